@@ -1,0 +1,112 @@
+namespace Fistline.Platform;
+
+public enum LogLevel { Info, Warning, Error }
+
+public readonly record struct LogEntry(LogLevel Level, string Text);
+
+/// <summary>
+/// Developer log: lines go to stderr (and any extra sink) and to a ring that tests read.
+/// A line repeated back to back is printed once and then folded into "… repeated N times",
+/// so a message written every frame cannot flood the output.
+/// </summary>
+public sealed class DebugLog
+{
+    /// <summary>A long run of one line is reported every this many repeats.</summary>
+    public const int FoldReportInterval = 600;
+
+    private readonly LogEntry[] _ring;
+    private int _ringStart, _ringCount;
+    private readonly List<TextWriter> _sinks = new();
+    private LogEntry? _last;
+    private int _repeats;
+
+    public DebugLog(TextWriter? output = null, int capacity = 2048)
+    {
+        _ring = new LogEntry[Math.Max(16, capacity)];
+        if (output != null) _sinks.Add(output);
+    }
+
+    /// <summary>A log that writes to the process's standard error.</summary>
+    public static DebugLog ToStandardError() => new(Console.Error);
+
+    public void AddSink(TextWriter sink) => _sinks.Add(sink);
+
+    public void Info(string text) => Write(LogLevel.Info, text);
+    public void Warning(string text) => Write(LogLevel.Warning, text);
+    public void Error(string text) => Write(LogLevel.Error, text);
+
+    public void Write(LogLevel level, string text)
+    {
+        var entry = new LogEntry(level, text);
+        if (_last is { } last && last == entry)
+        {
+            _repeats++;
+            if (_repeats >= FoldReportInterval) ReportRepeats();
+            return;
+        }
+        ReportRepeats();
+        _last = entry;
+        Emit(entry);
+    }
+
+    /// <summary>Prints a pending fold line; call before the process exits.</summary>
+    public void Flush()
+    {
+        ReportRepeats();
+        foreach (var sink in _sinks) sink.Flush();
+    }
+
+    private void ReportRepeats()
+    {
+        if (_repeats == 0 || _last is not { } last) return;
+        int n = _repeats;
+        _repeats = 0;
+        Emit(new LogEntry(last.Level, $"… repeated {n} times"));
+    }
+
+    private void Emit(LogEntry entry)
+    {
+        int index = (_ringStart + _ringCount) % _ring.Length;
+        _ring[index] = entry;
+        if (_ringCount < _ring.Length) _ringCount++;
+        else _ringStart = (_ringStart + 1) % _ring.Length;
+
+        if (_sinks.Count == 0) return;
+        string line = entry.Level switch
+        {
+            LogLevel.Warning => "[warn] " + entry.Text,
+            LogLevel.Error => "[error] " + entry.Text,
+            _ => "[info] " + entry.Text,
+        };
+        foreach (var sink in _sinks) sink.WriteLine(line);
+    }
+
+    /// <summary>The ring's lines, oldest first.</summary>
+    public IReadOnlyList<LogEntry> Entries
+    {
+        get
+        {
+            var list = new LogEntry[_ringCount];
+            for (int i = 0; i < _ringCount; i++) list[i] = _ring[(_ringStart + i) % _ring.Length];
+            return list;
+        }
+    }
+
+    /// <summary>How many lines in the ring contain <paramref name="fragment"/>.</summary>
+    public int Count(string fragment)
+    {
+        int n = 0;
+        for (int i = 0; i < _ringCount; i++)
+            if (_ring[(_ringStart + i) % _ring.Length].Text.Contains(fragment, StringComparison.Ordinal)) n++;
+        return n;
+    }
+
+    public bool Contains(string fragment) => Count(fragment) > 0;
+
+    public void Clear()
+    {
+        _ringStart = _ringCount = 0;
+        _last = null;
+        _repeats = 0;
+    }
+}

@@ -1,0 +1,49 @@
+namespace Fistline.Platform;
+
+/// <summary>A named builder of a fresh object tree.</summary>
+public sealed class Template
+{
+    public Template(string name, Func<Engine, SceneObject> build)
+    {
+        Name = name;
+        Build = build;
+    }
+
+    public string Name { get; }
+    public Func<Engine, SceneObject> Build { get; }
+
+    public override string ToString() => Name;
+}
+
+/// <summary>
+/// Everything loadable by name: templates, scenes and assets (settings, sprites, text, clips).
+/// Looking up an unknown name gives null, never an exception.
+/// </summary>
+public sealed class ResourceRegistry
+{
+    private readonly Dictionary<string, Template> _templates = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Action<Engine>> _scenes = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, object> _assets = new(StringComparer.Ordinal);
+
+    public Template AddTemplate(string name, Func<Engine, SceneObject> build)
+    {
+        var template = new Template(name, build);
+        _templates[name] = template;
+        return template;
+    }
+
+    public void AddScene(string name, Action<Engine> build) => _scenes[name] = build;
+
+    public void AddAsset(string name, object asset) => _assets[name] = asset;
+
+    public Template? GetTemplate(string name) => _templates.GetValueOrDefault(name);
+
+    public Action<Engine>? GetScene(string name) => _scenes.GetValueOrDefault(name);
+
+    public bool HasScene(string name) => _scenes.ContainsKey(name);
+
+    public IEnumerable<string> SceneNames => _scenes.Keys;
+
+    /// <summary>The asset of that name if it exists and has that type; otherwise null.</summary>
+    public T? Load<T>(string name) where T : class => _assets.GetValueOrDefault(name) as T;
+}

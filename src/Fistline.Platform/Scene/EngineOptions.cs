@@ -1,0 +1,15 @@
+namespace Fistline.Platform;
+
+public sealed class EngineOptions
+{
+    /// <summary>Folder of the persistent store; null keeps the store in memory.</summary>
+    public string? DataDirectory { get; init; }
+
+    public int Seed { get; init; } = 1;
+
+    /// <summary>Where log lines are printed besides the in-memory ring; null prints nothing.</summary>
+    public TextWriter? LogOutput { get; init; }
+
+    /// <summary>Registers content (templates, scenes, assets) into a fresh engine.</summary>
+    public Action<ResourceRegistry>? Content { get; init; }
+}
