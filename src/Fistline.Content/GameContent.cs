@@ -1,0 +1,16 @@
+using Fistline.Platform;
+
+namespace Fistline.Content;
+
+/// <summary>Registers every template, scene and asset of the game into an engine's resources.</summary>
+public static class GameContent
+{
+    /// <summary>The scene the game opens with.</summary>
+    public const string FirstScene = "LEVEL 1";
+
+    public static void Register(ResourceRegistry resources)
+    {
+        // Each content area adds its own Register call here.
+        _ = resources;
+    }
+}
