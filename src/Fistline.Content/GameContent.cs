@@ -11,6 +11,6 @@ public static class GameContent
     public static void Register(ResourceRegistry resources)
     {
         // Each content area adds its own Register call here.
-        _ = resources;
+        Scenes.ShowroomContent.Register(resources);
     }
 }
