@@ -61,7 +61,7 @@ internal sealed class AnimationRig
     public AnimationRig(Engine engine, ControllerDefinition definition, string name = "Unit")
     {
         Root = engine.CreateObject(name);
-        Graphics = engine.CreateObject("Graphics", Root);
+        Graphics = engine.CreateObject(name + " graphics", Root);
         Hips = engine.CreateObject("Hips", HipsRest, Graphics).Transform;
         Spine = engine.CreateObject("Spine", new Vector3(0f, 0.3f, 0f), Hips.Owner).Transform;
         Head = engine.CreateObject("Head", HeadRest, Spine.Owner).Transform;

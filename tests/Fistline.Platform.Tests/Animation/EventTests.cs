@@ -117,22 +117,29 @@ public class EventTests
     }
 
     [Fact]
-    public void Events_stop_when_the_game_time_scale_is_zero_and_resume_with_it()
+    public void A_zero_time_scale_holds_events_and_transitions_until_time_runs_again()
     {
         var def = new ControllerDefinition("Idler");
+        def.AddTrigger("Wave");
         def.AddState("Idle", AnimationRig.HeadHold("Idle", 0f, 0.5f).AddEvent(0.25f, "Mark", "tick"));
+        def.AddState("Wave", AnimationRig.HeadHold("Wave", 45f));
+        def.AddTransition("Idle", "Wave").WhenTrigger("Wave");
         var host = new HeadlessHost();
-        var rig = new AnimationRig(host.Engine, def);
+        var ticking = new AnimationRig(host.Engine, def, "Ticking");
+        var waving = new AnimationRig(host.Engine, def, "Waving");
         host.Step(10);
-        float frozenAt = rig.Controller.NormalizedTime;
+        float frozenAt = ticking.Controller.NormalizedTime;
 
         host.Engine.Time.TimeScale = 0f;
+        waving.Controller.SetTrigger("Wave");
         host.Step(120);
-        Assert.Equal(frozenAt, rig.Controller.NormalizedTime);
-        Assert.Empty(rig.Recorder.Calls);
+        Assert.Equal(frozenAt, ticking.Controller.NormalizedTime);
+        Assert.Empty(ticking.Recorder.Calls);
+        Assert.True(waving.Controller.IsInState("Idle"));
 
         host.Engine.Time.TimeScale = 1f;
         host.Step(10);
-        Assert.Single(rig.Recorder.Calls);
+        Assert.Single(ticking.Recorder.Calls);
+        Assert.True(waving.Controller.IsInState("Wave"));
     }
 }

@@ -182,7 +182,7 @@ public class TransitionTests
         var rig = new AnimationRig(host.Engine, def);
 
         rig.Controller.SetBool("Go", true);
-        host.Step(3);
+        host.Step();
         Assert.True(rig.Controller.IsInState("Death"));
     }
 
