@@ -41,6 +41,7 @@ public sealed class AnimationClip
         return created;
     }
 
+    /// <summary>Calls <paramref name="operation"/> on the animated object at <paramref name="time"/> (kept within the clip).</summary>
     public AnimationClip AddEvent(float time, string operation) => Add(time, operation, false, null);
     public AnimationClip AddEvent(float time, string operation, string argument) => Add(time, operation, true, argument);
     public AnimationClip AddEvent(float time, string operation, float argument) => Add(time, operation, true, argument);

@@ -26,7 +26,7 @@ public sealed partial class AnimationController
             _bones[i] = bone;
             _restPositions[i] = bone?.LocalPosition ?? Vector3.Zero;
             _restRotations[i] = bone?.LocalRotation ?? Quaternion.Identity;
-            if (bone == null && compiled.ReportedNames.Add(compiled.BonePaths[i]))
+            if (bone == null && compiled.ReportedNames.Add("bone " + compiled.BonePaths[i]))
                 Log.Warning($"Animation controller '{compiled.Name}' on '{Owner.Name}' finds no bone \"{compiled.BonePaths[i]}\"");
         }
         _fromPositions = new Vector3[n];

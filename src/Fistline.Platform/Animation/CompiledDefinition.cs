@@ -20,7 +20,7 @@ internal sealed class CompiledDefinition
     public readonly int DefaultState;
     public readonly List<string> Problems = new();
 
-    /// <summary>Names already reported, so a bad name read every frame logs one line per definition.</summary>
+    /// <summary>Parameter names (and "bone " + path) already reported, so a bad name read every frame logs one line per definition.</summary>
     public readonly HashSet<string> ReportedNames = new();
     public bool ProblemsLogged;
 
