@@ -16,8 +16,6 @@ public sealed partial class AnimationController
     private bool _blending, _blendFromSnapshot;
     private float _blendElapsed, _blendDuration;
 
-    private bool HasState => _hasState;
-
     private void StartPlayback(CompiledDefinition compiled)
     {
         _blending = false;

@@ -105,13 +105,13 @@ public sealed partial class AnimationController : Component
     // ---- state queries ----
 
     /// <summary>The state playing (the one being blended into during a transition); "" without a definition.</summary>
-    public string CurrentStateName => Runtime() != null && HasState ? _current.State.Name : "";
+    public string CurrentStateName => Runtime() != null && _hasState ? _current.State.Name : "";
 
     public bool IsInState(string name) => CurrentStateName == name;
 
-    public float NormalizedTime => Runtime() != null && HasState ? _current.Normalized : 0f;
+    public float NormalizedTime => Runtime() != null && _hasState ? _current.Normalized : 0f;
 
-    public StateInfo CurrentStateInfo => Runtime() != null && HasState ? _current.Info : default;
+    public StateInfo CurrentStateInfo => Runtime() != null && _hasState ? _current.Info : default;
 
     /// <summary>True while the pose still mixes in the state that was left.</summary>
     public bool IsInTransition => _blending;
