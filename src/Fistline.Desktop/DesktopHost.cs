@@ -1,6 +1,9 @@
 using Fistline.Content;
+using Fistline.Desktop.Devices;
 using Fistline.Desktop.Rendering;
+using Fistline.Input;
 using Fistline.Platform;
+using Fistline.Platform.Input;
 using Raylib_cs;
 
 namespace Fistline.Desktop;
@@ -50,6 +53,12 @@ internal sealed class DesktopHost : IDisposable
                 Console.Error.WriteLine($"Fistline: cannot write the log file {options.LogPath}: {e.Message}");
             }
         }
+        InputManager.DesktopInputType = options.Controls switch
+        {
+            ControlScheme.Gamepad => INPUTTYPE.JOYPAD,
+            ControlScheme.Touch => INPUTTYPE.TOUCHSCREEN,
+            _ => INPUTTYPE.KEYBOARD,
+        };
         var engine = new Engine(new EngineOptions
         {
             DataDirectory = options.DataDirectory ?? KeyValueStore.DefaultDirectory(),
@@ -81,6 +90,7 @@ internal sealed class DesktopHost : IDisposable
         Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game
         if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
 
+        engine.Subsystem<InputSystem>().Device = new RaylibInputDevice(engine.Log);
         var host = new DesktopHost(options, engine, logFile);
         engine.Log.Info($"Window {Raylib.GetScreenWidth()}×{Raylib.GetScreenHeight()}, scene {scene}");
         engine.LoadSceneNow(scene);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Fistline.Platform;
+using Fistline.Platform.Input;
 using Fistline.Platform.Rendering;
 
 namespace Fistline.Content.Scenes;
@@ -84,6 +85,7 @@ public static class ShowroomContent
         fighter.Transform.Position = new Vector3(0, 0.12f, 0);
         fighter.AddComponent<Spin>(s => s.DegreesPerSecond = 35f);
         fighter.AddComponent<GuardPose>();
+        fighter.AddComponent<SpinSwitch>();
 
         var shapes = new (Mesh Mesh, Vector3 Position, uint Color)[]
         {
@@ -130,6 +132,31 @@ public static class ShowroomContent
         {
             _angle = (_angle + DegreesPerSecond * Time.DeltaTime) % 360f;
             Transform.LocalRotation = MathX.Euler(0f, _angle, 0f);
+        }
+    }
+
+    /// <summary>Space stops and restarts the turntable; Escape leaves the showroom.</summary>
+    public sealed class SpinSwitch : Component
+    {
+        private InputSystem _input = null!;
+        private Spin? _spin;
+
+        protected override void OnStart()
+        {
+            _input = Engine.Subsystem<InputSystem>();
+            _spin = GetComponent<Spin>();
+        }
+
+        protected override void OnFrame()
+        {
+            if (_input.GetKeyDown(KeyCode.Escape))
+            {
+                Log.Info("Showroom closed");
+                Engine.App.Quit();
+            }
+            if (_spin == null || !_input.GetKeyDown(KeyCode.Space)) return;
+            _spin.Enabled = !_spin.Enabled;
+            Log.Info(_spin.Enabled ? "Showroom turntable: turning" : "Showroom turntable: stopped");
         }
     }
 

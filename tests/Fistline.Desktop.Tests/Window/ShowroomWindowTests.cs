@@ -1,0 +1,77 @@
+namespace Fistline.Desktop.Tests.Window;
+
+/// <summary>The real game in a window on a virtual display: what it draws, what it hears, how it quits.</summary>
+[Collection(VirtualDisplayCollection.Name)]
+public sealed class ShowroomWindowTests : IDisposable
+{
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
+    private readonly VirtualDisplay _display;
+    private readonly string _folder = Directory.CreateTempSubdirectory("fistline-window-").FullName;
+
+    public ShowroomWindowTests(VirtualDisplay display) => _display = display;
+
+    private string[] Args(params string[] more) => ["--data-dir", Path.Combine(_folder, "data"), .. more];
+
+    [Fact]
+    public void Showroom_runs_its_frames_and_saves_a_screenshot_of_the_scene()
+    {
+        string shot = Path.Combine(_folder, "shots", "showroom.png");
+        using var game = GameProcess.Start(_display, Args("--scene", "Showroom", "--frames", "120", "--screenshot", shot));
+
+        Assert.Equal(0, game.WaitForExit(Patience));
+        Assert.True(File.Exists(shot), "no screenshot at " + shot + "\n" + game.Errors);
+        var image = PngImage.Load(shot);
+        Assert.Equal((1280, 720), (image.Width, image.Height));
+        // The fighter, the shapes and the lit, fogged floor: a drawn scene has many shades.
+        Assert.True(image.DistinctColours(320, 200, 640, 400) > 200, "the 3D part looks blank");
+    }
+
+    [Fact]
+    public void Keys_and_clicks_reach_the_game_and_Escape_quits_it()
+    {
+        string log = Path.Combine(_folder, "game.log");
+        using var game = GameProcess.Start(_display, Args("--scene", "Showroom", "--frames", "5000", "--log", log));
+        Xdotool.WaitForWindow(_display, "Fistline");
+        WaitForLog(game, log, "scene Showroom");
+
+        Xdotool.PressKey(_display, "space");
+        WaitForLog(game, log, "Showroom turntable: stopped");
+        Xdotool.PressKey(_display, "space");
+        WaitForLog(game, log, "Showroom turntable: turning");
+
+        Xdotool.PressKey(_display, "Escape");
+        Assert.Equal(0, game.WaitForExit(Patience));
+    }
+
+    [Fact]
+    public void An_unknown_scene_is_refused_before_a_window_opens()
+    {
+        using var game = GameProcess.Start(_display, Args("--scene", "Nowhere"));
+        Assert.NotEqual(0, game.WaitForExit(Patience));
+        Assert.Contains("no scene named 'Nowhere'", game.Errors);
+        Assert.Contains("Showroom", game.Errors);
+    }
+
+    private static void WaitForLog(GameProcess game, string log, string fragment)
+    {
+        var deadline = DateTime.UtcNow + Patience;
+        while (DateTime.UtcNow < deadline)
+        {
+            if (File.Exists(log) && ReadShared(log).Contains(fragment, StringComparison.Ordinal)) return;
+            Assert.False(game.HasExited, $"The game quit before logging \"{fragment}\".\n{game.Errors}");
+            Thread.Sleep(50);
+        }
+        Assert.Fail($"The log never showed \"{fragment}\":\n{(File.Exists(log) ? ReadShared(log) : "(no log)")}");
+    }
+
+    private static string ReadShared(string path)
+    {
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        return new StreamReader(stream).ReadToEnd();
+    }
+
+    public void Dispose()
+    {
+        try { Directory.Delete(_folder, recursive: true); } catch (IOException) { }
+    }
+}
