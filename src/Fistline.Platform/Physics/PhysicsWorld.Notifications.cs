@@ -31,16 +31,14 @@ public sealed partial class PhysicsWorld
         public bool SameAs(in ColliderPair other) => A == other.A && B == other.B;
     }
 
-    private sealed class PairOrder : IComparer<ColliderPair>
+    private static int ComparePairs(ColliderPair x, ColliderPair y)
     {
-        public static readonly PairOrder Instance = new();
-
-        public int Compare(ColliderPair x, ColliderPair y)
-        {
-            int byA = x.A.Id.CompareTo(y.A.Id);
-            return byA != 0 ? byA : x.B.Id.CompareTo(y.B.Id);
-        }
+        int byA = x.A.Id.CompareTo(y.A.Id);
+        return byA != 0 ? byA : x.B.Id.CompareTo(y.B.Id);
     }
+
+    // Sorting through a comparer object allocates a delegate per sort; a cached one does not.
+    private static readonly Comparison<ColliderPair> ByIds = ComparePairs;
 
     private readonly List<ColliderPair> _contactBegins = new();
     private List<ColliderPair> _triggerPairs = new();
@@ -117,7 +115,7 @@ public sealed partial class PhysicsWorld
         int last = 0;
         foreach (var pair in _triggerPairs)
         {
-            while (last < _lastTriggerPairs.Count && PairOrder.Instance.Compare(_lastTriggerPairs[last], pair) < 0) last++;
+            while (last < _lastTriggerPairs.Count && ComparePairs(_lastTriggerPairs[last], pair) < 0) last++;
             if (last < _lastTriggerPairs.Count && _lastTriggerPairs[last].SameAs(pair)) continue;
             _triggerEnters.Add(pair);
         }
@@ -126,7 +124,7 @@ public sealed partial class PhysicsWorld
     private static void SortUnique(List<ColliderPair> pairs)
     {
         if (pairs.Count < 2) return;
-        pairs.Sort(PairOrder.Instance);
+        pairs.Sort(ByIds);
         int write = 1;
         for (int read = 1; read < pairs.Count; read++)
         {

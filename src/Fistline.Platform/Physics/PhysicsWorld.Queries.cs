@@ -39,9 +39,10 @@ public sealed partial class PhysicsWorld
         public void Add(in IDynamicTreeProxy item)
         {
             if (Found && Results == null) return; // a check needs one hit
-            if (item is not RigidBodyShape shape || item is not IColliderShape owner) return;
+            if (item is not IColliderShape owner) return;
             var collider = owner.Collider;
             if (!Filter.Accepts(collider)) return;
+            var shape = collider.Shape!;
             ref var body = ref shape.RigidBody.Data;
             if (!NarrowPhase.Overlap(Shape, shape, Orientation, body.Orientation, Position, body.Position)) return;
             Found = true;
