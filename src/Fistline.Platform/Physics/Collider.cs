@@ -34,9 +34,6 @@ public abstract class Collider : Component
     /// <summary>The body this collider moves with, or null when it is static.</summary>
     public Rigidbody? AttachedRigidbody { get; internal set; }
 
-    /// <summary>The object's layer.</summary>
-    public int Layer => Owner.Layer;
-
     /// <summary>Order of first registration in its world; contacts and query results are sorted by it.</summary>
     internal long Id = -1;
 

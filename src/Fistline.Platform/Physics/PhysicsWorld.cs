@@ -69,7 +69,6 @@ public sealed partial class PhysicsWorld : EngineSubsystem
         rb.SyncedPosition = t.Position;
         rb.SyncedRotation = t.Rotation;
         rb.Configure(body);
-        body.Tag = rb;
         body.BeginCollide += _onBeginCollide;
         rb.Body = body;
         rb.World = this;
@@ -132,7 +131,6 @@ public sealed partial class PhysicsWorld : EngineSubsystem
         body.Position = t.Position;
         body.Orientation = t.Rotation;
         body.AddShape(shape, MassInertiaUpdateMode.Preserve);
-        body.Tag = c;
         body.BeginCollide += _onBeginCollide;
         c.StaticBody = body;
         c.SyncedPosition = t.Position;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Jitter2.Dynamics;
-using Jitter2.LinearMath;
 
 namespace Fistline.Platform.Physics;
 
@@ -84,15 +83,6 @@ public sealed class Rigidbody : Component
         }
     }
 
-    public Vector3 AngularVelocity
-    {
-        get => Body != null ? (Vector3)Body.AngularVelocity : Vector3.Zero;
-        set
-        {
-            if (Body != null) Body.AngularVelocity = value;
-        }
-    }
-
     /// <summary>A force (newtons) acting through the next physics step.</summary>
     public void AddForce(Vector3 force)
     {
@@ -103,8 +93,7 @@ public sealed class Rigidbody : Component
     public void AddImpulse(Vector3 impulse)
     {
         if (Body == null || _isKinematic) return;
-        JVector i = impulse;
-        Body.ApplyImpulse(i);
+        Body.ApplyImpulse(impulse);
     }
 
     protected internal override void OnEnabled() => Engine.Subsystem<PhysicsWorld>().AddBody(this);
