@@ -6,6 +6,8 @@ public static class Program
     private static readonly Dictionary<string, Action> Benches = new(StringComparer.OrdinalIgnoreCase)
     {
         ["frame"] = FrameBench.Run,
+        ["input"] = InputBench.Run,
+        ["animation"] = AnimationBench.Run,
         ["physics"] = PhysicsBench.Run,
     };
 
