@@ -81,6 +81,18 @@ public static class PhysicsBench
         public void Step() => Host.Step(1);
 
         public int Query(int q) => Physics.OverlapBox(QueryCenter(q), QueryHalf, PhysicsLayers.AllLayers, Found);
+
+        public int Sphere(int q) => Physics.OverlapSphere(QueryCenter(q), 0.6f, PhysicsLayers.AllLayers, Found);
+
+        public int GroundCheck(int q)
+        {
+            var feet = Feet(q % Fighters);
+            var mask = PhysicsLayers.MaskOf(PhysicsLayers.Environment);
+            return Physics.CheckCapsule(feet + new Vector3(0f, 0.9f, 0f), feet + new Vector3(0f, 0.3f, 0f), Radius, mask) ? 1 : 0;
+        }
+
+        public int RayDown(int q) =>
+            Physics.Raycast(QueryCenter(q), -Vector3.UnitY, 5f, PhysicsLayers.AllLayers, out var hit) ? (int)hit.Distance : 0;
     }
 
     /// <summary>The same bodies, settings and walking rule written directly against Jitter2.</summary>
@@ -201,6 +213,11 @@ public static class PhysicsBench
 
         Report("step (50 fighters, 50 boxes)", facadeSteps, rawSteps, "step");
         Report("box query", facadeQueries, rawQueries, "query");
+        var sphere = Time(q => hits += facade.Sphere(q % Queries), Queries * QueryBatches);
+        var capsule = Time(q => hits += facade.GroundCheck(q % Queries), Queries * QueryBatches);
+        var ray = Time(q => hits += facade.RayDown(q % Queries), Queries * QueryBatches);
+        Console.WriteLine($"physics: facade only: sphere query {sphere.Micros:F2} µs ({sphere.BytesPer:F1} bytes), " +
+                          $"capsule check {capsule.Micros:F2} µs ({capsule.BytesPer:F1} bytes), ray {ray.Micros:F2} µs ({ray.BytesPer:F1} bytes)");
         Console.WriteLine($"physics: {facade.Physics.OverlapBox(QueryCenter(0), QueryHalf, PhysicsLayers.AllLayers, facade.Found)} " +
                           $"vs {raw.Query(0)} colliders in the first query box ({hits} hits in all)");
     }
