@@ -1,5 +1,6 @@
 using System.Numerics;
 using Fistline.Platform;
+using Fistline.Platform.Animation;
 using Fistline.Platform.Input;
 using Fistline.Platform.Rendering;
 
@@ -84,7 +85,7 @@ public static class ShowroomContent
         var fighter = FighterBuilder.Build(engine, Hero, name: "Showroom Fighter");
         fighter.Transform.Position = new Vector3(0, 0.12f, 0);
         fighter.AddComponent<Spin>(s => s.DegreesPerSecond = 35f);
-        fighter.AddComponent<GuardPose>();
+        fighter.AddComponent<AnimationController>(a => a.Definition = Guard);
         fighter.AddComponent<SpinSwitch>();
 
         var shapes = new (Mesh Mesh, Vector3 Position, uint Color)[]
@@ -92,7 +93,7 @@ public static class ShowroomContent
             (MeshPrimitives.Cube(0.8f), new(-3.2f, 0.4f, -1.5f), 0xB9770E),
             (MeshPrimitives.Sphere(0.45f, 16, 10), new(-2.2f, 0.45f, 0.6f), 0x2E86C1),
             (MeshPrimitives.Capsule(0.3f, 1.2f, 12, 4), new(2.3f, 0.6f, 0.5f), 0x28B463),
-            (MeshPrimitives.Cone(0.45f, 1f, 16), new(3.2f, 0.5f, -1.4f), 0xCB4335),
+            (MeshPrimitives.Cone(0.45f, 1f, 16), new(3.4f, 0.5f, -2.6f), 0xCB4335),
             (MeshPrimitives.Cylinder(0.35f, 0.9f, 16), new(0f, 0.45f, -3f), 0x8E44AD),
         };
         foreach (var (mesh, position, color) in shapes)
@@ -118,7 +119,11 @@ public static class ShowroomContent
             var fighter = FighterBuilder.Build(engine, look, name: "Fighter " + i);
             fighter.Transform.Position = new Vector3((column - (columns - 1) / 2f) * 1.5f, 0f, (2.5f - row) * 1.6f);
             fighter.AddComponent<Spin>(s => s.DegreesPerSecond = 20f + 7f * (i % 5));
-            fighter.AddComponent<GuardPose>(p => p.Phase = i * 0.37f);
+            fighter.AddComponent<AnimationController>(a =>
+            {
+                a.Definition = Guard;
+                a.Speed = 0.8f + 0.1f * (i % 5);
+            });
         }
     }
 
@@ -160,52 +165,34 @@ public static class ShowroomContent
         }
     }
 
-    /// <summary>A fighter's guard stance that breathes and bobs, moving the bones of the model it sits on.</summary>
-    public sealed class GuardPose : Component
+    /// <summary>A guard stance that breathes: fists up before the chin, knees soft, one foot forward.</summary>
+    public static readonly ControllerDefinition Guard = BuildGuard();
+
+    private static ControllerDefinition BuildGuard()
     {
-        public float Phase;
-        private Transform? _spine, _head, _upperArmL, _lowerArmL, _upperArmR, _lowerArmR, _upperLegL, _lowerLegL, _upperLegR, _lowerLegR, _hips;
-        private Vector3 _hipsRest;
-
-        protected override void OnStart()
+        const float length = 1.6f, half = length / 2f;
+        var clip = new AnimationClip("Showroom Guard", length, loop: true);
+        void Breathe(string bone, Vector3 rest, Vector3 inhale)
         {
-            _hips = Transform.FindDeep("Hips");
-            _spine = Transform.FindDeep("Spine");
-            _head = Transform.FindDeep("Head");
-            _upperArmL = Transform.FindDeep("UpperArmL");
-            _lowerArmL = Transform.FindDeep("LowerArmL");
-            _upperArmR = Transform.FindDeep("UpperArmR");
-            _lowerArmR = Transform.FindDeep("LowerArmR");
-            _upperLegL = Transform.FindDeep("UpperLegL");
-            _lowerLegL = Transform.FindDeep("LowerLegL");
-            _upperLegR = Transform.FindDeep("UpperLegR");
-            _lowerLegR = Transform.FindDeep("LowerLegR");
-            if (_hips != null) _hipsRest = _hips.LocalPosition;
+            clip.Bone(bone).Rotation(0f, rest.X, rest.Y, rest.Z)
+                .Rotation(half, rest.X + inhale.X, rest.Y + inhale.Y, rest.Z + inhale.Z)
+                .Rotation(length, rest.X, rest.Y, rest.Z);
         }
-
-        protected override void OnFrame()
-        {
-            if (_hips == null) return;
-            float t = Time.Time * 2.2f + Phase;
-            float breath = MathF.Sin(t);
-            _hips.LocalPosition = _hipsRest + new Vector3(0, -0.06f + breath * 0.015f, 0);
-            Set(_spine, 8f + breath * 2f, 0f, 0f);
-            Set(_head, -6f - breath * 2f, 0f, 0f);
-            // Fists up in front of the chin, elbows bent.
-            Set(_upperArmL, -45f + breath * 4f, 0f, -18f);
-            Set(_lowerArmL, -100f, 0f, 0f);
-            Set(_upperArmR, -55f - breath * 4f, 0f, 18f);
-            Set(_lowerArmR, -95f, 0f, 0f);
-            // Knees slightly bent, one foot forward.
-            Set(_upperLegL, -22f, 0f, -4f);
-            Set(_lowerLegL, 28f, 0f, 0f);
-            Set(_upperLegR, 8f, 0f, 4f);
-            Set(_lowerLegR, 14f, 0f, 0f);
-        }
-
-        private static void Set(Transform? bone, float x, float y, float z)
-        {
-            if (bone != null) bone.LocalRotation = MathX.Euler(x, y, z);
-        }
+        Breathe("Spine", new(6f, 0f, 0f), new(3f, 0f, 0f));
+        Breathe("Chest", new(4f, -10f, 0f), new(-2f, 0f, 0f));
+        Breathe("Head", new(-8f, 10f, 0f), new(-3f, 0f, 0f));
+        Breathe("UpperArmL", new(-50f, 0f, 16f), new(6f, 0f, 0f));
+        Breathe("LowerArmL", new(-100f, 0f, 0f), new(-5f, 0f, 0f));
+        Breathe("UpperArmR", new(-58f, 0f, -16f), new(-6f, 0f, 0f));
+        Breathe("LowerArmR", new(-95f, 0f, 0f), new(5f, 0f, 0f));
+        Breathe("UpperLegL", new(-14f, 0f, -3f), new(-2f, 0f, 0f));
+        Breathe("LowerLegL", new(16f, 0f, 0f), new(3f, 0f, 0f));
+        Breathe("FootL", new(-2f, 0f, 0f), new(-1f, 0f, 0f));
+        Breathe("UpperLegR", new(8f, 0f, 3f), new(-2f, 0f, 0f));
+        Breathe("LowerLegR", new(8f, 0f, 0f), new(3f, 0f, 0f));
+        Breathe("FootR", new(-16f, 0f, 0f), new(-1f, 0f, 0f));
+        var definition = new ControllerDefinition("Showroom Fighter");
+        definition.AddState("Guard", clip);
+        return definition;
     }
 }
