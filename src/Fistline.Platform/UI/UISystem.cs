@@ -1,11 +1,14 @@
 using System.Numerics;
+using Fistline.Platform.Input;
 
 namespace Fistline.Platform.UI;
 
 /// <summary>
 /// The engine's UI: its canvases in draw order, the current selection, navigation and submit, and the one
 /// pointer (the mouse stands in for touch) with hit tests on rectangles, top-most first.
-/// Pointer and keys are fed through <see cref="SetPointer"/>, <see cref="Navigate"/> and <see cref="Submit"/>.
+/// Each frame it reads the pointer, the arrow keys, the d-pad and the confirm keys from the input system
+/// while a device is connected there; tests and tools can also feed it through <see cref="SetPointer"/>,
+/// <see cref="Navigate"/> and <see cref="Submit"/>.
 /// </summary>
 public sealed class UISystem : EngineSubsystem
 {
@@ -22,6 +25,12 @@ public sealed class UISystem : EngineSubsystem
     public Vector2 ScreenSize { get; set; } = Canvas.DefaultReferenceResolution;
 
     public ITextMeasurer TextMeasurer { get; set; } = ApproximateTextMeasurer.Instance;
+
+    /// <summary>
+    /// Whether the arrow keys, the d-pad, Enter and the pad's bottom face button navigate and submit. Turn it
+    /// off where the game moves the selection itself from its own input events, or one press moves twice.
+    /// </summary>
+    public bool ReadsNavigationKeys { get; set; } = true;
 
     /// <summary>The pointer as the last update left it.</summary>
     public PointerEventData Pointer { get; } = new();
@@ -244,6 +253,42 @@ public sealed class UISystem : EngineSubsystem
         var walker = new DrawWalker<TVisitor> { Inner = visitor };
         Walk(ref walker);
         visitor = walker.Inner;
+    }
+
+    protected internal override void BeforeFrame()
+    {
+        var input = Engine.FindSubsystem<InputSystem>();
+        if (input?.Device == null) return;
+        var snapshot = input.Snapshot;
+        ReadPointer(snapshot);
+        if (ReadsNavigationKeys) ReadKeys(snapshot);
+    }
+
+    private void ReadPointer(InputSnapshot s)
+    {
+        var at = s.PointerPosition;
+        bool changed = false;
+        if (s.PointerUp && _held)
+        {
+            PointerUp(at); // the end of an earlier press, perhaps followed by a new one
+            changed = true;
+        }
+        if (s.PointerDown)
+        {
+            PointerDown(at);
+            changed = true;
+        }
+        if (s.PointerUp && !s.PointerHeld && _held) PointerUp(at); // pressed and released within the frame
+        if (!changed) PointerMove(at);
+    }
+
+    private void ReadKeys(InputSnapshot s)
+    {
+        if (s.GetKeyDown(KeyCode.UpArrow) || s.GetKeyDown(KeyCode.GamepadDpadUp)) Navigate(NavigationDirection.Up);
+        if (s.GetKeyDown(KeyCode.DownArrow) || s.GetKeyDown(KeyCode.GamepadDpadDown)) Navigate(NavigationDirection.Down);
+        if (s.GetKeyDown(KeyCode.LeftArrow) || s.GetKeyDown(KeyCode.GamepadDpadLeft)) Navigate(NavigationDirection.Left);
+        if (s.GetKeyDown(KeyCode.RightArrow) || s.GetKeyDown(KeyCode.GamepadDpadRight)) Navigate(NavigationDirection.Right);
+        if (s.GetKeyDown(KeyCode.Enter) || s.GetKeyDown(KeyCode.KeypadEnter) || s.GetKeyDown(KeyCode.GamepadFaceDown)) Submit();
     }
 
     protected internal override void EndFrame()
