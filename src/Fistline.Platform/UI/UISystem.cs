@@ -14,6 +14,7 @@ public sealed class UISystem : EngineSubsystem
 {
     private readonly List<Canvas> _canvases = new();
     private readonly List<Selectable> _selectables = new();
+    private readonly List<LayoutGroup> _layoutGroups = new();
     private SceneObject? _selected;
     private SceneObject? _hovered, _enterTarget, _downTarget, _clickTarget, _dragTarget;
     private bool _held, _hasPosition, _dragging;
@@ -75,6 +76,13 @@ public sealed class UISystem : EngineSubsystem
     }
 
     internal void RemoveSelectable(Selectable s) => _selectables.Remove(s);
+
+    internal void AddLayoutGroup(LayoutGroup g)
+    {
+        if (!_layoutGroups.Contains(g)) _layoutGroups.Add(g);
+    }
+
+    internal void RemoveLayoutGroup(LayoutGroup g) => _layoutGroups.Remove(g);
 
     internal UILayout DefaultRootLayout()
     {
@@ -293,6 +301,7 @@ public sealed class UISystem : EngineSubsystem
 
     protected internal override void EndFrame()
     {
+        for (int i = 0; i < _layoutGroups.Count; i++) _layoutGroups[i].Arrange();
         for (int i = 0; i < _selectables.Count; i++) _selectables[i].ApplyTint();
     }
 

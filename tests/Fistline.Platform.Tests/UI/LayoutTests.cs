@@ -102,6 +102,36 @@ public class LayoutTests
         Assert.Equal(new Vector2(-590, 5), Round(dot.AnchoredPosition));
     }
 
+    [Fact]
+    public void A_layout_group_lines_up_active_children_at_the_end_of_the_frame()
+    {
+        var ui = new UIFixture();
+        var strip = ui.Centered("Strip", Vector2.Zero, new Vector2(400, 60)); // screen x 440..840
+        var group = strip.Owner.AddComponent<LayoutGroup>(g => g.Spacing = 10);
+        var a = ui.Centered("A", new Vector2(999, 999), new Vector2(40, 40), strip.Owner);
+        var hidden = ui.Centered("Hidden", Vector2.Zero, new Vector2(40, 40), strip.Owner);
+        hidden.Owner.SetActive(false);
+        var b = ui.Centered("B", Vector2.Zero, new Vector2(60, 20), strip.Owner);
+        b.Pivot = Vector2.Zero;
+        ui.Engine.Frame(1 / 60.0);
+
+        LayoutTests.AssertRect(new RectF(440, 340, 40, 40), a.ScreenRect);
+        LayoutTests.AssertRect(new RectF(490, 350, 60, 20), b.ScreenRect);
+
+        b.SetAsFirstSibling(); // newest first, as an icon strip does
+        group.Alignment = LayoutAlignment.Center;
+        ui.Engine.Frame(1 / 60.0);
+        LayoutTests.AssertRect(new RectF(585, 350, 60, 20), b.ScreenRect);
+        LayoutTests.AssertRect(new RectF(655, 340, 40, 40), a.ScreenRect);
+
+        group.Axis = LayoutAxis.Vertical;
+        group.Alignment = LayoutAlignment.Start;
+        group.PaddingStart = 5;
+        ui.Engine.Frame(1 / 60.0);
+        LayoutTests.AssertRect(new RectF(610, 335, 60, 20), b.ScreenRect);
+        LayoutTests.AssertRect(new RectF(620, 365, 40, 40), a.ScreenRect);
+    }
+
     private static Vector2 Round(Vector2 v) => new(MathF.Round(v.X, 3), MathF.Round(v.Y, 3));
 
     internal static void AssertRect(RectF expected, RectF actual)
