@@ -2,12 +2,15 @@ using System.Numerics;
 
 namespace Fistline.Platform.UI;
 
-/// <summary>A solid colour or a top-to-bottom blend over the sprite's height.</summary>
-public readonly record struct Paint(Color Top, Color Bottom)
+/// <summary>A solid colour, a top-to-bottom blend over the sprite's height, or an eraser that cuts shapes out.</summary>
+public readonly record struct Paint(Color Top, Color Bottom, bool Erases = false)
 {
     public static implicit operator Paint(Color c) => new(c, c);
 
     public static Paint Vertical(Color top, Color bottom) => new(top, bottom);
+
+    /// <summary>Removes coverage instead of adding colour: gaps between fingers, keyholes.</summary>
+    public static readonly Paint Eraser = new(Color.Clear, Color.Clear, Erases: true);
 
     internal Color At(float y, int height) => Top == Bottom ? Top : Color.Lerp(Top, Bottom, y / height);
 }
@@ -20,6 +23,11 @@ public static class SpritePainting
 {
     public static Sprite FillRoundedRect(this Sprite s, RectF area, float radius, Paint paint) =>
         s.Fill(new RoundedBox(area, radius), paint, area);
+
+    /// <summary>A rounded rectangle whose edge fades over <paramref name="softness"/> pixels centred on it: shadows and glows.</summary>
+    public static Sprite FillSoftRoundedRect(this Sprite s, RectF area, float radius, float softness, Paint paint) =>
+        s.Fill(new Soft<RoundedBox>(new RoundedBox(area, radius), MathF.Max(softness, 1f)), paint,
+            new RectF(area.X - softness, area.Y - softness, area.Width + 2 * softness, area.Height + 2 * softness));
 
     /// <summary>A border of <paramref name="thickness"/> inside the rounded rectangle's edge.</summary>
     public static Sprite StrokeRoundedRect(this Sprite s, RectF area, float radius, float thickness, Paint paint) =>
@@ -85,7 +93,9 @@ public static class SpritePainting
             for (int x = x0; x < x1; x++)
             {
                 float coverage = MathX.Clamp01(0.5f - shape.Distance(new Vector2(x + 0.5f, y + 0.5f)));
-                if (coverage > 0f) s.BlendPixel(x, y, color, coverage);
+                if (coverage <= 0f) continue;
+                if (paint.Erases) s.SetPixel(x, y, s.GetPixel(x, y) with { A = s.GetPixel(x, y).A * (1f - coverage) });
+                else s.BlendPixel(x, y, color, coverage);
             }
         }
         s.MarkChanged();
@@ -116,6 +126,12 @@ public static class SpritePainting
             float d = inner.Distance(p);
             return MathF.Max(d, -(d + thickness));
         }
+    }
+
+    /// <summary>Spreads the edge ramp over <paramref name="softness"/> pixels, centred on the shape's edge.</summary>
+    private readonly struct Soft<TShape>(TShape inner, float softness) : IShape where TShape : struct, IShape
+    {
+        public float Distance(Vector2 p) => inner.Distance(p) / softness;
     }
 
     private readonly struct Disc(Vector2 center, float radius) : IShape

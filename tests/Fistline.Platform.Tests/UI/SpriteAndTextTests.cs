@@ -44,10 +44,26 @@ public class SpriteAndTextTests
         Assert.Equal(1f, sprite.GetPixel(16, 10).A);
         Assert.Equal(0f, sprite.GetPixel(4, 28).A);
 
+        sprite.FillCircle(new Vector2(16, 10), 3, Paint.Eraser);
+        Assert.Equal(0f, sprite.GetPixel(16, 10).A); // a hole cut out
+        Assert.Equal(1f, sprite.GetPixel(16, 16).A);
+
         var arc = new Sprite("Shackle", 32, 32);
         arc.Arc(new Vector2(16, 16), 10, 3, 0, 180, Color.White); // the upper half
         Assert.True(arc.GetPixel(16, 6).A > 0.9f);
         Assert.Equal(0f, arc.GetPixel(16, 26).A);
+    }
+
+    [Fact]
+    public void A_soft_edge_ramps_over_its_width()
+    {
+        var shadow = new Sprite("Shadow", 64, 16);
+        shadow.FillSoftRoundedRect(new RectF(16, 0, 32, 16), 0, softness: 12, Color.Black);
+        float inside = shadow.GetPixel(30, 8).A, edge = shadow.GetPixel(16, 8).A, outside = shadow.GetPixel(12, 8).A;
+        Assert.Equal(1f, inside, 2);
+        Assert.InRange(edge, 0.4f, 0.6f);
+        Assert.InRange(outside, 0.05f, edge - 0.1f);
+        Assert.Equal(0f, shadow.GetPixel(1, 8).A);
     }
 
     [Fact]
