@@ -7,6 +7,8 @@ public static class Program
     {
         ["frame"] = FrameBench.Run,
         ["input"] = InputBench.Run,
+        ["animation"] = AnimationBench.Run,
+        ["physics"] = PhysicsBench.Run,
     };
 
     public static int Main(string[] args)
