@@ -48,8 +48,12 @@ internal static class HudScreen
             g.Spacing = 16;
             g.Alignment = LayoutAlignment.Center;
         });
-        b.IconButton("PauseButton", controls.Owner, s.Pause).Rect.SizeDelta = new Vector2(48, 48);
-        b.IconButton("ResumeButton", controls.Owner, s.Play).Rect.SizeDelta = new Vector2(48, 48);
+        foreach (var (buttonName, icon) in new[] { ("PauseButton", s.Pause), ("ResumeButton", s.Play) })
+        {
+            var button = b.IconButton(buttonName, controls.Owner, icon);
+            button.Rect.SizeDelta = new Vector2(48, 48);
+            button.Navigation = NavigationMode.None; // the arrow keys walk the fighter here, they must not focus these
+        }
         b.Label("LevelName", screen, "", UIPalette.SmallSize, UIPalette.Muted).Rect
             .Place(Anchor.Top, Anchor.Top, new Vector2(0, -138), new Vector2(300, 24));
 

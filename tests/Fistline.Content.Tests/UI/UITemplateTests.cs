@@ -116,6 +116,9 @@ public class UITemplateTests
 
         Assert.False(Screen(manager, "FarstScren").ActiveSelf);
         Assert.True(Screen(manager, "HUD").ActiveSelf);
+        Assert.Null(ui.SelectedObject); // the pressed button went with its screen
+        ui.Navigate(NavigationDirection.Down); // walking with the arrows focuses nothing on the HUD
+        Assert.Null(ui.SelectedObject);
     }
 
     [Fact]
