@@ -4,6 +4,7 @@ using Fistline.Desktop.Rendering;
 using Fistline.Input;
 using Fistline.Platform;
 using Fistline.Platform.Input;
+using Fistline.Platform.UI;
 using Raylib_cs;
 
 namespace Fistline.Desktop;
@@ -24,6 +25,9 @@ internal sealed class DesktopHost : IDisposable
     private readonly Engine _engine;
     private readonly StreamWriter? _logFile;
     private readonly SceneRenderer? _renderer;
+    private readonly FontCache? _fonts;
+    private readonly UIRenderer _uiRenderer;
+    private readonly UISystem _ui;
     private readonly FrameTimes _frameTimes = new(300);
     private int _appliedFrameRate = int.MinValue;
     private bool _paused;
@@ -34,6 +38,11 @@ internal sealed class DesktopHost : IDisposable
         _engine = engine;
         _logFile = logFile;
         _renderer = SceneRenderer.Create(engine.Log);
+        _fonts = FontCache.Load(engine.Log);
+        _uiRenderer = new UIRenderer(_fonts);
+        _ui = engine.Subsystem<UISystem>();
+        if (_fonts != null) _ui.TextMeasurer = new FontTextMeasurer(_fonts);
+        UpdateScreenSize();
     }
 
     /// <summary>Makes the engine, checks the scene, opens the window; null (after saying why) when that fails.</summary>
@@ -110,6 +119,7 @@ internal sealed class DesktopHost : IDisposable
             double elapsed = now - last;
             last = now;
             UpdatePause();
+            UpdateScreenSize();
             if (!_paused) RunEngineFrame(elapsed);
 
             Raylib.BeginDrawing();
@@ -151,7 +161,11 @@ internal sealed class DesktopHost : IDisposable
         {
             Raylib.ClearBackground(Raylib_cs.Color.Black);
         }
+        _uiRenderer.Draw(_ui);
     }
+
+    /// <summary>The UI lays out and hit-tests against the window's current size.</summary>
+    private void UpdateScreenSize() => _ui.ScreenSize = new System.Numerics.Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
     private void HandleWindowKeys()
     {
@@ -214,6 +228,8 @@ internal sealed class DesktopHost : IDisposable
     public void Dispose()
     {
         _renderer?.Dispose();
+        _uiRenderer.Dispose();
+        _fonts?.Dispose();
         if (Raylib.IsWindowReady()) Raylib.CloseWindow();
         _engine.Log.Flush();
         _logFile?.Dispose();

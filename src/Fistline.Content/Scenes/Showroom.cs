@@ -3,6 +3,8 @@ using Fistline.Platform;
 using Fistline.Platform.Animation;
 using Fistline.Platform.Input;
 using Fistline.Platform.Rendering;
+using Fistline.Platform.UI;
+using Fistline.Content.UI;
 
 namespace Fistline.Content.Scenes;
 
@@ -16,6 +18,12 @@ public static class ShowroomContent
     public const string SceneName = "Showroom";
     public const string CrowdSceneName = "Showroom Crowd";
     public const int CrowdSize = 60;
+    public const string ButtonLog = "Showroom button clicks: ";
+
+    /// <summary>Centre of the click-me button in a 1280×720 window (pixels from the top-left), for tests that click it.</summary>
+    public static readonly Vector2 ButtonCentre = new(24 + 24 + 90, 720 - 24 - ControlsHeight + 24 + 28);
+
+    private const float ControlsHeight = 196f;
 
     public static readonly FighterLook Hero = new()
     {
@@ -67,14 +75,102 @@ public static class ShowroomContent
         floor.AddComponent<MeshRenderer>(r =>
         {
             r.Mesh = MeshPrimitives.Plane(40f, 40f, 20f);
-            r.Texture = Texture.Checker("FloorTiles", 2, Color.FromHex(0x8C8C92), Color.FromHex(0x7A7A82));
+            r.Texture = Checker("FloorTiles", Color.FromHex(0x8C8C92), Color.FromHex(0x7A7A82));
         });
 
+        var spin = crowd ? null : BuildCentrePiece(engine);
         if (crowd) BuildCrowd(engine);
-        else BuildCentrePiece(engine);
+        BuildUI(engine, spin, crowd);
     }
 
-    private static void BuildCentrePiece(Engine engine)
+    private static void BuildUI(Engine engine, Spin? spin, bool crowd)
+    {
+        var b = new UIBuilder(engine, UISprites.Shared);
+        var root = engine.CreateObject("Showroom UI");
+        root.AddComponent<Canvas>();
+
+        var info = b.Panel("Info", root, Anchor.TopLeft, new Vector2(24, -24), new Vector2(470, 158));
+        b.Label("Title", info.Owner, crowd ? "Showroom crowd" : "Showroom", UIPalette.HeaderSize, alignment: TextAlignment.Left)
+            .Rect.Stretch(Anchor.TopLeft, Anchor.TopRight, 24, -66, 24, 12);
+        b.Label("About", info.Owner, crowd ? $"{CrowdSize} fighters on 16 bones each, one draw per fighter."
+                : "A fighter on 16 bones, lit, fogged,\nwith blob shadows and a particle fountain.",
+                UIPalette.BodySize, UIPalette.Muted, TextAlignment.TopLeft)
+            .Rect.Stretch(Anchor.TopLeft, Anchor.TopRight, 24, -124, 24, 72);
+        b.Label("Keys", info.Owner, "Space: stop the turntable    Esc: leave", UIPalette.SmallSize, UIPalette.Muted, TextAlignment.Left)
+            .Rect.Stretch(Anchor.BottomLeft, Anchor.BottomRight, 24, 10, 24, -36);
+
+        var controls = b.Panel("Controls", root, Anchor.BottomLeft, new Vector2(24, 24), new Vector2(470, ControlsHeight));
+        var button = b.Button("Click Me", controls.Owner, "Click me", ButtonKind.Primary);
+        button.Rect.Place(Anchor.TopLeft, Anchor.TopLeft, new Vector2(24, -24), new Vector2(180, 56));
+        // Resting a little dim, so lighting up under the pointer shows even on the bright accent.
+        button.Colors = new ColorBlock(new Color(0.78f, 0.78f, 0.78f), Color.White, new Color(0.55f, 0.55f, 0.55f),
+            new Color(0.9f, 0.9f, 0.9f), new Color(0.5f, 0.5f, 0.5f, 0.7f));
+        var clicks = b.Label("Clicks", controls.Owner, "Not clicked yet", UIPalette.BodySize, alignment: TextAlignment.Left);
+        clicks.Rect.Place(Anchor.TopLeft, Anchor.TopLeft, new Vector2(226, -24), new Vector2(220, 56));
+        int count = 0;
+        button.OnClick.Add(() =>
+        {
+            count++;
+            clicks.Value = count == 1 ? "Clicked once" : $"Clicked {count} times";
+            engine.Log.Info(ButtonLog + count);
+        });
+
+        var speedLabel = b.Label("Speed", controls.Owner, "", UIPalette.BodySize, alignment: TextAlignment.Left);
+        speedLabel.Rect.Place(Anchor.TopLeft, Anchor.TopLeft, new Vector2(24, -98), new Vector2(320, 30));
+        var slider = Slider(b, controls.Owner, new Vector2(24, -138), new Vector2(330, 30));
+        var dial = b.Image("Dial", controls.Owner, b.Sprites.Circle, UIPalette.Gold);
+        dial.Type = ImageType.Filled;
+        dial.FillMethod = FillMethod.Radial360;
+        dial.FillOrigin = FillOrigin.Top;
+        dial.Rect.Place(Anchor.TopLeft, Anchor.TopLeft, new Vector2(376, -94), new Vector2(70, 70));
+        b.Image("DialRing", controls.Owner, b.Sprites.Ring, UIPalette.PanelEdge.WithAlpha(0.5f))
+            .Rect.Place(Anchor.TopLeft, Anchor.TopLeft, new Vector2(376, -94), new Vector2(70, 70));
+
+        const float maxSpeed = 120f;
+        void ShowSpeed(float t)
+        {
+            speedLabel.Value = $"Turntable {MathF.Round(t * maxSpeed)}°/s";
+            dial.FillAmount = t;
+            if (spin != null) spin.DegreesPerSecond = t * maxSpeed;
+        }
+        slider.OnValueChanged.Add(ShowSpeed);
+        slider.Value = (spin?.DegreesPerSecond ?? 35f) / maxSpeed;
+        ShowSpeed(slider.Value);
+    }
+
+    /// <summary>A dragable bar with a round handle.</summary>
+    private static Slider Slider(UIBuilder b, SceneObject parent, Vector2 position, Vector2 size)
+    {
+        var track = b.Image("Slider", parent, b.Sprites.Bar, UIPalette.BarBack, blocksPointer: true);
+        track.Rect.Place(Anchor.TopLeft, Anchor.TopLeft, position, size);
+        var fill = b.Image("Fill", track.Owner, b.Sprites.BarFill, UIPalette.Accent);
+        fill.Rect.Stretch(4, 4, 4, 4);
+        var area = b.Group("HandleArea", track.Owner);
+        area.Stretch(size.Y / 2f, 0, size.Y / 2f, 0);
+        var handle = b.Image("Handle", area.Owner, b.Sprites.Circle, Color.White, blocksPointer: true);
+        // The slider spans the handle's anchors over the area's height; the size adds to that.
+        handle.Rect.Place(Anchor.Center, Anchor.Center, Vector2.Zero, new Vector2(size.Y + 10f, 10f));
+        return track.Owner.AddComponent<Slider>(s =>
+        {
+            s.FillImage = fill;
+            s.HandleRect = handle.Rect;
+            s.TargetGraphic = handle;
+        });
+    }
+
+    /// <summary>Two tiles by two, to repeat across the floor.</summary>
+    private static Sprite Checker(string name, Color a, Color b)
+    {
+        const int cell = 16;
+        var sprite = new Sprite(name, cell * 2, cell * 2);
+        for (int y = 0; y < cell * 2; y++)
+        for (int x = 0; x < cell * 2; x++)
+            sprite.SetPixel(x, y, (x / cell + y / cell) % 2 == 0 ? a : b);
+        sprite.MarkChanged();
+        return sprite;
+    }
+
+    private static Spin BuildCentrePiece(Engine engine)
     {
         var turntable = engine.CreateObject("Turntable", new Vector3(0, 0.06f, 0));
         turntable.AddComponent<MeshRenderer>(r =>
@@ -84,7 +180,7 @@ public static class ShowroomContent
         });
         var fighter = FighterBuilder.Build(engine, Hero, name: "Showroom Fighter");
         fighter.Transform.Position = new Vector3(0, 0.12f, 0);
-        fighter.AddComponent<Spin>(s => s.DegreesPerSecond = 35f);
+        var spin = fighter.AddComponent<Spin>(s => s.DegreesPerSecond = 35f);
         fighter.AddComponent<AnimationController>(a => a.Definition = Guard);
         fighter.AddComponent<SpinSwitch>();
 
@@ -107,6 +203,7 @@ public static class ShowroomContent
                 r.ShadowRadius = 0.55f;
             });
         }
+        return spin;
     }
 
     private static void BuildCrowd(Engine engine)

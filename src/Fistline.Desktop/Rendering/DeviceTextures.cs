@@ -1,57 +1,74 @@
 using Raylib_cs;
-using Texture = Fistline.Platform.Rendering.Texture;
-using TextureFilter = Fistline.Platform.Rendering.TextureFilter;
+using Sprite = Fistline.Platform.UI.Sprite;
 
 namespace Fistline.Desktop.Rendering;
 
-/// <summary>Device copies of textures, uploaded on first use; no texture means raylib's white pixel.</summary>
+/// <summary>
+/// Device copies of sprites, uploaded on first use and again when the sprite's pixels change.
+/// Mesh textures repeat and have mipmaps; UI images clamp at their edges so nine-slice borders stay clean.
+/// No sprite means raylib's white pixel.
+/// </summary>
 internal sealed unsafe class DeviceTextures : IDisposable
 {
-    private readonly Dictionary<int, Texture2D> _uploaded = new();
-    private readonly Texture2D _white = new() { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+    private readonly Dictionary<Sprite, (Texture2D Texture, int Version)> _uploaded = new(ReferenceEqualityComparer.Instance);
+    private readonly bool _forMeshes;
 
-    public Texture2D White => _white;
+    public DeviceTextures(bool forMeshes) => _forMeshes = forMeshes;
 
-    public Texture2D Get(Texture? texture)
+    public static Texture2D White { get; } = new()
     {
-        if (texture == null) return _white;
-        if (_uploaded.TryGetValue(texture.Id, out var device)) return device;
-        device = Upload(texture);
-        _uploaded[texture.Id] = device;
-        return device;
+        Id = Rlgl.GetTextureIdDefault(),
+        Width = 1,
+        Height = 1,
+        Mipmaps = 1,
+        Format = PixelFormat.UncompressedR8G8B8A8,
+    };
+
+    public Texture2D Get(Sprite? sprite)
+    {
+        if (sprite == null) return White;
+        if (_uploaded.TryGetValue(sprite, out var entry))
+        {
+            if (entry.Version == sprite.Version) return entry.Texture;
+            Raylib.UnloadTexture(entry.Texture);
+        }
+        var texture = Upload(sprite);
+        _uploaded[sprite] = (texture, sprite.Version);
+        return texture;
     }
 
-    private static Texture2D Upload(Texture texture)
+    private Texture2D Upload(Sprite sprite)
     {
-        Texture2D device;
-        fixed (byte* pixels = texture.Rgba)
+        Texture2D texture;
+        fixed (byte* pixels = sprite.Pixels)
         {
             var image = new Image
             {
                 Data = pixels,
-                Width = texture.Width,
-                Height = texture.Height,
+                Width = sprite.Width,
+                Height = sprite.Height,
                 Mipmaps = 1,
                 Format = PixelFormat.UncompressedR8G8B8A8,
             };
-            device = Raylib.LoadTextureFromImage(image);
+            texture = Raylib.LoadTextureFromImage(image);
         }
-        if (texture.Filter == TextureFilter.Smooth)
+        if (_forMeshes)
         {
-            Raylib.GenTextureMipmaps(ref device);
-            Raylib.SetTextureFilter(device, Raylib_cs.TextureFilter.Trilinear);
+            Raylib.GenTextureMipmaps(ref texture);
+            Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+            Raylib.SetTextureWrap(texture, TextureWrap.Repeat);
         }
         else
         {
-            Raylib.SetTextureFilter(device, Raylib_cs.TextureFilter.Point);
+            Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+            Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         }
-        Raylib.SetTextureWrap(device, TextureWrap.Repeat);
-        return device;
+        return texture;
     }
 
     public void Dispose()
     {
-        foreach (var texture in _uploaded.Values) Raylib.UnloadTexture(texture);
+        foreach (var entry in _uploaded.Values) Raylib.UnloadTexture(entry.Texture);
         _uploaded.Clear();
     }
 }

@@ -4,7 +4,6 @@ using Fistline.Platform.Rendering;
 using Raylib_cs;
 using Camera = Fistline.Platform.Rendering.Camera;
 using Color = Fistline.Platform.Color;
-using Texture = Fistline.Platform.Rendering.Texture;
 
 namespace Fistline.Desktop.Rendering;
 
@@ -22,9 +21,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private readonly LitShader _shader;
     private readonly DeviceMeshes _meshes = new();
-    private readonly DeviceTextures _textures = new();
+    private readonly DeviceTextures _textures = new(forMeshes: true);
     private readonly QuadBatch _shadowQuads = new(1024);
-    private readonly Texture _shadowTexture = Texture.Generate("BlobShadow", 64, 64, BlobShadowPixel);
+    private readonly Platform.UI.Sprite _shadowTexture = SoftDisc.Make("BlobShadow", 64, 0f);
     private readonly ShadowGround _ground = new();
     private readonly Vector4[] _boneRows = new Vector4[LitShader.MaxBones * 3];
     private readonly List<MeshRenderer> _casters = new();
@@ -218,14 +217,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
         float y = m.M21 * m.M21 + m.M22 * m.M22 + m.M23 * m.M23;
         float z = m.M31 * m.M31 + m.M32 * m.M32 + m.M33 * m.M33;
         return MathF.Sqrt(MathF.Max(x, MathF.Max(y, z)));
-    }
-
-    private static Color BlobShadowPixel(int x, int y)
-    {
-        float dx = (x + 0.5f) / 32f - 1f, dy = (y + 0.5f) / 32f - 1f;
-        float d = MathF.Sqrt(dx * dx + dy * dy);
-        float a = MathX.Clamp01(1f - d);
-        return new Color(1, 1, 1, a * a * (3f - 2f * a));
     }
 
     public void Dispose()

@@ -1,3 +1,5 @@
+using Fistline.Platform.UI;
+
 namespace Fistline.Platform.Rendering;
 
 /// <summary>
@@ -14,7 +16,8 @@ public sealed class MeshRenderer : Component
     /// <summary>Multiplies the mesh's vertex colours and texture.</summary>
     public Color Color = Color.White;
 
-    public Texture? Texture;
+    /// <summary>An image over the mesh's texture coordinates, repeating past 0..1; painting it again shows on the next frame.</summary>
+    public Sprite? Texture;
 
     /// <summary>Drawn after every opaque mesh, farthest first, blended by alpha and without writing depth.</summary>
     public bool Transparent;

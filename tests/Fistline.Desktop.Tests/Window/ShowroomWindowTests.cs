@@ -1,3 +1,5 @@
+using Fistline.Content.Scenes;
+
 namespace Fistline.Desktop.Tests.Window;
 
 /// <summary>The real game in a window on a virtual display: what it draws, what it hears, how it quits.</summary>
@@ -23,7 +25,13 @@ public sealed class ShowroomWindowTests : IDisposable
         var image = PngImage.Load(shot);
         Assert.Equal((1280, 720), (image.Width, image.Height));
         // The fighter, the shapes and the lit, fogged floor: a drawn scene has many shades.
-        Assert.True(image.DistinctColours(320, 200, 640, 400) > 200, "the 3D part looks blank");
+        Assert.True(image.DistinctColours(520, 180, 520, 420) > 200, "the 3D part looks blank");
+        // The two panels: dark glass, anti-aliased text, the accent button, the slider and the dial.
+        Assert.True(image.DistinctColours(24, 24, 470, 158) > 40, "the info panel looks blank");
+        Assert.True(image.DistinctColours(24, 500, 470, 196) > 40, "the controls panel looks blank");
+        // The accent orange of the button, where the layout puts it.
+        uint button = image.Pixel((int)ShowroomContent.ButtonCentre.X - 70, (int)ShowroomContent.ButtonCentre.Y);
+        Assert.True(button >> 24 > 180 && (button >> 8 & 0xFF) < 90, $"no button colour at its place: {button:X8}");
     }
 
     [Fact]
@@ -38,6 +46,13 @@ public sealed class ShowroomWindowTests : IDisposable
         WaitForLog(game, log, "Showroom turntable: stopped");
         Xdotool.PressKey(_display, "space");
         WaitForLog(game, log, "Showroom turntable: turning");
+
+        var button = ShowroomContent.ButtonCentre;
+        Xdotool.Click(_display, (int)button.X, (int)button.Y);
+        WaitForLog(game, log, ShowroomContent.ButtonLog + "1");
+        // The click selected the button: Enter submits it.
+        Xdotool.PressKey(_display, "Return");
+        WaitForLog(game, log, ShowroomContent.ButtonLog + "2");
 
         Xdotool.PressKey(_display, "Escape");
         Assert.Equal(0, game.WaitForExit(Patience));
