@@ -180,7 +180,8 @@ internal sealed class DesktopHost : IDisposable
         bool pause = Raylib.IsWindowMinimized() || !Raylib.IsWindowFocused();
         if (pause == _paused) return;
         _paused = pause;
-        _engine.Log.Info(pause ? "Window in the background: paused" : "Window in front: resumed");
+        string at = _engine.Time.TimeAsDouble.ToString("F3", System.Globalization.CultureInfo.InvariantCulture);
+        _engine.Log.Info(pause ? $"Window in the background: paused at {at} s of game time" : $"Window in front: resumed at {at} s of game time");
     }
 
     /// <summary>

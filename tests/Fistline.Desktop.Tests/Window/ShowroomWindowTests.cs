@@ -59,6 +59,43 @@ public sealed class ShowroomWindowTests : IDisposable
     }
 
     [Fact]
+    public void Losing_focus_stops_game_time_until_the_window_is_in_front_again()
+    {
+        string log = Path.Combine(_folder, "front.log");
+        using var game = GameProcess.Start(_display, Args("--scene", "Showroom", "--frames", "5000", "--log", log));
+        string window = Assert.Single(Xdotool.WaitForWindow(_display, "Fistline"));
+        WaitForLog(game, log, "scene Showroom");
+        using var other = GameProcess.Start(_display, Args("--scene", "Showroom", "--frames", "5000"));
+        string otherWindow = Assert.Single(WaitForSecondWindow(window));
+
+        Xdotool.Focus(_display, otherWindow);
+        string paused = WaitForLog(game, log, "paused at ");
+        Thread.Sleep(500); // half a second in the background
+        Xdotool.Focus(_display, window);
+        string resumed = WaitForLog(game, log, "resumed at ");
+        Assert.Equal(GameTime(paused), GameTime(resumed));
+
+        Xdotool.PressKey(_display, "Escape");
+        Assert.Equal(0, game.WaitForExit(Patience));
+    }
+
+    private string[] WaitForSecondWindow(string first)
+    {
+        var deadline = DateTime.UtcNow + Patience;
+        while (DateTime.UtcNow < deadline)
+        {
+            var others = Xdotool.WaitForWindow(_display, "Fistline").Where(w => w != first).ToArray();
+            if (others.Length > 0) return others;
+            Thread.Sleep(100);
+        }
+        Assert.Fail("The second window never appeared");
+        return [];
+    }
+
+    /// <summary>The "… at 1.234 s of game time" number of a log line.</summary>
+    private static string GameTime(string line) => line[(line.LastIndexOf(" at ", StringComparison.Ordinal) + 4)..].Split(' ')[0];
+
+    [Fact]
     public void An_unknown_scene_is_refused_before_a_window_opens()
     {
         using var game = GameProcess.Start(_display, Args("--scene", "Nowhere"));
@@ -67,16 +104,22 @@ public sealed class ShowroomWindowTests : IDisposable
         Assert.Contains("Showroom", game.Errors);
     }
 
-    private static void WaitForLog(GameProcess game, string log, string fragment)
+    /// <summary>Waits for the first log line containing <paramref name="fragment"/> and returns it.</summary>
+    private static string WaitForLog(GameProcess game, string log, string fragment)
     {
         var deadline = DateTime.UtcNow + Patience;
         while (DateTime.UtcNow < deadline)
         {
-            if (File.Exists(log) && ReadShared(log).Contains(fragment, StringComparison.Ordinal)) return;
+            if (File.Exists(log))
+            {
+                var line = ReadShared(log).Split('\n').FirstOrDefault(l => l.Contains(fragment, StringComparison.Ordinal));
+                if (line != null) return line.TrimEnd('\r');
+            }
             Assert.False(game.HasExited, $"The game quit before logging \"{fragment}\".\n{game.Errors}");
             Thread.Sleep(50);
         }
         Assert.Fail($"The log never showed \"{fragment}\":\n{(File.Exists(log) ? ReadShared(log) : "(no log)")}");
+        return "";
     }
 
     private static string ReadShared(string path)

@@ -25,9 +25,11 @@ public static class Xdotool
         return output;
     }
 
-    /// <summary>Waits until a window with that title is mapped.</summary>
-    public static void WaitForWindow(VirtualDisplay display, string title) =>
-        Run(display, "search", "--sync", "--onlyvisible", "--name", title);
+    /// <summary>Waits until a window with that title is mapped; the ids of all such windows.</summary>
+    public static string[] WaitForWindow(VirtualDisplay display, string title) =>
+        Run(display, "search", "--sync", "--onlyvisible", "--name", title).Split('\n', StringSplitOptions.RemoveEmptyEntries);
+
+    public static void Focus(VirtualDisplay display, string window) => Run(display, "windowfocus", "--sync", window);
 
     public static void PressKey(VirtualDisplay display, string key)
     {
