@@ -18,8 +18,6 @@ internal sealed unsafe class FontCache : IDisposable
     /// <summary>Line height as a multiple of the font size.</summary>
     public const float LineHeight = 1.2f;
 
-    /// <summary>The size whose metrics stand for every size when measuring.</summary>
-    private const int MeasureSize = 64;
     private const int MaxFonts = 32;
 
     private static readonly int[] s_codepoints = GlyphSet();
@@ -66,13 +64,13 @@ internal sealed unsafe class FontCache : IDisposable
         return font;
     }
 
-    /// <summary>Width of one line (no line breaks) at <paramref name="size"/> pixels.</summary>
+    /// <summary>Width of one line (no line breaks) at <paramref name="size"/>, with the font drawn at that size.</summary>
     public float LineWidth(ReadOnlySpan<char> line, float size, bool bold)
     {
-        var font = Get(MeasureSize, bold);
+        var font = Get(size, bold);
         float width = 0f;
         foreach (char c in line) width += Advance(font, c);
-        return width * size / MeasureSize;
+        return width * size / font.BaseSize;
     }
 
     /// <summary>Width of the longest line and the height of all lines.</summary>
