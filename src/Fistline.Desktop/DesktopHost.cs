@@ -111,7 +111,8 @@ internal sealed class DesktopHost : IDisposable
         int frames = 0;
         int exitCode = Program.ExitOk;
         double last = Raylib.GetTime();
-        while (!Raylib.WindowShouldClose() && !_engine.QuitRequested)
+        bool lastFrame = false;
+        while (!lastFrame)
         {
             HandleWindowKeys();
             FollowFrameRate();
@@ -122,14 +123,14 @@ internal sealed class DesktopHost : IDisposable
             UpdateScreenSize();
             if (!_paused) RunEngineFrame(elapsed);
 
+            // The frame in which the game quits or the window is closed is drawn too: it is the one the screenshot keeps.
+            frames++;
+            lastFrame = Raylib.WindowShouldClose() || _engine.QuitRequested || (_options.Frames > 0 && frames >= _options.Frames);
             Raylib.BeginDrawing();
             Draw();
-            frames++;
-            bool lastFrame = _options.Frames > 0 && frames >= _options.Frames;
             if (lastFrame && _options.ScreenshotPath != null && !SaveScreenshot(_options.ScreenshotPath)) exitCode = ExitScreenshotFailed;
             Raylib.EndDrawing();
             _frameTimes.Add(elapsed);
-            if (lastFrame) break;
         }
         if (_frameTimes.Count > 1) _engine.Log.Info(_frameTimes.Summary());
         _engine.Log.Info($"Quit after {frames} frames");
@@ -170,8 +171,9 @@ internal sealed class DesktopHost : IDisposable
     private void HandleWindowKeys()
     {
         bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter)))
-            Raylib.ToggleBorderlessWindowed();
+        if (!Raylib.IsKeyPressed(KeyboardKey.F11) && !(alt && Raylib.IsKeyPressed(KeyboardKey.Enter))) return;
+        Raylib.ToggleBorderlessWindowed();
+        _engine.Log.Info(Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) ? "Full screen" : "Windowed");
     }
 
     /// <summary>A minimised or unfocused window stops the game's time, as a phone app in the background would.</summary>

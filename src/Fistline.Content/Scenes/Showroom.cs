@@ -20,8 +20,11 @@ public static class ShowroomContent
     public const int CrowdSize = 60;
     public const string ButtonLog = "Showroom button clicks: ";
 
-    /// <summary>Centre of the click-me button in a 1280×720 window (pixels from the top-left), for tests that click it.</summary>
-    public static readonly Vector2 ButtonCentre = new(24 + 24 + 90, 720 - 24 - ControlsHeight + 24 + 28);
+    /// <summary>
+    /// Centre of the click-me button in canvas units from the bottom-left corner (pixels in a 1280×720 window),
+    /// for tests that click it.
+    /// </summary>
+    public static readonly Vector2 ButtonCentre = new(24 + 24 + 90, 24 + ControlsHeight - 24 - 28);
 
     private const float ControlsHeight = 196f;
 

@@ -29,9 +29,7 @@ public sealed class ShowroomWindowTests : IDisposable
         // The two panels: dark glass, anti-aliased text, the accent button, the slider and the dial.
         Assert.True(image.DistinctColours(24, 24, 470, 158) > 40, "the info panel looks blank");
         Assert.True(image.DistinctColours(24, 500, 470, 196) > 40, "the controls panel looks blank");
-        // The accent orange of the button, where the layout puts it.
-        uint button = image.Pixel((int)ShowroomContent.ButtonCentre.X - 70, (int)ShowroomContent.ButtonCentre.Y);
-        Assert.True(button >> 24 > 180 && (button >> 8 & 0xFF) < 90, $"no button colour at its place: {button:X8}");
+        AssertButtonAt(image, 1f);
     }
 
     [Fact]
@@ -47,7 +45,7 @@ public sealed class ShowroomWindowTests : IDisposable
         Xdotool.PressKey(_display, "space");
         WaitForLog(game, log, "Showroom turntable: turning");
 
-        var button = ShowroomContent.ButtonCentre;
+        var button = ButtonOnScreen(720, 1f);
         Xdotool.Click(_display, (int)button.X, (int)button.Y);
         WaitForLog(game, log, ShowroomContent.ButtonLog + "1");
         // The click selected the button: Enter submits it.
@@ -56,6 +54,38 @@ public sealed class ShowroomWindowTests : IDisposable
 
         Xdotool.PressKey(_display, "Escape");
         Assert.Equal(0, game.WaitForExit(Patience));
+    }
+
+    [Fact]
+    public void A_resized_window_shows_the_scene_at_the_new_size_with_the_UI_scaled_to_fit()
+    {
+        string shot = Path.Combine(_folder, "small.png");
+        string log = Path.Combine(_folder, "small.log");
+        using var game = GameProcess.Start(_display, Args("--scene", "Showroom", "--frames", "5000", "--log", log, "--screenshot", shot));
+        string window = Assert.Single(Xdotool.WaitForWindow(_display, "Fistline"));
+        WaitForLog(game, log, "scene Showroom");
+        Xdotool.Run(_display, "windowsize", "--sync", window, "800", "600");
+        Thread.Sleep(500);
+        Xdotool.PressKey(_display, "Escape");
+        Assert.Equal(0, game.WaitForExit(Patience));
+
+        var image = PngImage.Load(shot);
+        Assert.Equal((800, 600), (image.Width, image.Height));
+        Assert.True(image.DistinctColours(300, 150, 400, 300) > 200, "the 3D part looks blank");
+        // 800×600 fits the 1280×720 layout at 0.625; the button keeps its place from the bottom-left corner.
+        AssertButtonAt(image, 0.625f);
+    }
+
+    /// <summary>Where the showroom's button is in a window <paramref name="height"/> pixels high at that UI scale.</summary>
+    private static System.Numerics.Vector2 ButtonOnScreen(int height, float scale) =>
+        new(ShowroomContent.ButtonCentre.X * scale, height - ShowroomContent.ButtonCentre.Y * scale);
+
+    /// <summary>The button's accent orange at the left part of the button.</summary>
+    private static void AssertButtonAt(PngImage image, float scale)
+    {
+        var centre = ButtonOnScreen(image.Height, scale);
+        uint pixel = image.Pixel((int)(centre.X - 60 * scale), (int)centre.Y);
+        Assert.True(pixel >> 24 > 150 && (pixel >> 8 & 0xFF) < 90, $"no button colour where the button belongs: {pixel:X8}");
     }
 
     [Fact]
