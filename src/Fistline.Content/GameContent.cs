@@ -1,3 +1,5 @@
+using Fistline.Content.Camera;
+using Fistline.Content.Core;
 using Fistline.Platform;
 
 namespace Fistline.Content;
@@ -11,6 +13,7 @@ public static class GameContent
     public static void Register(ResourceRegistry resources)
     {
         // Each content area adds its own Register call here.
-        _ = resources;
+        CoreContent.Register(resources);
+        CameraContent.Register(resources);
     }
 }
