@@ -15,5 +15,6 @@ public static class GameContent
         // Each content area adds its own Register call here.
         CoreContent.Register(resources);
         CameraContent.Register(resources);
+        Input.InputContent.Register(resources);
     }
 }

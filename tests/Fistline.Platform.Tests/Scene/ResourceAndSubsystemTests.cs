@@ -1,0 +1,70 @@
+using System.Numerics;
+using Fistline.Platform;
+
+namespace Fistline.Platform.Tests.Scene;
+
+public class ResourceAndSubsystemTests
+{
+    private sealed class Marker : Component
+    {
+        public int Hp = 1;
+        public int HpWhenCreated;
+        protected internal override void OnCreated() => HpWhenCreated = Hp;
+    }
+
+    [Fact]
+    public void Unknown_names_give_nothing_and_a_template_makes_a_fresh_tree_each_time()
+    {
+        var engine = new Engine();
+        engine.Resources.AddAsset("GameSettings", "settings text");
+        engine.Resources.AddTemplate("Crate", e =>
+        {
+            var root = e.CreateObject("Crate");
+            e.CreateObject("Lid", root);
+            root.AddComponent<Marker>().Hp = 30;
+            return root;
+        });
+
+        Assert.Null(engine.Resources.Load<string>("Nope"));
+        Assert.Null(engine.Resources.Load<Marker>("GameSettings"));
+        Assert.Equal("settings text", engine.Resources.Load<string>("GameSettings"));
+        Assert.Null(engine.Spawn("Ghost"));
+
+        var a = engine.Spawn("Crate", new Vector3(1, 2, 3), Quaternion.Identity)!;
+        var b = engine.Spawn("Crate", Vector3.Zero, Quaternion.Identity)!;
+        Assert.NotSame(a, b);
+        Assert.Equal(new Vector3(1, 2, 3), a.Transform.Position);
+        Assert.NotNull(a.Transform.Find("Lid"));
+        Assert.Equal(30, a.GetComponent<Marker>()!.HpWhenCreated); // fields are set before the created hook
+    }
+
+    private sealed class PhaseProbe : EngineSubsystem
+    {
+        public readonly List<string> Calls = new();
+        protected internal override void BeforeFrame() => Calls.Add("input");
+        protected internal override void PhysicsStep(float step) => Calls.Add("physics");
+        protected internal override void Animate(float dt) => Calls.Add("animate");
+        protected internal override void EndFrame() => Calls.Add("end");
+    }
+
+    private sealed class HookProbe : Component
+    {
+        public List<string> Calls = null!;
+        protected internal override void OnPhysicsStep() => Calls.Add("component physics");
+        protected internal override void OnFrame() => Calls.Add("frame");
+        protected internal override void OnAfterFrame() => Calls.Add("after");
+    }
+
+    [Fact]
+    public void Subsystem_phases_interleave_with_component_hooks_in_frame_order()
+    {
+        var host = new HeadlessHost { FrameTime = 0.02 };
+        var probe = host.Engine.Subsystem<PhaseProbe>();
+        Assert.Same(probe, host.Engine.Subsystem<PhaseProbe>());
+        host.Engine.CreateObject("o").AddComponent<HookProbe>(h => h.Calls = probe.Calls);
+        host.Step(); // first frame also starts the component
+        probe.Calls.Clear();
+        host.Step();
+        Assert.Equal(["input", "component physics", "physics", "frame", "animate", "after", "end"], probe.Calls);
+    }
+}
