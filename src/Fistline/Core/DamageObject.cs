@@ -1,4 +1,5 @@
 using Fistline.Platform;
+using Fistline.Platform.Animation;
 
 namespace Fistline.Core;
 
@@ -24,6 +25,8 @@ public sealed class DamageObject
     /// <summary>Goes through a blocking victim.</summary>
     public bool DefenceOverride;
     public bool isGroundAttack;
+    /// <summary>Descriptive: the clip that plays the attack.</summary>
+    public AnimationClip? animationClip;
     public float animationSpeed = 1f;
     /// <summary>Width and height of the hit box.</summary>
     public float CollSize;
