@@ -8,6 +8,7 @@ public static class Program
         ["frame"] = FrameBench.Run,
         ["input"] = InputBench.Run,
         ["animation"] = AnimationBench.Run,
+        ["physics"] = PhysicsBench.Run,
     };
 
     public static int Main(string[] args)
