@@ -1,5 +1,6 @@
 using System.Numerics;
 using Fistline.Platform;
+using Fistline.Platform.Physics;
 
 namespace Fistline.Camera;
 
@@ -32,7 +33,7 @@ public sealed class CameraFollow : Component
     public float MaxRight;
     public bool UseWaveAreaCollider;
     /// <summary>The current wave's area box; the wave system sets it.</summary>
-    public Component? CurrentAreaCollider;
+    public BoxCollider? CurrentAreaCollider;
     public float AreaColliderViewOffset;
 
     private bool firstFrameActive;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Fistline.Camera;
 using Fistline.Platform;
+using Fistline.Platform.Physics;
 
 namespace Fistline.Tests.Camera;
 
@@ -113,7 +114,7 @@ public class CameraFollowTests
     [InlineData(-40f, 0f, -50f, -40f)]
     public void The_wave_area_box_stops_the_camera_short_of_it(float boxX, float viewOffset, float playerX, float expectedX)
     {
-        var box = Engine.CreateObject("WaveArea", new Vector3(boxX, 0f, 0f)).AddComponent<AreaMarker>();
+        var box = Engine.CreateObject("WaveArea", new Vector3(boxX, 0f, 0f)).AddComponent<BoxCollider>(AreaBox);
         var rig = Rig(f =>
         {
             f.MinLeft = 0f;
@@ -142,7 +143,7 @@ public class CameraFollowTests
         _host.Step();
         Assert.False(rig.UseWaveAreaCollider);
 
-        rig.CurrentAreaCollider = Engine.CreateObject("WaveArea", new Vector3(-20f, 0f, 0f)).AddComponent<AreaMarker>();
+        rig.CurrentAreaCollider = Engine.CreateObject("WaveArea", new Vector3(-20f, 0f, 0f)).AddComponent<BoxCollider>(AreaBox);
         _host.Step(600);
         Assert.Equal(-50f, rig.Transform.Position.X, 3);
     }
@@ -167,7 +168,12 @@ public class CameraFollowTests
         Assert.True(up.Y > 0.06f);
     }
 
-    private sealed class AreaMarker : Component;
+    // The wave areas are trigger boxes across the play area.
+    private static void AreaBox(BoxCollider box)
+    {
+        box.IsTrigger = true;
+        box.Size = new Vector3(1f, 6f, 10f);
+    }
 
     private static Vector3 Round(Vector3 v) => new(MathF.Round(v.X, 3), MathF.Round(v.Y, 3), MathF.Round(v.Z, 3));
 }
