@@ -16,5 +16,6 @@ public static class GameContent
         CoreContent.Register(resources);
         CameraContent.Register(resources);
         Input.InputContent.Register(resources);
+        UI.UIContent.Register(resources);
     }
 }
