@@ -11,12 +11,11 @@ namespace Fistline.Content.UI;
 public static class UIContent
 {
     public const string TemplateName = "UI";
-    public const string IconPrefix = "Icons/Icon";
 
     public static void Register(ResourceRegistry resources)
     {
         var sprites = UISprites.Shared;
-        foreach (var (action, icon) in sprites.ActionIcons) resources.AddAsset(IconPrefix + action, icon);
+        foreach (var (action, icon) in sprites.ActionIcons) resources.AddAsset(Fistline.Input.UIInputList.IconResourcePrefix + action, icon);
         resources.AddTemplate(TemplateName, engine => Build(engine, sprites));
     }
 
