@@ -11,6 +11,7 @@ public static class GameContent
     public static void Register(ResourceRegistry resources)
     {
         // Each content area adds its own Register call here.
+        Input.InputContent.Register(resources);
         _ = resources;
     }
 }
