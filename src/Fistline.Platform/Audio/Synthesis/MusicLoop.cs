@@ -45,20 +45,25 @@ public sealed class MusicLoop
     public AudioClip Render()
     {
         int length = Math.Max(1, LengthInSamples);
-        var mix = new float[length];
-        var partBuffer = new float[length];
         double samplesPerStep = StepSeconds * SampleRate;
+        var mix = new float[length];
+        var buffer = new float[length];
         foreach (var part in Parts)
         {
-            Array.Clear(partBuffer);
-            foreach (var note in part.Notes) RenderNote(part.Instrument, note, partBuffer, samplesPerStep);
-            if (part.EchoSteps > 0f)
-                PcmMath.LoopingEcho(partBuffer, (int)Math.Round(part.EchoSteps * samplesPerStep), part.EchoFeedback, part.EchoMix);
-            PcmMath.MixInto(mix, partBuffer, part.Gain);
+            Array.Clear(buffer);
+            RenderPart(part, buffer, samplesPerStep);
+            PcmMath.MixInto(mix, buffer, part.Gain);
         }
         PcmMath.Saturate(mix, Drive);
         if (Peak > 0f) PcmMath.Normalise(mix, Peak);
         return new AudioClip(Name, SampleRate, mix);
+    }
+
+    private void RenderPart(MusicPart part, float[] buffer, double samplesPerStep)
+    {
+        foreach (var note in part.Notes) RenderNote(part.Instrument, note, buffer, samplesPerStep);
+        if (part.EchoSteps > 0f)
+            PcmMath.LoopingEcho(buffer, (int)Math.Round(part.EchoSteps * samplesPerStep), part.EchoFeedback, part.EchoMix);
     }
 
     private void RenderNote(Instrument instrument, NoteEvent note, float[] buffer, double samplesPerStep)

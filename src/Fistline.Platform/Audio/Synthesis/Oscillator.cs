@@ -15,12 +15,12 @@ internal struct Oscillator
         _noise = (uint)seed * 2654435761u | 1u;
     }
 
-    /// <summary>The next sample at <paramref name="frequency"/> Hz.</summary>
-    public float Next(Waveform wave, float frequency, int sampleRate, float duty)
+    /// <summary>The phase advance per sample for a frequency, kept below the Nyquist limit.</summary>
+    public static double StepFor(float frequency, int sampleRate) => Math.Clamp(frequency / (double)sampleRate, 0.0, 0.5);
+
+    /// <summary>The next sample, advancing the phase by <paramref name="step"/> (see <see cref="StepFor"/>).</summary>
+    public float Next(Waveform wave, double step, float duty)
     {
-        double step = frequency / sampleRate;
-        if (step < 0) step = 0;
-        if (step > 0.5) step = 0.5;
         double p = _phase;
         _phase += step;
         if (_phase >= 1.0) _phase -= Math.Floor(_phase);
