@@ -8,6 +8,8 @@ public static class Program
         ["frame"] = FrameBench.Run,
         ["audio"] = AudioBench.Run,
         ["input"] = InputBench.Run,
+        ["animation"] = AnimationBench.Run,
+        ["physics"] = PhysicsBench.Run,
     };
 
     public static int Main(string[] args)

@@ -1,4 +1,5 @@
 using System.Collections;
+using Fistline.Platform.Physics;
 
 namespace Fistline.Platform;
 
@@ -54,6 +55,10 @@ public abstract class Component
     protected internal virtual void OnFrame() { }
     protected internal virtual void OnPhysicsStep() { }
     protected internal virtual void OnAfterFrame() { }
+    /// <summary>After a physics step, when this object's body starts touching another collider.</summary>
+    protected internal virtual void OnContactBegin(Contact contact) { }
+    /// <summary>After a physics step, when a collider and a trigger volume (either on this object) start overlapping.</summary>
+    protected internal virtual void OnTriggerEnter(Collider other) { }
     /// <summary>When the object or component is removed (only if it was created).</summary>
     protected internal virtual void OnRemoved() { }
 

@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Reflection;
+using Fistline.Platform.Physics;
 
 namespace Fistline.Platform;
 
@@ -8,7 +9,7 @@ internal sealed class HookSet
 {
     private static readonly ConcurrentDictionary<Type, HookSet> Cache = new();
 
-    public bool Created, Enabled, Disabled, Start, Frame, PhysicsStep, AfterFrame, Removed;
+    public bool Created, Enabled, Disabled, Start, Frame, PhysicsStep, AfterFrame, Removed, ContactBegin, TriggerEnter;
 
     public static HookSet For(Type type) => Cache.GetOrAdd(type, static t => new HookSet
     {
@@ -20,13 +21,15 @@ internal sealed class HookSet
         PhysicsStep = Overrides(t, nameof(Component.OnPhysicsStep)),
         AfterFrame = Overrides(t, nameof(Component.OnAfterFrame)),
         Removed = Overrides(t, nameof(Component.OnRemoved)),
+        ContactBegin = Overrides(t, nameof(Component.OnContactBegin), typeof(Contact)),
+        TriggerEnter = Overrides(t, nameof(Component.OnTriggerEnter), typeof(Collider)),
     });
 
     /// <summary>True when a type below <see cref="Component"/> declares the hook.</summary>
-    public static bool Overrides(Type type, string hook)
+    public static bool Overrides(Type type, string hook, params Type[] parameters)
     {
         var method = type.GetMethod(hook, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic,
-            Type.EmptyTypes);
+            parameters);
         return method != null && method.GetBaseDefinition().DeclaringType != method.DeclaringType;
     }
 }

@@ -1,0 +1,69 @@
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+
+namespace Fistline.Platform.Physics;
+
+/// <summary>
+/// Decides which collider pairs touch (layer matrix; kinematic bodies never do), turns trigger overlaps
+/// into records instead of contacts, and flattens the edge contacts that make bodies hop over seams
+/// between flush floor boxes.
+/// </summary>
+internal sealed class CollisionFilter : IBroadPhaseFilter, INarrowPhaseFilter
+{
+    /// <summary>How far below a box's top a contact may lie and still count as standing on that top.</summary>
+    private const float SeamTolerance = 0.05f;
+
+    private readonly PhysicsWorld _physics;
+
+    public CollisionFilter(PhysicsWorld physics) => _physics = physics;
+
+    public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
+    {
+        if (proxyA is not IColliderShape a || proxyB is not IColliderShape b) return false;
+        var ca = a.Collider;
+        var cb = b.Collider;
+        if (IsKinematic(ca) || IsKinematic(cb)) return false;
+        return _physics.Layers.Collides(ca.Owner.Layer, cb.Owner.Layer);
+    }
+
+    public bool Filter(RigidBodyShape shapeA, RigidBodyShape shapeB, ref JVector pointA, ref JVector pointB,
+        ref JVector normal, ref float penetration)
+    {
+        if (shapeA is not IColliderShape a || shapeB is not IColliderShape b) return true;
+        if (a.Collider.IsTrigger || b.Collider.IsTrigger)
+        {
+            // Swept (predicted) hits come with a negative penetration: only real overlaps count.
+            if (penetration >= 0f) _physics.RecordTriggerOverlap(a.Collider, b.Collider);
+            return false;
+        }
+        if (shapeA is ColliderBoxShape boxA && IsStaticFloorFor(shapeA, shapeB))
+            FlattenOnTop(boxA, pointA, pointB, ref normal, boxIsA: true);
+        else if (shapeB is ColliderBoxShape boxB && IsStaticFloorFor(shapeB, shapeA))
+            FlattenOnTop(boxB, pointB, pointA, ref normal, boxIsA: false);
+        return true;
+    }
+
+    private static bool IsKinematic(Collider c) => c.AttachedRigidbody is { IsKinematic: true };
+
+    private static bool IsStaticFloorFor(RigidBodyShape box, RigidBodyShape other) =>
+        box.RigidBody.MotionType == MotionType.Static && other.RigidBody.MotionType == MotionType.Dynamic;
+
+    /// <summary>
+    /// A body sliding over a box's top at the top's height may catch the box's edge and be pushed up and
+    /// back. When both contact points lie at the top face, the contact is the floor: push straight up.
+    /// </summary>
+    private static void FlattenOnTop(ColliderBoxShape box, in JVector onBox, in JVector onOther, ref JVector normal, bool boxIsA)
+    {
+        ref var data = ref box.RigidBody.Data;
+        var up = data.Orientation.GetBasisY();
+        if (up.Y < 0.7f) return; // not a floor
+        box.GetCenter(out var localCenter);
+        var center = data.Position + JVector.Transform(localCenter, data.Orientation);
+        float top = JVector.Dot(up, center) + 0.5f * box.Size.Y;
+        if (JVector.Dot(up, onBox) < top - SeamTolerance || JVector.Dot(up, onOther) < top - SeamTolerance) return;
+        // The normal pushes shape B along it: up when the box is A, down when the box is B.
+        normal = boxIsA ? up : -up;
+    }
+}

@@ -1,0 +1,246 @@
+using System.Numerics;
+using Jitter2;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+
+namespace Fistline.Platform.Physics;
+
+/// <summary>
+/// The engine's physics: bodies and colliders registered by their components, stepped once per physics
+/// step (transforms in, one deterministic single-threaded step, transforms out, then notifications),
+/// plus layer-masked queries and rays.
+/// </summary>
+public sealed partial class PhysicsWorld : EngineSubsystem
+{
+    private readonly World _world;
+    private readonly List<Rigidbody> _bodies = new();
+    private readonly List<Collider> _staticColliders = new();
+    private readonly List<Collider> _reattach = new();
+    private readonly Action<Arbiter> _onBeginCollide;
+    private long _nextColliderId;
+
+    public PhysicsWorld()
+    {
+        _world = new World
+        {
+            SolveMode = SolveMode.Deterministic,
+            AllowDeactivation = false,
+            Gravity = new JVector(0f, -9.81f, 0f),
+        };
+        var filter = new CollisionFilter(this);
+        _world.BroadPhaseFilter = filter;
+        _world.NarrowPhaseFilter = filter;
+        _onBeginCollide = RecordContactBegin;
+        _rayFilter = AcceptsRayCandidate;
+    }
+
+    public PhysicsLayers Layers { get; } = new();
+
+    public Vector3 Gravity
+    {
+        get => _world.Gravity;
+        set => _world.Gravity = value;
+    }
+
+    /// <summary>Length of one physics step (the clock's fixed step).</summary>
+    public float StepLength => Engine.Time.FixedDeltaTime;
+
+    public int BodyCount => _bodies.Count;
+
+    protected internal override void PhysicsStep(float stepLength)
+    {
+        PushTransforms(stepLength);
+        _world.Step(stepLength, multiThread: false);
+        PullTransforms();
+        RaiseNotifications();
+    }
+
+    // ---- registration (called by the components) ----
+
+    internal void AddBody(Rigidbody rb)
+    {
+        if (rb.Body != null) return;
+        var body = _world.CreateRigidBody();
+        var t = rb.Transform;
+        body.Friction = 0f;
+        body.Damping = (0f, body.Damping.angular);
+        body.Position = t.Position;
+        body.Orientation = t.Rotation;
+        rb.SyncedPosition = t.Position;
+        rb.SyncedRotation = t.Rotation;
+        rb.Configure(body);
+        body.BeginCollide += _onBeginCollide;
+        rb.Body = body;
+        rb.World = this;
+        _bodies.Add(rb);
+
+        // Colliders that were static until now ride on the body from here on.
+        var components = rb.Owner.ComponentList;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is not Collider c || c.World != this) continue;
+            Detach(c);
+            Attach(c);
+        }
+        body.SetMassInertia(rb.Mass);
+    }
+
+    internal void RemoveBody(Rigidbody rb)
+    {
+        var body = rb.Body;
+        if (body == null) return;
+        var owner = rb.Owner;
+        bool collidersStay = owner.ActiveInHierarchy && !owner.IsRemovalPending && !rb.IsRemoved;
+        var components = owner.ComponentList;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is not Collider c || c.AttachedRigidbody != rb) continue;
+            Detach(c);
+            if (collidersStay && c.Live) _reattach.Add(c);
+        }
+        _world.Remove(body);
+        _bodies.Remove(rb);
+        rb.Body = null;
+        rb.World = null;
+        foreach (var c in _reattach) Attach(c);
+        _reattach.Clear();
+    }
+
+    internal void Attach(Collider c)
+    {
+        if (c.World != null) return;
+        if (c.Id < 0) c.Id = _nextColliderId++;
+        var t = c.Transform;
+        var shape = c.CreateShape(t.LossyScale);
+        c.Shape = shape;
+        c.World = this;
+
+        var rb = c.Owner.GetComponent<Rigidbody>();
+        if (rb?.Body != null && rb.World == this)
+        {
+            c.AttachedRigidbody = rb;
+            rb.Body.AddShape(shape, MassInertiaUpdateMode.Preserve);
+            rb.Body.SetMassInertia(rb.Mass);
+            RefreshThickness(rb);
+            return;
+        }
+
+        var body = _world.CreateRigidBody();
+        body.MotionType = MotionType.Static;
+        body.Friction = 0f;
+        body.Position = t.Position;
+        body.Orientation = t.Rotation;
+        body.AddShape(shape, MassInertiaUpdateMode.Preserve);
+        body.BeginCollide += _onBeginCollide;
+        c.StaticBody = body;
+        c.SyncedPosition = t.Position;
+        c.SyncedRotation = t.Rotation;
+        _staticColliders.Add(c);
+    }
+
+    internal void Detach(Collider c)
+    {
+        if (c.World != this) return;
+        ForgetTriggerPairs(c);
+        if (c.StaticBody != null)
+        {
+            _world.Remove(c.StaticBody);
+            _staticColliders.Remove(c);
+            c.StaticBody = null;
+        }
+        else if (c.AttachedRigidbody?.Body is { } body && c.Shape != null)
+        {
+            body.RemoveShape(c.Shape, MassInertiaUpdateMode.Preserve);
+            if (body.Shapes.Count > 0) body.SetMassInertia(c.AttachedRigidbody.Mass);
+            RefreshThickness(c.AttachedRigidbody);
+        }
+        c.AttachedRigidbody = null;
+        c.Shape = null;
+        c.World = null;
+    }
+
+    // ---- transform sync ----
+
+    /// <summary>Moves bodies whose transforms game code changed, applies pending forces, and arms sweeping for fast bodies.</summary>
+    private void PushTransforms(float stepLength)
+    {
+        foreach (var rb in _bodies)
+        {
+            var body = rb.Body!;
+            var t = rb.Transform;
+            var position = t.Position;
+            if (position != rb.SyncedPosition)
+            {
+                body.Position = position;
+                rb.SyncedPosition = position;
+            }
+            var rotation = t.Rotation;
+            if (rotation != rb.SyncedRotation)
+            {
+                body.Orientation = rotation;
+                rb.SyncedRotation = rotation;
+            }
+            if (rb.PendingForce != Vector3.Zero)
+            {
+                JVector impulse = rb.PendingForce * stepLength;
+                body.ApplyImpulse(impulse);
+                rb.PendingForce = Vector3.Zero;
+            }
+            bool sweep = rb.ContinuousCollision && body.Velocity.Length() * stepLength > 0.5f * rb.Thickness;
+            if (body.EnableCcd != sweep) body.EnableCcd = sweep;
+        }
+        foreach (var c in _staticColliders)
+        {
+            var body = c.StaticBody!;
+            var t = c.Transform;
+            var position = t.Position;
+            if (position != c.SyncedPosition)
+            {
+                body.Position = position;
+                c.SyncedPosition = position;
+            }
+            var rotation = t.Rotation;
+            if (rotation != c.SyncedRotation)
+            {
+                body.Orientation = rotation;
+                c.SyncedRotation = rotation;
+            }
+        }
+    }
+
+    /// <summary>The thinnest extent among the body's colliders: how far it may move in one step without sweeping.</summary>
+    private static void RefreshThickness(Rigidbody rb)
+    {
+        float thinnest = float.MaxValue;
+        var shapes = rb.Body!.Shapes;
+        for (int i = 0; i < shapes.Count; i++)
+        {
+            shapes[i].CalculateBoundingBox(JQuaternion.Identity, JVector.Zero, out var box);
+            var size = box.Max - box.Min;
+            thinnest = MathF.Min(thinnest, MathF.Min(size.X, MathF.Min(size.Y, size.Z)));
+        }
+        rb.Thickness = thinnest;
+    }
+
+    private void PullTransforms()
+    {
+        foreach (var rb in _bodies)
+        {
+            var body = rb.Body!;
+            var t = rb.Transform;
+            Vector3 position = body.Position;
+            if (position != rb.SyncedPosition)
+            {
+                t.Position = position;
+                rb.SyncedPosition = t.Position;
+            }
+            if (rb.FreezeRotation) continue;
+            Quaternion rotation = body.Orientation;
+            if (rotation != rb.SyncedRotation)
+            {
+                t.Rotation = rotation;
+                rb.SyncedRotation = t.Rotation;
+            }
+        }
+    }
+}

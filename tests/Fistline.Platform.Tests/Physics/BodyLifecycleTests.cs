@@ -1,0 +1,108 @@
+using System.Numerics;
+using Fistline.Platform.Physics;
+
+namespace Fistline.Platform.Tests.Physics;
+
+public class BodyLifecycleTests
+{
+    private static bool FoundAt(PhysicsScene scene, Vector3 point) =>
+        scene.Physics.CheckSphere(point, 0.1f, PhysicsLayers.AllLayers);
+
+    [Fact]
+    public void Removed_and_deactivated_objects_leave_the_world_and_come_back_where_their_transform_is()
+    {
+        var scene = new PhysicsScene();
+        scene.Floor("floor", -10f, 10f);
+        var fighter = scene.Fighter("fighter", new Vector3(2f, 0f, 0f));
+        var other = scene.Fighter("other", new Vector3(-2f, 0f, 0f));
+        scene.Steps(2);
+        Assert.Equal(2, scene.Physics.BodyCount);
+
+        fighter.Owner.SetActive(false);
+        Assert.False(FoundAt(scene, new Vector3(2f, 1f, 0f)));
+        fighter.Transform.Position = new Vector3(5f, 0f, 0f);
+        fighter.Owner.SetActive(true);
+        Assert.True(FoundAt(scene, new Vector3(5f, 1f, 0f)));
+
+        scene.Engine.Remove(other.Owner);
+        scene.Steps(1);
+        Assert.False(FoundAt(scene, new Vector3(-2f, 1f, 0f)));
+        Assert.Equal(1, scene.Physics.BodyCount);
+    }
+
+    [Fact]
+    public void A_teleported_body_continues_from_its_new_place()
+    {
+        var scene = new PhysicsScene();
+        scene.Floor("floor", -10f, 10f);
+        var fighter = scene.Fighter("fighter", Vector3.Zero);
+        scene.Steps(5);
+
+        fighter.Transform.Position = new Vector3(-6f, 2f, 1f);
+        scene.Steps(1);
+
+        var p = fighter.Transform.Position;
+        Assert.Equal(-6f, p.X, 0.001f);
+        Assert.Equal(1f, p.Z, 0.001f);
+        Assert.InRange(p.Y, 1.9f, 2f); // falling from there
+    }
+
+    [Fact]
+    public void A_collider_follows_a_body_added_after_it_and_stays_put_when_the_body_is_disabled()
+    {
+        var scene = new PhysicsScene();
+        scene.Floor("floor", -10f, 10f);
+        var crate = scene.Engine.CreateObject("crate", new Vector3(0f, 3f, 0f));
+        crate.AddComponent<BoxCollider>();
+        var body = crate.AddComponent<Rigidbody>();
+
+        scene.Steps(60); // falls onto the floor
+        Assert.Equal(0.5f, crate.Transform.Position.Y, 0.02f);
+        Assert.True(FoundAt(scene, new Vector3(0f, 0.5f, 0f)));
+
+        body.Enabled = false; // static again, where it lies
+        crate.Transform.Position = new Vector3(0f, 4f, 0f);
+        scene.Steps(20);
+        Assert.Equal(4f, crate.Transform.Position.Y);
+        Assert.True(FoundAt(scene, new Vector3(0f, 4f, 0f)));
+        Assert.Null(crate.GetComponent<BoxCollider>()!.AttachedRigidbody);
+    }
+
+    [Fact]
+    public void Forces_and_impulses_change_velocity_by_their_size_over_the_mass()
+    {
+        var scene = new PhysicsScene();
+        var ball = scene.Engine.CreateObject("ball");
+        ball.AddComponent<SphereCollider>();
+        var body = ball.AddComponent<Rigidbody>(b =>
+        {
+            b.UseGravity = false;
+            b.Mass = 2f;
+        });
+
+        body.AddImpulse(new Vector3(4f, 0f, 0f));
+        Assert.Equal(2f, body.Velocity.X, 1e-5f);
+        body.AddForce(new Vector3(0f, 0f, 100f)); // through one 0.02 s step: 100 × 0.02 / 2 = 1
+        scene.Steps(1);
+        Assert.Equal(1f, body.Velocity.Z, 1e-5f);
+        scene.Steps(1);
+        Assert.Equal(1f, body.Velocity.Z, 1e-5f);
+    }
+
+    [Fact]
+    public void Gravity_pulls_bodies_that_use_it()
+    {
+        var scene = new PhysicsScene();
+        scene.Physics.Gravity = new Vector3(0f, -20f, 0f);
+        var falling = scene.Fighter("falling", new Vector3(0f, 10f, 0f));
+        var floating = scene.Fighter("floating", new Vector3(3f, 10f, 0f));
+        floating.UseGravity = false;
+
+        scene.Steps(5);
+        float before = falling.Velocity.Y;
+        scene.Steps(50);
+
+        Assert.Equal(-20f, falling.Velocity.Y - before, 0.01f); // 50 steps of 0.02 s at 20 units/s²
+        Assert.Equal(10f, floating.Transform.Position.Y);
+    }
+}
