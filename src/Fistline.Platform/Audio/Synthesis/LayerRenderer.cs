@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Fistline.Platform.Audio;
 
 /// <summary>Adds one layer into a sample buffer.</summary>
@@ -14,6 +16,8 @@ internal static class LayerRenderer
     /// <param name="gate">Seconds the envelope is held before releasing.</param>
     /// <param name="gain">Multiplies the layer's gain.</param>
     /// <param name="wrap">Write past the end back at the start, for seamless loops.</param>
+    // Runs only at start-up, where tiered compilation would leave it in slow first-tier code.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Render(SoundLayer layer, float[] buffer, int sampleRate, int offset, float frequencyScale,
         float gate, float gain, bool wrap)
     {

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Fistline.Platform.Audio;
 
 /// <summary>
@@ -19,6 +21,7 @@ internal struct Oscillator
     public static double StepFor(float frequency, int sampleRate) => Math.Clamp(frequency / (double)sampleRate, 0.0, 0.5);
 
     /// <summary>The next sample, advancing the phase by <paramref name="step"/> (see <see cref="StepFor"/>).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public float Next(Waveform wave, double step, float duty)
     {
         double p = _phase;

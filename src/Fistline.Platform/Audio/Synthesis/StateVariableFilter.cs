@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Fistline.Platform.Audio;
 
 /// <summary>
@@ -20,6 +22,7 @@ internal struct StateVariableFilter
         _a3 = g * _a2;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public float Process(float input, FilterMode mode)
     {
         float v3 = input - _ic2;
