@@ -12,6 +12,7 @@ public static class GameContent
     {
         // Each content area adds its own Register call here.
         Input.InputContent.Register(resources);
+        UI.UIContent.Register(resources);
         Audio.AudioContent.Register(resources);
         _ = resources;
     }

@@ -1,0 +1,76 @@
+using Fistline.Input;
+using Fistline.Platform;
+
+namespace Fistline.UI;
+
+/// <summary>
+/// Switches the screens of the UI root by name. Showing a screen normally hides all the others first,
+/// and every show ends with a short fade from black. Other code finds the scene's single manager and
+/// passes a screen name; it keeps no current-screen state of its own.
+/// </summary>
+public sealed class UIManager : Component
+{
+    public const string TouchScreenControls = "TouchScreenControls";
+
+    public UIFader? UI_fader;
+
+    /// <summary>All screens in scene order, which is the order of every search.</summary>
+    public UI_Screen[] UIMenus = Array.Empty<UI_Screen>();
+
+    protected override void OnCreated() => DisableAllScreens();
+
+    public void ShowMenu(string name) => ShowMenu(name, true);
+
+    public void ShowMenu(string name, bool disableAllScreens)
+    {
+        if (disableAllScreens) DisableAllScreens();
+        // Every entry of that name is shown, not just the first.
+        foreach (var UI in UIMenus)
+        {
+            if (UI == null || UI.UI_Name != name) continue;
+            if (SceneObject.Exists(UI.UI_Gameobject))
+            {
+                UI.UI_Gameobject!.SetActive(true);
+                SetTouchScreenControls(UI);
+            }
+            else
+            {
+                Log.Warning("no menu found with name: " + name);
+            }
+        }
+        if (UI_fader != null && SceneObject.Exists(UI_fader.Owner))
+        {
+            UI_fader.Owner.SetActive(true);
+            UI_fader.Fade(UIFader.FADE.FadeIn, 0.5f, 0.3f);
+        }
+    }
+
+    /// <summary>Hides every screen of that name; no fade, no touch-control update.</summary>
+    public void CloseMenu(string name)
+    {
+        foreach (var UI in UIMenus)
+            if (UI != null && UI.UI_Name == name && SceneObject.Exists(UI.UI_Gameobject))
+                UI.UI_Gameobject!.SetActive(false);
+    }
+
+    public void DisableAllScreens()
+    {
+        foreach (var UI in UIMenus)
+        {
+            if (UI == null) continue;
+            if (SceneObject.Exists(UI.UI_Gameobject)) UI.UI_Gameobject!.SetActive(false);
+            else Log.Warning("Null ref found in UI with name: " + UI.UI_Name);
+        }
+    }
+
+    /// <summary>Shows or hides the touch controls to suit the screen just shown, under touch input only.</summary>
+    public void SetTouchScreenControls(UI_Screen UI)
+    {
+        // The controls' own show must not recurse.
+        if (UI.UI_Name == TouchScreenControls) return;
+        var inputManager = Engine.FindObjectOfType<InputManager>();
+        if (inputManager == null || inputManager.inputType != INPUTTYPE.TOUCHSCREEN) return;
+        if (UI.showTouchControls) ShowMenu(TouchScreenControls, false);
+        else CloseMenu(TouchScreenControls);
+    }
+}
