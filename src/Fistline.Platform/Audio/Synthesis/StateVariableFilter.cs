@@ -34,7 +34,7 @@ internal struct StateVariableFilter
         {
             FilterMode.LowPass => v2,
             FilterMode.HighPass => input - _k * v1 - v2,
-            FilterMode.BandPass => _k * v1, // unity gain at the centre
+            FilterMode.BandPass => _k * v1, // gain 1 at the centre
             _ => input,
         };
     }
