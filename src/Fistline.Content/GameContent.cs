@@ -12,10 +12,10 @@ public static class GameContent
 
     public static void Register(ResourceRegistry resources)
     {
-        // Each content area adds its own Register call here.
         CoreContent.Register(resources);
         CameraContent.Register(resources);
         Input.InputContent.Register(resources);
         UI.UIContent.Register(resources);
+        Audio.AudioContent.Register(resources);
     }
 }
