@@ -1,3 +1,5 @@
+using Fistline.Content.Camera;
+using Fistline.Content.Core;
 using Fistline.Platform;
 
 namespace Fistline.Content;
@@ -10,9 +12,11 @@ public static class GameContent
 
     public static void Register(ResourceRegistry resources)
     {
-        // Each content area adds its own Register call here.
+        CoreContent.Register(resources);
+        CameraContent.Register(resources);
         Input.InputContent.Register(resources);
         UI.UIContent.Register(resources);
+        Audio.AudioContent.Register(resources);
         Scenes.ShowroomContent.Register(resources);
     }
 }

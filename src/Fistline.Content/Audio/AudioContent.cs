@@ -1,0 +1,36 @@
+using Fistline.Audio;
+using Fistline.Platform;
+using Fistline.Platform.Audio;
+
+namespace Fistline.Content.Audio;
+
+/// <summary>The "AudioPlayer" template: the scene's audio player on its own effects source, with the sound table.</summary>
+public static class AudioContent
+{
+    public const string TemplateName = "AudioPlayer";
+
+    public static void Register(ResourceRegistry resources) => resources.AddTemplate(TemplateName, Build);
+
+    private static SceneObject Build(Engine engine)
+    {
+        var root = engine.CreateObject(TemplateName);
+        root.AddComponent<AudioSource>(s => s.OutputGroup = AudioGroups.Effects);
+        var table = SoundTable.Entries;
+        var items = new AudioItem[table.Count];
+        // Fresh entries per player: the throttle's last play time starts at 0 with every new one.
+        for (int i = 0; i < items.Length; i++)
+        {
+            var entry = table[i];
+            items[i] = new AudioItem
+            {
+                name = entry.Name,
+                clip = entry.Clips,
+                volume = entry.Volume,
+                MinTimeBetweenCall = entry.MinTimeBetweenCall,
+                loop = entry.Loop,
+            };
+        }
+        root.AddComponent<AudioPlayer>(p => p.AudioList = items);
+        return root;
+    }
+}

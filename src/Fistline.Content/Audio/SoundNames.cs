@@ -1,0 +1,47 @@
+namespace Fistline.Content.Audio;
+
+/// <summary>Every name in the sound table. Authored fields (attack sounds, voices, pickups, buttons) pick from these.</summary>
+public static class SoundNames
+{
+    // Played by name from game code.
+    public const string FootStep = "FootStep";
+    public const string DefendHit = "DefendHit";
+    public const string ButtonStart = "ButtonStart";
+    public const string Music = "Music";
+    public const string Drop = "Drop";
+    public const string EnemyGroundPunchHit = "EnemyGroundPunchHit";
+    public const string EnemyDeath = "EnemyDeath";
+
+    // Impacts (attack records' hit sounds, props, the training dummy).
+    public const string PunchHit = "PunchHit";
+    public const string KickHit = "KickHit";
+    public const string HeavyHit = "HeavyHit";
+    public const string WeaponHit = "WeaponHit";
+    public const string Break = "Break";
+    public const string PropHit = "PropHit";
+
+    // Swings, fired by attack animations.
+    public const string Whoosh = "Whoosh";
+    public const string WhooshHeavy = "WhooshHeavy";
+    public const string Throw = "Throw";
+
+    // Voices.
+    public const string JumpVoice = "JumpVoice";
+    public const string PlayerHitVoice = "PlayerHitVoice";
+    public const string PlayerKnockdownVoice = "PlayerKnockdownVoice";
+    public const string PlayerDeathVoice = "PlayerDeathVoice";
+    public const string EnemyHitVoice = "EnemyHitVoice";
+    public const string EnemyKnockdownVoice = "EnemyKnockdownVoice";
+
+    // Pickups and rewards.
+    public const string Pickup = "Pickup";
+    public const string WeaponPickup = "WeaponPickup";
+    public const string Coin = "Coin";
+
+    // Menus.
+    public const string ButtonSelect = "ButtonSelect";
+    public const string ButtonPress = "ButtonPress";
+    public const string Pointer = "Pointer";
+    public const string Win = "Win";
+    public const string GameOver = "GameOver";
+}

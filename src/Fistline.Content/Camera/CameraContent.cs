@@ -1,0 +1,37 @@
+using Fistline.Camera;
+using Fistline.Platform;
+
+namespace Fistline.Content.Camera;
+
+/// <summary>The "GameCamera" template: a rig that follows the players with the main camera inside it.</summary>
+public static class CameraContent
+{
+    public const string TemplateName = "GameCamera";
+    public const string MainCameraName = "Main Camera";
+
+    public static void Register(ResourceRegistry resources) => resources.AddTemplate(TemplateName, Build);
+
+    private static SceneObject Build(Engine engine)
+    {
+        var rig = engine.CreateObject(TemplateName);
+        rig.AddComponent<CameraFollow>();
+        var main = engine.CreateObject(MainCameraName, rig);
+        main.AddComponent<CamShake>(shake =>
+        {
+            // Progress runs over [0, time): a quick jolt that rings down, strongest vertically.
+            shake.camShakeY = Ringing(1f);
+            shake.camShakeX = Ringing(0.5f);
+            shake.camShakeZ = Ringing(0.25f);
+        });
+        main.AddComponent<CamSlowMotionDelay>();
+        return rig;
+    }
+
+    private static Curve Ringing(float amplitude) => new(
+        new CurveKey(0f, 0f),
+        new CurveKey(0.06f, amplitude),
+        new CurveKey(0.15f, -0.7f * amplitude),
+        new CurveKey(0.25f, 0.4f * amplitude),
+        new CurveKey(0.35f, -0.2f * amplitude),
+        new CurveKey(0.5f, 0f));
+}

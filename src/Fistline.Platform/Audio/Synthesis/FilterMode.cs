@@ -1,0 +1,9 @@
+namespace Fistline.Platform.Audio;
+
+public enum FilterMode
+{
+    None,
+    LowPass,
+    HighPass,
+    BandPass,
+}

@@ -1,0 +1,108 @@
+using System.Numerics;
+using Fistline.Core;
+using Fistline.Platform;
+using Fistline.Platform.Audio;
+
+namespace Fistline.Audio;
+
+/// <summary>
+/// The scene's sound table and the way every sound is played: effects on its own source or as
+/// short-lived positioned sound objects, and music on a sound object of its own.
+/// </summary>
+public sealed class AudioPlayer : Component
+{
+    /// <summary>Positioned sound objects are at full volume within this distance of the listener.</summary>
+    private const float PositionedMinDistance = 4f;
+
+    private const string MusicObjectName = "Music";
+
+    /// <summary>The sound table, in search order.</summary>
+    public AudioItem[] AudioList = [];
+
+    /// <summary>This object's own source: non-positional effects, and the output group model.</summary>
+    public AudioSource? source;
+
+    public float musicVolume = 1f;
+    public float sfxVolume = 1f;
+
+    protected override void OnCreated()
+    {
+        GlobalAudioPlayer.audioPlayer = this;
+        source = GetComponent<AudioSource>();
+        var settings = Engine.Resources.Load<GameSettings>(GameSettings.ResourceName);
+        if (settings == null) return;
+        musicVolume = settings.MusicVolume;
+        sfxVolume = settings.SFXVolume;
+    }
+
+    /// <summary>Every entry of that name plays once on the own source, overlapping; no throttle.</summary>
+    public void playSFX(string name)
+    {
+        bool found = false;
+        foreach (var item in AudioList)
+        {
+            if (item.name != name || item.clip.Length == 0) continue;
+            found = true;
+            var clip = item.clip[Engine.Random.Range(0, item.clip.Length)];
+            if (source == null) continue;
+            source.PlayOneShot(clip);
+            source.Volume = sfxVolume * item.volume;
+            source.Loop = item.loop;
+        }
+        if (!found) Log.Info("no sfx found with name: " + name);
+    }
+
+    /// <summary>A positioned sound object per entry of that name, under <paramref name="parent"/>; a throttled entry ends the call.</summary>
+    public void playSFXAtPosition(string name, Vector3 worldPosition, Transform? parent)
+    {
+        bool found = false;
+        float now = Time.Time;
+        foreach (var item in AudioList)
+        {
+            if (item.name != name || item.clip.Length == 0) continue;
+            found = true;
+            if (now - item.lastTimePlayed < item.MinTimeBetweenCall) return;
+            item.lastTimePlayed = now;
+            var clip = item.clip[Engine.Random.Range(0, item.clip.Length)];
+            PlayPositioned(name, clip, item, worldPosition, parent);
+        }
+        if (!found) Log.Info("no sfx found with name: " + name);
+    }
+
+    /// <summary>The same, under the root of the audio player's own hierarchy.</summary>
+    public void playSFXAtPosition(string name, Vector3 worldPosition) =>
+        playSFXAtPosition(name, worldPosition, Transform.Root);
+
+    /// <summary>A new "Music" object playing the named track in a loop; music already playing goes on.</summary>
+    public void playMusic(string name)
+    {
+        var music = Engine.CreateObject(MusicObjectName);
+        var player = music.AddComponent<AudioSource>(s => s.OutputGroup = AudioGroups.Music);
+        foreach (var item in AudioList)
+        {
+            if (item.name != name || item.clip.Length == 0) continue;
+            player.Clip = item.clip[0];
+            player.Loop = true;
+            player.Volume = item.volume * musicVolume;
+            player.Play();
+        }
+    }
+
+    private void PlayPositioned(string name, AudioClip clip, AudioItem item, Vector3 worldPosition, Transform? parent)
+    {
+        var sound = Engine.CreateObject(name);
+        if (parent != null && SceneObject.Exists(parent.Owner)) sound.Transform.SetParent(parent, keepWorld: false);
+        sound.Transform.Position = worldPosition;
+        var speaker = sound.AddComponent<AudioSource>(s =>
+        {
+            s.Clip = clip;
+            s.SpatialBlend = 1f;
+            s.MinDistance = PositionedMinDistance;
+            s.Volume = item.volume * sfxVolume;
+            s.OutputGroup = source?.OutputGroup ?? "";
+            s.Loop = item.loop;
+        });
+        speaker.Play();
+        if (!item.loop) sound.AddComponent<TimeToLive>(t => t.LifeTime = clip.Length);
+    }
+}

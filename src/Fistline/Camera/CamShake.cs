@@ -1,0 +1,44 @@
+using System.Collections;
+using System.Numerics;
+using Fistline.Platform;
+
+namespace Fistline.Camera;
+
+/// <summary>
+/// Shakes the main camera along three curves by writing its position relative to the rig.
+/// Several shakes may run at once; the first to end puts the camera back to zero.
+/// </summary>
+public sealed class CamShake : Component
+{
+    public Curve camShakeY = new();
+    public Curve camShakeX = new();
+    public Curve camShakeZ = new();
+    public float multiplier = 1.0f;
+    /// <summary>Each axis of a shake gets a random sign.</summary>
+    public bool randomize;
+    /// <summary>
+    /// Progress grows by frame time ÷ time until it reaches time, so a shake lasts time² seconds of game time
+    /// and samples the curves on [0, time).
+    /// </summary>
+    public float time = 0.5f;
+
+    public void Shake(float intensity) => StartSequence(DoShake(intensity));
+
+    /// <summary>−1 or 1, each half of the time.</summary>
+    public int getRandomValue() => Engine.Random.Range(0, 2) == 0 ? -1 : 1;
+
+    private IEnumerator DoShake(float scale)
+    {
+        var r = new Vector3(getRandomValue(), getRandomValue(), getRandomValue());
+        float t = 0f;
+        float s = scale * multiplier;
+        while (t < time)
+        {
+            var offset = new Vector3(camShakeX.Evaluate(t) * s, camShakeY.Evaluate(t) * s, camShakeZ.Evaluate(t) * s);
+            Transform.LocalPosition = randomize ? offset * r : offset;
+            t += Time.DeltaTime / time;
+            yield return null;
+        }
+        Transform.LocalPosition = Vector3.Zero;
+    }
+}

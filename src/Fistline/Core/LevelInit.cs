@@ -1,0 +1,101 @@
+using System.Numerics;
+using Fistline.Camera;
+using Fistline.Input;
+using Fistline.Platform;
+using Fistline.UI;
+
+namespace Fistline.Core;
+
+/// <summary>
+/// Level start-up: applies the settings, makes sure the scene has its shared services (creating each from
+/// its template when missing), schedules the level music and shows the start screen.
+/// </summary>
+public sealed class LevelInit : Component
+{
+    public const string LevelNameKey = "LevelName";
+    public const string StartScreenName = "FarstScren";
+    public const string AudioPlayerTemplate = "AudioPlayer";
+    public const string InputManagerTemplate = "InputManager";
+    public const string UITemplate = "UI";
+    public const string GameCameraTemplate = "GameCamera";
+    public const float MusicDelay = 1f;
+
+    // The audio player belongs to the audio code, which builds on this one: it is known by name here.
+    private const string AudioPlayerType = "AudioPlayer";
+    private const string PlayMusicOperation = "playMusic";
+
+    public string LevelMusic = "Music";
+    /// <summary>Screen shown at start; empty shows none.</summary>
+    public string showMenuAtStart1 = "";
+    public bool playMusic = true;
+    public bool createInputManager;
+    public bool createUI;
+    /// <summary>Also a condition of the music start.</summary>
+    public bool createAudioPlayer;
+    public bool createGameCamera;
+    /// <summary>False: remember this scene as the last level played. True: remember nothing.</summary>
+    public bool LevelName;
+
+    private SceneObject? audioplayer;
+    private GameSettings? settings;
+
+    protected override void OnCreated()
+    {
+        settings = GameSettings.Load(Engine);
+        if (settings != null)
+        {
+            Time.TimeScale = settings.timeScale;
+            Time.TargetFrameRate = settings.framerate;
+        }
+        createAudio();
+        if (createInputManager && !SceneHas<InputManager>()) CreateFromTemplate(InputManagerTemplate);
+        if (createUI && !SceneHas<UIManager>()) CreateFromTemplate(UITemplate);
+        if (createGameCamera && !SceneHas<CameraFollow>()) CreateFromTemplate(GameCameraTemplate);
+        if (playMusic && createAudioPlayer) CallLater(nameof(PlayMusic), MusicDelay);
+        ShowMenuAtStart();
+    }
+
+    protected override void OnStart()
+    {
+        if (!LevelName) Engine.Store.SetString(LevelNameKey, Engine.ActiveSceneName);
+    }
+
+    public void createAudio()
+    {
+        if (createAudioPlayer && !SceneHasAudioPlayer()) audioplayer = CreateFromTemplate(AudioPlayerTemplate);
+    }
+
+    public void ShowMenuAtStart()
+    {
+        if (string.IsNullOrEmpty(showMenuAtStart1)) return;
+        Engine.FindObjectOfType<UIManager>()?.ShowMenu(showMenuAtStart1);
+    }
+
+    /// <summary>Only the audio player this start-up created is asked to play the level music.</summary>
+    public void PlayMusic()
+    {
+        if (SceneObject.Exists(audioplayer)) audioplayer!.SendMessage(PlayMusicOperation, LevelMusic);
+    }
+
+    public void Off() => createAudioPlayer = false;
+
+    public void On() => createAudioPlayer = true;
+
+    public void changer() => showMenuAtStart1 = StartScreenName;
+
+    // Inactive ones count too: a second copy of a service is never wanted.
+    private bool SceneHas<T>() where T : Component => Engine.FindObjectOfType<T>(includeInactive: true) != null;
+
+    private bool SceneHasAudioPlayer()
+    {
+        foreach (var obj in Engine.Objects)
+        {
+            if (obj.IsRemoved) continue;
+            foreach (var c in obj.Components)
+                if (c.GetType().Name == AudioPlayerType) return true;
+        }
+        return false;
+    }
+
+    private SceneObject? CreateFromTemplate(string template) => Engine.Spawn(template, Vector3.Zero, Quaternion.Identity);
+}
