@@ -9,7 +9,7 @@ namespace Fistline.Bench;
 /// <summary>
 /// Frames per second of the real game drawing the crowded showroom (60 fighters) at 1280×720 on a
 /// virtual display with software OpenGL: the median of 300 frames, as the game itself logs at quit.
-/// Builds the desktop executable in Release first.
+/// Builds the desktop executable in Release first. Sound is off: a sink that keeps no time would take a core.
 /// </summary>
 public static partial class ShowroomBench
 {
@@ -35,11 +35,9 @@ public static partial class ShowroomBench
                 return;
             }
             string log = Path.Combine(folder, "bench.log");
-            string silentAlsa = Path.Combine(folder, "asound.conf");
-            File.WriteAllText(silentAlsa, "</usr/share/alsa/alsa.conf>\npcm.!default { type null }\n");
-            var environment = new Dictionary<string, string> { ["DISPLAY"] = name, ["ALSA_CONFIG_PATH"] = silentAlsa };
+            var environment = new Dictionary<string, string> { ["DISPLAY"] = name };
             bool ran = RunTool("dotnet", root, environment, game, "--scene", ShowroomContent.CrowdSceneName,
-                "--frames", (WarmUpFrames + MeasuredFrames).ToString(CultureInfo.InvariantCulture), "--uncapped",
+                "--frames", (WarmUpFrames + MeasuredFrames).ToString(CultureInfo.InvariantCulture), "--uncapped", "--mute",
                 "--data-dir", Path.Combine(folder, "data"), "--log", log);
             Stop(display);
             var match = File.Exists(log) ? SummaryLine().Match(File.ReadAllText(log)) : Match.Empty;

@@ -3,6 +3,7 @@ using Fistline.Desktop.Devices;
 using Fistline.Desktop.Rendering;
 using Fistline.Input;
 using Fistline.Platform;
+using Fistline.Platform.Audio;
 using Fistline.Platform.Input;
 using Fistline.Platform.UI;
 using Raylib_cs;
@@ -28,15 +29,17 @@ internal sealed class DesktopHost : IDisposable
     private readonly FontCache? _fonts;
     private readonly UIRenderer _uiRenderer;
     private readonly UISystem _ui;
+    private readonly RaylibAudioOutput? _audio;
     private readonly FrameTimes _frameTimes = new(300);
     private int _appliedFrameRate = int.MinValue;
     private bool _paused;
 
-    private DesktopHost(DesktopOptions options, Engine engine, StreamWriter? logFile)
+    private DesktopHost(DesktopOptions options, Engine engine, StreamWriter? logFile, RaylibAudioOutput? audio)
     {
         _options = options;
         _engine = engine;
         _logFile = logFile;
+        _audio = audio;
         _renderer = SceneRenderer.Create(engine.Log);
         _fonts = FontCache.Load(engine.Log);
         _uiRenderer = new UIRenderer(_fonts);
@@ -100,7 +103,11 @@ internal sealed class DesktopHost : IDisposable
         if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
 
         engine.Subsystem<InputSystem>().Device = new RaylibInputDevice(engine.Log);
-        var host = new DesktopHost(options, engine, logFile);
+        RaylibAudioOutput? audio = null;
+        if (options.Mute) engine.Log.Info("Sound off (--mute)");
+        else audio = RaylibAudioOutput.Open(engine.Log);
+        if (audio != null) engine.Subsystem<AudioSystem>().Output = audio;
+        var host = new DesktopHost(options, engine, logFile, audio);
         engine.Log.Info($"Window {Raylib.GetScreenWidth()}×{Raylib.GetScreenHeight()}, scene {scene}");
         engine.LoadSceneNow(scene);
         return host;
@@ -230,6 +237,11 @@ internal sealed class DesktopHost : IDisposable
 
     public void Dispose()
     {
+        if (_audio != null)
+        {
+            _engine.Subsystem<AudioSystem>().Output = new SilentAudioOutput();
+            _audio.Dispose();
+        }
         _renderer?.Dispose();
         _uiRenderer.Dispose();
         _fonts?.Dispose();

@@ -28,6 +28,7 @@ public static class Program
             Console.Error.WriteLine("Run it from a desktop session, or under a virtual display such as Xvfb.");
             return ExitNoDisplay;
         }
+        NativeHeap.KeepFreedMemory();
         using var host = DesktopHost.Open(options);
         return host == null ? ExitNoWindow : host.Run();
     }

@@ -1,10 +1,14 @@
 using System.Numerics;
 using Fistline.Platform;
+using Fistline.Content.Audio;
 using Fistline.Platform.Animation;
+using Fistline.Platform.Audio;
+using Fistline.Platform.Particles;
 using Fistline.Platform.Input;
 using Fistline.Platform.Rendering;
 using Fistline.Platform.UI;
 using Fistline.Content.UI;
+using SceneCamera = Fistline.Platform.Rendering.Camera;
 
 namespace Fistline.Content.Scenes;
 
@@ -56,15 +60,25 @@ public static class ShowroomContent
     private static void BuildRoom(Engine engine, bool crowd)
     {
         var cameraObject = engine.CreateObject("Main Camera");
-        cameraObject.Tag = Camera.MainCameraTag;
+        cameraObject.Tag = SceneCamera.MainCameraTag;
         var eye = crowd ? new Vector3(0, 6f, 13f) : new Vector3(0, 1.9f, 4.6f);
         var lookAt = crowd ? new Vector3(0, 0.5f, 0) : new Vector3(0, 1.05f, 0);
         cameraObject.Transform.Position = eye;
         cameraObject.Transform.Rotation = MathX.LookRotation(lookAt - eye);
-        cameraObject.AddComponent<Camera>(c =>
+        cameraObject.AddComponent<SceneCamera>(c =>
         {
             c.FieldOfView = 50f;
             c.ClearColor = Color.FromHex(0x5B7A99);
+        });
+        cameraObject.AddComponent<AudioListener>();
+        var music = SoundTable.Entries.First(e => e.Name == SoundNames.Music).Clips[0];
+        cameraObject.AddComponent<AudioSource>(a =>
+        {
+            a.Clip = music;
+            a.Loop = true;
+            a.Volume = 0.35f;
+            a.OutputGroup = AudioGroups.Music;
+            a.Play();
         });
 
         engine.CreateObject("Lighting").AddComponent<SceneLighting>(l =>
@@ -81,12 +95,13 @@ public static class ShowroomContent
             r.Texture = Checker("FloorTiles", Color.FromHex(0x8C8C92), Color.FromHex(0x7A7A82));
         });
 
-        var spin = crowd ? null : BuildCentrePiece(engine);
-        if (crowd) BuildCrowd(engine);
-        BuildUI(engine, spin, crowd);
+        var spins = crowd ? BuildCrowd(engine) : [BuildCentrePiece(engine)];
+        BuildFountain(engine, crowd ? new Vector3(-9.5f, 0f, -5.5f) : new Vector3(-1.7f, 0f, -2.3f));
+        cameraObject.AddComponent<ShowroomKeys>(k => k.Spins = spins);
+        BuildUI(engine, spins, crowd);
     }
 
-    private static void BuildUI(Engine engine, Spin? spin, bool crowd)
+    private static void BuildUI(Engine engine, Spin[] spins, bool crowd)
     {
         var b = new UIBuilder(engine, UISprites.Shared);
         var root = engine.CreateObject("Showroom UI");
@@ -99,7 +114,8 @@ public static class ShowroomContent
                 : "A fighter on 16 bones, lit, fogged,\nwith blob shadows and a particle fountain.",
                 UIPalette.BodySize, UIPalette.Muted, TextAlignment.TopLeft)
             .Rect.Stretch(Anchor.TopLeft, Anchor.TopRight, 24, -124, 24, 72);
-        b.Label("Keys", info.Owner, "Space: stop the turntable    Esc: leave", UIPalette.SmallSize, UIPalette.Muted, TextAlignment.Left)
+        b.Label("Keys", info.Owner, crowd ? "Space: stop turning    Esc: leave" : "Space: stop the turntable    Esc: leave",
+                UIPalette.SmallSize, UIPalette.Muted, TextAlignment.Left)
             .Rect.Stretch(Anchor.BottomLeft, Anchor.BottomRight, 24, 10, 24, -36);
 
         var controls = b.Panel("Controls", root, Anchor.BottomLeft, new Vector2(24, 24), new Vector2(470, ControlsHeight));
@@ -111,9 +127,12 @@ public static class ShowroomContent
         var clicks = b.Label("Clicks", controls.Owner, "Not clicked yet", UIPalette.BodySize, alignment: TextAlignment.Left);
         clicks.Rect.Place(Anchor.TopLeft, Anchor.TopLeft, new Vector2(226, -24), new Vector2(220, 56));
         int count = 0;
+        var press = SoundTable.Entries.First(e => e.Name == SoundNames.ButtonPress).Clips[0];
+        var sound = button.Owner.AddComponent<AudioSource>(a => a.OutputGroup = AudioGroups.Effects);
         button.OnClick.Add(() =>
         {
             count++;
+            sound.PlayOneShot(press);
             clicks.Value = count == 1 ? "Clicked once" : $"Clicked {count} times";
             engine.Log.Info(ButtonLog + count);
         });
@@ -132,13 +151,14 @@ public static class ShowroomContent
         const float maxSpeed = 120f;
         void ShowSpeed(float t)
         {
-            speedLabel.Value = $"Turntable {MathF.Round(t * maxSpeed)}°/s";
+            speedLabel.Value = $"{(crowd ? "Turning" : "Turntable")} {MathF.Round(t * maxSpeed)}°/s";
             dial.FillAmount = t;
-            if (spin != null) spin.DegreesPerSecond = t * maxSpeed;
+            foreach (var spin in spins) spin.DegreesPerSecond = t * maxSpeed;
         }
+        slider.SetValueWithoutNotify(spins[0].DegreesPerSecond / maxSpeed);
+        speedLabel.Value = crowd ? "Turning speed" : $"Turntable {MathF.Round(spins[0].DegreesPerSecond)}°/s";
+        dial.FillAmount = slider.NormalizedValue;
         slider.OnValueChanged.Add(ShowSpeed);
-        slider.Value = (spin?.DegreesPerSecond ?? 35f) / maxSpeed;
-        ShowSpeed(slider.Value);
     }
 
     /// <summary>A dragable bar with a round handle.</summary>
@@ -158,6 +178,41 @@ public static class ShowroomContent
             s.FillImage = fill;
             s.HandleRect = handle.Rect;
             s.TargetGraphic = handle;
+        });
+    }
+
+    /// <summary>A stone basin with a see-through pool and a jet of water drops that fall back into it.</summary>
+    private static void BuildFountain(Engine engine, Vector3 position)
+    {
+        var basin = engine.CreateObject("Fountain", position + new Vector3(0, 0.15f, 0));
+        basin.AddComponent<MeshRenderer>(r =>
+        {
+            r.Mesh = MeshPrimitives.Cylinder(0.55f, 0.3f, 20);
+            r.Color = Color.FromHex(0x9C9383);
+        });
+        var pool = engine.CreateObject("Pool", basin);
+        pool.Transform.LocalPosition = new Vector3(0, 0.16f, 0);
+        pool.AddComponent<MeshRenderer>(r =>
+        {
+            r.Mesh = MeshPrimitives.Cylinder(0.47f, 0.02f, 20);
+            r.Color = Color.FromHex(0x4FA3E0, 0.7f);
+            r.Transparent = true;
+        });
+        var spout = engine.CreateObject("Spout", basin);
+        spout.Transform.LocalPosition = new Vector3(0, 0.2f, 0);
+        spout.AddComponent<ParticleEmitter>(p =>
+        {
+            p.Space = SimulationSpace.World;
+            p.RateOverTime = 110f;
+            p.MaxParticles = 240;
+            p.Lifetime = new ValueRange(0.85f, 1.05f);
+            p.StartSpeed = new ValueRange(3.6f, 4.3f);
+            p.StartSize = new ValueRange(0.07f, 0.12f);
+            p.ConeAngle = 9f;
+            p.GravityScale = 1f;
+            p.StartColor = Color.FromHex(0xCDEBFF, 0.9f);
+            p.ColorOverLife = new Gradient(new GradientKey(0f, Color.White), new GradientKey(0.75f, Color.White),
+                new GradientKey(1f, Color.White.WithAlpha(0f)));
         });
     }
 
@@ -185,7 +240,6 @@ public static class ShowroomContent
         fighter.Transform.Position = new Vector3(0, 0.12f, 0);
         var spin = fighter.AddComponent<Spin>(s => s.DegreesPerSecond = 35f);
         fighter.AddComponent<AnimationController>(a => a.Definition = Guard);
-        fighter.AddComponent<SpinSwitch>();
 
         var shapes = new (Mesh Mesh, Vector3 Position, uint Color)[]
         {
@@ -209,22 +263,24 @@ public static class ShowroomContent
         return spin;
     }
 
-    private static void BuildCrowd(Engine engine)
+    private static Spin[] BuildCrowd(Engine engine)
     {
         const int columns = 10;
+        var spins = new Spin[CrowdSize];
         for (int i = 0; i < CrowdSize; i++)
         {
             int row = i / columns, column = i % columns;
             var look = s_crowdLooks[i % s_crowdLooks.Length];
             var fighter = FighterBuilder.Build(engine, look, name: "Fighter " + i);
             fighter.Transform.Position = new Vector3((column - (columns - 1) / 2f) * 1.5f, 0f, (2.5f - row) * 1.6f);
-            fighter.AddComponent<Spin>(s => s.DegreesPerSecond = 20f + 7f * (i % 5));
+            spins[i] = fighter.AddComponent<Spin>(s => s.DegreesPerSecond = 20f + 7f * (i % 5));
             fighter.AddComponent<AnimationController>(a =>
             {
                 a.Definition = Guard;
                 a.Speed = 0.8f + 0.1f * (i % 5);
             });
         }
+        return spins;
     }
 
     /// <summary>Turns its object about the vertical axis.</summary>
@@ -240,17 +296,13 @@ public static class ShowroomContent
         }
     }
 
-    /// <summary>Space stops and restarts the turntable; Escape leaves the showroom.</summary>
-    public sealed class SpinSwitch : Component
+    /// <summary>Space stops and restarts the turning fighters; Escape leaves the showroom.</summary>
+    public sealed class ShowroomKeys : Component
     {
+        public Spin[] Spins = [];
         private InputSystem _input = null!;
-        private Spin? _spin;
 
-        protected override void OnStart()
-        {
-            _input = Engine.Subsystem<InputSystem>();
-            _spin = GetComponent<Spin>();
-        }
+        protected override void OnStart() => _input = Engine.Subsystem<InputSystem>();
 
         protected override void OnFrame()
         {
@@ -259,9 +311,10 @@ public static class ShowroomContent
                 Log.Info("Showroom closed");
                 Engine.App.Quit();
             }
-            if (_spin == null || !_input.GetKeyDown(KeyCode.Space)) return;
-            _spin.Enabled = !_spin.Enabled;
-            Log.Info(_spin.Enabled ? "Showroom turntable: turning" : "Showroom turntable: stopped");
+            if (Spins.Length == 0 || !_input.GetKeyDown(KeyCode.Space)) return;
+            bool turn = !Spins[0].Enabled;
+            foreach (var spin in Spins) spin.Enabled = turn;
+            Log.Info(turn ? "Showroom turntable: turning" : "Showroom turntable: stopped");
         }
     }
 

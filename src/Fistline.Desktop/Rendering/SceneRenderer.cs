@@ -1,8 +1,8 @@
 using System.Numerics;
 using Fistline.Platform;
+using Fistline.Platform.Particles;
 using Fistline.Platform.Rendering;
 using Raylib_cs;
-using Camera = Fistline.Platform.Rendering.Camera;
 using Color = Fistline.Platform.Color;
 
 namespace Fistline.Desktop.Rendering;
@@ -24,6 +24,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly DeviceTextures _textures = new(forMeshes: true);
     private readonly QuadBatch _shadowQuads = new(1024);
     private readonly Platform.UI.Sprite _shadowTexture = SoftDisc.Make("BlobShadow", 64, 0f);
+    private readonly QuadBatch _particleQuads = new(4096);
+    private readonly Platform.UI.Sprite _particleTexture = SoftDisc.Make("Particle", 32, 0.35f);
     private readonly ShadowGround _ground = new();
     private readonly Vector4[] _boneRows = new Vector4[LitShader.MaxBones * 3];
     private readonly List<MeshRenderer> _casters = new();
@@ -86,7 +88,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         return true;
     }
 
-    /// <summary>Opaque meshes, shadows, transparent meshes.</summary>
+    /// <summary>Opaque meshes, shadows, transparent meshes, particles.</summary>
     public void DrawMeshes(Engine engine)
     {
         var renderers = engine.Subsystem<RenderingSystem>().Renderers;
@@ -121,6 +123,38 @@ internal sealed unsafe class SceneRenderer : IDisposable
             for (int i = 0; i < _transparent.Count; i++) Draw(_transparent[i]);
             Rlgl.EnableDepthMask();
         }
+
+        if (engine.FindSubsystem<ParticleSystem>() is { Emitters.Count: > 0 } particles) DrawParticles(particles.Emitters);
+    }
+
+    /// <summary>Every live particle as a soft round quad facing the camera, all in as few draws as the batch allows.</summary>
+    private void DrawParticles(IReadOnlyList<ParticleEmitter> emitters)
+    {
+        var camera = DeviceCamera;
+        var forward = Vector3.Normalize(camera.Target - camera.Position);
+        var right = Vector3.Normalize(Vector3.Cross(forward, camera.Up));
+        var up = Vector3.Cross(right, forward);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        _shader.SetRigid();
+        _shader.SetLit(false);
+        _material.Maps[0].Color = Raylib_cs.Color.White;
+        _material.Maps[0].Texture = _textures.Get(_particleTexture);
+        for (int e = 0; e < emitters.Count; e++)
+        {
+            var live = emitters[e].Particles;
+            for (int i = 0; i < live.Length; i++)
+            {
+                ref readonly var p = ref live[i];
+                if (_particleQuads.IsFull) _particleQuads.Draw(_material);
+                float half = p.Size * 0.5f;
+                _particleQuads.Add(DeviceSpace.Point(p.Position), right * half, up * half, DeviceSpace.ToBytes(p.Color));
+            }
+        }
+        _particleQuads.Draw(_material);
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthMask();
     }
 
     public void End() => Raylib.EndMode3D();
@@ -224,6 +258,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _meshes.Dispose();
         _textures.Dispose();
         _shadowQuads.Dispose();
+        _particleQuads.Dispose();
         _shader.Dispose();
         Raylib.MemFree(_material.Maps);
     }
