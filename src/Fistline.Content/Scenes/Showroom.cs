@@ -56,12 +56,12 @@ public static class ShowroomContent
     private static void BuildRoom(Engine engine, bool crowd)
     {
         var cameraObject = engine.CreateObject("Main Camera");
-        cameraObject.Tag = Camera.MainCameraTag;
+        cameraObject.Tag = SceneCamera.MainCameraTag;
         var eye = crowd ? new Vector3(0, 6f, 13f) : new Vector3(0, 1.9f, 4.6f);
         var lookAt = crowd ? new Vector3(0, 0.5f, 0) : new Vector3(0, 1.05f, 0);
         cameraObject.Transform.Position = eye;
         cameraObject.Transform.Rotation = MathX.LookRotation(lookAt - eye);
-        cameraObject.AddComponent<Camera>(c =>
+        cameraObject.AddComponent<SceneCamera>(c =>
         {
             c.FieldOfView = 50f;
             c.ClearColor = Color.FromHex(0x5B7A99);

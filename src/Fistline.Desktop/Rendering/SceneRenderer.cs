@@ -2,7 +2,6 @@ using System.Numerics;
 using Fistline.Platform;
 using Fistline.Platform.Rendering;
 using Raylib_cs;
-using Camera = Fistline.Platform.Rendering.Camera;
 using Color = Fistline.Platform.Color;
 
 namespace Fistline.Desktop.Rendering;

@@ -12,21 +12,21 @@ public sealed class RenderingSystemTests
     [Fact]
     public void The_main_camera_is_the_first_enabled_one_tagged_or_marked_main()
     {
-        var plain = Engine.CreateObject("plain").AddComponent<Camera>();
-        Assert.Null(Camera.Main(Engine));
+        var plain = Engine.CreateObject("plain").AddComponent<SceneCamera>();
+        Assert.Null(SceneCamera.Main(Engine));
         Assert.Same(plain, Rendering.ViewCamera);
 
         var taggedObject = Engine.CreateObject("tagged");
-        taggedObject.Tag = Camera.MainCameraTag;
-        var tagged = taggedObject.AddComponent<Camera>();
-        var marked = Engine.CreateObject("marked").AddComponent<Camera>(c => c.IsMain = true);
-        Assert.Same(tagged, Camera.Main(Engine));
+        taggedObject.Tag = SceneCamera.MainCameraTag;
+        var tagged = taggedObject.AddComponent<SceneCamera>();
+        var marked = Engine.CreateObject("marked").AddComponent<SceneCamera>(c => c.IsMain = true);
+        Assert.Same(tagged, SceneCamera.Main(Engine));
 
         tagged.Enabled = false;
-        Assert.Same(marked, Camera.Main(Engine));
+        Assert.Same(marked, SceneCamera.Main(Engine));
         taggedObject.SetActive(true);
         marked.Owner.SetActive(false);
-        Assert.Null(Camera.Main(Engine));
+        Assert.Null(SceneCamera.Main(Engine));
         Assert.Same(plain, Rendering.ViewCamera);
     }
 
