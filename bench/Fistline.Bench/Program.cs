@@ -10,6 +10,7 @@ public static class Program
         ["input"] = InputBench.Run,
         ["animation"] = AnimationBench.Run,
         ["physics"] = PhysicsBench.Run,
+        ["showroom"] = ShowroomBench.Run,
     };
 
     public static int Main(string[] args)

@@ -17,5 +17,6 @@ public static class GameContent
         Input.InputContent.Register(resources);
         UI.UIContent.Register(resources);
         Audio.AudioContent.Register(resources);
+        Scenes.ShowroomContent.Register(resources);
     }
 }

@@ -1,0 +1,240 @@
+using Fistline.Content;
+using Fistline.Desktop.Devices;
+using Fistline.Desktop.Rendering;
+using Fistline.Input;
+using Fistline.Platform;
+using Fistline.Platform.Input;
+using Fistline.Platform.UI;
+using Raylib_cs;
+
+namespace Fistline.Desktop;
+
+/// <summary>
+/// The game in a window: one engine, its frame loop driven by real time, the renderer after each frame,
+/// window keys (Alt+Enter, F11), a pause while the window is minimised or unfocused, and the quit
+/// options (--frames, --screenshot).
+/// </summary>
+internal sealed class DesktopHost : IDisposable
+{
+    public const int WindowWidth = 1280;
+    public const int WindowHeight = 720;
+    public const string Title = "Fistline";
+    public const int ExitScreenshotFailed = 5;
+
+    private readonly DesktopOptions _options;
+    private readonly Engine _engine;
+    private readonly StreamWriter? _logFile;
+    private readonly SceneRenderer? _renderer;
+    private readonly FontCache? _fonts;
+    private readonly UIRenderer _uiRenderer;
+    private readonly UISystem _ui;
+    private readonly FrameTimes _frameTimes = new(300);
+    private int _appliedFrameRate = int.MinValue;
+    private bool _paused;
+
+    private DesktopHost(DesktopOptions options, Engine engine, StreamWriter? logFile)
+    {
+        _options = options;
+        _engine = engine;
+        _logFile = logFile;
+        _renderer = SceneRenderer.Create(engine.Log);
+        _fonts = FontCache.Load(engine.Log);
+        _uiRenderer = new UIRenderer(_fonts);
+        _ui = engine.Subsystem<UISystem>();
+        if (_fonts != null) _ui.TextMeasurer = new FontTextMeasurer(_fonts);
+        UpdateScreenSize();
+    }
+
+    /// <summary>Makes the engine, checks the scene, opens the window; null (after saying why) when that fails.</summary>
+    public static DesktopHost? Open(DesktopOptions options)
+    {
+        StreamWriter? logFile = null;
+        if (options.LogPath != null)
+        {
+            try
+            {
+                string? folder = Path.GetDirectoryName(Path.GetFullPath(options.LogPath));
+                if (folder != null) Directory.CreateDirectory(folder);
+                logFile = new StreamWriter(options.LogPath, append: false) { AutoFlush = true };
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Console.Error.WriteLine($"Fistline: cannot write the log file {options.LogPath}: {e.Message}");
+            }
+        }
+        InputManager.DesktopInputType = options.Controls switch
+        {
+            ControlScheme.Gamepad => INPUTTYPE.JOYPAD,
+            ControlScheme.Touch => INPUTTYPE.TOUCHSCREEN,
+            _ => INPUTTYPE.KEYBOARD,
+        };
+        var engine = new Engine(new EngineOptions
+        {
+            DataDirectory = options.DataDirectory ?? KeyValueStore.DefaultDirectory(),
+            Seed = options.Seed,
+            LogOutput = Console.Error,
+            Content = GameContent.Register,
+        });
+        if (logFile != null) engine.Log.AddSink(logFile);
+
+        string scene = options.Scene ?? GameContent.FirstScene;
+        if (!engine.Resources.HasScene(scene))
+        {
+            string known = string.Join(", ", engine.Resources.SceneNames.Order(StringComparer.Ordinal));
+            Console.Error.WriteLine($"Fistline: there is no scene named '{scene}'. Scenes: {(known.Length > 0 ? known : "none")}");
+            logFile?.Dispose();
+            return null;
+        }
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(WindowWidth, WindowHeight, Title);
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("Fistline: the window could not be opened (no usable OpenGL 3.3 display).");
+            logFile?.Dispose();
+            return null;
+        }
+        Raylib.SetWindowMinSize(320, 180);
+        Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game
+        if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
+
+        engine.Subsystem<InputSystem>().Device = new RaylibInputDevice(engine.Log);
+        var host = new DesktopHost(options, engine, logFile);
+        engine.Log.Info($"Window {Raylib.GetScreenWidth()}×{Raylib.GetScreenHeight()}, scene {scene}");
+        engine.LoadSceneNow(scene);
+        return host;
+    }
+
+    public int Run()
+    {
+        int frames = 0;
+        int exitCode = Program.ExitOk;
+        double last = Raylib.GetTime();
+        bool lastFrame = false;
+        while (!lastFrame)
+        {
+            HandleWindowKeys();
+            FollowFrameRate();
+            double now = Raylib.GetTime();
+            double elapsed = now - last;
+            last = now;
+            UpdatePause();
+            UpdateScreenSize();
+            if (!_paused) RunEngineFrame(elapsed);
+
+            // The frame in which the game quits or the window is closed is drawn too: it is the one the screenshot keeps.
+            frames++;
+            lastFrame = Raylib.WindowShouldClose() || _engine.QuitRequested || (_options.Frames > 0 && frames >= _options.Frames);
+            Raylib.BeginDrawing();
+            Draw();
+            if (lastFrame && _options.ScreenshotPath != null && !SaveScreenshot(_options.ScreenshotPath)) exitCode = ExitScreenshotFailed;
+            Raylib.EndDrawing();
+            _frameTimes.Add(elapsed);
+        }
+        if (_frameTimes.Count > 1) _engine.Log.Info(_frameTimes.Summary());
+        _engine.Log.Info($"Quit after {frames} frames");
+        return exitCode;
+    }
+
+    private void RunEngineFrame(double elapsed)
+    {
+        try
+        {
+            _engine.Frame(elapsed);
+        }
+        catch (Exception e)
+        {
+            // A fault in game code costs that frame, never the game.
+            _engine.Log.Error($"Frame failed: {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
+        }
+    }
+
+    private void Draw()
+    {
+        int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
+        if (_renderer != null && _renderer.Begin(_engine, width, height))
+        {
+            _renderer.DrawMeshes(_engine);
+            _renderer.End();
+        }
+        else if (_renderer == null)
+        {
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
+        }
+        _uiRenderer.Draw(_ui);
+    }
+
+    /// <summary>The UI lays out and hit-tests against the window's current size.</summary>
+    private void UpdateScreenSize() => _ui.ScreenSize = new System.Numerics.Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+
+    private void HandleWindowKeys()
+    {
+        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        if (!Raylib.IsKeyPressed(KeyboardKey.F11) && !(alt && Raylib.IsKeyPressed(KeyboardKey.Enter))) return;
+        Raylib.ToggleBorderlessWindowed();
+        _engine.Log.Info(Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) ? "Full screen" : "Windowed");
+    }
+
+    /// <summary>A minimised or unfocused window stops the game's time, as a phone app in the background would.</summary>
+    private void UpdatePause()
+    {
+        bool pause = Raylib.IsWindowMinimized() || !Raylib.IsWindowFocused();
+        if (pause == _paused) return;
+        _paused = pause;
+        string at = _engine.Time.TimeAsDouble.ToString("F3", System.Globalization.CultureInfo.InvariantCulture);
+        _engine.Log.Info(pause ? $"Window in the background: paused at {at} s of game time" : $"Window in front: resumed at {at} s of game time");
+    }
+
+    /// <summary>
+    /// The clock's target frame rate drives the window: a positive target caps the loop at that rate,
+    /// -1 follows the display's refresh (vsync). --uncapped ignores both.
+    /// </summary>
+    private void FollowFrameRate()
+    {
+        int target = _options.Uncapped ? 0 : _engine.Time.TargetFrameRate;
+        if (target == _appliedFrameRate) return;
+        _appliedFrameRate = target;
+        if (target < 0)
+        {
+            Raylib.SetWindowState(ConfigFlags.VSyncHint);
+            Raylib.SetTargetFPS(0);
+        }
+        else
+        {
+            Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+            Raylib.SetTargetFPS(target);
+        }
+    }
+
+    private bool SaveScreenshot(string path)
+    {
+        try
+        {
+            string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (folder != null) Directory.CreateDirectory(folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _engine.Log.Error($"Screenshot folder for {path} cannot be made: {e.Message}");
+            return false;
+        }
+        Rlgl.DrawRenderBatchActive(); // what is still queued belongs in the picture
+        var image = Raylib.LoadImageFromScreen();
+        bool saved = Raylib.ExportImage(image, path);
+        Raylib.UnloadImage(image);
+        if (saved) _engine.Log.Info($"Screenshot saved: {path}");
+        else _engine.Log.Error($"Screenshot not saved: {path}");
+        return saved;
+    }
+
+    public void Dispose()
+    {
+        _renderer?.Dispose();
+        _uiRenderer.Dispose();
+        _fonts?.Dispose();
+        if (Raylib.IsWindowReady()) Raylib.CloseWindow();
+        _engine.Log.Flush();
+        _logFile?.Dispose();
+    }
+}

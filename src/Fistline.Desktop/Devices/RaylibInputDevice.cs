@@ -1,0 +1,145 @@
+using System.Numerics;
+using Fistline.Platform;
+using Fistline.Platform.Input;
+using Raylib_cs;
+
+namespace Fistline.Desktop.Devices;
+
+/// <summary>
+/// Keyboard, mouse and up to four gamepads as engine input events. Key presses come from raylib's
+/// press queue, so a key pressed and released between two frames still arrives as a down and an up.
+/// Gamepads are merged ("any pad") and may come and go while the game runs.
+/// </summary>
+internal sealed class RaylibInputDevice : IInputDevice
+{
+    public const int MaxGamepads = 4;
+    private const float AxisEpsilon = 0.001f;
+
+    private readonly DebugLog _log;
+    private readonly bool[] _keyHeld = new bool[KeyCodes.Count];
+    private readonly bool[] _padButtonHeld = new bool[KeyMap.GamepadButtons.Length];
+    private readonly bool[] _padConnected = new bool[MaxGamepads];
+    private readonly float[] _axis = new float[AnalogAxes.Count];
+    private Vector2 _pointer = new(float.NaN);
+    private bool _pointerHeld;
+
+    public RaylibInputDevice(DebugLog log) => _log = log;
+
+    public void Poll(InputEventQueue events)
+    {
+        if (!Raylib.IsWindowFocused())
+        {
+            ReleaseEverything(events);
+            return;
+        }
+        PollKeyboard(events);
+        PollMouse(events);
+        PollGamepads(events);
+    }
+
+    private void PollKeyboard(InputEventQueue events)
+    {
+        // Every press since the last poll, in order; one no longer down was a tap within the frame.
+        int pressed;
+        while ((pressed = Raylib.GetKeyPressed()) != 0)
+        {
+            var code = KeyMap.ToKeyCode(pressed);
+            if (code == KeyCode.None) continue;
+            if (_keyHeld[(int)code]) events.KeyUp(code); // pressed again: it was released in between
+            events.KeyDown(code);
+            _keyHeld[(int)code] = true;
+        }
+        foreach (var key in KeyMap.KnownKeys)
+        {
+            var code = KeyMap.ToKeyCode((int)key);
+            if (_keyHeld[(int)code] && (Raylib.IsKeyReleased(key) || !Raylib.IsKeyDown(key)))
+            {
+                events.KeyUp(code);
+                _keyHeld[(int)code] = false;
+            }
+        }
+    }
+
+    private void PollMouse(InputEventQueue events)
+    {
+        var position = Raylib.GetMousePosition();
+        if (position != _pointer)
+        {
+            _pointer = position;
+            events.MovePointer(position);
+        }
+        bool held = Raylib.IsMouseButtonDown(MouseButton.Left);
+        if (held && !_pointerHeld) events.PointerDown();
+        if (!held && _pointerHeld) events.PointerUp();
+        _pointerHeld = held;
+        float wheel = Raylib.GetMouseWheelMove();
+        if (wheel != 0f) events.Scroll(wheel);
+    }
+
+    private void PollGamepads(InputEventQueue events)
+    {
+        for (int pad = 0; pad < MaxGamepads; pad++)
+        {
+            bool connected = Raylib.IsGamepadAvailable(pad);
+            if (connected == _padConnected[pad]) continue;
+            _padConnected[pad] = connected;
+            _log.Info(connected ? $"Gamepad {pad + 1} connected: {Raylib.GetGamepadName_(pad)}" : $"Gamepad {pad + 1} disconnected");
+        }
+        for (int b = 0; b < KeyMap.GamepadButtons.Length; b++)
+        {
+            var (button, code) = KeyMap.GamepadButtons[b];
+            bool down = false;
+            for (int pad = 0; pad < MaxGamepads && !down; pad++)
+                down = _padConnected[pad] && Raylib.IsGamepadButtonDown(pad, button);
+            if (down == _padButtonHeld[b]) continue;
+            _padButtonHeld[b] = down;
+            if (down) events.KeyDown(code);
+            else events.KeyUp(code);
+        }
+        SendAxis(events, AnalogAxis.LeftStickX, StrongestDeflection(GamepadAxis.LeftX, 1f));
+        SendAxis(events, AnalogAxis.LeftStickY, StrongestDeflection(GamepadAxis.LeftY, -1f));
+        SendAxis(events, AnalogAxis.RightStickX, StrongestDeflection(GamepadAxis.RightX, 1f));
+        SendAxis(events, AnalogAxis.RightStickY, StrongestDeflection(GamepadAxis.RightY, -1f));
+    }
+
+    /// <summary>The deflection of the pad pushed furthest; raylib's y grows downwards, the engine's upwards.</summary>
+    private float StrongestDeflection(GamepadAxis axis, float sign)
+    {
+        float best = 0f;
+        for (int pad = 0; pad < MaxGamepads; pad++)
+        {
+            if (!_padConnected[pad]) continue;
+            float v = Raylib.GetGamepadAxisMovement(pad, axis) * sign;
+            if (MathF.Abs(v) > MathF.Abs(best)) best = v;
+        }
+        return best;
+    }
+
+    private void SendAxis(InputEventQueue events, AnalogAxis axis, float value)
+    {
+        if (MathF.Abs(value - _axis[(int)axis]) < AxisEpsilon) return;
+        _axis[(int)axis] = value;
+        events.SetAxis(axis, value);
+    }
+
+    /// <summary>The window lost focus: nothing stays held while the player is elsewhere.</summary>
+    private void ReleaseEverything(InputEventQueue events)
+    {
+        while (Raylib.GetKeyPressed() != 0) { }
+        for (int k = 0; k < _keyHeld.Length; k++)
+        {
+            if (!_keyHeld[k]) continue;
+            _keyHeld[k] = false;
+            events.KeyUp((KeyCode)k);
+        }
+        for (int b = 0; b < _padButtonHeld.Length; b++)
+        {
+            if (!_padButtonHeld[b]) continue;
+            _padButtonHeld[b] = false;
+            events.KeyUp(KeyMap.GamepadButtons[b].Key);
+        }
+        for (int a = 0; a < _axis.Length; a++) SendAxis(events, (AnalogAxis)a, 0f);
+        if (_pointerHeld) events.PointerUp();
+        _pointerHeld = false;
+    }
+}

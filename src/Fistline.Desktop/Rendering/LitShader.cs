@@ -1,0 +1,146 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Fistline.Desktop.Rendering;
+
+/// <summary>
+/// The one shader of the 3D scene: a directional light with a sky-tinted ambient term, distance fog,
+/// vertex colours times the material colour and texture, and bone skinning for fighters
+/// (a bone index in the second texture coordinate picks one of the affine bone matrices).
+/// Unlit draws (shadows, particles) take the same path with the light switched off, so fog matches.
+/// </summary>
+internal sealed unsafe class LitShader : IDisposable
+{
+    public const int MaxBones = 32;
+
+    private static readonly string VertexSource = $$"""
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec2 vertexTexCoord2;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        uniform int skinned;
+        uniform vec4 bones[{{MaxBones * 3}}];
+        out vec3 fragPosition;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        out vec3 fragNormal;
+        void main()
+        {
+            vec4 local = vec4(vertexPosition, 1.0);
+            vec3 normal = vertexNormal;
+            if (skinned == 1)
+            {
+                int b = int(vertexTexCoord2.x + 0.5) * 3;
+                local = vec4(dot(bones[b], local), dot(bones[b + 1], local), dot(bones[b + 2], local), 1.0);
+                normal = vec3(dot(bones[b].xyz, normal), dot(bones[b + 1].xyz, normal), dot(bones[b + 2].xyz, normal));
+            }
+            fragPosition = vec3(matModel * local);
+            fragNormal = mat3(matNormal) * normal;
+            fragTexCoord = vertexTexCoord;
+            fragColor = vertexColor;
+            gl_Position = mvp * local;
+        }
+        """;
+
+    private const string FragmentSource = """
+        #version 330
+        in vec3 fragPosition;
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        in vec3 fragNormal;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        uniform int lit;
+        uniform vec3 lightDirection;
+        uniform vec3 lightColor;
+        uniform vec3 ambientColor;
+        uniform vec3 viewPosition;
+        uniform vec3 fogColor;
+        uniform vec3 fogRange;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+            vec3 rgb = base.rgb;
+            if (lit == 1)
+            {
+                vec3 n = normalize(fragNormal);
+                float diffuse = max(dot(n, -lightDirection), 0.0);
+                // Faces turned to the sky get a little more ambient than those facing the ground.
+                vec3 ambient = ambientColor * (0.8 + 0.2 * n.y);
+                rgb *= ambient + lightColor * diffuse;
+            }
+            float distance = length(fragPosition - viewPosition);
+            float fog = clamp((distance - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0) * fogRange.z;
+            finalColor = vec4(mix(rgb, fogColor, fog), base.a);
+        }
+        """;
+
+    private readonly int _skinned, _bones, _lit, _lightDirection, _lightColor, _ambientColor, _viewPosition, _fogColor, _fogRange;
+    private int _lastSkinned = -1, _lastLit = -1;
+
+    private LitShader(Shader shader)
+    {
+        Shader = shader;
+        _skinned = Raylib.GetShaderLocation(shader, "skinned");
+        _bones = Raylib.GetShaderLocation(shader, "bones");
+        _lit = Raylib.GetShaderLocation(shader, "lit");
+        _lightDirection = Raylib.GetShaderLocation(shader, "lightDirection");
+        _lightColor = Raylib.GetShaderLocation(shader, "lightColor");
+        _ambientColor = Raylib.GetShaderLocation(shader, "ambientColor");
+        _viewPosition = Raylib.GetShaderLocation(shader, "viewPosition");
+        _fogColor = Raylib.GetShaderLocation(shader, "fogColor");
+        _fogRange = Raylib.GetShaderLocation(shader, "fogRange");
+    }
+
+    public Shader Shader { get; }
+
+    /// <summary>The shader, or null when the driver refused it.</summary>
+    public static LitShader? Load()
+    {
+        var shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+        if (!Raylib.IsShaderValid(shader) || shader.Id == Rlgl.GetShaderIdDefault()) return null;
+        return new LitShader(shader);
+    }
+
+    /// <summary>Per-frame values, all in device space.</summary>
+    public void SetFrame(Vector3 lightDirection, Vector3 lightColor, Vector3 ambient, Vector3 viewPosition,
+        Vector3 fogColor, float fogStart, float fogEnd, bool fog)
+    {
+        SetVec3(_lightDirection, Vector3.Normalize(lightDirection));
+        SetVec3(_lightColor, lightColor);
+        SetVec3(_ambientColor, ambient);
+        SetVec3(_viewPosition, viewPosition);
+        SetVec3(_fogColor, fogColor);
+        SetVec3(_fogRange, new Vector3(fogStart, fogEnd, fog ? 1f : 0f));
+    }
+
+    public void SetLit(bool lit) => SetFlag(_lit, lit ? 1 : 0, ref _lastLit);
+
+    public void SetRigid() => SetFlag(_skinned, 0, ref _lastSkinned);
+
+    /// <summary>Bone matrices as three affine rows each (see <see cref="DeviceSpace.WriteAffineRows"/>).</summary>
+    public void SetSkinned(ReadOnlySpan<Vector4> boneRows)
+    {
+        SetFlag(_skinned, 1, ref _lastSkinned);
+        fixed (Vector4* rows = boneRows)
+            Raylib.SetShaderValueV(Shader, _bones, rows, ShaderUniformDataType.Vec4, boneRows.Length);
+    }
+
+    private void SetFlag(int location, int value, ref int last)
+    {
+        if (value == last) return;
+        last = value;
+        Raylib.SetShaderValue(Shader, location, &value, ShaderUniformDataType.Int);
+    }
+
+    private void SetVec3(int location, Vector3 value) =>
+        Raylib.SetShaderValue(Shader, location, &value, ShaderUniformDataType.Vec3);
+
+    public void Dispose() => Raylib.UnloadShader(Shader);
+}

@@ -1,0 +1,229 @@
+using System.Numerics;
+using Fistline.Platform;
+using Fistline.Platform.Rendering;
+using Raylib_cs;
+using Color = Fistline.Platform.Color;
+
+namespace Fistline.Desktop.Rendering;
+
+/// <summary>
+/// Draws the 3D scene of an engine through its view camera: opaque meshes, blob shadows, then
+/// transparent meshes farthest first. Buffers are kept between frames so a frame allocates nothing.
+/// </summary>
+internal sealed unsafe class SceneRenderer : IDisposable
+{
+    private const float ShadowLift = 0.02f;
+    private const float ShadowFadeHeight = 6f;
+    private const float SkinnedCullRadius = 2.5f;
+
+    private static readonly SceneLighting s_defaultLighting = new();
+
+    private readonly LitShader _shader;
+    private readonly DeviceMeshes _meshes = new();
+    private readonly DeviceTextures _textures = new(forMeshes: true);
+    private readonly QuadBatch _shadowQuads = new(1024);
+    private readonly Platform.UI.Sprite _shadowTexture = SoftDisc.Make("BlobShadow", 64, 0f);
+    private readonly ShadowGround _ground = new();
+    private readonly Vector4[] _boneRows = new Vector4[LitShader.MaxBones * 3];
+    private readonly List<MeshRenderer> _casters = new();
+    private readonly List<MeshRenderer> _transparent = new();
+    private readonly List<float> _transparentDistance = new();
+    private readonly DebugLog _log;
+    private Material _material;
+    private Frustum _frustum;
+    private bool _warnedBones;
+
+    private SceneRenderer(LitShader shader, DebugLog log)
+    {
+        _shader = shader;
+        _log = log;
+        _material = Raylib.LoadMaterialDefault();
+        _material.Shader = shader.Shader;
+    }
+
+    public static SceneRenderer? Create(DebugLog log)
+    {
+        var shader = LitShader.Load();
+        if (shader == null)
+        {
+            log.Error("The 3D shader did not compile; the scene is not drawn");
+            return null;
+        }
+        return new SceneRenderer(shader, log);
+    }
+
+    /// <summary>The camera of the last frame, in device space (particles face it).</summary>
+    public Camera3D DeviceCamera { get; private set; }
+
+    public DeviceTextures Textures => _textures;
+
+    /// <summary>Opens 3D drawing for the engine's view camera; false when there is no camera (the screen is only cleared).</summary>
+    public bool Begin(Engine engine, int width, int height)
+    {
+        var rendering = engine.Subsystem<RenderingSystem>();
+        var camera = rendering.ViewCamera;
+        Raylib.ClearBackground(DeviceSpace.ToBytes(camera?.ClearColor ?? Color.Black));
+        if (camera == null) return false;
+
+        var t = camera.Transform;
+        var position = t.Position;
+        var eye = DeviceSpace.Point(position);
+        var target = DeviceSpace.Point(position + t.Forward);
+        var up = DeviceSpace.Point(t.Up);
+        float near = MathF.Max(0.01f, camera.NearClip), far = MathF.Max(near + 0.01f, camera.FarClip);
+        float fov = MathX.Clamp(camera.FieldOfView, 1f, 179f);
+        DeviceCamera = new Camera3D(eye, target, up, fov, CameraProjection.Perspective);
+        var view = Matrix4x4.CreateLookAt(eye, target, up);
+        var projection = Matrix4x4.CreatePerspectiveFieldOfView(fov * MathX.Deg2Rad, width / (float)Math.Max(1, height), near, far);
+        _frustum.Set(view * projection);
+
+        Rlgl.SetClipPlanes(near, far);
+        Raylib.BeginMode3D(DeviceCamera);
+        var light = rendering.Lighting ?? s_defaultLighting;
+        _shader.SetFrame(DeviceSpace.Point(light.LightDirection), DeviceSpace.Rgb(light.LightColor), DeviceSpace.Rgb(light.AmbientColor),
+            eye, DeviceSpace.Rgb(light.FogColor), light.FogStart, light.FogEnd, light.FogEnabled);
+        return true;
+    }
+
+    /// <summary>Opaque meshes, shadows, transparent meshes.</summary>
+    public void DrawMeshes(Engine engine)
+    {
+        var renderers = engine.Subsystem<RenderingSystem>().Renderers;
+        var eye = DeviceCamera.Position;
+        _ground.Clear();
+        _casters.Clear();
+        _transparent.Clear();
+        _transparentDistance.Clear();
+
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if (!r.IsShown) continue;
+            if (r.CastsShadow) _casters.Add(r);
+            if (r.Transparent)
+            {
+                _transparent.Add(r);
+                _transparentDistance.Add(Vector3.DistanceSquared(eye, DeviceSpace.Point(r.Transform.Position)));
+                continue;
+            }
+            if (!r.Mesh!.IsSkinned && !r.CastsShadow) _ground.Add(r, r.Transform.LocalToWorld);
+            Draw(r);
+        }
+
+        DrawShadows();
+
+        if (_transparent.Count > 0)
+        {
+            SortFarthestFirst();
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableDepthMask();
+            for (int i = 0; i < _transparent.Count; i++) Draw(_transparent[i]);
+            Rlgl.EnableDepthMask();
+        }
+    }
+
+    public void End() => Raylib.EndMode3D();
+
+    private void Draw(MeshRenderer r)
+    {
+        var mesh = r.Mesh!;
+        Matrix4x4 model;
+        bool mirrored = false;
+        if (mesh.IsSkinned)
+        {
+            var bones = r.Bones;
+            int count = mesh.BoneCount;
+            if (bones == null || bones.Length < count || count > LitShader.MaxBones)
+            {
+                if (!_warnedBones) _log.Warning($"Skinned mesh on {r.Owner.Name} lacks its {count} bones; not drawn");
+                _warnedBones = true;
+                return;
+            }
+            if (!_frustum.SphereVisible(DeviceSpace.Point(bones[0].Position), SkinnedCullRadius * MaxScale(bones[0].LocalToWorld))) return;
+            var rows = _boneRows.AsSpan(0, count * 3);
+            for (int b = 0; b < count; b++) DeviceSpace.WriteAffineRows(bones[b].LocalToWorld, rows.Slice(b * 3, 3));
+            _shader.SetSkinned(rows);
+            model = Matrix4x4.Identity;
+        }
+        else
+        {
+            var world = r.Transform.LocalToWorld;
+            var centre = Vector3.Transform((mesh.BoundsMin + mesh.BoundsMax) * 0.5f, world);
+            float radius = (mesh.BoundsMax - mesh.BoundsMin).Length() * 0.5f * MaxScale(world);
+            if (!_frustum.SphereVisible(DeviceSpace.Point(centre), radius)) return;
+            _shader.SetRigid();
+            model = DeviceSpace.ForDevice(world);
+            mirrored = world.GetDeterminant() < 0f;
+        }
+        _shader.SetLit(r.Lit);
+        _material.Maps[0].Color = DeviceSpace.ToBytes(r.Color);
+        _material.Maps[0].Texture = _textures.Get(r.Texture);
+        // A mirrored scale turns the winding inside out; cull the other side for that draw.
+        if (mirrored) Rlgl.SetCullFace(0);
+        Raylib.DrawMesh(_meshes.Get(mesh), _material, model);
+        if (mirrored) Rlgl.SetCullFace(1);
+    }
+
+    private void DrawShadows()
+    {
+        for (int i = 0; i < _casters.Count; i++)
+        {
+            var r = _casters[i];
+            var feet = r.Transform.Position;
+            if (!_ground.TryFind(feet.X, feet.Z, feet.Y + 0.25f, out float groundY)) continue;
+            float height = MathF.Max(0f, feet.Y - groundY);
+            if (height >= ShadowFadeHeight) continue;
+            float fade = 1f - height / ShadowFadeHeight;
+            float radius = r.ShadowRadius * MathF.Abs(r.Transform.LossyScale.X) * (0.7f + 0.3f * fade);
+            var centre = DeviceSpace.Point(new Vector3(feet.X, groundY + ShadowLift, feet.Z));
+            _shadowQuads.Add(centre, new Vector3(radius, 0, 0), new Vector3(0, 0, radius), new Raylib_cs.Color(0, 0, 0, (int)(150 * fade)));
+        }
+        if (_shadowQuads.Count == 0) return;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        _shader.SetRigid();
+        _shader.SetLit(false);
+        _material.Maps[0].Color = Raylib_cs.Color.White;
+        _material.Maps[0].Texture = _textures.Get(_shadowTexture);
+        _shadowQuads.Draw(_material);
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthMask();
+    }
+
+    /// <summary>Insertion sort: the order barely changes from frame to frame.</summary>
+    private void SortFarthestFirst()
+    {
+        for (int i = 1; i < _transparent.Count; i++)
+        {
+            var r = _transparent[i];
+            float d = _transparentDistance[i];
+            int j = i - 1;
+            while (j >= 0 && _transparentDistance[j] < d)
+            {
+                _transparent[j + 1] = _transparent[j];
+                _transparentDistance[j + 1] = _transparentDistance[j];
+                j--;
+            }
+            _transparent[j + 1] = r;
+            _transparentDistance[j + 1] = d;
+        }
+    }
+
+    private static float MaxScale(in Matrix4x4 m)
+    {
+        float x = m.M11 * m.M11 + m.M12 * m.M12 + m.M13 * m.M13;
+        float y = m.M21 * m.M21 + m.M22 * m.M22 + m.M23 * m.M23;
+        float z = m.M31 * m.M31 + m.M32 * m.M32 + m.M33 * m.M33;
+        return MathF.Sqrt(MathF.Max(x, MathF.Max(y, z)));
+    }
+
+    public void Dispose()
+    {
+        _meshes.Dispose();
+        _textures.Dispose();
+        _shadowQuads.Dispose();
+        _shader.Dispose();
+        Raylib.MemFree(_material.Maps);
+    }
+}

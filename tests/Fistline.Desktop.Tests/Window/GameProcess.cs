@@ -1,0 +1,70 @@
+using System.Diagnostics;
+using System.Text;
+
+namespace Fistline.Desktop.Tests.Window;
+
+/// <summary>The real game executable, started with arguments on a display (or on none), its output collected.</summary>
+public sealed class GameProcess : IDisposable
+{
+    private readonly Process _process;
+    private readonly StringBuilder _output = new();
+    private readonly StringBuilder _errors = new();
+
+    private GameProcess(Process process)
+    {
+        _process = process;
+        _process.OutputDataReceived += (_, e) => { lock (_output) _output.AppendLine(e.Data); };
+        _process.ErrorDataReceived += (_, e) => { lock (_errors) _errors.AppendLine(e.Data); };
+        _process.BeginOutputReadLine();
+        _process.BeginErrorReadLine();
+    }
+
+    /// <summary>The game built next to this test assembly through the project reference.</summary>
+    public static string GameAssembly => Path.Combine(AppContext.BaseDirectory, "Fistline.Desktop.dll");
+
+    /// <summary>Starts the game; with no display the variables that name one are removed.</summary>
+    public static GameProcess Start(VirtualDisplay? display, params string[] args)
+    {
+        var info = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        info.ArgumentList.Add(GameAssembly);
+        foreach (var a in args) info.ArgumentList.Add(a);
+        info.Environment.Remove("WAYLAND_DISPLAY");
+        if (display != null)
+        {
+            info.Environment["DISPLAY"] = display.Display;
+            info.Environment["ALSA_CONFIG_PATH"] = display.AlsaConfigPath;
+        }
+        else
+        {
+            info.Environment.Remove("DISPLAY");
+        }
+        return new GameProcess(Process.Start(info) ?? throw new InvalidOperationException("The game did not start"));
+    }
+
+    public string Output { get { lock (_output) return _output.ToString(); } }
+    public string Errors { get { lock (_errors) return _errors.ToString(); } }
+    public bool HasExited => _process.HasExited;
+
+    /// <summary>The exit code; a game still running after the timeout is killed and the test fails.</summary>
+    public int WaitForExit(TimeSpan timeout)
+    {
+        if (!_process.WaitForExit(timeout))
+        {
+            _process.Kill(entireProcessTree: true);
+            Assert.Fail($"The game did not quit within {timeout.TotalSeconds} s.\nstderr:\n{Errors}");
+        }
+        _process.WaitForExit(); // drains the output readers
+        return _process.ExitCode;
+    }
+
+    public void Dispose()
+    {
+        if (!_process.HasExited) _process.Kill(entireProcessTree: true);
+        _process.Dispose();
+    }
+}

@@ -1,0 +1,49 @@
+using System.Diagnostics;
+
+namespace Fistline.Desktop.Tests.Window;
+
+/// <summary>Real X input events through xdotool; every key and button is held long enough to span several frames.</summary>
+public static class Xdotool
+{
+    public static readonly TimeSpan Hold = TimeSpan.FromMilliseconds(80);
+
+    public static string Run(VirtualDisplay display, params string[] args)
+    {
+        var info = new ProcessStartInfo("xdotool")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        foreach (var a in args) info.ArgumentList.Add(a);
+        info.Environment["DISPLAY"] = display.Display;
+        using var process = Process.Start(info)!;
+        string output = process.StandardOutput.ReadToEnd();
+        string errors = process.StandardError.ReadToEnd();
+        if (!process.WaitForExit(15000)) process.Kill();
+        Assert.True(process.ExitCode == 0, $"xdotool {string.Join(' ', args)} failed: {errors}");
+        return output;
+    }
+
+    /// <summary>Waits until a window with that title is mapped; the ids of all such windows.</summary>
+    public static string[] WaitForWindow(VirtualDisplay display, string title) =>
+        Run(display, "search", "--sync", "--onlyvisible", "--name", title).Split('\n', StringSplitOptions.RemoveEmptyEntries);
+
+    public static void Focus(VirtualDisplay display, string window) => Run(display, "windowfocus", "--sync", window);
+
+    public static void PressKey(VirtualDisplay display, string key)
+    {
+        Run(display, "keydown", key);
+        Thread.Sleep(Hold);
+        Run(display, "keyup", key);
+    }
+
+    public static void Click(VirtualDisplay display, int x, int y)
+    {
+        Run(display, "mousemove", x.ToString(), y.ToString());
+        Thread.Sleep(Hold);
+        Run(display, "mousedown", "1");
+        Thread.Sleep(Hold);
+        Run(display, "mouseup", "1");
+    }
+}
