@@ -30,6 +30,7 @@ public sealed class Level1Tests : IDisposable
         foreach (var obj in Engine.Objects.ToArray())
             if (obj.Parent == null) Engine.Remove(obj);
         _host.Step();
+        InputManager.DesktopInputType = INPUTTYPE.KEYBOARD;
     }
 
     private Engine Engine => _host.Engine;
@@ -86,6 +87,22 @@ public sealed class Level1Tests : IDisposable
         _keys.Press(KeyCode.LeftArrow);
         _host.StepSeconds(0.5);
         Assert.True(Vector3.Dot(Player.Transform.Forward, -Vector3.UnitZ) > 0.99f);
+    }
+
+    [Fact]
+    public void With_a_gamepad_the_left_stick_walks_the_player()
+    {
+        InputManager.DesktopInputType = INPUTTYPE.JOYPAD;
+        Engine.LoadSceneNow(GameContent.FirstScene);
+        _host.Step();
+        var start = Player.Transform.Position;
+        _keys.SetLeftStick(new Vector2(0.8f, 0.6f));
+        _host.StepSeconds(0.5);
+
+        var moved = Player.Transform.Position - start;
+        // Right on screen is −x, up the stick is away from the camera (−z); the stick's direction is normalised.
+        Assert.InRange(moved.X, -1.4f, -0.9f);
+        Assert.InRange(moved.Z, -1.0f, -0.6f);
     }
 
     [Fact]
