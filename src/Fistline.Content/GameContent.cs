@@ -1,5 +1,6 @@
 using Fistline.Content.Camera;
 using Fistline.Content.Core;
+using Fistline.Content.Scenes;
 using Fistline.Platform;
 
 namespace Fistline.Content;
@@ -14,6 +15,7 @@ public static class GameContent
     {
         CoreContent.Register(resources);
         CameraContent.Register(resources);
+        Level1Content.Register(resources);
         Input.InputContent.Register(resources);
         UI.UIContent.Register(resources);
         Audio.AudioContent.Register(resources);

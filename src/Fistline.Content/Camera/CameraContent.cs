@@ -1,5 +1,6 @@
 using Fistline.Camera;
 using Fistline.Platform;
+using Fistline.Platform.Rendering;
 
 namespace Fistline.Content.Camera;
 
@@ -9,6 +10,9 @@ public static class CameraContent
     public const string TemplateName = "GameCamera";
     public const string MainCameraName = "Main Camera";
 
+    /// <summary>The evening sky behind the streets; level fog fades into it.</summary>
+    public static readonly Color Sky = Color.FromHex(0x3B4A66);
+
     public static void Register(ResourceRegistry resources) => resources.AddTemplate(TemplateName, Build);
 
     private static SceneObject Build(Engine engine)
@@ -16,6 +20,12 @@ public static class CameraContent
         var rig = engine.CreateObject(TemplateName);
         rig.AddComponent<CameraFollow>();
         var main = engine.CreateObject(MainCameraName, rig);
+        main.Tag = SceneCamera.MainCameraTag;
+        main.AddComponent<SceneCamera>(c =>
+        {
+            c.FieldOfView = 45f;
+            c.ClearColor = Sky;
+        });
         main.AddComponent<CamShake>(shake =>
         {
             // Progress runs over [0, time): a quick jolt that rings down, strongest vertically.

@@ -51,6 +51,14 @@ public static class UIContent
             m.UIMenus = screens.ToArray();
         });
         play.OnClick.Add(() => manager.ShowMenu(HudScreen.Name));
+        // Until the menus get their own handlers: settings opens and closes, quit leaves the game.
+        Bind(root, StartScreen.Name, "SettingsButton", () => manager.ShowMenu(SettingsScreen.Name));
+        Bind(root, StartScreen.Name, "QuitButton", engine.App.Quit);
+        Bind(root, SettingsScreen.Name, "CloseButton", () => manager.ShowMenu(StartScreen.Name));
+        Bind(root, SettingsScreen.Name, "BackButton", () => manager.ShowMenu(StartScreen.Name));
         return root;
     }
+
+    private static void Bind(SceneObject root, string screen, string button, Action onClick) =>
+        root.Transform.Find(screen)!.FindDeep(button)!.Owner.GetComponent<Button>()!.OnClick.Add(onClick);
 }

@@ -7,27 +7,27 @@ namespace Fistline.Platform.Rendering;
 public sealed class RenderingSystem : EngineSubsystem
 {
     private readonly List<MeshRenderer> _renderers = new();
-    private readonly List<Camera> _cameras = new();
+    private readonly List<SceneCamera> _cameras = new();
     private readonly List<SceneLighting> _lightings = new();
 
     /// <summary>Enabled renderers in no particular order (check <see cref="MeshRenderer.IsShown"/>).</summary>
     public IReadOnlyList<MeshRenderer> Renderers => _renderers;
 
     /// <summary>Enabled cameras, oldest first.</summary>
-    public IReadOnlyList<Camera> Cameras => _cameras;
+    public IReadOnlyList<SceneCamera> Cameras => _cameras;
 
-    public Camera? MainCamera
+    public SceneCamera? MainCamera
     {
         get
         {
             foreach (var c in _cameras)
-                if (c.IsMain || c.Owner.CompareTag(Camera.MainCameraTag)) return c;
+                if (c.IsMain || c.Owner.CompareTag(SceneCamera.MainCameraTag)) return c;
             return null;
         }
     }
 
     /// <summary>The camera the screen shows: the main one, else the oldest enabled one.</summary>
-    public Camera? ViewCamera => MainCamera ?? (_cameras.Count > 0 ? _cameras[0] : null);
+    public SceneCamera? ViewCamera => MainCamera ?? (_cameras.Count > 0 ? _cameras[0] : null);
 
     public SceneLighting? Lighting => _lightings.Count > 0 ? _lightings[0] : null;
 
@@ -50,12 +50,12 @@ public sealed class RenderingSystem : EngineSubsystem
         r.Slot = -1;
     }
 
-    internal void Add(Camera c)
+    internal void Add(SceneCamera c)
     {
         if (!_cameras.Contains(c)) _cameras.Add(c);
     }
 
-    internal void Remove(Camera c) => _cameras.Remove(c);
+    internal void Remove(SceneCamera c) => _cameras.Remove(c);
 
     internal void Add(SceneLighting l)
     {

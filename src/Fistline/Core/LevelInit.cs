@@ -1,4 +1,5 @@
 using System.Numerics;
+using Fistline.Audio;
 using Fistline.Camera;
 using Fistline.Input;
 using Fistline.Platform;
@@ -19,10 +20,6 @@ public sealed class LevelInit : Component
     public const string UITemplate = "UI";
     public const string GameCameraTemplate = "GameCamera";
     public const float MusicDelay = 1f;
-
-    // The audio player belongs to the audio code, which builds on this one: it is known by name here.
-    private const string AudioPlayerType = "AudioPlayer";
-    private const string PlayMusicOperation = "playMusic";
 
     public string LevelMusic = "Music";
     /// <summary>Screen shown at start; empty shows none.</summary>
@@ -62,7 +59,7 @@ public sealed class LevelInit : Component
 
     public void createAudio()
     {
-        if (createAudioPlayer && !SceneHasAudioPlayer()) audioplayer = CreateFromTemplate(AudioPlayerTemplate);
+        if (createAudioPlayer && !SceneHas<AudioPlayer>()) audioplayer = CreateFromTemplate(AudioPlayerTemplate);
     }
 
     public void ShowMenuAtStart()
@@ -74,7 +71,7 @@ public sealed class LevelInit : Component
     /// <summary>Only the audio player this start-up created is asked to play the level music.</summary>
     public void PlayMusic()
     {
-        if (SceneObject.Exists(audioplayer)) audioplayer!.SendMessage(PlayMusicOperation, LevelMusic);
+        if (SceneObject.Exists(audioplayer)) audioplayer!.GetComponent<AudioPlayer>()?.playMusic(LevelMusic);
     }
 
     public void Off() => createAudioPlayer = false;
@@ -85,17 +82,6 @@ public sealed class LevelInit : Component
 
     // Inactive ones count too: a second copy of a service is never wanted.
     private bool SceneHas<T>() where T : Component => Engine.FindObjectOfType<T>(includeInactive: true) != null;
-
-    private bool SceneHasAudioPlayer()
-    {
-        foreach (var obj in Engine.Objects)
-        {
-            if (obj.IsRemoved) continue;
-            foreach (var c in obj.Components)
-                if (c.GetType().Name == AudioPlayerType) return true;
-        }
-        return false;
-    }
 
     private SceneObject? CreateFromTemplate(string template) => Engine.Spawn(template, Vector3.Zero, Quaternion.Identity);
 }

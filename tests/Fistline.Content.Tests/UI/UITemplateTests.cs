@@ -122,6 +122,34 @@ public class UITemplateTests
     }
 
     [Fact]
+    public void Settings_opens_from_the_start_screen_closes_back_to_it_and_quit_asks_the_game_to_end()
+    {
+        var (host, ui, manager) = Spawn();
+        manager.ShowMenu("FarstScren");
+        host.StepSeconds(1);
+        void Click(string screen, string button)
+        {
+            var centre = Screen(manager, screen).Transform.FindDeep(button)!.Owner.GetComponent<Button>()!.Rect.ScreenRect.Center;
+            ui.SetPointer(centre, true);
+            ui.SetPointer(centre, false);
+            host.StepSeconds(1);
+        }
+
+        Click("FarstScren", "SettingsButton");
+        Assert.True(Screen(manager, "SETTINGS").ActiveSelf);
+        Assert.False(Screen(manager, "FarstScren").ActiveSelf);
+        Click("SETTINGS", "BackButton");
+        Assert.True(Screen(manager, "FarstScren").ActiveSelf);
+        Click("FarstScren", "SettingsButton");
+        Click("SETTINGS", "CloseButton");
+        Assert.True(Screen(manager, "FarstScren").ActiveSelf);
+
+        Assert.False(host.Engine.QuitRequested);
+        Click("FarstScren", "QuitButton");
+        Assert.True(host.Engine.QuitRequested);
+    }
+
+    [Fact]
     public void The_HUD_has_a_player_bar_and_a_hidden_mirrored_enemy_bar_as_filled_images_driven_by_sliders()
     {
         var (_, _, manager) = Spawn();

@@ -1,18 +1,12 @@
+using Fistline.Audio;
 using Fistline.Camera;
 using Fistline.Core;
 using Fistline.Input;
 using Fistline.Platform;
+using Fistline.Platform.Audio;
 using Fistline.UI;
 
 namespace Fistline.Tests.Core;
-
-/// <summary>Stands in for the audio player: start-up knows it by its type name and asks it by message.</summary>
-public sealed class AudioPlayer : Component
-{
-    public readonly List<(string Track, float At)> Played = new();
-
-    public void playMusic(string name) => Played.Add((name, Time.Time));
-}
 
 public class LevelInitTests
 {
@@ -25,7 +19,7 @@ public class LevelInitTests
     public LevelInitTests()
     {
         var resources = Engine.Resources;
-        resources.AddTemplate(LevelInit.AudioPlayerTemplate, e => Service<AudioPlayer>(e, "AudioPlayer"));
+        resources.AddTemplate(LevelInit.AudioPlayerTemplate, BuildAudioPlayer);
         resources.AddTemplate(LevelInit.InputManagerTemplate, e => Service<InputManager>(e, "InputManager"));
         resources.AddTemplate(LevelInit.UITemplate, BuildUI);
         resources.AddTemplate(LevelInit.GameCameraTemplate, e => Service<CameraFollow>(e, "GameCamera"));
@@ -36,6 +30,30 @@ public class LevelInitTests
         var obj = engine.CreateObject(name);
         obj.AddComponent<T>();
         return obj;
+    }
+
+    private static SceneObject BuildAudioPlayer(Engine engine)
+    {
+        var obj = engine.CreateObject("AudioPlayer");
+        obj.AddComponent<AudioSource>();
+        obj.AddComponent<AudioPlayer>(p => p.AudioList =
+        [
+            Track("Music"),
+            Track("Street Fight"),
+        ]);
+        return obj;
+    }
+
+    private static AudioItem Track(string name) =>
+        new() { name = name, clip = [new AudioClip(name, AudioClip.LowRate, new float[AudioClip.LowRate])] };
+
+    /// <summary>The tracks playing on music objects.</summary>
+    private string[] MusicPlaying()
+    {
+        var tracks = new List<string>();
+        foreach (var source in Engine.FindObjectsOfType<AudioSource>())
+            if (source.Owner.Name == "Music" && source.IsPlaying && source.Clip != null) tracks.Add(source.Clip.Name);
+        return tracks.ToArray();
     }
 
     private static SceneObject BuildUI(Engine engine)
@@ -108,7 +126,7 @@ public class LevelInitTests
         _host.StepSeconds(1.5);
         AssertServices(1);
         // A player that was there before start-up is not asked to play the level music.
-        Assert.Empty(Engine.FindObjectOfType<AudioPlayer>()!.Played);
+        Assert.Empty(MusicPlaying());
     }
 
     [Fact]
@@ -119,13 +137,12 @@ public class LevelInitTests
             init.createAudioPlayer = true;
             init.LevelMusic = "Street Fight";
         });
-        var player = Engine.FindObjectOfType<AudioPlayer>()!;
         _host.StepSeconds(0.95);
-        Assert.Empty(player.Played);
-        _host.StepSeconds(1);
-        var (track, at) = Assert.Single(player.Played);
-        Assert.Equal("Street Fight", track);
-        Assert.InRange(at, 1f - 1e-4f, 1f + 2f * (float)_host.FrameTime);
+        Assert.Empty(MusicPlaying());
+        _host.StepSeconds(0.1);
+        Assert.Equal(["Street Fight"], MusicPlaying());
+        _host.StepSeconds(2);
+        Assert.Equal(["Street Fight"], MusicPlaying());
     }
 
     [Theory]
@@ -141,7 +158,7 @@ public class LevelInitTests
         Assert.False(init.IsCallPending(nameof(LevelInit.PlayMusic)));
         _host.StepSeconds(2);
         Assert.Equal(createAudioPlayer ? 1 : 0, Count<AudioPlayer>());
-        Assert.All(Engine.FindObjectsOfType<AudioPlayer>(), p => Assert.Empty(p.Played));
+        Assert.Empty(MusicPlaying());
     }
 
     [Fact]
@@ -206,7 +223,7 @@ public class LevelInitTests
         Assert.Equal(StartScreen, init.showMenuAtStart1);
         _host.StepSeconds(1.2);
         // The music was scheduled at creation and still plays; nothing else is created.
-        Assert.Single(Engine.FindObjectOfType<AudioPlayer>()!.Played);
+        Assert.Equal(["Music"], MusicPlaying());
         Assert.Equal(1, Count<AudioPlayer>());
         Assert.Equal(0, Count<UIManager>());
 

@@ -1,7 +1,7 @@
 namespace Fistline.Platform.Rendering;
 
 /// <summary>A view into the scene from its object's position, looking along the object's forward (+z).</summary>
-public sealed class Camera : Component
+public sealed class SceneCamera : Component
 {
     public const string MainCameraTag = "MainCamera";
 
@@ -18,7 +18,7 @@ public sealed class Camera : Component
     public bool IsMain;
 
     /// <summary>The first enabled camera tagged "MainCamera" or marked <see cref="IsMain"/>; null when there is none.</summary>
-    public static Camera? Main(Engine engine) => engine.Subsystem<RenderingSystem>().MainCamera;
+    public static SceneCamera? Main(Engine engine) => engine.Subsystem<RenderingSystem>().MainCamera;
 
     protected internal override void OnEnabled() => Engine.Subsystem<RenderingSystem>().Add(this);
 

@@ -1,0 +1,55 @@
+using System.Numerics;
+using Fistline.Camera;
+using Fistline.Content.Camera;
+using Fistline.Core;
+using Fistline.Platform;
+using Fistline.Platform.Physics;
+
+namespace Fistline.Content.Scenes;
+
+/// <summary>
+/// "LEVEL 1": an evening street running along x. The player starts near the left end of the screen
+/// (large x) and walks right (towards −x) between the road's kerb and the shop fronts.
+/// </summary>
+public static class Level1Content
+{
+    public const string SceneName = "LEVEL 1";
+
+    /// <summary>Camera x stays between these (the left end of the level on screen is the larger x).</summary>
+    public const float CameraMinLeft = 0f;
+    public const float CameraMaxRight = -50f;
+
+    public static readonly Vector3 SpawnPosition = new(-2f, 0.05f, 0f);
+
+    public static void Register(ResourceRegistry resources)
+    {
+        StandInPlayerContent.Register(resources);
+        resources.AddScene(SceneName, Build);
+    }
+
+    private static void Build(Engine engine)
+    {
+        engine.CreateObject("LevelInit").AddComponent<LevelInit>(init =>
+        {
+            init.createAudioPlayer = true;
+            init.createInputManager = true;
+            init.createUI = true;
+            init.createGameCamera = true;
+            init.showMenuAtStart1 = LevelInit.StartScreenName;
+        });
+
+        Street.Build(engine);
+
+        // The level's own camera, so it carries this street's bounds; the start-up finds it and makes no other.
+        var camera = engine.Spawn(CameraContent.TemplateName);
+        var follow = camera?.GetComponent<CameraFollow>();
+        if (follow != null)
+        {
+            follow.MinLeft = CameraMinLeft;
+            follow.MaxRight = CameraMaxRight;
+        }
+
+        engine.CreateObject("PlayerSpawnPoint", SpawnPosition).AddComponent<PlayerSpawnPoint>(p =>
+            p.defaultPlayerPrefab = engine.Resources.GetTemplate(StandInPlayerContent.TemplateName));
+    }
+}

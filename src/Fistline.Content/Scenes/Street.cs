@@ -1,0 +1,217 @@
+using System.Numerics;
+using Fistline.Content.Camera;
+using Fistline.Platform;
+using Fistline.Platform.Physics;
+using Fistline.Platform.Rendering;
+
+namespace Fistline.Content.Scenes;
+
+/// <summary>
+/// The street of the first level, built from boxes: asphalt road with lane marks, kerbs and pavements,
+/// a row of shop fronts behind, street lamps, a few crates, end walls and invisible edges of the play area.
+/// Each building is one merged mesh, so the whole street stays around forty draws.
+/// </summary>
+internal static class Street
+{
+    /// <summary>The level runs from the left end wall (large x) to the right end wall.</summary>
+    public const float LeftEnd = 4.5f;
+    public const float RightEnd = -54.5f;
+
+    /// <summary>Depth of the walkable road: its back kerb and the front edge towards the camera.</summary>
+    public const float BackEdge = -3.3f;
+    public const float FrontEdge = 3.6f;
+
+    private const float StartX = 13f;
+    private const float Length = 80f;
+    private const float MidX = StartX - Length / 2f;
+    private const float FacadeZ = -6.2f;
+
+    private static readonly Color Asphalt = Color.FromHex(0x3A3C42);
+    private static readonly Color LaneMark = Color.FromHex(0xD9D2A8);
+    private static readonly Color Kerb = Color.FromHex(0x8C8A84);
+    private static readonly Color Pavement = Color.FromHex(0xA39C92);
+    private static readonly Color NearPavement = Color.FromHex(0x8F897F);
+    private static readonly Color Brick = Color.FromHex(0x7E3A2C);
+    private static readonly Color LampPost = Color.FromHex(0x26282C);
+    private static readonly Color LampGlow = Color.FromHex(0xFFE7A0);
+    private static readonly Color WindowLit = Color.FromHex(0xF1C96B);
+    private static readonly Color WindowDark = Color.FromHex(0x1F2A3A);
+    private static readonly Color Door = Color.FromHex(0x3A2618);
+    private static readonly Color Crate = Color.FromHex(0x9A6B3C);
+    private static readonly Color Barrier = Color.FromHex(0xC0392B);
+    private static readonly Color BarrierStripe = Color.FromHex(0xECECEC);
+
+    private readonly record struct Building(float Width, float Height, Color Wall, Color Awning);
+
+    private static readonly Building[] s_buildings =
+    {
+        new(9f, 7.5f, Color.FromHex(0x8E4A3A), Color.FromHex(0x2E86AB)),
+        new(7f, 10.5f, Color.FromHex(0x3E6E72), Color.FromHex(0xE4B363)),
+        new(10f, 6.5f, Color.FromHex(0xB88B4A), Color.FromHex(0xA23B72)),
+        new(8f, 12f, Color.FromHex(0x5B4A6B), Color.FromHex(0x3BB273)),
+        new(11f, 8f, Color.FromHex(0x6B7A8F), Color.FromHex(0xE15554)),
+        new(7f, 9.5f, Color.FromHex(0x9C5B42), Color.FromHex(0x4D9DE0)),
+        new(9f, 6.8f, Color.FromHex(0xC9B48A), Color.FromHex(0x7768AE)),
+        new(10f, 11f, Color.FromHex(0x46525E), Color.FromHex(0xF2A541)),
+        new(9f, 8.5f, Color.FromHex(0x7A4B3A), Color.FromHex(0x2E86AB)),
+    };
+
+    public static void Build(Engine engine)
+    {
+        engine.CreateObject("Lighting").AddComponent<SceneLighting>(l =>
+        {
+            l.LightDirection = Vector3.Normalize(new Vector3(0.4f, -1f, -0.55f));
+            l.LightColor = Color.FromHex(0xFFE2C0);
+            l.AmbientColor = Color.FromHex(0x4A5068);
+            l.FogColor = CameraContent.Sky;
+            l.FogStart = 22f;
+            l.FogEnd = 75f;
+        });
+
+        // Ground, from the pavement under the camera to the shop fronts.
+        Solid(engine, "Road", new Vector3(MidX, -0.25f, 0.25f), new Vector3(Length, 0.5f, 7.5f), Asphalt);
+        Decoration(engine, "Lane Marks", LaneMarks(), Color.White);
+        Solid(engine, "Back Kerb", new Vector3(MidX, 0.08f, -3.65f), new Vector3(Length, 0.16f, 0.3f), Kerb);
+        Solid(engine, "Pavement", new Vector3(MidX, 0.07f, -5f), new Vector3(Length, 0.14f, 2.4f), Pavement);
+        Solid(engine, "Front Kerb", new Vector3(MidX, 0.08f, 4.15f), new Vector3(Length, 0.16f, 0.3f), Kerb);
+        Solid(engine, "Near Pavement", new Vector3(MidX, 0.07f, 6.8f), new Vector3(Length, 0.14f, 5f), NearPavement);
+
+        float x = StartX;
+        for (int i = 0; i < s_buildings.Length; i++)
+        {
+            var b = s_buildings[i];
+            var centre = new Vector3(x - b.Width / 2f, b.Height / 2f, FacadeZ - 1.5f);
+            var building = Solid(engine, "Building " + (i + 1), centre, new Vector3(b.Width, b.Height, 3f), Color.White);
+            building.GetComponent<MeshRenderer>()!.Mesh = Facade(b, i);
+            x -= b.Width;
+        }
+
+        Decoration(engine, "Street Lamps", Lamps(), Color.White);
+
+        // Ends of the level: a brick wall behind the start, a road barrier at the far end.
+        Solid(engine, "Left End Wall", new Vector3(LeftEnd + 0.5f, 1.75f, -1f), new Vector3(1f, 3.5f, 10f), Brick);
+        var barrier = Solid(engine, "Right End Barrier", new Vector3(RightEnd - 0.4f, 0.6f, 0f), new Vector3(0.8f, 1.2f, 8f), Color.White);
+        barrier.GetComponent<MeshRenderer>()!.Mesh = StripedBarrier(new Vector3(0.8f, 1.2f, 8f));
+
+        // The road's edges hold the fighters on it; they are not drawn.
+        Edge(engine, "Back Edge", new Vector3(MidX, 1.5f, BackEdge - 0.25f), new Vector3(Length, 3f, 0.5f));
+        Edge(engine, "Front Edge", new Vector3(MidX, 1.5f, FrontEdge + 0.25f), new Vector3(Length, 3f, 0.5f));
+
+        foreach (var (at, size) in new[]
+        {
+            (new Vector3(-9f, 0.45f, -2.6f), new Vector3(0.9f, 0.9f, 0.9f)),
+            (new Vector3(-10f, 0.35f, -2.7f), new Vector3(0.7f, 0.7f, 0.7f)),
+            (new Vector3(-27f, 0.45f, -2.5f), new Vector3(1.2f, 0.9f, 0.9f)),
+            (new Vector3(-41f, 0.45f, -2.6f), new Vector3(0.9f, 0.9f, 0.9f)),
+        })
+        {
+            var crate = Solid(engine, "Crate", at, size, Crate);
+            crate.GetComponent<MeshRenderer>()!.CastsShadow = true;
+        }
+    }
+
+    /// <summary>A drawn box that fighters collide with.</summary>
+    private static SceneObject Solid(Engine engine, string name, Vector3 centre, Vector3 size, Color color)
+    {
+        var obj = engine.CreateObject(name, centre);
+        obj.Layer = PhysicsLayers.Environment;
+        obj.AddComponent<BoxCollider>(c => c.Size = size);
+        obj.AddComponent<MeshRenderer>(r =>
+        {
+            r.Mesh = MeshPrimitives.Box(size);
+            r.Color = color;
+        });
+        return obj;
+    }
+
+    private static void Edge(Engine engine, string name, Vector3 centre, Vector3 size)
+    {
+        var obj = engine.CreateObject(name, centre);
+        obj.Layer = PhysicsLayers.Environment;
+        obj.AddComponent<BoxCollider>(c => c.Size = size);
+    }
+
+    private static void Decoration(Engine engine, string name, Mesh mesh, Color color) =>
+        engine.CreateObject(name).AddComponent<MeshRenderer>(r =>
+        {
+            r.Mesh = mesh;
+            r.Color = color;
+        });
+
+    private static Mesh LaneMarks()
+    {
+        var b = new MeshBuilder();
+        var dash = MeshPrimitives.Box(new Vector3(2.2f, 0.02f, 0.16f));
+        for (float x = StartX - 2f; x > StartX - Length; x -= 5f)
+            b.Append(dash, Matrix4x4.CreateTranslation(x, 0.005f, 0.6f), LaneMark);
+        return b.Build("Lane Marks");
+    }
+
+    private static Mesh Lamps()
+    {
+        var b = new MeshBuilder();
+        var post = MeshPrimitives.Cylinder(0.08f, 4.2f, 8);
+        var arm = MeshPrimitives.Box(new Vector3(0.1f, 0.1f, 1.1f));
+        var head = MeshPrimitives.Box(new Vector3(0.5f, 0.18f, 0.35f));
+        for (float x = StartX - 6f; x > StartX - Length; x -= 14f)
+        {
+            b.Append(post, Matrix4x4.CreateTranslation(x, 2.1f, -4.4f), LampPost);
+            b.Append(arm, Matrix4x4.CreateTranslation(x, 4.15f, -3.9f), LampPost);
+            b.Append(head, Matrix4x4.CreateTranslation(x, 4.05f, -3.4f), LampGlow);
+        }
+        return b.Build("Street Lamps");
+    }
+
+    /// <summary>A road barrier in red and white blocks along its length.</summary>
+    private static Mesh StripedBarrier(Vector3 size)
+    {
+        const int blocks = 8;
+        var b = new MeshBuilder();
+        var block = MeshPrimitives.Box(new Vector3(size.X, size.Y, size.Z / blocks));
+        for (int i = 0; i < blocks; i++)
+        {
+            float z = -size.Z / 2f + size.Z / blocks * (i + 0.5f);
+            b.Append(block, Matrix4x4.CreateTranslation(0f, 0f, z), i % 2 == 0 ? Barrier : BarrierStripe);
+        }
+        return b.Build("Barrier");
+    }
+
+    /// <summary>A building block with its shop front, awning and rows of windows, in the block's own frame.</summary>
+    private static Mesh Facade(Building b, int index)
+    {
+        var m = new MeshBuilder();
+        float halfW = b.Width / 2f, halfH = b.Height / 2f;
+        const float front = 1.5f; // the block is 3 deep, centred
+        m.Append(MeshPrimitives.Box(new Vector3(b.Width, b.Height, 3f)), Matrix4x4.Identity, b.Wall);
+        // Cornice along the roof line.
+        m.Append(MeshPrimitives.Box(new Vector3(b.Width + 0.2f, 0.3f, 0.3f)),
+            Matrix4x4.CreateTranslation(0f, halfH - 0.15f, front + 0.1f), Darker(b.Wall));
+
+        // Ground floor: a door, a shop window and a striped awning over both.
+        float groundY = -halfH;
+        m.Append(MeshPrimitives.Box(new Vector3(1.1f, 2.1f, 0.1f)),
+            Matrix4x4.CreateTranslation(halfW - 1.3f, groundY + 1.05f, front + 0.03f), Door);
+        m.Append(MeshPrimitives.Box(new Vector3(b.Width - 3.4f, 1.6f, 0.1f)),
+            Matrix4x4.CreateTranslation(-0.9f, groundY + 1.25f, front + 0.03f), index % 2 == 0 ? WindowLit : WindowDark);
+        m.Append(MeshPrimitives.Box(new Vector3(b.Width - 0.6f, 0.12f, 1.1f)),
+            Matrix4x4.CreateTranslation(0f, groundY + 2.55f, front + 0.55f), b.Awning);
+
+        // Upper floors: a grid of windows, some lit.
+        int columns = Math.Max(2, (int)(b.Width / 2.2f));
+        float spacing = b.Width / columns;
+        int row = 0;
+        for (float y = groundY + 3.6f; y + 1.2f < halfH; y += 2.4f, row++)
+            for (int c = 0; c < columns; c++)
+            {
+                bool lit = (c * 7 + row * 3 + index * 5) % 4 == 0;
+                float wx = -halfW + spacing * (c + 0.5f);
+                m.Append(MeshPrimitives.Box(new Vector3(spacing * 0.5f, 1.3f, 0.1f)),
+                    Matrix4x4.CreateTranslation(wx, y, front + 0.03f), lit ? WindowLit : WindowDark);
+                m.Append(MeshPrimitives.Box(new Vector3(spacing * 0.62f, 0.12f, 0.2f)),
+                    Matrix4x4.CreateTranslation(wx, y - 0.7f, front + 0.08f), Darker(b.Wall));
+            }
+        return m.Build("Building " + (index + 1));
+    }
+
+    private static Color Darker(Color c) => new(c.R * 0.7f, c.G * 0.7f, c.B * 0.7f, c.A);
+}

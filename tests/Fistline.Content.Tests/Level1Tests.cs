@@ -1,0 +1,130 @@
+using System.Numerics;
+using Fistline.Audio;
+using Fistline.Camera;
+using Fistline.Content;
+using Fistline.Content.Scenes;
+using Fistline.Core;
+using Fistline.Input;
+using Fistline.Platform;
+using Fistline.Platform.Audio;
+using Fistline.Platform.Input;
+using Fistline.UI;
+
+namespace Fistline.Content.Tests;
+
+public sealed class Level1Tests : IDisposable
+{
+    private readonly HeadlessHost _host = new(new EngineOptions { Content = GameContent.Register });
+    private readonly ScriptedInputDevice _keys = new();
+
+    public Level1Tests()
+    {
+        InputManager.DesktopInputType = INPUTTYPE.KEYBOARD;
+        _host.Engine.Subsystem<InputSystem>().Device = _keys;
+        _host.Engine.LoadSceneNow(GameContent.FirstScene);
+    }
+
+    // Removing the scene unhooks the stand-in from the class-wide input events before the next test.
+    public void Dispose()
+    {
+        foreach (var obj in Engine.Objects.ToArray())
+            if (obj.Parent == null) Engine.Remove(obj);
+        _host.Step();
+        InputManager.DesktopInputType = INPUTTYPE.KEYBOARD;
+    }
+
+    private Engine Engine => _host.Engine;
+    private SceneObject Player => Engine.FindWithTag("Player")!;
+    private Transform Camera => Engine.FindObjectOfType<CameraFollow>()!.Transform;
+
+    private int Count<T>() where T : class => Engine.FindObjectsOfType<T>(includeInactive: true).Length;
+
+    [Fact]
+    public void The_level_starts_with_one_of_each_service_the_start_screen_and_the_stand_in_player()
+    {
+        _host.Step();
+        Assert.Equal(1, Count<AudioPlayer>());
+        Assert.Equal(1, Count<InputManager>());
+        Assert.Equal(1, Count<UIManager>());
+        Assert.Equal(1, Count<CameraFollow>());
+        Assert.True(Engine.Find("FarstScren") is { ActiveInHierarchy: true });
+
+        var player = Assert.Single(Engine.FindAllWithTag("Player"));
+        Assert.Equal(Level1Content.SpawnPosition.X, player.Transform.Position.X, 2);
+        Assert.Equal(GameContent.FirstScene, Engine.Store.GetString(LevelInit.LevelNameKey));
+        Assert.Equal(player.Transform.Position.X, Camera.Position.X, 2);
+    }
+
+    [Fact]
+    public void The_level_music_starts_a_second_after_start_up()
+    {
+        static bool MusicPlays(Engine e) =>
+            Array.Exists(e.FindObjectsOfType<AudioSource>(), s => s.Owner.Name == "Music" && s.IsPlaying);
+        _host.StepSeconds(0.9);
+        Assert.False(MusicPlays(Engine));
+        _host.StepSeconds(0.2);
+        Assert.True(MusicPlays(Engine));
+    }
+
+    [Fact]
+    public void The_right_arrow_walks_the_player_to_the_right_of_the_screen_and_the_camera_follows()
+    {
+        _host.Step();
+        float startX = Player.Transform.Position.X;
+        _keys.Press(KeyCode.RightArrow);
+        _host.StepSeconds(2);
+
+        var p = Player.Transform.Position;
+        Assert.InRange(startX - p.X, 4f, 7f); // about 3 units a second towards −x
+        Assert.InRange(p.Y, -0.05f, 0.1f);    // on the road
+        Assert.True(Vector3.Dot(Player.Transform.Forward, Vector3.UnitZ) > 0.99f); // facing right: +z
+        Assert.InRange(Camera.Position.X, p.X - 0.1f, startX);
+
+        _keys.Release(KeyCode.RightArrow);
+        _host.StepSeconds(3);
+        Assert.Equal(Player.Transform.Position.X, Camera.Position.X, 1);
+
+        _keys.Press(KeyCode.LeftArrow);
+        _host.StepSeconds(0.5);
+        Assert.True(Vector3.Dot(Player.Transform.Forward, -Vector3.UnitZ) > 0.99f);
+    }
+
+    [Fact]
+    public void With_a_gamepad_the_left_stick_walks_the_player()
+    {
+        InputManager.DesktopInputType = INPUTTYPE.JOYPAD;
+        Engine.LoadSceneNow(GameContent.FirstScene);
+        _host.Step();
+        var start = Player.Transform.Position;
+        _keys.SetLeftStick(new Vector2(0.8f, 0.6f));
+        _host.StepSeconds(0.5);
+
+        var moved = Player.Transform.Position - start;
+        // Right on screen is −x, up the stick is away from the camera (−z); the stick's direction is normalised.
+        Assert.InRange(moved.X, -1.4f, -0.9f);
+        Assert.InRange(moved.Z, -1.0f, -0.6f);
+    }
+
+    [Fact]
+    public void The_street_holds_the_player_and_the_camera_stops_at_its_bounds()
+    {
+        _host.Step();
+        _keys.Press(KeyCode.RightArrow);
+        _host.StepSeconds(22);
+        Assert.InRange(Player.Transform.Position.X, Street.RightEnd, Street.RightEnd + 1f);
+        Assert.Equal(Level1Content.CameraMaxRight, Camera.Position.X, 3);
+
+        _keys.Release(KeyCode.RightArrow).Press(KeyCode.UpArrow);
+        _host.StepSeconds(3);
+        Assert.InRange(Player.Transform.Position.Z, Street.BackEdge, Street.BackEdge + 0.6f);
+
+        _keys.Release(KeyCode.UpArrow).Press(KeyCode.DownArrow);
+        _host.StepSeconds(4);
+        Assert.InRange(Player.Transform.Position.Z, Street.FrontEdge - 0.6f, Street.FrontEdge);
+
+        _keys.Release(KeyCode.DownArrow).Press(KeyCode.LeftArrow);
+        _host.StepSeconds(22);
+        Assert.InRange(Player.Transform.Position.X, Street.LeftEnd - 1f, Street.LeftEnd);
+        Assert.Equal(Level1Content.CameraMinLeft, Camera.Position.X, 3);
+    }
+}
