@@ -8,7 +8,6 @@ using Fistline.Platform.Input;
 using Fistline.Platform.Rendering;
 using Fistline.Platform.UI;
 using Fistline.Content.UI;
-using SceneCamera = Fistline.Platform.Rendering.Camera;
 
 namespace Fistline.Content.Scenes;
 

@@ -1,6 +1,5 @@
 using Fistline.Platform;
 using Fistline.Platform.Rendering;
-using SceneCamera = Fistline.Platform.Rendering.Camera;
 
 namespace Fistline.Desktop.Tests.Rendering;
 
