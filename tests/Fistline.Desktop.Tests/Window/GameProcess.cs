@@ -23,7 +23,10 @@ public sealed class GameProcess : IDisposable
     public static string GameAssembly => Path.Combine(AppContext.BaseDirectory, "Fistline.Desktop.dll");
 
     /// <summary>Starts the game; with no display the variables that name one are removed.</summary>
-    public static GameProcess Start(VirtualDisplay? display, params string[] args)
+    public static GameProcess Start(VirtualDisplay? display, params string[] args) => Start(display, null, args);
+
+    /// <summary>Starts the game with some environment variables set on top.</summary>
+    public static GameProcess Start(VirtualDisplay? display, IReadOnlyDictionary<string, string>? environment, params string[] args)
     {
         var info = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
         {
@@ -43,6 +46,8 @@ public sealed class GameProcess : IDisposable
         {
             info.Environment.Remove("DISPLAY");
         }
+        if (environment != null)
+            foreach (var (key, value) in environment) info.Environment[key] = value;
         return new GameProcess(Process.Start(info) ?? throw new InvalidOperationException("The game did not start"));
     }
 

@@ -54,6 +54,8 @@ public sealed class ShowroomWindowTests : IDisposable
 
         Xdotool.PressKey(_display, "Escape");
         Assert.Equal(0, game.WaitForExit(Patience));
+        // The test's silent ALSA device counts as a device: the click and the music went to it.
+        Assert.DoesNotContain("sound device", ReadShared(log), StringComparison.OrdinalIgnoreCase);
     }
 
     [Fact]
@@ -124,6 +126,21 @@ public sealed class ShowroomWindowTests : IDisposable
 
     /// <summary>The "… at 1.234 s of game time" number of a log line.</summary>
     private static string GameTime(string line) => line[(line.LastIndexOf(" at ", StringComparison.Ordinal) + 4)..].Split(' ')[0];
+
+    [Fact]
+    public void Without_a_sound_device_the_game_runs_silently_and_says_so_once()
+    {
+        string log = Path.Combine(_folder, "silent.log");
+        string noDevice = Path.Combine(_folder, "no-device.conf");
+        File.WriteAllText(noDevice, "pcm.!default { type hw card 42 }\nctl.!default { type hw card 42 }\n");
+        using var game = GameProcess.Start(_display, new Dictionary<string, string> { ["ALSA_CONFIG_PATH"] = noDevice },
+            Args("--scene", "Showroom", "--frames", "90", "--log", log));
+
+        Assert.Equal(0, game.WaitForExit(Patience));
+        var lines = File.ReadAllLines(log);
+        Assert.Single(lines, l => l.Contains("sound device", StringComparison.OrdinalIgnoreCase));
+        Assert.Contains(lines, l => l.Contains("Quit after 90 frames", StringComparison.Ordinal));
+    }
 
     [Fact]
     public void An_unknown_scene_is_refused_before_a_window_opens()
