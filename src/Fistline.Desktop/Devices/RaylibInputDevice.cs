@@ -44,7 +44,7 @@ internal sealed class RaylibInputDevice : IInputDevice
         while ((pressed = Raylib.GetKeyPressed()) != 0)
         {
             var code = KeyMap.ToKeyCode(pressed);
-            if (code == KeyCode.None) continue;
+            if (code == KeyCode.None || IsWindowModeKey(code)) continue;
             if (_keyHeld[(int)code]) events.KeyUp(code); // pressed again: it was released in between
             events.KeyDown(code);
             _keyHeld[(int)code] = true;
@@ -59,6 +59,10 @@ internal sealed class RaylibInputDevice : IInputDevice
             }
         }
     }
+
+    /// <summary>Alt+Enter switches the window mode; the game must not see it as Enter.</summary>
+    private static bool IsWindowModeKey(KeyCode code) =>
+        code == KeyCode.Enter && (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt));
 
     private void PollMouse(InputEventQueue events)
     {

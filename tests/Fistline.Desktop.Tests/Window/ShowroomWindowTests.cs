@@ -51,11 +51,15 @@ public sealed class ShowroomWindowTests : IDisposable
         // The click selected the button: Enter submits it.
         Xdotool.PressKey(_display, "Return");
         WaitForLog(game, log, ShowroomContent.ButtonLog + "2");
-
+        // Alt+Enter switches the window mode and is not an Enter for the game.
+        Xdotool.PressKey(_display, "alt+Return");
+        WaitForLog(game, log, "Full screen");
         Xdotool.PressKey(_display, "Escape");
         Assert.Equal(0, game.WaitForExit(Patience));
+        string all = ReadShared(log);
+        Assert.DoesNotContain(ShowroomContent.ButtonLog + "3", all);
         // The test's silent ALSA device counts as a device: the click and the music went to it.
-        Assert.DoesNotContain("sound device", ReadShared(log), StringComparison.OrdinalIgnoreCase);
+        Assert.DoesNotContain("sound device", all, StringComparison.OrdinalIgnoreCase);
     }
 
     [Fact]
