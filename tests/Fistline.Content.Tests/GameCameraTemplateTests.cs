@@ -31,6 +31,7 @@ public class GameCameraTemplateTests
         Assert.NotNull(shake);
         Assert.NotSame(rig, shake.Owner);
         Assert.NotNull(shake.Owner.GetComponent<CamSlowMotionDelay>());
+        Assert.NotNull(shake.Owner.GetComponent<Fistline.Platform.Audio.AudioListener>());
         Assert.Equal(Vector3.Zero, shake.Transform.LocalPosition);
 
         follow.MinLeft = 0f;

@@ -1,5 +1,6 @@
 using Fistline.Camera;
 using Fistline.Platform;
+using Fistline.Platform.Audio;
 using Fistline.Platform.Rendering;
 
 namespace Fistline.Content.Camera;
@@ -34,6 +35,8 @@ public static class CameraContent
             shake.camShakeZ = Ringing(0.25f);
         });
         main.AddComponent<CamSlowMotionDelay>();
+        // Positioned sounds are heard from the camera, panned across the screen.
+        main.AddComponent<AudioListener>();
         return rig;
     }
 
