@@ -39,6 +39,29 @@ public sealed class Sprite
 
     public void MarkChanged() => Version++;
 
+    /// <summary>A sprite from a bundled PNG file, or null (and one log line) when it is missing or unreadable.</summary>
+    public static Sprite? LoadPng(string name, string path, DebugLog log)
+    {
+        byte[] data;
+        try
+        {
+            data = File.ReadAllBytes(path);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            log.Warning($"Sprite {name}: cannot read {path}: {ex.Message}");
+            return null;
+        }
+        if (!PngDecoder.TryDecode(data, out int width, out int height, out var rgba, out string error))
+        {
+            log.Warning($"Sprite {name}: {path} is unusable: {error}");
+            return null;
+        }
+        var sprite = new Sprite(name, width, height);
+        rgba.CopyTo(sprite.Pixels, 0);
+        return sprite;
+    }
+
     public Color GetPixel(int x, int y)
     {
         int i = (y * Width + x) * 4;
