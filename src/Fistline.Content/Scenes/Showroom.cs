@@ -31,15 +31,8 @@ public static class ShowroomContent
 
     private const float ControlsHeight = 196f;
 
-    public static readonly FighterLook Hero = new()
-    {
-        Top = Color.FromHex(0x2F5DA8),
-        Bottom = Color.FromHex(0x23232B),
-        Gloves = Color.FromHex(0xC0392B),
-        Accent = Color.FromHex(0xE8C547),
-        HairStyle = HairStyle.Spiky,
-        Headband = true,
-    };
+    /// <summary>The showroom shows the look the player walks the streets in.</summary>
+    public static readonly FighterLook Hero = StandInPlayerContent.Look;
 
     private static readonly FighterLook[] s_crowdLooks =
     {
