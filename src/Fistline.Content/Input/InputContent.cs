@@ -11,8 +11,7 @@ public static class InputContent
 
     /// <summary>
     /// Keyboard-mode bindings, polled in this order. Arrows and WASD move, J/K/L/I act, and the pad's
-    /// buttons and d-pad work too. "Defend" has one key only: each "Defend" binding overwrites the held
-    /// flag, so a second one would cancel the first.
+    /// buttons and d-pad work too.
     /// </summary>
     public static readonly (string Action, KeyCode Key)[] KeyboardBindings =
     {
@@ -24,7 +23,7 @@ public static class InputContent
         ("Kick", KeyCode.K), ("Kick", KeyCode.GamepadFaceRight),
         ("Jump", KeyCode.Space), ("Jump", KeyCode.L), ("Jump", KeyCode.GamepadFaceDown),
         ("Run", KeyCode.LeftShift), ("Run", KeyCode.GamepadRightTrigger),
-        ("Defend", KeyCode.I),
+        ("Defend", KeyCode.I), ("Defend", KeyCode.GamepadRightShoulder),
     };
 
     /// <summary>

@@ -35,7 +35,7 @@ internal static class SettingsScreen
         b.Label("ControlsActions", panel, "Move\nPunch\nKick\nJump\nDefend\nRun", UIPalette.BodySize - 2, UIPalette.Text,
             TextAlignment.TopLeft).Rect.Place(Anchor.Top, Anchor.Top, new Vector2(-170, -246), new Vector2(180, 160));
         b.Label("ControlsKeys", panel,
-            "arrows / WASD / pad stick\nJ  /  pad X\nK  /  pad B\nspace  /  L  /  pad A\nI  (hold)\nshift  /  right trigger",
+            "arrows / WASD / d-pad\nJ  /  pad X\nK  /  pad B\nspace  /  L  /  pad A\nI  /  right shoulder  (hold)\nshift  /  right trigger",
             UIPalette.BodySize - 2, UIPalette.Muted, TextAlignment.TopLeft).Rect
             .Place(Anchor.Top, Anchor.Top, new Vector2(90, -246), new Vector2(340, 160));
 

@@ -57,6 +57,7 @@ public sealed class InputManager : Component
         float x = 0f, y = 0f;
         bool doubleTap = false;
         // By index: a listener may touch the list, and the loop must stop as soon as the last listener leaves.
+        bool defendHeld = false; // any "Defend" binding held so far this frame, so a key and a pad button can share it
         for (int i = 0; i < keyBoardControls.Count; i++)
         {
             if (onInputEvent == null) return;
@@ -77,7 +78,7 @@ public sealed class InputManager : Component
                     case "Down": y = -1f; break;
                 }
             }
-            if (c.Action == "Defend") defendKeyDown = _input.GetKey(c.key);
+            if (c.Action == "Defend") defendKeyDown = defendHeld |= _input.GetKey(c.key);
         }
         DirectionEvent(new Vector2(x, y), doubleTap);
     }
@@ -85,11 +86,12 @@ public sealed class InputManager : Component
     public void JoyPadControls()
     {
         if (onInputEvent == null) return;
+        bool defendHeld = false;
         for (int i = 0; i < joypadControls.Count; i++)
         {
             var c = joypadControls[i];
             if (_input.GetKeyDown(c.key)) onInputEvent?.Invoke(c.Action, BUTTONSTATE.PRESS);
-            if (c.Action == "Defend") defendKeyDown = _input.GetKey(c.key);
+            if (c.Action == "Defend") defendKeyDown = defendHeld |= _input.GetKey(c.key);
         }
         var stick = new Vector2(_input.GetAxis(InputAxes.JoypadLeftRight), _input.GetAxis(InputAxes.JoypadUpDown));
         DirectionEvent(Normalized(stick), false);

@@ -46,11 +46,9 @@ public class InputTemplateTests : IDisposable
         {
             Assert.Equal(Actions.Order(), bindings.Select(b => b.Action).Distinct().Order());
             Assert.All(bindings.GroupBy(b => b.Key), g => Assert.Single(g.Select(b => b.Action).Distinct()));
-            Assert.Single(bindings, b => b.Action == "Defend"); // a second one would overwrite the held flag
-            Assert.All(Actions.Where(a => a != "Defend"), a => Assert.Contains(bindings, b => b.Action == a && IsPad(b.Key)));
+            Assert.All(Actions, a => Assert.Contains(bindings, b => b.Action == a && IsPad(b.Key)));
         }
         Assert.All(Actions, a => Assert.Contains(InputContent.KeyboardBindings, b => b.Action == a && !IsPad(b.Key)));
-        Assert.Contains(InputContent.JoypadBindings, b => b.Action == "Defend" && IsPad(b.Key));
         foreach (var (action, arrow, letter) in new[] { ("Left", KeyCode.LeftArrow, KeyCode.A), ("Right", KeyCode.RightArrow, KeyCode.D), ("Up", KeyCode.UpArrow, KeyCode.W), ("Down", KeyCode.DownArrow, KeyCode.S) })
         {
             Assert.Contains((action, arrow), InputContent.KeyboardBindings);

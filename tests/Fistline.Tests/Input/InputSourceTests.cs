@@ -72,6 +72,22 @@ public class InputSourceTests
     }
 
     [Theory]
+    [InlineData(KeyCode.I)]
+    [InlineData(KeyCode.GamepadRightShoulder)]
+    public void Either_of_two_keyboard_defend_bindings_holds_the_block(KeyCode held)
+    {
+        using var rig = new InputManagerRig();
+        rig.Manager.keyBoardControls.Add(new InputControl { Action = "Defend", key = KeyCode.GamepadRightShoulder });
+        rig.Step();
+        rig.Device.Press(held);
+        rig.Step(3);
+        Assert.True(InputManager.defendKeyDown);
+        rig.Device.Release(held);
+        rig.Step();
+        Assert.False(InputManager.defendKeyDown);
+    }
+
+    [Theory]
     [InlineData(0.00002f, 0f, 1f, 0f)]
     [InlineData(0f, -0.3f, 0f, -1f)]
     [InlineData(3f, 4f, 0.6f, 0.8f)]
