@@ -5,8 +5,16 @@ using Fistline.UI;
 
 namespace Fistline.Content.Tests.UI;
 
-public class UITemplateTests
+public sealed class UITemplateTests : IDisposable
 {
+    private readonly List<SceneObject> _roots = new();
+
+    /// <summary>Switching the UI off unsubscribes its icon strips from the class-wide action event.</summary>
+    public void Dispose()
+    {
+        foreach (var root in _roots) root.SetActive(false);
+    }
+
     private static readonly string[] ScreenNames =
     [
         "FarstScren", "HUD", "SETTINGS", "Shop", "ShopCaracters", "ShopCaractersFeatures", "Win", "LevelComplete", "GameOver",
@@ -15,13 +23,14 @@ public class UITemplateTests
 
     private static readonly string[] Actions = ["Punch", "Kick", "Jump", "Defend", "Run"];
 
-    private static (HeadlessHost Host, UISystem UI, UIManager Manager) Spawn(float width = 1280, float height = 720)
+    private (HeadlessHost Host, UISystem UI, UIManager Manager) Spawn(float width = 1280, float height = 720)
     {
         var host = new HeadlessHost(new EngineOptions { Content = GameContent.Register });
         var ui = host.Engine.Subsystem<UISystem>();
         ui.ScreenSize = new Vector2(width, height);
-        var manager = host.Engine.Spawn("UI")!.GetComponent<UIManager>()!;
-        return (host, ui, manager);
+        var root = host.Engine.Spawn("UI")!;
+        _roots.Add(root);
+        return (host, ui, root.GetComponent<UIManager>()!);
     }
 
     private static SceneObject Screen(UIManager manager, string name) => manager.UIMenus.Single(s => s.UI_Name == name).UI_Gameobject!;
