@@ -167,19 +167,7 @@ public sealed partial class PhysicsWorld : EngineSubsystem
         foreach (var rb in _bodies)
         {
             var body = rb.Body!;
-            var t = rb.Transform;
-            var position = t.Position;
-            if (position != rb.SyncedPosition)
-            {
-                body.Position = position;
-                rb.SyncedPosition = position;
-            }
-            var rotation = t.Rotation;
-            if (rotation != rb.SyncedRotation)
-            {
-                body.Orientation = rotation;
-                rb.SyncedRotation = rotation;
-            }
+            PushPose(body, rb.Transform, ref rb.SyncedPosition, ref rb.SyncedRotation);
             if (rb.PendingForce != Vector3.Zero)
             {
                 JVector impulse = rb.PendingForce * stepLength;
@@ -191,20 +179,24 @@ public sealed partial class PhysicsWorld : EngineSubsystem
         }
         foreach (var c in _staticColliders)
         {
-            var body = c.StaticBody!;
-            var t = c.Transform;
-            var position = t.Position;
-            if (position != c.SyncedPosition)
-            {
-                body.Position = position;
-                c.SyncedPosition = position;
-            }
-            var rotation = t.Rotation;
-            if (rotation != c.SyncedRotation)
-            {
-                body.Orientation = rotation;
-                c.SyncedRotation = rotation;
-            }
+            PushPose(c.StaticBody!, c.Transform, ref c.SyncedPosition, ref c.SyncedRotation);
+        }
+    }
+
+    /// <summary>Copies a transform's pose into its body only when game code moved it since the last sync.</summary>
+    private static void PushPose(RigidBody body, Transform t, ref Vector3 syncedPosition, ref Quaternion syncedRotation)
+    {
+        var position = t.Position;
+        if (position != syncedPosition)
+        {
+            body.Position = position;
+            syncedPosition = position;
+        }
+        var rotation = t.Rotation;
+        if (rotation != syncedRotation)
+        {
+            body.Orientation = rotation;
+            syncedRotation = rotation;
         }
     }
 
