@@ -1,3 +1,4 @@
+using Fistline.Names;
 using Fistline.Platform.Audio;
 
 namespace Fistline.Content.Audio;

@@ -1,3 +1,4 @@
+using Fistline.Names;
 using System.Numerics;
 using Fistline.Audio;
 using Fistline.Content.Audio;

@@ -1,7 +1,7 @@
-namespace Fistline.Content.Audio;
+namespace Fistline.Names;
 
 /// <summary>Every name in the sound table. Authored fields (attack sounds, voices, pickups, buttons) pick from these.</summary>
-public static class SoundNames
+public static partial class SoundNames
 {
     // Played by name from game code.
     public const string FootStep = "FootStep";

@@ -1,0 +1,15 @@
+namespace Fistline.Names;
+
+/// <summary>Input action names: the input manager's bindings, the on-screen buttons and the listeners agree on these.</summary>
+public static partial class ActionNames
+{
+    public const string Punch = "Punch";
+    public const string Kick = "Kick";
+    public const string Jump = "Jump";
+    public const string Run = "Run";
+    public const string Defend = "Defend";
+    public const string Left = "Left";
+    public const string Right = "Right";
+    public const string Up = "Up";
+    public const string Down = "Down";
+}

@@ -1,0 +1,16 @@
+namespace Fistline.Names;
+
+/// <summary>Names of the screens the UI manager shows and closes.</summary>
+public static partial class ScreenNames
+{
+    public const string StartScreen = "FarstScren";
+    public const string Hud = "HUD";
+    public const string Settings = "SETTINGS";
+    public const string Shop = "Shop";
+    public const string ShopCharacters = "ShopCaracters";
+    public const string ShopCharacterFeatures = "ShopCaractersFeatures";
+    public const string Win = "Win";
+    public const string LevelComplete = "LevelComplete";
+    public const string GameOver = "GameOver";
+    public const string TouchScreenControls = "TouchScreenControls";
+}
