@@ -21,7 +21,7 @@ public sealed class Level1Tests : IDisposable
     {
         InputManager.DesktopInputType = INPUTTYPE.KEYBOARD;
         _host.Engine.Subsystem<InputSystem>().Device = _keys;
-        _host.Engine.LoadSceneNow(GameContent.FirstScene);
+        _host.Engine.LoadSceneNow(Level1Content.SceneName);
     }
 
     // Removing the scene unhooks the stand-in from the class-wide input events before the next test.
@@ -37,6 +37,13 @@ public sealed class Level1Tests : IDisposable
     private SceneObject Player => Engine.FindWithTag("Player")!;
     private Transform Camera => Engine.FindObjectOfType<CameraFollow>()!.Transform;
 
+    /// <summary>The start screen's play button: the HUD comes up and the fighter takes the keys.</summary>
+    private void Play()
+    {
+        _host.Step();
+        Engine.FindObjectOfType<FarstScren>()!.DisableAllScreens();
+    }
+
     private int Count<T>() where T : class => Engine.FindObjectsOfType<T>(includeInactive: true).Length;
 
     [Fact]
@@ -51,7 +58,7 @@ public sealed class Level1Tests : IDisposable
 
         var player = Assert.Single(Engine.FindAllWithTag("Player"));
         Assert.Equal(Level1Content.SpawnPosition.X, player.Transform.Position.X, 2);
-        Assert.Equal(GameContent.FirstScene, Engine.Store.GetString(LevelInit.LevelNameKey));
+        Assert.Equal(Level1Content.SceneName, Engine.Store.GetString(LevelInit.LevelNameKey));
         Assert.Equal(player.Transform.Position.X, Camera.Position.X, 2);
     }
 
@@ -69,7 +76,7 @@ public sealed class Level1Tests : IDisposable
     [Fact]
     public void The_right_arrow_walks_the_player_to_the_right_of_the_screen_and_the_camera_follows()
     {
-        _host.Step();
+        Play();
         float startX = Player.Transform.Position.X;
         _keys.Press(KeyCode.RightArrow);
         _host.StepSeconds(2);
@@ -89,12 +96,35 @@ public sealed class Level1Tests : IDisposable
         Assert.True(Vector3.Dot(Player.Transform.Forward, -Vector3.UnitZ) > 0.99f);
     }
 
+    [Theory]
+    [InlineData(INPUTTYPE.KEYBOARD)]
+    [InlineData(INPUTTYPE.JOYPAD)]
+    public void Under_the_start_screen_the_arrows_and_the_stick_leave_the_player_where_it_stands(INPUTTYPE inputType)
+    {
+        InputManager.DesktopInputType = inputType;
+        Engine.LoadSceneNow(Level1Content.SceneName);
+        _host.Step();
+        var start = Player.Transform.Position;
+        _keys.Press(KeyCode.RightArrow);
+        _keys.SetLeftStick(new Vector2(0.8f, 0f));
+        _host.StepSeconds(1);
+        Assert.Equal(start.X, Player.Transform.Position.X, 2);
+
+        _keys.Release(KeyCode.RightArrow);
+        _keys.SetLeftStick(Vector2.Zero);
+        Play();
+        _keys.Press(KeyCode.RightArrow);
+        _keys.SetLeftStick(new Vector2(0.8f, 0f));
+        _host.StepSeconds(1);
+        Assert.True(start.X - Player.Transform.Position.X > 1f);
+    }
+
     [Fact]
     public void With_a_gamepad_the_left_stick_walks_the_player()
     {
         InputManager.DesktopInputType = INPUTTYPE.JOYPAD;
-        Engine.LoadSceneNow(GameContent.FirstScene);
-        _host.Step();
+        Engine.LoadSceneNow(Level1Content.SceneName);
+        Play();
         var start = Player.Transform.Position;
         _keys.SetLeftStick(new Vector2(0.8f, 0.6f));
         _host.StepSeconds(0.5);
@@ -108,7 +138,7 @@ public sealed class Level1Tests : IDisposable
     [Fact]
     public void The_street_holds_the_player_and_the_camera_stops_at_its_bounds()
     {
-        _host.Step();
+        Play();
         _keys.Press(KeyCode.RightArrow);
         _host.StepSeconds(22);
         Assert.InRange(Player.Transform.Position.X, Street.RightEnd, Street.RightEnd + 1f);
