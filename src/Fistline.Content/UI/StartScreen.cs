@@ -32,7 +32,7 @@ internal static class StartScreen
         b.Image("TitleUnderline", panel, s.Pill, UIPalette.Accent).Rect
             .Place(Anchor.Top, Anchor.Top, new Vector2(0, -154), new Vector2(96, 5));
 
-        var column = b.Column("Buttons", panel, Anchor.Top, new Vector2(0, -166), new Vector2(360, 410), 10).Owner;
+        var column = b.Column("Buttons", panel, Anchor.Top, new Vector2(0, -174), new Vector2(360, 410), 8).Owner;
         column.GetComponent<UIRect>()!.Pivot = Anchor.Top;
         var play = b.Button("PlayButton", column, "PLAY", ButtonKind.Primary, s.Play);
         play.Rect.SizeDelta = new Vector2(360, 68);
