@@ -209,20 +209,22 @@ public sealed class Engine
                 _timedRemoval.RemoveAt(i);
             }
         }
-        if (_pendingComponentRemoval.Count > 0)
+        // Removal hooks may remove more components and objects; keep going until none are left.
+        bool removedObjects = false;
+        while (_pendingComponentRemoval.Count > 0 || _pendingRemoval.Count > 0)
         {
-            foreach (var c in _pendingComponentRemoval)
+            for (int i = 0; i < _pendingComponentRemoval.Count; i++)
             {
+                var c = _pendingComponentRemoval[i];
                 Lifecycle.Remove(c);
                 c.Owner.ComponentList.Remove(c);
             }
             _pendingComponentRemoval.Clear();
+            for (int i = 0; i < _pendingRemoval.Count; i++) RemoveNow(_pendingRemoval[i]);
+            removedObjects |= _pendingRemoval.Count > 0;
+            _pendingRemoval.Clear();
         }
-        if (_pendingRemoval.Count == 0) return;
-        // Removal hooks may remove more objects; keep going until none are left.
-        for (int i = 0; i < _pendingRemoval.Count; i++) RemoveNow(_pendingRemoval[i]);
-        _pendingRemoval.Clear();
-        _objects.RemoveAll(static o => o.IsRemoved);
+        if (removedObjects) _objects.RemoveAll(static o => o.IsRemoved);
     }
 
     // ---- finding ----
