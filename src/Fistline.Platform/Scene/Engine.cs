@@ -387,7 +387,7 @@ public sealed class Engine
         // 8. end of frame
         FlushRemovals();
         if (_pendingScene != null) LoadSceneNow(_pendingScene);
-        Store.Flush();
+        Store.FlushIfDue(Time.RealTimeSinceStartup);
         foreach (var s in _subsystems) s.EndFrame();
     }
 }
