@@ -341,9 +341,14 @@ public sealed class Engine
 
     public bool QuitRequested => App.QuitRequested;
 
+    /// <summary>While it holds, frames do not run (an ad overlay covers the game).</summary>
+    public IFrameHold? Hold { get; set; }
+
     /// <summary>Runs one frame with <paramref name="realElapsed"/> seconds since the previous one.</summary>
     public void Frame(double realElapsed)
     {
+        if (Hold != null && Hold.HoldFrame(realElapsed)) return;
+
         // 1. input
         foreach (var s in _subsystems) s.BeforeFrame();
 
