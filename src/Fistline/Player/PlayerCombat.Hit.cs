@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Fistline.Ads;
 using Fistline.Core;
 using Fistline.Names;
 using Fistline.Platform;
@@ -203,6 +204,8 @@ public sealed partial class PlayerCombat
         if (ui == null) yield break;
         ui.UI_fader?.Fade(UIFader.FADE.FadeOut, 1.3f, 0f);
         yield return Wait.Seconds(1.3f);
+        if (fromKillZone) AdsDuration.RequestKillZoneInterstitial(Engine);
+        else AdsDuration.RequestInterstitial(Engine);
         ui.DisableAllScreens();
         ui.ShowMenu(ScreenNames.GameOver);
     }
