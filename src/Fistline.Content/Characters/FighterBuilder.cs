@@ -1,6 +1,8 @@
 using System.Numerics;
+using Fistline.Platform;
+using Fistline.Platform.Rendering;
 
-namespace Fistline.Platform.Rendering;
+namespace Fistline.Content.Characters;
 
 /// <summary>
 /// Builds a procedural fighter: a bone hierarchy of scene objects (hips, spine, chest, head, arms, legs,
