@@ -1,6 +1,7 @@
 using System.Numerics;
 using Fistline.Platform;
 using Fistline.Platform.Physics;
+using Fistline.Content.Characters;
 using Fistline.Platform.Rendering;
 
 namespace Fistline.Content.Scenes;
