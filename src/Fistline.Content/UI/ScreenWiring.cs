@@ -1,5 +1,4 @@
 using Fistline.Audio;
-using Fistline.Camera;
 using Fistline.Economy;
 using Fistline.Names;
 using Fistline.Platform;
@@ -154,8 +153,6 @@ internal static class ScreenWiring
             g.ColorTransition = Gradient.Between(UIPalette.Danger, Color.FromHex(0xFFB3B3));
         });
         gameOver.Restart.OnClick.Add(over.skip);
-        var label = gameOver.Restart.Owner.GetComponentInChildren<Text>();
-        gameOver.Restart.Owner.AddComponent<ButtonFlicker>(f => f.buttonText = label);
     }
 
     public static void Levels(SelectionScreens.LevelControls c)

@@ -82,6 +82,7 @@ public static class UIContent
         ScreenWiring.Results(win, complete, gameOver);
         ScreenWiring.Levels(levels);
         ScreenWiring.Fighters(fighters, start);
+        UIEffects.Attach(b, root);
         return root;
     }
 

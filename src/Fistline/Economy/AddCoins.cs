@@ -31,7 +31,7 @@ public sealed class AddCoins : UISceneLoader
     public void skiip()
     {
         AdsDuration.RequestInterstitial(Engine);
-        Engine.FindObjectOfType<coinseffectOnStart>()?.actul();
+        GetComponentInChildren<coinseffectOnStart>()?.actul();
         LoadScene(Engine.ActiveSceneName);
     }
 }

@@ -16,7 +16,7 @@ public sealed class FarstScren : Component
         ui?.CloseMenu(ScreenNames.StartScreen);
         ui?.ShowMenu(ScreenNames.Hud);
         Engine.FindObjectOfType<CoinsManager>()?.transferCoin();
-        Engine.FindObjectOfType<coinseffectOnStart>()?.actul();
+        GetComponentInChildren<coinseffectOnStart>()?.actul();
         Engine.FindObjectOfType<AdsDuration>()?.AdsDOnly();
     }
 

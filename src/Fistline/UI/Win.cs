@@ -11,7 +11,7 @@ public sealed class Win : Component
     public void Next()
     {
         AdsDuration.RequestInterstitial(Engine);
-        Engine.FindObjectOfType<coinseffectOnStart>()?.actul();
+        GetComponentInChildren<coinseffectOnStart>()?.actul();
         CompleteLevel();
     }
 
