@@ -7,6 +7,7 @@ using Fistline.Platform;
 using Fistline.Platform.Animation;
 using Fistline.Platform.Physics;
 using Fistline.Platform.Rendering;
+using Fistline.Player;
 
 namespace Fistline.Core;
 
@@ -134,15 +135,15 @@ public sealed partial class UnitAnimator : Component
         foreach (var r in _flickerRenderers) r.Enabled = on;
     }
 
-    public void Ready()
-    {
-        var actions = Owner.Parent?.GetComponent<IUnitActions>();
-        actions?.Ready();
-    }
+    public void Ready() => RootActions()?.Ready();
+
+    /// <summary>The player's combat on a player's root; the enemy's actions on any other.</summary>
+    private IUnitActions? RootActions() =>
+        isplayer ? Owner.Parent?.GetComponent<PlayerCombat>() : Owner.Parent?.GetComponent<IUnitActions>();
 
     public void Check4Hit()
     {
-        var actions = Owner.Parent?.GetComponent<IUnitActions>();
+        var actions = RootActions();
         if (actions != null)
         {
             actions.CheckForHit();
@@ -154,4 +155,21 @@ public sealed partial class UnitAnimator : Component
 
     public const string NoPlayerCombatMessage = "Check4Hit: no PlayerCombat component found on the parent object '";
     public const string NoEnemyAIMessage = "Check4Hit: no EnemyAI component found on the parent object '";
+
+    /// <summary>Throws the named projectile from the player's hand, along the player's facing, with the held weapon's attack.</summary>
+    public void SpawnProjectile(string name)
+    {
+        var combat = Owner.Parent?.GetComponent<PlayerCombat>();
+        // No hand bone, no projectile: the weapon's attack itself still plays.
+        if (combat?.weaponBone == null) return;
+        var pos = combat.weaponBone.Position;
+        var marker = combat.weaponBone.Owner.GetComponentInChildren<ProjectileSpawnPos>();
+        if (marker != null) pos = marker.Transform.Position;
+        var thrown = Engine.Spawn(name, pos, Quaternion.Identity);
+        if (thrown == null) return;
+        var projectile = thrown.GetComponent<Projectile>();
+        if (projectile == null) return;
+        projectile.direction = combat.currentDirection;
+        if (combat.currentWeapon != null) projectile.damage = combat.currentWeapon.damageObject;
+    }
 }

@@ -15,6 +15,8 @@ internal sealed class UnitRig
     {
         Host = new HeadlessHost { FrameTime = frameTime };
         Physics = Engine.Subsystem<PhysicsWorld>();
+        // As in the game: fighters of the two sides pass through each other.
+        Physics.Layers.SetCollision(PhysicsLayers.Player, PhysicsLayers.Enemy, false);
     }
 
     public HeadlessHost Host { get; }
