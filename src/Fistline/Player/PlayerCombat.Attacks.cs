@@ -210,7 +210,8 @@ public sealed partial class PlayerCombat
         if (defend)
         {
             TurnToDir(currentDirection);
-            StopPlayer();
+            // Stopped once when the stance is taken, so a blocked hit's push still slides the player back.
+            if (State != UNITSTATE.DEFEND) StopPlayer();
             State = UNITSTATE.DEFEND;
             animator?.SetAnimatorBool(AnimatorNames.Run, false);
         }
