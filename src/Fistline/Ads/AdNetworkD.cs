@@ -1,19 +1,39 @@
 using Fistline.Platform;
+using Fistline.Platform.Ads;
 
 namespace Fistline.Ads;
 
-/// <summary>Adapter of ad network D; reached through its single <see cref="Instance"/>, kept across scene loads.</summary>
+/// <summary>Adapter of ad network D: interstitials cached for the home-screen location, cached again at once after a show or a failure.</summary>
 public sealed class AdNetworkD : Component
 {
-    private static AdNetworkD? s_instance;
+    public const string HomeScreen = "Home Screen";
 
-    /// <summary>The live adapter, or null when there is none.</summary>
+    private static AdNetworkD? s_instance;
+    private NetworkDSdk? sdk;
+
     public static AdNetworkD? Instance => s_instance != null && SceneObject.Exists(s_instance.Owner) ? s_instance : null;
+
+    internal static void ResetClassWide() => s_instance = null;
+
+    protected override void OnEnabled()
+    {
+        sdk ??= Engine.Subsystem<AdSdks>().D;
+        sdk.DidFailToLoadInterstitial += OnFailedToLoad;
+        sdk.DidDisplayInterstitial += OnDisplayed;
+    }
+
+    protected override void OnDisabled()
+    {
+        if (sdk == null) return;
+        sdk.DidFailToLoadInterstitial -= OnFailedToLoad;
+        sdk.DidDisplayInterstitial -= OnDisplayed;
+    }
 
     protected override void OnStart()
     {
         s_instance = this;
         Owner.SurviveSceneLoads();
+        RequestInterstitial();
     }
 
     protected override void OnRemoved()
@@ -21,7 +41,16 @@ public sealed class AdNetworkD : Component
         if (s_instance == this) s_instance = null;
     }
 
+    private void OnFailedToLoad(string location, AdError error) => RequestInterstitial();
+
+    private void OnDisplayed(string location) => RequestInterstitial();
+
     public void showInterstitial()
     {
+        if (sdk == null) return;
+        if (sdk.HasInterstitial(HomeScreen)) sdk.ShowInterstitial(HomeScreen);
+        else sdk.CacheInterstitial(HomeScreen);
     }
+
+    public void RequestInterstitial() => sdk?.CacheInterstitial(HomeScreen);
 }
