@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Fistline.Core;
+using Fistline.Enemies;
 using Fistline.Input;
 using Fistline.Names;
 using Fistline.Platform;
@@ -222,5 +223,22 @@ public sealed partial class PlayerCombat
     }
 
     /// <summary>The nearest faced enemy closer than the ground-attack reach lies knocked down.</summary>
-    public bool NearbyEnemyDown() => false;
+    public bool NearbyEnemyDown()
+    {
+        SceneObject? nearest = null;
+        float nearestDistance = GroundAttackDistance;
+        var enemies = EnemyManager.activeEnemies;
+        for (int i = 0; i < enemies.Count; i++)
+        {
+            var enemy = enemies[i];
+            if (!SceneObject.Exists(enemy) || !isFacingTarget(enemy)) continue;
+            float d = Vector3.Distance(enemy.Transform.Position, Transform.Position);
+            if (d >= nearestDistance) continue;
+            nearest = enemy;
+            nearestDistance = d;
+        }
+        // A standing enemy in front hides a knocked-down one behind it.
+        var ai = nearest?.GetComponent<EnemyAI>();
+        return ai != null && ai.enemyState == UNITSTATE.KNOCKDOWNGROUNDED;
+    }
 }
