@@ -21,5 +21,6 @@ public static class GameContent
         Audio.AudioContent.Register(resources);
         Scenes.ShowroomContent.Register(resources);
         Scenes.PoseViewer.Register(resources);
+        Ads.AdsContent.Register(resources);
     }
 }
