@@ -20,6 +20,7 @@ public static class GameContent
         UI.UIContent.Register(resources);
         Audio.AudioContent.Register(resources);
         Scenes.ShowroomContent.Register(resources);
+        Scenes.PoseViewer.Register(resources);
         Ads.AdsContent.Register(resources);
     }
 }
