@@ -21,6 +21,7 @@ public static class GameContent
         Audio.AudioContent.Register(resources);
         Scenes.ShowroomContent.Register(resources);
         Scenes.PoseViewer.Register(resources);
+        Effects.EffectTemplates.Register(resources);
         Ads.AdsContent.Register(resources);
     }
 }
