@@ -23,5 +23,6 @@ public static class GameContent
         Scenes.PoseViewer.Register(resources);
         Effects.EffectTemplates.Register(resources);
         Ads.AdsContent.Register(resources);
+        Enemies.EnemyTemplates.Register(resources);
     }
 }

@@ -51,6 +51,21 @@ public sealed class EnemyActionsTests : IDisposable
         Assert.Equal(new[] { a, c, a }, taken);
     }
 
+    [Theory]
+    [InlineData(false, false, true)]
+    [InlineData(true, false, false)]
+    [InlineData(true, true, true)]
+    public void An_enemy_waits_out_the_players_jump_unless_it_attacks_airborne_players(bool jumping, bool airborne, bool attacks)
+    {
+        var player = _rig.Player(new Vector3(-1f, 0f, 0f));
+        var movement = player.AddComponent<Fistline.Player.PlayerMovement>();
+        var e = Standing(s => { s.target = player; s.AttackPlayerAirborne = airborne; });
+        movement.jumpInProgress = jumping;
+        e.ATTACK();
+        Assert.Equal(attacks ? UNITSTATE.ATTACK : UNITSTATE.IDLE, e.enemyState);
+        Assert.Equal(attacks, EnemyRig.Fired(e, "EnemyPunch"));
+    }
+
     [Fact]
     public void An_enemy_on_the_ground_ignores_normal_attacks_and_takes_ground_attacks_with_the_ground_hit_sequence()
     {

@@ -91,6 +91,7 @@ public sealed class EnemyWaveSystemTests : IDisposable
     public void Clearing_the_first_of_two_waves_opens_its_box_as_the_gate_that_wakes_the_second()
     {
         var follow = Engine.Build(() => Engine.CreateObject("Camera").AddComponent<CameraFollow>());
+        var pointer = Engine.Build(() => Engine.CreateObject("Pointer").AddComponent<HandPointer>());
         var first = _rig.Enemy("First", Vector3.Zero);
         var second = _rig.Enemy("Second", new Vector3(-15f, 0f, 0f));
         var area0 = Area("Area0", -5f, active: false);
@@ -102,6 +103,7 @@ public sealed class EnemyWaveSystemTests : IDisposable
         Assert.False(area1.Owner.ActiveSelf);
         Assert.False(second.Owner.ActiveSelf);
         Assert.Same(area0, follow.CurrentAreaCollider);
+        Assert.False(pointer.HandActive);
 
         first.Death();
         _rig.StepSeconds(4f);
@@ -112,10 +114,12 @@ public sealed class EnemyWaveSystemTests : IDisposable
         Assert.True(area1.Owner.ActiveSelf);
         Assert.Same(area1, follow.CurrentAreaCollider);
         Assert.False(second.Owner.ActiveSelf);
+        Assert.True(pointer.HandActive);
 
         player.Transform.Position = new Vector3(-5f, 0f, 0f);
         _rig.Step(3);
         Assert.True(second.Owner.ActiveSelf);
+        Assert.False(pointer.HandActive);
         Assert.False(SceneObject.Exists(area0.Owner));
         _rig.StepSeconds(EnemyWaveSystem.TacticsDelay + 0.05f);
         Assert.Contains(second.Owner, EnemyManager.enemyList);
