@@ -5,6 +5,7 @@ using Fistline.Content.Scenes;
 using Fistline.Input;
 using Fistline.Names;
 using Fistline.Platform;
+using Fistline.Platform.Input;
 using Fistline.Platform.Physics;
 using Fistline.Platform.Rendering;
 
@@ -13,10 +14,12 @@ namespace Fistline.Content.Tests;
 public sealed class Level1EffectsTests : IDisposable
 {
     private readonly HeadlessHost _host = new(new EngineOptions { Content = GameContent.Register });
+    private readonly ScriptedInputDevice _keys = new();
 
     public Level1EffectsTests()
     {
         InputManager.DesktopInputType = INPUTTYPE.KEYBOARD;
+        _host.Engine.Subsystem<InputSystem>().Device = _keys;
         _host.Engine.LoadSceneNow(GameContent.FirstScene);
         _host.Step();
     }
@@ -100,5 +103,29 @@ public sealed class Level1EffectsTests : IDisposable
         var root = Engine.CreateObject("Prop");
         Assert.Null(BlobShadowContent.Attach(root));
         Assert.Equal(0, root.Transform.ChildCount);
+    }
+
+    [Fact]
+    public void Walking_on_moves_the_paving_piece_behind_to_the_front_once()
+    {
+        var pieces = Engine.Objects.Where(o => o.Name == Level1Floor.PieceName).ToArray();
+        Assert.Equal(Level1Floor.Pieces, pieces.Length);
+        var before = pieces.Select(p => p.Transform.Position.X).ToArray();
+
+        _keys.Press(KeyCode.RightArrow);
+        _host.StepUntil(() => Player.Transform.Position.X < -14f, 2000);
+        Assert.Equal(before, pieces.Select(p => p.Transform.Position.X).ToArray());
+        _host.StepUntil(() => Player.Transform.Position.X < -20f, 2000);
+        Assert.Equal(before[0] - Level1Floor.Pieces * Level1Floor.PieceLength, pieces[0].Transform.Position.X, 3);
+        Assert.Equal(before[1], pieces[1].Transform.Position.X);
+
+        // Back and forth over the spot where the trigger was: nothing more moves.
+        _keys.Release(KeyCode.RightArrow).Press(KeyCode.LeftArrow);
+        _host.StepUntil(() => Player.Transform.Position.X > -12f, 2000);
+        _keys.Release(KeyCode.LeftArrow).Press(KeyCode.RightArrow);
+        _host.StepUntil(() => Player.Transform.Position.X < -22f, 2000);
+        Assert.Equal(before[0] - Level1Floor.Pieces * Level1Floor.PieceLength, pieces[0].Transform.Position.X, 3);
+        // The row now reaches past the far end of the street.
+        Assert.True(pieces.Min(p => p.Transform.Position.X) - Level1Floor.PieceLength / 2f < Street.RightEnd);
     }
 }
