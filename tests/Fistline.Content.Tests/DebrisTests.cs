@@ -20,9 +20,11 @@ public class DebrisTests
         var planks = debris.Transform.Children.Select(c => c.Owner).ToArray();
 
         host.StepSeconds(1.2);
-        Assert.All(planks, p => Assert.InRange(p.Transform.Position.Y, -0.08f, 0.45f)); // down on the floor (thin boxes settle a little into it)
+        // Down: most lie flat on the floor, the rest on each other.
+        Assert.All(planks, p => Assert.InRange(p.Transform.Position.Y, 0f, 0.3f));
+        Assert.True(planks.Count(p => p.Transform.Position.Y < 0.12f) >= 4);
         float spread = planks.Max(p => p.Transform.Position.X) - planks.Min(p => p.Transform.Position.X);
-        Assert.True(spread > 1f, $"planks spread over {spread}");
+        Assert.True(spread > 0.8f, $"planks spread over {spread}");
         Assert.All(planks, p => Assert.True(p.Transform.GetChild(0).Owner.ActiveSelf));
 
         bool blinked = false;

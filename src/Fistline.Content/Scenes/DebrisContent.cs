@@ -8,7 +8,8 @@ using Fistline.Platform.Rendering;
 namespace Fistline.Content.Scenes;
 
 /// <summary>
-/// The "CrateDebris" template: planks of a broken crate burst apart and tumble to the ground, lie a moment,
+/// The "CrateDebris" template: planks of a broken crate burst apart and land flat, each turned its own way
+/// (frictionless, so pushed gently: they slide a little), lie a moment,
 /// then blink ever faster and are gone. Only their pictures blink; their bodies stay put meanwhile.
 /// </summary>
 public static class DebrisContent
@@ -21,12 +22,12 @@ public static class DebrisContent
     /// <summary>Offset from the template's origin, turn about y in degrees, and the push outwards.</summary>
     private static readonly (Vector3 At, float Yaw, Vector3 Push)[] Planks =
     [
-        (new(-0.25f, 0.15f, 0f), 10f, new(-1.8f, 2.5f, 0.3f)),
-        (new(0.25f, 0.15f, 0f), -15f, new(1.8f, 2.8f, -0.2f)),
-        (new(0f, 0.35f, 0.2f), 80f, new(0.2f, 3.2f, 1.2f)),
-        (new(0f, 0.35f, -0.2f), 95f, new(-0.3f, 3f, -1.4f)),
-        (new(0.1f, 0.55f, 0f), 40f, new(0.9f, 3.8f, 0.6f)),
-        (new(-0.1f, 0.55f, 0f), -50f, new(-1f, 3.5f, -0.7f)),
+        (new(-0.25f, 0.15f, 0f), 10f, new(-0.9f, 2.5f, 0.2f)),
+        (new(0.25f, 0.15f, 0f), -15f, new(0.9f, 2.8f, -0.1f)),
+        (new(0f, 0.35f, 0.2f), 80f, new(0.1f, 3.2f, 0.6f)),
+        (new(0f, 0.35f, -0.2f), 95f, new(-0.2f, 3f, -0.7f)),
+        (new(0.1f, 0.55f, 0f), 40f, new(0.5f, 3.8f, 0.3f)),
+        (new(-0.1f, 0.55f, 0f), -50f, new(-0.5f, 3.5f, -0.4f)),
     ];
 
     public static void Register(ResourceRegistry resources) => resources.AddTemplate(TemplateNames.CrateDebris, Build);
@@ -40,12 +41,11 @@ public static class DebrisContent
         {
             var (at, yaw, push) = Planks[i];
             var plank = engine.CreateObject(PlankName, at, root);
-            plank.Transform.LocalRotation = MathX.Euler(0f, yaw, i * 17f);
+            plank.Transform.LocalRotation = MathX.Euler(0f, yaw, 0f);
             plank.Layer = PhysicsLayers.DestroyableObject;
             plank.AddComponent<Rigidbody>(b =>
             {
                 b.Mass = 2f;
-                b.FreezeRotation = false;
                 b.Velocity = push;
                 b.ContinuousCollision = true;
             });
