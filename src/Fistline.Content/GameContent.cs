@@ -24,5 +24,6 @@ public static class GameContent
         Effects.EffectTemplates.Register(resources);
         Ads.AdsContent.Register(resources);
         Enemies.EnemyTemplates.Register(resources);
+        Scenes.DebrisContent.Register(resources);
     }
 }
