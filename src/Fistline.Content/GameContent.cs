@@ -21,6 +21,10 @@ public static class GameContent
         Audio.AudioContent.Register(resources);
         Scenes.ShowroomContent.Register(resources);
         LoaderContent.Register(resources);
+        Scenes.PoseViewer.Register(resources);
+        Effects.EffectTemplates.Register(resources);
         Ads.AdsContent.Register(resources);
+        Enemies.EnemyTemplates.Register(resources);
+        Scenes.DebrisContent.Register(resources);
     }
 }

@@ -13,15 +13,7 @@ public static class StandInPlayerContent
     public const float Height = 1.8f;
     public const float Radius = 0.35f;
 
-    public static readonly FighterLook Look = new()
-    {
-        Top = Color.FromHex(0x2F5DA8),
-        Bottom = Color.FromHex(0x23232B),
-        Gloves = Color.FromHex(0xC0392B),
-        Accent = Color.FromHex(0xE8C547),
-        HairStyle = HairStyle.Spiky,
-        Headband = true,
-    };
+    public static readonly FighterLook Look = PlayerLooks.Default;
 
     public static void Register(ResourceRegistry resources) => resources.AddTemplate(TemplateName, Build);
 
