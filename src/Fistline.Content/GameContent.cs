@@ -20,5 +20,6 @@ public static class GameContent
         UI.UIContent.Register(resources);
         Audio.AudioContent.Register(resources);
         Scenes.ShowroomContent.Register(resources);
+        Ads.AdsContent.Register(resources);
     }
 }

@@ -39,6 +39,7 @@ public static class Level1Content
         });
 
         Street.Build(engine);
+        Ads.AdsContent.EnsureAds(engine);
 
         // The level's own camera, so it carries this street's bounds; the start-up finds it and makes no other.
         var camera = engine.Spawn(CameraContent.TemplateName);

@@ -346,9 +346,14 @@ public sealed class Engine
 
     public bool QuitRequested => App.QuitRequested;
 
+    /// <summary>While it holds, frames do not run (an ad overlay covers the game).</summary>
+    public IFrameHold? Hold { get; set; }
+
     /// <summary>Runs one frame with <paramref name="realElapsed"/> seconds since the previous one.</summary>
     public void Frame(double realElapsed)
     {
+        if (Hold != null && Hold.HoldFrame(realElapsed)) return;
+
         // 1. input
         foreach (var s in _subsystems) s.BeforeFrame();
 
@@ -392,7 +397,7 @@ public sealed class Engine
         // 8. end of frame
         FlushRemovals();
         if (_pendingScene != null) LoadSceneNow(_pendingScene);
-        Store.Flush();
+        Store.FlushIfDue(Time.RealTimeSinceStartup);
         foreach (var s in _subsystems) s.EndFrame();
     }
 }
