@@ -24,7 +24,14 @@ public sealed class InputManager : Component
     /// <summary>Longest time in seconds between two presses of one action that still counts as a double tap.</summary>
     public float doubleTapSpeed = 0.3f;
 
-    private float lastInputTime = 0f;
+    /// <summary>
+    /// Game time of the last press, in double precision: single precision cannot tell two presses 0.3 s apart
+    /// from 0.29999 s late in a session.
+    /// </summary>
+    private double lastInputTime = 0.0;
+
+    /// <summary>Frame lengths reach the clock rounded to single precision; a press this close to the limit is at it.</summary>
+    private const double ClockRounding = 1e-6;
     private string lastInputAction = "";
     private InputSystem _input = null!;
 
@@ -134,8 +141,8 @@ public sealed class InputManager : Component
     /// <summary>True when this press repeats the previous press's action within <see cref="doubleTapSpeed"/>.</summary>
     public bool DetectDoubleTap(string action)
     {
-        float now = Time.Time;
-        bool result = now - lastInputTime < doubleTapSpeed && lastInputAction == action;
+        double now = Time.TimeAsDouble;
+        bool result = now - lastInputTime < doubleTapSpeed - ClockRounding && lastInputAction == action;
         lastInputAction = action;
         lastInputTime = now;
         return result;
