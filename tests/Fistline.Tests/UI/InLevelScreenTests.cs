@@ -2,6 +2,7 @@ using Fistline.Core;
 using Fistline.Input;
 using Fistline.Names;
 using Fistline.Platform;
+using Fistline.Platform.Input;
 using Fistline.Platform.UI;
 using Fistline.UI;
 
@@ -189,16 +190,15 @@ public sealed class InLevelScreenTests : IDisposable
     }
 
     [Theory]
-    [InlineData(INPUTTYPE.TOUCHSCREEN, false)]
-    [InlineData(INPUTTYPE.JOYPAD, false)]
-    [InlineData(INPUTTYPE.KEYBOARD, true)]
-    public void The_help_panel_shows_only_with_keyboard_input(INPUTTYPE type, bool shown)
+    [InlineData(ControlScheme.Touch, false)]
+    [InlineData(ControlScheme.Gamepad, false)]
+    [InlineData(ControlScheme.Keyboard, true)]
+    public void The_help_panel_shows_only_with_keyboard_input(ControlScheme controls, bool shown)
     {
-        InputManager.DesktopInputType = type;
-        var host = new HeadlessHost();
+        var host = new HeadlessHost(new EngineOptions { Controls = controls });
         var panel = host.Engine.Build(() =>
         {
-            host.Engine.CreateObject("InputManager").AddComponent<InputManager>(m => m.inputType = type);
+            host.Engine.CreateObject("InputManager").AddComponent<InputManager>();
             var p = host.Engine.CreateObject("HelpPanel");
             p.AddComponent<UIRect>();
             p.AddComponent<UIHelpText>();
