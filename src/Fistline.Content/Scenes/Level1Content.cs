@@ -24,6 +24,7 @@ public static class Level1Content
     public static void Register(ResourceRegistry resources)
     {
         StandInPlayerContent.Register(resources);
+        Training.PracticeTargetContent.Register(resources);
         resources.AddScene(SceneName, Build);
     }
 
@@ -39,6 +40,7 @@ public static class Level1Content
         });
 
         Street.Build(engine);
+        Training.TrainingArea.Build(engine);
         Ads.AdsContent.EnsureAds(engine);
 
         // The level's own camera, so it carries this street's bounds; the start-up finds it and makes no other.
