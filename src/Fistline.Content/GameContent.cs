@@ -20,6 +20,8 @@ public static class GameContent
         UI.UIContent.Register(resources);
         Audio.AudioContent.Register(resources);
         Scenes.ShowroomContent.Register(resources);
+        Scenes.PoseViewer.Register(resources);
+        Effects.EffectTemplates.Register(resources);
         Ads.AdsContent.Register(resources);
     }
 }

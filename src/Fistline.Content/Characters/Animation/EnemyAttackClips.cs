@@ -28,14 +28,14 @@ public static class EnemyAttackClips
             g.With(p => p.Shift(0f, -0.07f * h, -0.03f * h).Set(UpperArmL, -45f, 0f, 12f).Set(LowerArmL, -115f)),
             g.With(p => p.Shift(0f, -0.07f * h, 0.04f * h).Plant(Stances.Step(s.LeadFoot, 0.05f * h), s.RearFoot, 0f, 10f)
                 .Set(Hips, 0f, 26f).Set(Spine, 8f, 8f).Set(Chest, 6f, 10f).Set(Head, -10f, -40f)
-                .Set(UpperArmL, -88f, 0f, 4f).Set(LowerArmL, -4f).Set(HandL, 0f))));
+                .Set(UpperArmL, -88f, -38f).Set(LowerArmL, -4f).Set(HandL, 0f))));
 
         Add(AttackClipBuilder.Build(s, Punch,
             g.With(p => p.Shift(0f, -0.08f * h, -0.05f * h).Set(Hips, 0f, 36f).Set(Spine, 0f, 10f)
                 .Set(UpperArmR, -10f, 0f, 25f).Set(LowerArmR, -110f)),
             g.With(p => p.Shift(0f, -0.08f * h, 0.08f * h).Plant(Stances.Step(s.LeadFoot, 0.08f * h), s.RearFoot, 0f, 30f)
                 .Set(Hips, 0f, -20f).Set(Spine, 10f, -12f).Set(Chest, 6f, -14f).Set(Head, -10f, 42f)
-                .Set(UpperArmR, -92f, 0f, -5f).Set(LowerArmR, -3f).Set(HandR, 0f)
+                .Set(UpperArmR, -92f, 38f).Set(LowerArmR, -3f).Set(HandR, 0f)
                 .Set(UpperArmL, -38f, 0f, 18f).Set(LowerArmL, -125f)),
             swingSound: SoundNames.WhooshHeavy));
 

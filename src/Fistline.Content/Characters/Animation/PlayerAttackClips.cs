@@ -49,12 +49,12 @@ public static class PlayerAttackClips
             g.With(p => p.Shift(0f, -0.07f * h, -0.02f * h).Set(UpperArmL, -50f, 0f, 12f).Set(LowerArmL, -112f)),
             g.With(p => p.Shift(0f, -0.07f * h, 0.05f * h).Plant(Fwd(lead, 0.06f), rear, 0f, 12f)
                 .Set(Hips, 0f, 28f).Set(Spine, 8f, 8f).Set(Chest, 6f, 10f).Set(Head, -10f, -42f)
-                .Set(UpperArmL, -90f, 0f, 4f).Set(LowerArmL, -3f).Set(HandL, 0f))));
+                .Set(UpperArmL, -90f, -40f).Set(LowerArmL, -3f).Set(HandL, 0f))));
 
         // Cross: the hips and shoulders turn over and the rear hand drives through.
         var crossImpact = g.With(p => p.Shift(0f, -0.07f * h, 0.07f * h).Plant(Fwd(lead, 0.04f), rear, 0f, 30f)
             .Set(Hips, 0f, -18f).Set(Spine, 9f, -12f).Set(Chest, 6f, -14f).Set(Head, -10f, 40f)
-            .Set(UpperArmR, -91f, 0f, -5f).Set(LowerArmR, -2f).Set(HandR, 0f)
+            .Set(UpperArmR, -91f, 38f).Set(LowerArmR, -2f).Set(HandR, 0f)
             .Set(UpperArmL, -38f, 0f, 18f).Set(LowerArmL, -128f));
         Add(AttackClipBuilder.Build(s, Punch2,
             g.With(p => p.Set(Hips, 0f, 28f).Set(UpperArmR, -38f, 0f, -10f).Set(LowerArmR, -128f)),
@@ -66,7 +66,7 @@ public static class PlayerAttackClips
                 .Set(UpperArmR, -15f, 0f, 22f).Set(LowerArmR, -100f)),
             g.With(p => p.Shift(0f, -0.08f * h, 0.13f * h).Plant(Fwd(lead, 0.16f), rear, 0f, 35f)
                 .Set(Hips, 0f, -24f).Set(Spine, 12f, -14f).Set(Chest, 6f, -14f).Set(Head, -14f, 45f)
-                .Set(UpperArmR, -104f, 0f, -6f).Set(LowerArmR, -2f).Set(HandR, 0f)
+                .Set(UpperArmR, -104f, 44f).Set(LowerArmR, -2f).Set(HandR, 0f)
                 .Set(UpperArmL, -30f, 0f, 22f).Set(LowerArmL, -125f)),
             swingSound: SoundNames.WhooshHeavy));
 
@@ -102,7 +102,7 @@ public static class PlayerAttackClips
             runStart.With(p => p.Set(UpperArmR, -20f, 0f, 20f).Set(LowerArmR, -110f)),
             g.With(p => p.Shift(0f, -0.12f * h, 0.16f * h).Plant(Fwd(lead, 0.3f), Fwd(rear, -0.12f), 0f, 40f)
                 .Set(Hips, 8f, -22f).Set(Spine, 16f, -12f).Set(Chest, 6f, -14f).Set(Head, -26f, 42f)
-                .Set(UpperArmR, -108f, 0f, -4f).Set(LowerArmR, -2f).Set(HandR, 0f)
+                .Set(UpperArmR, -108f, 40f).Set(LowerArmR, -2f).Set(HandR, 0f)
                 .Set(UpperArmL, -20f, 0f, 30f).Set(LowerArmL, -120f)),
             start: runStart, swingSound: SoundNames.WhooshHeavy));
         Add(AttackClipBuilder.Build(s, RunningKick,
@@ -128,7 +128,7 @@ public static class PlayerAttackClips
             .Set(Spine, 30f, -6f).Set(Chest, 16f, -6f).Set(Head, -30f, 20f));
         Add(AttackClipBuilder.Build(s, GroundPunch,
             kneel.With(p => p.Set(UpperArmR, -100f, 0f, 10f).Set(LowerArmR, -110f)),
-            kneel.With(p => p.Shift(0f, -0.4f * h, 0.06f * h).Set(UpperArmR, -78f, 0f, -8f).Set(LowerArmR, -2f).Set(HandR, 0f)
+            kneel.With(p => p.Shift(0f, -0.44f * h, 0.06f * h).Set(Spine, 38f, -6f).Set(UpperArmR, -62f, 0f, -8f).Set(LowerArmR, -2f).Set(HandR, 0f)
                 .Set(UpperArmL, -40f, 0f, 20f).Set(LowerArmL, -100f))));
         Add(AttackClipBuilder.Build(s, GroundKick,
             g.With(p => p.Shift(0f, -0.04f * h, -0.04f * h).FreeLeg(true).Set(Spine, -6f)
@@ -142,7 +142,7 @@ public static class PlayerAttackClips
                 .Set(UpperArmR, -150f, 0f, 30f).Set(LowerArmR, -70f).Set(HandR, -40f)),
             g.With(p => p.Shift(0f, -0.08f * h, 0.07f * h).Plant(Fwd(lead, 0.08f), rear, 0f, 30f)
                 .Set(Hips, 0f, -28f).Set(Spine, 10f, -14f).Set(Chest, 6f, -14f).Set(Head, -10f, 44f)
-                .Set(UpperArmR, -84f, 0f, -6f).Set(LowerArmR, -3f).Set(HandR, -8f)),
+                .Set(UpperArmR, -84f, 40f).Set(LowerArmR, -3f).Set(HandR, -8f)),
             swingSound: SoundNames.WhooshHeavy));
         Add(AttackClipBuilder.Build(s, WeaponPipe,
             g.With(p => p.Shift(0f, -0.02f * h, -0.04f * h).Set(Spine, -12f).Set(Chest, -6f).Set(Head, 10f)
@@ -158,7 +158,7 @@ public static class PlayerAttackClips
                 .Set(UpperArmR, -165f, 0f, 25f).Set(LowerArmR, -95f).Set(UpperArmL, -80f, 0f, -10f).Set(LowerArmL, -20f)),
             g.With(p => p.Shift(0f, -0.08f * h, 0.08f * h).Plant(Fwd(lead, 0.08f), rear, 0f, 35f)
                 .Set(Hips, 0f, -24f).Set(Spine, 14f, -12f).Set(Chest, 6f, -10f).Set(Head, -16f, 40f)
-                .Set(UpperArmR, -100f, 0f, -4f).Set(LowerArmR, -3f).Set(HandR, 10f)
+                .Set(UpperArmR, -100f, 38f).Set(LowerArmR, -3f).Set(HandR, 10f)
                 .Set(UpperArmL, -20f, 0f, 20f).Set(LowerArmL, -90f)),
             swingSound: SoundNames.Throw));
         return clips;
