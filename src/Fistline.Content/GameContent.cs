@@ -22,6 +22,7 @@ public static class GameContent
         Scenes.ShowroomContent.Register(resources);
         Scenes.PoseViewer.Register(resources);
         Effects.EffectTemplates.Register(resources);
+        Weapons.WeaponContent.Register(resources);
         Ads.AdsContent.Register(resources);
     }
 }
