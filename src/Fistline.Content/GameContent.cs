@@ -23,6 +23,7 @@ public static class GameContent
         Scenes.PoseViewer.Register(resources);
         Effects.EffectTemplates.Register(resources);
         Weapons.WeaponContent.Register(resources);
+        Characters.PlayerCharacter.Register(resources);
         Ads.AdsContent.Register(resources);
     }
 }

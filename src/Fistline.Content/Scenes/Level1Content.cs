@@ -1,3 +1,4 @@
+using Fistline.Names;
 using System.Numerics;
 using Fistline.Camera;
 using Fistline.Content.Camera;
@@ -23,7 +24,6 @@ public static class Level1Content
 
     public static void Register(ResourceRegistry resources)
     {
-        StandInPlayerContent.Register(resources);
         resources.AddScene(SceneName, Build);
     }
 
@@ -51,6 +51,6 @@ public static class Level1Content
         }
 
         engine.CreateObject("PlayerSpawnPoint", SpawnPosition).AddComponent<PlayerSpawnPoint>(p =>
-            p.defaultPlayerPrefab = engine.Resources.GetTemplate(StandInPlayerContent.TemplateName));
+            p.defaultPlayerPrefab = engine.Resources.GetTemplate(TemplateNames.PlayerFighter));
     }
 }
