@@ -24,6 +24,8 @@ public static class GameContent
         Effects.EffectTemplates.Register(resources);
         Weapons.WeaponContent.Register(resources);
         Characters.PlayerCharacter.Register(resources);
+        Characters.PracticeTargetCharacter.Register(resources);
+        Scenes.TrainingArea.Register(resources);
         Ads.AdsContent.Register(resources);
     }
 }
