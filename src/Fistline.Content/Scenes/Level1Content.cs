@@ -1,3 +1,4 @@
+using Fistline.Names;
 using System.Numerics;
 using Fistline.Camera;
 using Fistline.Content.Camera;
@@ -23,8 +24,6 @@ public static class Level1Content
 
     public static void Register(ResourceRegistry resources)
     {
-        StandInPlayerContent.Register(resources);
-        Training.PracticeTargetContent.Register(resources);
         resources.AddScene(SceneName, Build);
     }
 
@@ -40,7 +39,7 @@ public static class Level1Content
         });
 
         Street.Build(engine);
-        Training.TrainingArea.Build(engine);
+        TrainingArea.Build(engine, SpawnPosition.X);
         Ads.AdsContent.EnsureAds(engine);
 
         // The level's own camera, so it carries this street's bounds; the start-up finds it and makes no other.
@@ -53,6 +52,6 @@ public static class Level1Content
         }
 
         engine.CreateObject("PlayerSpawnPoint", SpawnPosition).AddComponent<PlayerSpawnPoint>(p =>
-            p.defaultPlayerPrefab = engine.Resources.GetTemplate(StandInPlayerContent.TemplateName));
+            p.defaultPlayerPrefab = engine.Resources.GetTemplate(TemplateNames.PlayerFighter));
     }
 }
