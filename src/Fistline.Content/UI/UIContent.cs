@@ -1,4 +1,3 @@
-using Fistline.Content.Scenes;
 using Fistline.Core;
 using Fistline.Names;
 using Fistline.Platform;
@@ -93,7 +92,7 @@ public static class UIContent
 
     private static SelectionScreens.Fighter[] Fighters(Engine engine)
     {
-        var standIn = engine.Resources.GetTemplate(StandInPlayerContent.TemplateName);
+        var standIn = engine.Resources.GetTemplate(TemplateNames.PlayerFighter);
         return standIn == null ? [] : [new SelectionScreens.Fighter("BRAWLER", Color.FromHex(0x4FC3F7), standIn)];
     }
 }
