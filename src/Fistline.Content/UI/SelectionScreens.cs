@@ -16,9 +16,6 @@ internal static class SelectionScreens
 
     public sealed record CharacterControls(SceneObject Screen, UICharSelection Selection, Button[] Portraits, Button Back, Button Play);
 
-    /// <summary>A playable character as the selection shows it.</summary>
-    public sealed record Fighter(string Name, Color Color, Template Template);
-
     public static LevelControls BuildLevels(UIBuilder b, SceneObject root, Template levelItem, LevelData[] levels)
     {
         var screen = b.Group(ScreenNames.LevelSelection, root).Owner;
@@ -74,39 +71,43 @@ internal static class SelectionScreens
         return item;
     }
 
-    public static CharacterControls BuildCharacters(UIBuilder b, SceneObject root, Fighter[] fighters)
+    public static CharacterControls BuildCharacters(UIBuilder b, SceneObject root, Func<FighterRoster.Entry, Template?> templateOf)
     {
         var screen = b.Group(ScreenNames.CharacterSelection, root).Owner;
         b.Backdrop(screen);
-        var panel = b.Panel("Panel", screen, Anchor.Center, Vector2.Zero, new Vector2(1000, 520)).Owner;
+        var panel = b.Panel("Panel", screen, Anchor.Center, Vector2.Zero, new Vector2(1180, 560)).Owner;
         b.Header(panel, "CHOOSE YOUR FIGHTER");
-        var row = b.Box("Portraits", panel, Anchor.Center, new Vector2(0, 16), new Vector2(920, 250));
+        b.Label("Hint", panel, "LEFT / RIGHT  choose      buy more fighters in the shop", UIPalette.SmallSize, UIPalette.Muted).Rect
+            .Place(Anchor.Top, Anchor.Top, new Vector2(0, -100), new Vector2(800, 24));
+        var row = b.Box("Portraits", panel, Anchor.Center, new Vector2(0, 6), new Vector2(1120, 250));
         row.Owner.AddComponent<LayoutGroup>(g =>
         {
-            g.Spacing = 20;
+            g.Spacing = 14;
             g.Alignment = LayoutAlignment.Center;
         });
         var selection = row.Owner.AddComponent<UICharSelection>();
-        var buttons = new Button[fighters.Length];
-        for (int i = 0; i < fighters.Length; i++)
+        var buttons = new List<Button>();
+        var cards = new List<(SceneObject Card, int Slot)>();
+        foreach (var fighter in FighterRoster.Fighters)
         {
-            var fighter = fighters[i];
-            var card = b.Button("Portrait" + i, row.Owner, "", ButtonKind.Secondary);
-            card.Rect.SizeDelta = new Vector2(200, 240);
+            var template = templateOf(fighter);
+            if (template == null) continue;
+            var card = b.Button("Portrait" + fighter.Slot, row.Owner, "", ButtonKind.Secondary);
+            card.Rect.SizeDelta = new Vector2(128, 230);
+            card.Navigation = NavigationMode.None; // Left and Right move the choice itself
             card.Owner.GetComponent<Image>()!.Color = UIPalette.PanelRaised;
             var chosen = b.Image("Chosen", card.Owner, b.Sprites.ButtonEdge, UIPalette.Accent);
             chosen.Rect.Stretch(-3, -3, -3, -3);
             var disc = b.Image("Disc", card.Owner, b.Sprites.Circle, UIPalette.Secondary);
-            disc.Rect.Place(Anchor.Top, Anchor.Top, new Vector2(0, -20), new Vector2(130, 130));
-            var figure = b.Image("Figure", disc.Owner, b.Sprites.Fighter, fighter.Color);
-            figure.Rect.Stretch(18, 14, 18, 18);
-            b.Label("Name", card.Owner, fighter.Name, 24).Rect.Place(Anchor.Bottom, Anchor.Bottom, new Vector2(0, 40), new Vector2(180, 30));
+            disc.Rect.Place(Anchor.Top, Anchor.Top, new Vector2(0, -16), new Vector2(104, 104));
+            b.Image("Figure", disc.Owner, FighterRoster.Portrait(fighter), Color.White).Rect.Stretch(12, 10, 12, 12);
+            b.Label("Name", card.Owner, fighter.Name, 22).Rect.Place(Anchor.Bottom, Anchor.Bottom, new Vector2(0, 40), new Vector2(120, 28));
             var label = b.Label("State", card.Owner, "", UIPalette.SmallSize, UIPalette.Gold);
-            label.Rect.Place(Anchor.Bottom, Anchor.Bottom, new Vector2(0, 14), new Vector2(180, 22));
+            label.Rect.Place(Anchor.Bottom, Anchor.Bottom, new Vector2(0, 14), new Vector2(120, 22));
             var portrait = card.Owner.AddComponent<UICharSelectionPortrait>(p =>
             {
-                p.PlayerPrefab = fighter.Template;
-                p.HUDPortrait = b.Sprites.Fighter;
+                p.PlayerPrefab = template;
+                p.HUDPortrait = FighterRoster.Portrait(fighter);
             });
             card.Owner.AddComponent<PortraitLook>(l =>
             {
@@ -115,17 +116,23 @@ internal static class SelectionScreens
                 l.State = label;
             });
             card.OnClick.Add(() => ClickOnly(selection, portrait));
-            buttons[i] = card;
+            buttons.Add(card);
+            cards.Add((card.Owner, fighter.Slot));
         }
+        row.Owner.AddComponent<OwnedFighters>(o =>
+        {
+            o.Selection = selection;
+            o.Cards = cards.ToArray();
+        });
         var back = b.Button("BackButton", panel, "BACK", ButtonKind.Secondary);
         back.Rect.Place(Anchor.Bottom, Anchor.Bottom, new Vector2(-130, 24), new Vector2(220, 52));
         var play = b.Button("PlayButton", panel, "PLAY", ButtonKind.Primary, b.Sprites.Play);
         play.Rect.Place(Anchor.Bottom, Anchor.Bottom, new Vector2(130, 24), new Vector2(220, 52));
-        return new CharacterControls(screen, selection, buttons, back, play);
+        return new CharacterControls(screen, selection, buttons.ToArray(), back, play);
     }
 
-    // A click chooses one portrait: the others let go of their choice first.
-    private static void ClickOnly(UICharSelection selection, UICharSelectionPortrait portrait)
+    /// <summary>A click chooses one portrait: the others let go of their choice first.</summary>
+    internal static void ClickOnly(UICharSelection selection, UICharSelectionPortrait portrait)
     {
         foreach (var p in selection.Portraits) p.Selected = false;
         portrait.OnClick();

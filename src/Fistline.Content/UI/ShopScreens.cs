@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Fistline.Economy;
 using Fistline.Platform;
 using Fistline.Platform.UI;
 
@@ -11,18 +12,6 @@ internal static class ShopScreens
     public const string ShopName = "Shop";
     public const string CharactersName = "ShopCaracters";
     public const string FeaturesName = "ShopCaractersFeatures";
-
-    /// <summary>Sold character slots (slot 2 is never sold) and their prices.</summary>
-    public static readonly (int Slot, int Price)[] Characters =
-        [(1, 1200), (3, 3300), (4, 11000), (5, 13000), (6, 15000), (7, 20000), (8, 30000)];
-
-    public static readonly int[] FeaturePrices = [1200, 3300, 11000];
-
-    private static readonly Color[] FighterColors =
-    [
-        Color.FromHex(0x4FC3F7), Color.FromHex(0x81C784), Color.FromHex(0xBA68C8), Color.FromHex(0xFFB74D),
-        Color.FromHex(0xF06292), Color.FromHex(0x4DD0E1), Color.FromHex(0xE57373),
-    ];
 
     public sealed record ShopControls(SceneObject Screen, Button Characters, Button Features, Button RewardVideo, Button Bonus,
         Button Back, Button Close, Text Coins);
@@ -92,12 +81,12 @@ internal static class ShopScreens
         b.Header(panel, "CHARACTERS", top: 22);
         var coins = b.CoinCounter("Coins", panel, Anchor.TopLeft, new Vector2(24, -22), width: 170, height: 44);
         var close = CloseButton(b, panel);
-        var cards = new CharacterCard[Characters.Length];
+        var cards = new CharacterCard[Shop.Characters.Length];
 
         var size = new Vector2(262, 226);
-        for (int i = 0; i < Characters.Length; i++)
+        for (int i = 0; i < Shop.Characters.Length; i++)
         {
-            var (slot, price) = Characters[i];
+            var (slot, price, _, _) = Shop.Characters[i];
             int column = i % 4, row = i / 4;
             var at = new Vector2(-423 + column * 282, 112 - row * 246);
             var cardButton = Card(b, panel, "Card" + slot.ToString(CultureInfo.InvariantCulture), at, size);
@@ -107,8 +96,9 @@ internal static class ShopScreens
             marker.Owner.SetActive(i == 0);
             var portrait = b.Image("Portrait", card, s.Circle, UIPalette.Secondary);
             portrait.Rect.Place(Anchor.Top, Anchor.Top, new Vector2(0, -14), new Vector2(92, 92));
-            b.Image("Figure", portrait.Owner, s.Fighter, FighterColors[i]).Rect.Stretch(14, 10, 14, 14);
-            b.Label("Name", card, "FIGHTER " + (i + 1).ToString(CultureInfo.InvariantCulture), 22).Rect
+            var fighter = FighterRoster.BySlot(slot);
+            b.Image("Figure", portrait.Owner, FighterRoster.Portrait(fighter), Color.White).Rect.Stretch(14, 10, 14, 14);
+            b.Label("Name", card, fighter.Name, 22).Rect
                 .Place(Anchor.Top, Anchor.Top, new Vector2(0, -112), new Vector2(240, 28));
             var priceTag = b.Price("Price", card, price).Place(Anchor.Bottom, new Vector2(-40, 64), new Vector2(130, 28));
             var buy = b.Button("BuyButton", card, "BUY", ButtonKind.Coins);
@@ -138,10 +128,10 @@ internal static class ShopScreens
         b.Header(panel, "FEATURES");
         var coins = b.CoinCounter("Coins", panel, Anchor.TopLeft, new Vector2(24, -24), width: 170, height: 44);
         var close = CloseButton(b, panel);
-        var cards = new FeatureCard[FeaturePrices.Length];
+        var cards = new FeatureCard[ShopFeatures.Prices.Length];
 
         var icons = new[] { s.Punch, s.Kick, s.Run };
-        for (int i = 0; i < FeaturePrices.Length; i++)
+        for (int i = 0; i < ShopFeatures.Prices.Length; i++)
         {
             string number = (i + 1).ToString(CultureInfo.InvariantCulture);
             var card = Card(b, panel, "Feature" + number, new Vector2(-300 + i * 300, -10), new Vector2(270, 310)).Owner;
@@ -149,13 +139,13 @@ internal static class ShopScreens
             badge.Rect.Place(Anchor.Top, Anchor.Top, new Vector2(0, -20), new Vector2(110, 110));
             b.Image("Icon", badge.Owner, icons[i], UIPalette.Text).Rect.Stretch(24, 24, 24, 24);
             b.Label("Name", card, "FEATURE " + number, 24).Rect.Place(Anchor.Top, Anchor.Top, new Vector2(0, -142), new Vector2(240, 30));
-            var priceTag = b.Price("Price", card, FeaturePrices[i]).Place(Anchor.Bottom, new Vector2(-40, 78), new Vector2(130, 28));
+            var priceTag = b.Price("Price", card, ShopFeatures.Prices[i]).Place(Anchor.Bottom, new Vector2(-40, 78), new Vector2(130, 28));
             var buy = b.Button("BuyButton", card, "BUY", ButtonKind.Coins);
             buy.Rect.Place(Anchor.Bottom, Anchor.Bottom, new Vector2(0, 18), new Vector2(210, 48));
             var use = b.Button("UseButton", card, "USE", ButtonKind.Primary, s.Check);
             use.Rect.Place(Anchor.Bottom, Anchor.Bottom, new Vector2(0, 18), new Vector2(210, 48));
             use.Owner.SetActive(false);
-            var veil = Lock(b, card, "UNLOCK AT " + FeaturePrices[i].ToString(CultureInfo.InvariantCulture));
+            var veil = Lock(b, card, "UNLOCK AT " + ShopFeatures.Prices[i].ToString(CultureInfo.InvariantCulture));
             cards[i] = new FeatureCard(veil, buy, priceTag.Owner, use);
         }
 

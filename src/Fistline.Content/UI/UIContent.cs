@@ -20,6 +20,7 @@ public static class UIContent
         var sprites = UISprites.Shared;
         foreach (var (action, icon) in sprites.ActionIcons) resources.AddAsset(Fistline.Input.UIInputList.IconResourcePrefix + action, icon);
         resources.AddAsset(OutsidePages.ResourceName, new OutsidePages());
+        FighterRoster.Register(resources);
         resources.AddTemplate(SelectionScreens.LevelItemTemplate, engine => SelectionScreens.BuildLevelItem(new UIBuilder(engine, sprites), engine));
         resources.AddTemplate(TemplateName, engine => Build(engine, sprites));
     }
@@ -46,7 +47,7 @@ public static class UIContent
         var complete = ResultScreens.BuildLevelComplete(b, root);
         var gameOver = ResultScreens.BuildGameOver(b, root);
         var levels = SelectionScreens.BuildLevels(b, root, engine.Resources.GetTemplate(SelectionScreens.LevelItemTemplate)!, Levels(sprites));
-        var fighters = SelectionScreens.BuildCharacters(b, root, Fighters(engine));
+        var fighters = SelectionScreens.BuildCharacters(b, root, f => engine.Resources.GetTemplate(f.Template));
         Add(start.Screen);
         Add(hud.Screen, showTouchControls: true);
         Add(settings.Screen);
@@ -90,9 +91,4 @@ public static class UIContent
         new LevelData { levelTitle = "LEVEL 1", sceneToLoad = SceneNames.Level1, levelSprite = sprites.StreetPicture },
     ];
 
-    private static SelectionScreens.Fighter[] Fighters(Engine engine)
-    {
-        var standIn = engine.Resources.GetTemplate(TemplateNames.PlayerFighter);
-        return standIn == null ? [] : [new SelectionScreens.Fighter("BRAWLER", Color.FromHex(0x4FC3F7), standIn)];
-    }
 }
