@@ -1,4 +1,5 @@
 using Fistline.Content;
+using Fistline.Names;
 using Fistline.Desktop.Devices;
 using Fistline.Desktop.Rendering;
 using Fistline.Platform;
@@ -94,7 +95,7 @@ internal sealed class DesktopHost : IDisposable
         }
         Raylib.SetWindowMinSize(320, 180);
         Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game
-        if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
+        engine.App.FullScreen = options.Fullscreen ?? engine.Store.GetInt(StoreKeys.FullScreen) == 1;
 
         engine.Subsystem<InputSystem>().Device = new RaylibInputDevice(engine.Log);
         RaylibAudioOutput? audio = null;
@@ -116,6 +117,7 @@ internal sealed class DesktopHost : IDisposable
         while (!lastFrame)
         {
             HandleWindowKeys();
+            FollowFullScreen();
             FollowFrameRate();
             double now = Raylib.GetTime();
             double elapsed = now - last;
@@ -173,6 +175,14 @@ internal sealed class DesktopHost : IDisposable
     {
         bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
         if (!Raylib.IsKeyPressed(KeyboardKey.F11) && !(alt && Raylib.IsKeyPressed(KeyboardKey.Enter))) return;
+        _engine.App.FullScreen = !_engine.App.FullScreen;
+        _engine.Store.SetInt(StoreKeys.FullScreen, _engine.App.FullScreen ? 1 : 0);
+    }
+
+    /// <summary>The window follows the game's wish for the whole screen (the settings switch, F11, Alt+Enter).</summary>
+    private void FollowFullScreen()
+    {
+        if (_engine.App.FullScreen == Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)) return;
         Raylib.ToggleBorderlessWindowed();
         _engine.Log.Info(Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) ? "Full screen" : "Windowed");
     }

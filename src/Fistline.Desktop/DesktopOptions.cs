@@ -25,7 +25,8 @@ public sealed class DesktopOptions
         """;
 
     public string? Scene { get; private set; }
-    public bool Fullscreen { get; private set; }
+    /// <summary>Full screen or windowed as asked on the command line; null leaves the player's last choice.</summary>
+    public bool? Fullscreen { get; private set; }
     public string? DataDirectory { get; private set; }
     public ControlScheme Controls { get; private set; } = ControlScheme.Keyboard;
     public bool Mute { get; private set; }
