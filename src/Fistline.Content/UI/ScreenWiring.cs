@@ -197,6 +197,12 @@ internal static class ScreenWiring
         Bind(c.Back, back);
         Bind(c.Play, start.Screen.GetComponent<FarstScren>()!.DisableAllScreens, selectOnStart: true);
         Back(c.Screen, c.Back);
+        // Left and Right choose the fighter; Up and Down go between the two buttons.
+        foreach (var (button, other) in new[] { (c.Play, c.Back), (c.Back, c.Play) })
+        {
+            button.Navigation = NavigationMode.Explicit;
+            button.SelectOnUp = button.SelectOnDown = other;
+        }
     }
 
     /// <summary>A menu button: its click handler plus keyboard and pad navigation with the menu sounds.</summary>

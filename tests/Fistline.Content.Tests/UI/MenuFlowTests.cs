@@ -111,4 +111,20 @@ public sealed class MenuFlowTests : IDisposable
         Tap(KeyCode.K, 80);
         Assert.Equal(1, loads);
     }
+
+    [Fact]
+    public void A_hit_enemy_shows_its_bar_with_its_name()
+    {
+        Engine.Store.SetInt(StoreKeys.Consent, 1);
+        Engine.FindObjectOfType<FarstScren>()!.DisableAllScreens();
+        _host.Step();
+        var enemy = Engine.Spawn(TemplateNames.EnemyThug, new System.Numerics.Vector3(-8, 0, 0), System.Numerics.Quaternion.Identity)!
+            .GetComponent<Fistline.Enemies.EnemyActions>()!;
+        _host.Step();
+        enemy.GetComponent<HealthSystem>()!.SubstractHealth(1);
+        var hud = Screen(ScreenNames.Hud).Transform;
+        Assert.True(hud.FindDeep("EnemyHealthBar")!.Owner.ActiveSelf);
+        Assert.NotEqual("", enemy.enemyName);
+        Assert.Equal(enemy.enemyName, hud.FindDeep("EnemyName")!.Owner.GetComponent<Text>()!.Value);
+    }
 }
