@@ -350,7 +350,7 @@ public sealed class Engine
         if (Hold != null && Hold.HoldFrame(realElapsed)) return;
 
         // 1. input
-        foreach (var s in _subsystems) s.BeforeFrame();
+        for (int i = 0; i < _subsystems.Count; i++) _subsystems[i].BeforeFrame();
 
         // 2. time
         Time.Advance(realElapsed);
@@ -365,7 +365,7 @@ public sealed class Engine
             try
             {
                 Lifecycle.RunPhysicsStep();
-                foreach (var s in _subsystems) s.PhysicsStep(step);
+                for (int i = 0; i < _subsystems.Count; i++) _subsystems[i].PhysicsStep(step);
                 Time.FixedTime += step;
                 Sequences.ResumePhysics();
             }
@@ -384,7 +384,7 @@ public sealed class Engine
         DelayedCalls.RunDue();
 
         // 6. animation and simulation
-        foreach (var s in _subsystems) s.Animate(Time.DeltaTime);
+        for (int i = 0; i < _subsystems.Count; i++) _subsystems[i].Animate(Time.DeltaTime);
 
         // 7. after-frame hooks
         Lifecycle.RunAfterFrame();
@@ -393,6 +393,6 @@ public sealed class Engine
         FlushRemovals();
         if (_pendingScene != null) LoadSceneNow(_pendingScene);
         Store.FlushIfDue(Time.RealTimeSinceStartup);
-        foreach (var s in _subsystems) s.EndFrame();
+        for (int i = 0; i < _subsystems.Count; i++) _subsystems[i].EndFrame();
     }
 }
