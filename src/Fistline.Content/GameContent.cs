@@ -27,5 +27,7 @@ public static class GameContent
         Characters.PracticeTargetCharacter.Register(resources);
         Scenes.TrainingArea.Register(resources);
         Ads.AdsContent.Register(resources);
+        Enemies.EnemyTemplates.Register(resources);
+        Scenes.DebrisContent.Register(resources);
     }
 }

@@ -41,6 +41,8 @@ public static class Level1Content
         Street.Build(engine);
         TrainingArea.Build(engine, SpawnPosition.X);
         Ads.AdsContent.EnsureAds(engine);
+        Level1Train.Build(engine);
+        Level1Floor.Build(engine);
 
         // The level's own camera, so it carries this street's bounds; the start-up finds it and makes no other.
         var camera = engine.Spawn(CameraContent.TemplateName);
