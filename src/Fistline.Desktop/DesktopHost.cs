@@ -33,6 +33,7 @@ internal sealed class DesktopHost : IDisposable
     private readonly QuitSignals _signals;
     private readonly Session _session;
     private readonly FrameTimes _frameTimes = new(300);
+    private readonly StartupReport _startup = new();
     private int _appliedFrameRate = int.MinValue;
     private bool _paused;
 
@@ -148,6 +149,7 @@ internal sealed class DesktopHost : IDisposable
             Raylib.EndDrawing();
             long presented = Stopwatch.GetTimestamp();
             _frameTimes.Add(elapsed, Seconds(start, updated), Seconds(updated, drawn), Seconds(drawn, presented));
+            _startup.FramePresented(_engine);
         }
         if (_signals.Received is { } signal) _engine.Log.Info($"Quit on {signal}");
         if (_frameTimes.Count > 1) _engine.Log.Info(_frameTimes.Summary());

@@ -62,6 +62,7 @@ public static class Program
             return ExitNoDisplay;
         }
         NativeHeap.KeepFreedMemory();
+        GameContent.Preload(); // while the window opens
         using var host = DesktopHost.Open(options, scene, replay);
         return host == null ? ExitNoWindow : host.Run();
     }
