@@ -28,12 +28,12 @@ internal sealed class DesktopGame : IDisposable
     public static string GamePath => Path.Combine(RepositoryRoot(), "src", "Fistline.Desktop", "bin", "Release", "net10.0", "Fistline.Desktop.dll");
 
     /// <summary>Builds the game and starts a display; fails the benchmark when either cannot be done.</summary>
-    public static DesktopGame Start(string bench)
+    public static DesktopGame Start()
     {
         Harness.Require(RunTool("dotnet", RepositoryRoot(), null, TimeSpan.FromMinutes(5), "build", "-c", "Release", "-v", "q", "-nologo", "src/Fistline.Desktop") == 0,
-            $"{bench}: the desktop build failed");
+            "the desktop build failed");
         var display = StartDisplay(out string name);
-        Harness.Require(display != null, $"{bench}: Xvfb could not be started");
+        Harness.Require(display != null, "Xvfb could not be started");
         return new DesktopGame(display!, name, Directory.CreateTempSubdirectory("fistline-bench-").FullName);
     }
 

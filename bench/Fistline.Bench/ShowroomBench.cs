@@ -17,7 +17,7 @@ public static partial class ShowroomBench
 
     public static void Run()
     {
-        using var game = DesktopGame.Start("showroom");
+        using var game = DesktopGame.Start();
         string log = Path.Combine(game.Folder, "bench.log");
         int exit = game.Run("--scene", ShowroomContent.CrowdSceneName,
             "--frames", (WarmUpFrames + MeasuredFrames).ToString(CultureInfo.InvariantCulture), "--uncapped", "--mute",

@@ -15,7 +15,7 @@ public static partial class StartupBench
 
     public static void Run()
     {
-        using var game = DesktopGame.Start("startup");
+        using var game = DesktopGame.Start();
         Start(game, 0);
         var first = new List<double>();
         var faded = new List<double>();
