@@ -10,15 +10,11 @@ public sealed class ReplayTests : IDisposable
 {
     private readonly string _file = Path.Combine(Path.GetTempPath(), "fistline-session-" + Guid.NewGuid().ToString("N") + ".rec");
 
-    public void Dispose()
-    {
-        File.Delete(_file);
-        InputManager.DesktopInputType = INPUTTYPE.KEYBOARD;
-    }
+    public void Dispose() => File.Delete(_file);
 
-    /// <summary>Starts the level, walks, turns, runs, jumps and presses punch and kick along the way.</summary>
+    /// <summary>Starts the level (an arrow selects Play, Enter presses it), walks, turns, runs, jumps, punches and kicks.</summary>
     private static ScriptedInputDevice TrainingPlay(int shift = 0) => new ScriptedInputDevice()
-        .Tap(KeyCode.Enter, 20)
+        .Tap(KeyCode.DownArrow, 10).Tap(KeyCode.UpArrow, 15).Tap(KeyCode.Enter, 20)
         .Press(KeyCode.LeftArrow, 40).Release(KeyCode.LeftArrow, 160 + shift)
         .Tap(KeyCode.J, 170).Tap(KeyCode.K, 190).Tap(KeyCode.Space, 200)
         .Press(KeyCode.RightArrow, 260).Press(KeyCode.LeftShift, 280).Release(KeyCode.LeftShift, 330).Release(KeyCode.RightArrow, 360)
@@ -28,6 +24,8 @@ public sealed class ReplayTests : IDisposable
     private const int Frames = 600;
 
     /// <summary>Plays the level with uneven real frame lengths, as a window gives them; the checksum at the end.</summary>
+    private static List<string> s_lastState = new();
+
     private static ulong Record(IInputDevice input, int seed, string? saveTo)
     {
         var engine = new Engine(new EngineOptions { Content = GameContent.Register, Seed = seed });
@@ -43,6 +41,7 @@ public sealed class ReplayTests : IDisposable
             engine.Frame(elapsed);
         }
         ulong checksum = StateChecksum.Compute(engine);
+        s_lastState = StateChecksum.Describe(engine);
         if (saveTo != null) Assert.True(recorder.Save(saveTo, out var error), error);
         Close(engine);
         return checksum;
@@ -57,6 +56,7 @@ public sealed class ReplayTests : IDisposable
         engine.LoadSceneNow(session.Scene);
         while (playback.TryNextFrame(out double elapsed)) engine.Frame(elapsed);
         ulong checksum = StateChecksum.Compute(engine);
+        s_lastState = StateChecksum.Describe(engine);
         Close(engine);
         return checksum;
     }
@@ -73,12 +73,15 @@ public sealed class ReplayTests : IDisposable
     public void A_replayed_session_ends_with_the_checksum_of_the_recorded_one()
     {
         ulong recorded = Record(TrainingPlay(), seed: 7, _file);
+        var recordedState = s_lastState;
 
         Assert.True(SessionRecording.TryLoad(_file, out var session, out var error), error);
         Assert.Equal(7, session!.Seed);
         Assert.Equal(GameContent.FirstScene, session.Scene);
         Assert.Equal(Frames, session.FrameCount);
-        Assert.Equal(recorded, Replay(session));
+        ulong replayed = Replay(session);
+        Assert.Equal(Array.Empty<string>(), recordedState.Except(s_lastState).Concat(s_lastState.Except(recordedState)).ToArray()); // names the fields that differ
+        Assert.Equal(recorded, replayed);
     }
 
     [Fact]

@@ -14,6 +14,8 @@ public sealed class Engine
     private readonly List<SceneObject> _dormant = new();
     private readonly List<EngineSubsystem> _subsystems = new();
     private readonly Dictionary<Type, EngineSubsystem> _subsystemByType = new();
+    // The frame walks a copy: a facility first used inside a frame phase joins from the next phase on.
+    private EngineSubsystem[] _subsystemOrder = [];
     private int _constructionDepth;
     private long _serial;
     private string? _pendingScene;
@@ -22,10 +24,13 @@ public sealed class Engine
     internal readonly Lifecycle Lifecycle;
     internal readonly Sequences Sequences;
     internal readonly DelayedCalls DelayedCalls;
+    internal readonly LookupIndex Index;
 
     public Engine(EngineOptions? options = null)
     {
         options ??= new EngineOptions();
+        Options = options;
+        ProcessState.EnsureOwn();
         Log = new DebugLog(options.LogOutput);
         Time = new Clock();
         Resources = new ResourceRegistry();
@@ -33,10 +38,14 @@ public sealed class Engine
         App = new AppServices(Log);
         Store = options.StoreContents != null ? new KeyValueStore(Log, options.StoreContents) : new KeyValueStore(Log, options.DataDirectory);
         Lifecycle = new Lifecycle(this);
+        Index = new LookupIndex(this);
         Sequences = new Sequences(this);
         DelayedCalls = new DelayedCalls(this);
         options.Content?.Invoke(Resources);
     }
+
+    /// <summary>What the host asked for when it made this engine.</summary>
+    public EngineOptions Options { get; }
 
     public Clock Time { get; }
     public DebugLog Log { get; }
@@ -68,6 +77,7 @@ public sealed class Engine
         int at = _subsystems.Count;
         while (at > 0 && _subsystems[at - 1].Order > created.Order) at--;
         _subsystems.Insert(at, created);
+        _subsystemOrder = _subsystems.ToArray();
         created.OnAttached();
         return created;
     }
@@ -184,6 +194,7 @@ public sealed class Engine
         foreach (var child in obj.Transform.ChildList.ToArray()) RemoveNow(child.Owner);
         foreach (var c in obj.ComponentList.ToArray()) Lifecycle.Remove(c);
         obj.IsRemoved = true;
+        Index.ObjectRemoved(obj);
         obj.Transform.Parent?.ChildList.Remove(obj.Transform);
         _survivors.Remove(obj);
     }
@@ -209,20 +220,22 @@ public sealed class Engine
                 _timedRemoval.RemoveAt(i);
             }
         }
-        if (_pendingComponentRemoval.Count > 0)
+        // Removal hooks may remove more components and objects; keep going until none are left.
+        bool removedObjects = false;
+        while (_pendingComponentRemoval.Count > 0 || _pendingRemoval.Count > 0)
         {
-            foreach (var c in _pendingComponentRemoval)
+            for (int i = 0; i < _pendingComponentRemoval.Count; i++)
             {
+                var c = _pendingComponentRemoval[i];
                 Lifecycle.Remove(c);
                 c.Owner.ComponentList.Remove(c);
             }
             _pendingComponentRemoval.Clear();
+            for (int i = 0; i < _pendingRemoval.Count; i++) RemoveNow(_pendingRemoval[i]);
+            removedObjects |= _pendingRemoval.Count > 0;
+            _pendingRemoval.Clear();
         }
-        if (_pendingRemoval.Count == 0) return;
-        // Removal hooks may remove more objects; keep going until none are left.
-        for (int i = 0; i < _pendingRemoval.Count; i++) RemoveNow(_pendingRemoval[i]);
-        _pendingRemoval.Clear();
-        _objects.RemoveAll(static o => o.IsRemoved);
+        if (removedObjects) _objects.RemoveAll(static o => o.IsRemoved);
     }
 
     // ---- finding ----
@@ -238,22 +251,22 @@ public sealed class Engine
     /// <summary>The first component of a type in the scene; inactive objects and disabled components only when asked.</summary>
     public T? FindObjectOfType<T>(bool includeInactive = false) where T : class
     {
-        foreach (var o in _objects)
+        var candidates = Index.OfType<T>();
+        for (int i = 0; i < candidates.Count; i++)
         {
-            if (o.IsRemoved || (!includeInactive && !o.ActiveInHierarchy)) continue;
-            foreach (var c in o.ComponentList)
-                if (c is T t && !c.IsRemoved && (includeInactive || c.Enabled)) return t;
+            var c = candidates[i];
+            if (Visible(c, includeInactive)) return (T)(object)c;
         }
         return null;
     }
 
     public void FindObjectsOfType<T>(List<T> results, bool includeInactive = false) where T : class
     {
-        foreach (var o in _objects)
+        var candidates = Index.OfType<T>();
+        for (int i = 0; i < candidates.Count; i++)
         {
-            if (o.IsRemoved || (!includeInactive && !o.ActiveInHierarchy)) continue;
-            foreach (var c in o.ComponentList)
-                if (c is T t && !c.IsRemoved && (includeInactive || c.Enabled)) results.Add(t);
+            var c = candidates[i];
+            if (Visible(c, includeInactive)) results.Add((T)(object)c);
         }
     }
 
@@ -264,18 +277,29 @@ public sealed class Engine
         return list.ToArray();
     }
 
+    private static bool Visible(Component c, bool includeInactive) =>
+        !c.IsRemoved && !c.Owner.IsRemoved && (includeInactive || (c.Enabled && c.Owner.ActiveInHierarchy));
+
     /// <summary>The first active object with that tag.</summary>
     public SceneObject? FindWithTag(string tag)
     {
-        foreach (var o in _objects)
+        var tagged = Index.Tagged(tag) ?? _objects;
+        for (int i = 0; i < tagged.Count; i++)
+        {
+            var o = tagged[i];
             if (!o.IsRemoved && o.ActiveInHierarchy && o.Tag == tag) return o;
+        }
         return null;
     }
 
     public void FindAllWithTag(string tag, List<SceneObject> results)
     {
-        foreach (var o in _objects)
+        var tagged = Index.Tagged(tag) ?? _objects;
+        for (int i = 0; i < tagged.Count; i++)
+        {
+            var o = tagged[i];
             if (!o.IsRemoved && o.ActiveInHierarchy && o.Tag == tag) results.Add(o);
+        }
     }
 
     public SceneObject[] FindAllWithTag(string tag)
@@ -325,11 +349,16 @@ public sealed class Engine
 
     public bool QuitRequested => App.QuitRequested;
 
+    /// <summary>While it holds, frames do not run (an ad overlay covers the game).</summary>
+    public IFrameHold? Hold { get; set; }
+
     /// <summary>Runs one frame with <paramref name="realElapsed"/> seconds since the previous one.</summary>
     public void Frame(double realElapsed)
     {
+        if (Hold != null && Hold.HoldFrame(realElapsed)) return;
+
         // 1. input
-        foreach (var s in _subsystems) s.BeforeFrame();
+        foreach (var s in _subsystemOrder) s.BeforeFrame();
 
         // 2. time
         Time.Advance(realElapsed);
@@ -344,7 +373,7 @@ public sealed class Engine
             try
             {
                 Lifecycle.RunPhysicsStep();
-                foreach (var s in _subsystems) s.PhysicsStep(step);
+                foreach (var s in _subsystemOrder) s.PhysicsStep(step);
                 Time.FixedTime += step;
                 Sequences.ResumePhysics();
             }
@@ -363,7 +392,7 @@ public sealed class Engine
         DelayedCalls.RunDue();
 
         // 6. animation and simulation
-        foreach (var s in _subsystems) s.Animate(Time.DeltaTime);
+        foreach (var s in _subsystemOrder) s.Animate(Time.DeltaTime);
 
         // 7. after-frame hooks
         Lifecycle.RunAfterFrame();
@@ -372,6 +401,6 @@ public sealed class Engine
         FlushRemovals();
         if (_pendingScene != null) LoadSceneNow(_pendingScene);
         Store.FlushIfDue(Time.RealTimeSinceStartup);
-        foreach (var s in _subsystems) s.EndFrame();
+        foreach (var s in _subsystemOrder) s.EndFrame();
     }
 }

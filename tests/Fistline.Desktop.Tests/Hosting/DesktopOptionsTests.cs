@@ -1,3 +1,5 @@
+using Fistline.Platform.Input;
+
 namespace Fistline.Desktop.Tests.Hosting;
 
 public sealed class DesktopOptionsTests

@@ -1,0 +1,206 @@
+using System.Collections;
+using Fistline.Names;
+using Fistline.Platform;
+using Fistline.Platform.Ads;
+using Fistline.Core;
+
+namespace Fistline.Ads;
+
+/// <summary>
+/// Adapter of ad network A. Its ad unit ids come from the cloud database: read at start, and if they are
+/// still missing 5 s later, read again every frame until they come (never more than one read at a time).
+/// The SDK starts once the interstitial id is known.
+/// </summary>
+public sealed class AdNetworkA : Component
+{
+    public const string DatabaseNode = "Vantor";
+    public const string BannerChild = "Banner";
+    public const string InterstitialChild = "Interstitial";
+    /// <summary>Logged on every frame that polls for the missing ids.</summary>
+    public const string MissingIdsLog = "vide";
+    public const float StartUpWait = 5f;
+    public const int NotStarted = 1, Started = 2;
+    public const int NotPolling = 1, Polling = 2;
+
+    private static AdNetworkA? s_instance
+    {
+        get => ProcessWide.Single<AdNetworkA>().Value;
+        set => ProcessWide.Single<AdNetworkA>().Value = value;
+    }
+
+    public AdBanner? bannerView;
+    public AdSlot? interstitial;
+    public AdSlot? rewardedAd;
+    /// <summary>Written by the database read's completion, which may run on another thread: whole values only.</summary>
+    public string InterstitialF = "";
+    public string BannerF = "";
+
+    private NetworkASdk? sdk;
+    private CloudDatabaseClient? database;
+    private int readInFlight;
+
+    public static AdNetworkA? Instance => s_instance != null && SceneObject.Exists(s_instance.Owner) ? s_instance : null;
+
+    internal static void ResetClassWide() => s_instance = null;
+
+    /// <summary>A database read has been started and has not finished.</summary>
+    public bool ReadInFlight => Volatile.Read(ref readInFlight) != 0;
+
+    /// <summary>Database reads started by this adapter.</summary>
+    public int ReadsStarted { get; private set; }
+
+    protected override void OnStart()
+    {
+        Engine.Store.SetInt(StoreKeys.FB, NotStarted);
+        Engine.Store.SetInt(StoreKeys.FB2, NotPolling);
+        s_instance = this;
+        Owner.SurviveSceneLoads();
+        sdk = Engine.Subsystem<AdSdks>().A;
+        var settings = AdSettings.Load(Engine);
+        database = new CloudDatabaseClient(settings.DatabaseEndpoint,
+            TimeSpan.FromSeconds(Math.Max(0.01f, settings.DatabaseTimeoutSeconds)), settings.DatabaseMaxResponseBytes);
+        getdata();
+        StartSequence(StartUp());
+    }
+
+    private IEnumerator StartUp()
+    {
+        yield return Wait.Seconds(StartUpWait);
+        // One look at the id: a value arriving in between must not leave the network without a start.
+        if (Volatile.Read(ref InterstitialF).Length > 0)
+        {
+            StartSdk();
+            RequestInterstitialAds();
+            LogIds();
+            Engine.Store.SetInt(StoreKeys.FB, Started);
+        }
+        else
+        {
+            Engine.Store.SetInt(StoreKeys.FB2, Polling);
+        }
+    }
+
+    protected override void OnFrame()
+    {
+        var store = Engine.Store;
+        if (store.GetInt(StoreKeys.FB2) != Polling) return;
+        if (Volatile.Read(ref InterstitialF).Length == 0)
+        {
+            getdata();
+            Log.Info(MissingIdsLog);
+        }
+        if (store.GetInt(StoreKeys.FB) == NotStarted) startFB();
+    }
+
+    protected override void OnRemoved()
+    {
+        if (s_instance == this) s_instance = null;
+        database?.Dispose();
+        database = null;
+    }
+
+    public void startFB()
+    {
+        if (Volatile.Read(ref InterstitialF).Length == 0) return;
+        StartSdk();
+        RequestInterstitial();
+        LogIds();
+        Engine.Store.SetInt(StoreKeys.FB, Started);
+    }
+
+    /// <summary>Starts one read of the ids' node, unless one is still under way.</summary>
+    public void getdata()
+    {
+        if (database == null || Interlocked.CompareExchange(ref readInFlight, 1, 0) != 0) return;
+        ReadsStarted++;
+        database.ReadOnceAsync(DatabaseNode).ContinueWith(TakeIds, TaskScheduler.Default);
+    }
+
+    /// <summary>Runs where the read completes; stores whole strings, then lets the next read start.</summary>
+    private void TakeIds(Task<CloudSnapshot> read)
+    {
+        try
+        {
+            if (!read.IsCompletedSuccessfully)
+            {
+                _ = read.Exception; // observed: a failed read changes nothing
+                return;
+            }
+            var node = read.Result;
+            if (node.ChildText(BannerChild) is { } banner) Volatile.Write(ref BannerF, banner);
+            if (node.ChildText(InterstitialChild) is { } inter) Volatile.Write(ref InterstitialF, inter);
+        }
+        finally
+        {
+            Volatile.Write(ref readInFlight, 0);
+        }
+    }
+
+    private void StartSdk() => sdk?.Initialize(null);
+
+    private void LogIds()
+    {
+        Log.Info(Volatile.Read(ref InterstitialF));
+        Log.Info(Volatile.Read(ref BannerF));
+    }
+
+    public void showInterstitial()
+    {
+        if (interstitial == null) return;
+        if (interstitial.IsReady) interstitial.Show();
+        else RequestInterstitial();
+    }
+
+    public void RequestInterstitial()
+    {
+        if (sdk == null) return;
+        interstitial?.Destroy();
+        interstitial = sdk.CreateInterstitial(Volatile.Read(ref InterstitialF));
+        interstitial.Load();
+    }
+
+    public void RequestInterstitialAds() => RequestInterstitial();
+
+    public void destroyInterstitial() => interstitial?.Destroy();
+
+    public void RequestBanner()
+    {
+        if (sdk == null) return;
+        bannerView?.Destroy();
+        var banner = sdk.CreateBanner(Volatile.Read(ref BannerF), BannerSize.Smart, BannerPosition.Top);
+        banner.Clicked += () => HandleOnAdOpened(banner, EventArgs.Empty);
+        bannerView = banner;
+        banner.Load();
+    }
+
+    public void showBanner() => bannerView?.Show();
+
+    public void hideBanner() => bannerView?.Hide();
+
+    public void destroyBanner()
+    {
+        bannerView?.Destroy();
+        bannerView = null;
+    }
+
+    /// <summary>A tapped banner opens its ad and goes away.</summary>
+    public void HandleOnAdOpened(object? sender, EventArgs args) => destroyBanner();
+
+    /// <summary>The rewarded ad has no ad unit id of its own, so its loads are refused.</summary>
+    public void Requestrewarded()
+    {
+        if (sdk == null) return;
+        rewardedAd?.Destroy();
+        rewardedAd = sdk.CreateRewarded("");
+        rewardedAd.Load();
+    }
+
+    public void RequestrewardedAds() => Requestrewarded();
+
+    public void showrewarded()
+    {
+        if (rewardedAd == null) return;
+        if (rewardedAd.IsReady) rewardedAd.Show();
+        else Requestrewarded();
+    }
+}
