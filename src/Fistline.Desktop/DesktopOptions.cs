@@ -17,6 +17,7 @@ public sealed class DesktopOptions
           --touch             play with the on-screen joystick and buttons, driven by the mouse
           --gamepad           play with a gamepad's sticks
           --mute              no sound
+          --ads-fail          every ad network fails to load, so no ad is shown
           --seed N            seed of the game's random numbers (default 1)
           --frames N          quit after N frames
           --screenshot PATH   save the last frame as a PNG when quitting
@@ -30,6 +31,8 @@ public sealed class DesktopOptions
     public string? DataDirectory { get; private set; }
     public ControlScheme Controls { get; private set; } = ControlScheme.Keyboard;
     public bool Mute { get; private set; }
+    /// <summary>The simulated ad networks never fill.</summary>
+    public bool AdsFail { get; private set; }
     public int Seed { get; private set; } = 1;
     /// <summary>Frames to run before quitting; 0 runs until the window closes.</summary>
     public int Frames { get; private set; }
@@ -65,6 +68,9 @@ public sealed class DesktopOptions
                     break;
                 case "--mute":
                     o.Mute = true;
+                    break;
+                case "--ads-fail":
+                    o.AdsFail = true;
                     break;
                 case "--uncapped":
                     o.Uncapped = true;
