@@ -6,6 +6,7 @@ using Fistline.Platform.Animation;
 using Fistline.Platform.Audio;
 using Fistline.Platform.Particles;
 using Fistline.Platform.Input;
+using Fistline.Content.Characters;
 using Fistline.Platform.Rendering;
 using Fistline.Platform.UI;
 using Fistline.Content.UI;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Fistline.Platform;
 using Fistline.Platform.Physics;
+using Fistline.Content.Characters;
 using Fistline.Platform.Rendering;
 
 namespace Fistline.Content.Scenes;
@@ -40,6 +41,7 @@ public static class StandInPlayerContent
         // The root faces +z when facing right; the model's front then points along −x, the right of the screen.
         var model = FighterBuilder.Build(engine, Look, root, "Graphics");
         model.Transform.LocalRotation = MathX.Euler(0f, -90f, 0f);
+        Camera.BlobShadowContent.Attach(root);
         return root;
     }
 }

@@ -56,6 +56,7 @@ public static class UIContent
         Bind(root, StartScreen.Name, "QuitButton", engine.App.Quit);
         Bind(root, SettingsScreen.Name, "CloseButton", () => manager.ShowMenu(StartScreen.Name));
         Bind(root, SettingsScreen.Name, "BackButton", () => manager.ShowMenu(StartScreen.Name));
+        UIEffects.Attach(b, root);
         return root;
     }
 

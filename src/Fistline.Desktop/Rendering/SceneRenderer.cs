@@ -143,6 +143,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _material.Maps[0].Texture = _textures.Get(_particleTexture);
         for (int e = 0; e < emitters.Count; e++)
         {
+            if (emitters[e].DrawnInCanvas) continue;
             var live = emitters[e].Particles;
             for (int i = 0; i < live.Length; i++)
             {

@@ -45,6 +45,7 @@ internal sealed class UIRenderer : IDisposable
         {
             if (item.Graphic is Image image) Renderer.DrawImage(image, item);
             else if (item.Graphic is Text text) Renderer.DrawText(text, item);
+            else if (item.Graphic is ParticleGraphic particles) Renderer.DrawParticles(particles, item);
         }
     }
 
@@ -69,6 +70,25 @@ internal sealed class UIRenderer : IDisposable
                 image.GetFillRegion(rect, out var destination, out var uv);
                 Blit(texture, new RectF(uv.X * width, uv.Y * height, uv.Width * width, uv.Height * height), destination, tint);
                 break;
+        }
+    }
+
+    /// <summary>Each live particle as its sprite, centred where it is on the canvas.</summary>
+    private void DrawParticles(ParticleGraphic graphic, in UIDrawItem item)
+    {
+        var emitter = graphic.Emitter;
+        if (emitter == null) return;
+        var texture = _textures.Get(graphic.Sprite);
+        var source = new RectF(0, 0, graphic.Sprite?.Width ?? 1, graphic.Sprite?.Height ?? 1);
+        var layout = item.Layout;
+        var live = emitter.Particles;
+        for (int i = 0; i < live.Length; i++)
+        {
+            ref readonly var p = ref live[i];
+            var centre = layout.CanvasToScreen(layout.Origin + new Vector2(p.Position.X, p.Position.Y));
+            float size = p.Size * item.PixelScale;
+            var tint = DeviceSpace.ToBytes(item.Color * p.Color);
+            Blit(texture, source, new RectF(centre.X - size / 2f, centre.Y - size / 2f, size, size), tint);
         }
     }
 

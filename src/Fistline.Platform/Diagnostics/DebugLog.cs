@@ -16,20 +16,31 @@ public sealed class DebugLog
 
     private readonly LogEntry[] _ring;
     private int _ringStart, _ringCount;
-    private readonly List<TextWriter> _sinks = new();
+    private readonly List<Sink> _sinks = new();
     private LogEntry? _last;
     private int _repeats;
 
     public DebugLog(TextWriter? output = null, int capacity = 2048)
     {
         _ring = new LogEntry[Math.Max(16, capacity)];
-        if (output != null) _sinks.Add(output);
+        if (output != null) _sinks.Add(new Sink(output));
     }
 
     /// <summary>A log that writes to the process's standard error.</summary>
     public static DebugLog ToStandardError() => new(Console.Error);
 
-    public void AddSink(TextWriter sink) => _sinks.Add(sink);
+    public void AddSink(TextWriter sink) => _sinks.Add(new Sink(sink));
+
+    /// <summary>Lines that some output could not take and dropped, over all outputs, not yet reported.</summary>
+    public int DroppedLines
+    {
+        get
+        {
+            int n = 0;
+            foreach (var sink in _sinks) n += sink.Dropped;
+            return n;
+        }
+    }
 
     public void Info(string text) => Write(LogLevel.Info, text);
     public void Warning(string text) => Write(LogLevel.Warning, text);
@@ -54,6 +65,44 @@ public sealed class DebugLog
     {
         ReportRepeats();
         foreach (var sink in _sinks) sink.Flush();
+    }
+
+    /// <summary>
+    /// One output. A write that fails (a full disk, a closed stream) drops the line and counts it; the
+    /// count is reported in that output as soon as it takes a line again. The game never stops for its log.
+    /// </summary>
+    private sealed class Sink(TextWriter writer)
+    {
+        public int Dropped;
+
+        public void WriteLine(string line)
+        {
+            try
+            {
+                if (Dropped > 0)
+                {
+                    writer.WriteLine($"[warn] … {Dropped} log lines could not be written");
+                    Dropped = 0;
+                }
+                writer.WriteLine(line);
+            }
+            catch (Exception e) when (e is IOException or ObjectDisposedException or NotSupportedException or UnauthorizedAccessException)
+            {
+                Dropped++;
+            }
+        }
+
+        public void Flush()
+        {
+            try
+            {
+                writer.Flush();
+            }
+            catch (Exception e) when (e is IOException or ObjectDisposedException or NotSupportedException or UnauthorizedAccessException)
+            {
+                // Nothing more to do for an output that cannot be written.
+            }
+        }
     }
 
     private void ReportRepeats()

@@ -64,8 +64,12 @@ public sealed class InputRecording
         }
     }
 
+    /// <summary>Longest recording read from a stream that cannot say its length (hours of play are a few MB).</summary>
+    public const int MaxUnseekableBytes = 256 * 1024 * 1024;
+
     private static InputRecording Read(Stream stream)
     {
+        if (!stream.CanSeek) stream = CopyBounded(stream);
         using var reader = new BinaryReader(stream, Encoding.UTF8, leaveOpen: true);
         Span<byte> magic = stackalloc byte[4];
         reader.BaseStream.ReadExactly(magic);
@@ -85,6 +89,8 @@ public sealed class InputRecording
             if (frame > int.MaxValue) throw new InvalidDataException("frame number out of range");
             int count = reader.Read7BitEncodedInt();
             if (count <= 0) throw new InvalidDataException("frame " + frame + " has no events");
+            // Every event takes at least one byte, so a count beyond what is left is a lie: no allocation for it.
+            if (count > stream.Length - stream.Position) throw new InvalidDataException("frame " + frame + " claims more events than the file holds");
             frames.Add(new FrameEvents((int)frame, events.Count, count));
             for (int i = 0; i < count; i++) events.Add(ReadEvent(reader));
         }
@@ -93,6 +99,20 @@ public sealed class InputRecording
         if (frameCount <= frame) throw new InvalidDataException("frame count " + frameCount + " ends before the last event");
         if (reader.BaseStream.ReadByte() != -1) throw new InvalidDataException("data after the end");
         return new InputRecording(events.ToArray(), frames.ToArray(), frameCount);
+    }
+
+    private static MemoryStream CopyBounded(Stream source)
+    {
+        var copy = new MemoryStream();
+        var buffer = new byte[81920];
+        int read;
+        while ((read = source.Read(buffer)) > 0)
+        {
+            if (copy.Length + read > MaxUnseekableBytes) throw new InvalidDataException("longer than " + MaxUnseekableBytes + " bytes");
+            copy.Write(buffer, 0, read);
+        }
+        copy.Position = 0;
+        return copy;
     }
 
     private static InputEvent ReadEvent(BinaryReader reader)

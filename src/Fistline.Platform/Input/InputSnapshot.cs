@@ -37,6 +37,9 @@ public sealed class InputSnapshot
     public bool PointerUp { get; private set; }
     public bool PointerHeld { get; private set; }
 
+    /// <summary>Some key or pad button went down this frame.</summary>
+    public bool AnyKeyDown { get; private set; }
+
     /// <summary>Wheel notches turned this frame.</summary>
     public float Scroll { get; private set; }
 
@@ -67,7 +70,7 @@ public sealed class InputSnapshot
         Frame++;
         Array.Clear(_down);
         Array.Clear(_up);
-        PointerDown = PointerUp = false;
+        PointerDown = PointerUp = AnyKeyDown = false;
         Scroll = 0f;
 
         foreach (ref readonly var e in events) Apply(e);
@@ -82,6 +85,7 @@ public sealed class InputSnapshot
                 if (_held[(int)e.Key]) break; // a repeat
                 _held[(int)e.Key] = true;
                 _down[(int)e.Key] = true;
+                AnyKeyDown = true;
                 break;
             case InputEventKind.KeyUp:
                 if (!_held[(int)e.Key]) break;

@@ -72,6 +72,7 @@ public sealed class InputSystem : EngineSubsystem
     public bool PointerDown => Snapshot.PointerDown;
     public bool PointerUp => Snapshot.PointerUp;
     public bool PointerHeld => Snapshot.PointerHeld;
+    public bool AnyKeyDown => Snapshot.AnyKeyDown;
     public float Scroll => Snapshot.Scroll;
 
     private void CheckAxisName(string name)

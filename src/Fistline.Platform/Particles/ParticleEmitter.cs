@@ -65,6 +65,9 @@ public sealed class ParticleEmitter : Component
 
     public int MaxParticles { get; set; } = 100;
 
+    /// <summary>Drawn on a canvas by a <see cref="UI.ParticleGraphic"/>, not in the 3D scene.</summary>
+    public bool DrawnInCanvas { get; set; }
+
     /// <summary>True while emitting (live particles may outlast it).</summary>
     public bool IsPlaying => _emitting;
 

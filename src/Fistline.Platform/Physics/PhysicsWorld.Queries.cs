@@ -98,6 +98,7 @@ public sealed partial class PhysicsWorld
         float length = direction.Length();
         if (!(length > 1e-12f) || !(maxDistance > 0f)) return false;
         var unit = direction / length;
+        SyncMoved();
         _ray = new CandidateFilter { Mask = mask, Ignore = ignore, IncludeTriggers = includeTriggers };
         bool found = _world.DynamicTree.RayCast(origin, unit, maxDistance, _rayFilter, null,
             out var proxy, out var normal, out float distance);
@@ -147,6 +148,7 @@ public sealed partial class PhysicsWorld
 
     private int Gather<T>(ref OverlapSink<T> sink, Vector3 min, Vector3 max) where T : ISupportMappable
     {
+        SyncMoved();
         var bounds = new JBoundingBox(min, max);
         _world.DynamicTree.Query(ref sink, bounds);
         if (sink.Results == null) return sink.Found ? 1 : 0;

@@ -10,12 +10,13 @@ namespace Fistline.Platform.Physics;
 /// step (transforms in, one deterministic single-threaded step, transforms out, then notifications),
 /// plus layer-masked queries and rays.
 /// </summary>
-public sealed partial class PhysicsWorld : EngineSubsystem
+public sealed partial class PhysicsWorld : EngineSubsystem, IPoseWatcher
 {
     private readonly World _world;
     private readonly List<Rigidbody> _bodies = new();
     private readonly List<Collider> _staticColliders = new();
     private readonly List<Collider> _reattach = new();
+    private readonly List<Transform> _moved = new();
     private readonly Action<Arbiter> _onBeginCollide;
     private long _nextColliderId;
 
@@ -72,6 +73,7 @@ public sealed partial class PhysicsWorld : EngineSubsystem
         body.BeginCollide += _onBeginCollide;
         rb.Body = body;
         rb.World = this;
+        t.PoseWatcher = this;
         _bodies.Add(rb);
 
         // Colliders that were static until now ride on the body from here on.
@@ -135,6 +137,7 @@ public sealed partial class PhysicsWorld : EngineSubsystem
         c.StaticBody = body;
         c.SyncedPosition = t.Position;
         c.SyncedRotation = t.Rotation;
+        t.PoseWatcher = this;
         _staticColliders.Add(c);
     }
 
@@ -161,13 +164,44 @@ public sealed partial class PhysicsWorld : EngineSubsystem
 
     // ---- transform sync ----
 
+    void IPoseWatcher.PoseChanged(Transform transform)
+    {
+        if (transform.PoseQueued) return;
+        transform.PoseQueued = true;
+        _moved.Add(transform);
+    }
+
+    /// <summary>Brings the bodies of transforms moved since the last sync to where they are now, so queries see it.</summary>
+    private void SyncMoved()
+    {
+        for (int i = 0; i < _moved.Count; i++)
+        {
+            var t = _moved[i];
+            t.PoseQueued = false;
+            var components = t.Owner.ComponentList;
+            for (int j = 0; j < components.Count; j++)
+            {
+                switch (components[j])
+                {
+                    case Rigidbody { Body: { } body } rb when rb.World == this:
+                        PushPose(body, t, ref rb.SyncedPosition, ref rb.SyncedRotation); // the body's setters refresh its search bounds
+                        break;
+                    case Collider { StaticBody: { } staticBody } c when c.World == this:
+                        PushPose(staticBody, t, ref c.SyncedPosition, ref c.SyncedRotation);
+                        break;
+                }
+            }
+        }
+        _moved.Clear();
+    }
+
     /// <summary>Moves bodies whose transforms game code changed, applies pending forces, and arms sweeping for fast bodies.</summary>
     private void PushTransforms(float stepLength)
     {
+        SyncMoved();
         foreach (var rb in _bodies)
         {
             var body = rb.Body!;
-            PushPose(body, rb.Transform, ref rb.SyncedPosition, ref rb.SyncedRotation);
             if (rb.PendingForce != Vector3.Zero)
             {
                 JVector impulse = rb.PendingForce * stepLength;
@@ -176,10 +210,6 @@ public sealed partial class PhysicsWorld : EngineSubsystem
             }
             bool sweep = rb.ContinuousCollision && body.Velocity.Length() * stepLength > 0.5f * rb.Thickness;
             if (body.EnableCcd != sweep) body.EnableCcd = sweep;
-        }
-        foreach (var c in _staticColliders)
-        {
-            PushPose(c.StaticBody!, c.Transform, ref c.SyncedPosition, ref c.SyncedRotation);
         }
     }
 

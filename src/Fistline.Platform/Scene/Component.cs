@@ -17,6 +17,7 @@ public abstract class Component
     internal bool IsRemoved;
     internal bool StartQueued;
     internal int FrameSlot = -1, PhysicsSlot = -1, AfterFrameSlot = -1;
+    internal long IndexSerial;
     internal HookSet Hooks = null!;
 
     public SceneObject Owner { get; private set; } = null!;

@@ -22,6 +22,7 @@ public sealed class Engine
     internal readonly Lifecycle Lifecycle;
     internal readonly Sequences Sequences;
     internal readonly DelayedCalls DelayedCalls;
+    internal readonly LookupIndex Index;
 
     public Engine(EngineOptions? options = null)
     {
@@ -33,6 +34,7 @@ public sealed class Engine
         App = new AppServices(Log);
         Store = new KeyValueStore(Log, options.DataDirectory);
         Lifecycle = new Lifecycle(this);
+        Index = new LookupIndex(this);
         Sequences = new Sequences(this);
         DelayedCalls = new DelayedCalls(this);
         options.Content?.Invoke(Resources);
@@ -184,6 +186,7 @@ public sealed class Engine
         foreach (var child in obj.Transform.ChildList.ToArray()) RemoveNow(child.Owner);
         foreach (var c in obj.ComponentList.ToArray()) Lifecycle.Remove(c);
         obj.IsRemoved = true;
+        Index.ObjectRemoved(obj);
         obj.Transform.Parent?.ChildList.Remove(obj.Transform);
         _survivors.Remove(obj);
     }
@@ -209,20 +212,22 @@ public sealed class Engine
                 _timedRemoval.RemoveAt(i);
             }
         }
-        if (_pendingComponentRemoval.Count > 0)
+        // Removal hooks may remove more components and objects; keep going until none are left.
+        bool removedObjects = false;
+        while (_pendingComponentRemoval.Count > 0 || _pendingRemoval.Count > 0)
         {
-            foreach (var c in _pendingComponentRemoval)
+            for (int i = 0; i < _pendingComponentRemoval.Count; i++)
             {
+                var c = _pendingComponentRemoval[i];
                 Lifecycle.Remove(c);
                 c.Owner.ComponentList.Remove(c);
             }
             _pendingComponentRemoval.Clear();
+            for (int i = 0; i < _pendingRemoval.Count; i++) RemoveNow(_pendingRemoval[i]);
+            removedObjects |= _pendingRemoval.Count > 0;
+            _pendingRemoval.Clear();
         }
-        if (_pendingRemoval.Count == 0) return;
-        // Removal hooks may remove more objects; keep going until none are left.
-        for (int i = 0; i < _pendingRemoval.Count; i++) RemoveNow(_pendingRemoval[i]);
-        _pendingRemoval.Clear();
-        _objects.RemoveAll(static o => o.IsRemoved);
+        if (removedObjects) _objects.RemoveAll(static o => o.IsRemoved);
     }
 
     // ---- finding ----
@@ -238,22 +243,22 @@ public sealed class Engine
     /// <summary>The first component of a type in the scene; inactive objects and disabled components only when asked.</summary>
     public T? FindObjectOfType<T>(bool includeInactive = false) where T : class
     {
-        foreach (var o in _objects)
+        var candidates = Index.OfType<T>();
+        for (int i = 0; i < candidates.Count; i++)
         {
-            if (o.IsRemoved || (!includeInactive && !o.ActiveInHierarchy)) continue;
-            foreach (var c in o.ComponentList)
-                if (c is T t && !c.IsRemoved && (includeInactive || c.Enabled)) return t;
+            var c = candidates[i];
+            if (Visible(c, includeInactive)) return (T)(object)c;
         }
         return null;
     }
 
     public void FindObjectsOfType<T>(List<T> results, bool includeInactive = false) where T : class
     {
-        foreach (var o in _objects)
+        var candidates = Index.OfType<T>();
+        for (int i = 0; i < candidates.Count; i++)
         {
-            if (o.IsRemoved || (!includeInactive && !o.ActiveInHierarchy)) continue;
-            foreach (var c in o.ComponentList)
-                if (c is T t && !c.IsRemoved && (includeInactive || c.Enabled)) results.Add(t);
+            var c = candidates[i];
+            if (Visible(c, includeInactive)) results.Add((T)(object)c);
         }
     }
 
@@ -264,18 +269,29 @@ public sealed class Engine
         return list.ToArray();
     }
 
+    private static bool Visible(Component c, bool includeInactive) =>
+        !c.IsRemoved && !c.Owner.IsRemoved && (includeInactive || (c.Enabled && c.Owner.ActiveInHierarchy));
+
     /// <summary>The first active object with that tag.</summary>
     public SceneObject? FindWithTag(string tag)
     {
-        foreach (var o in _objects)
+        var tagged = Index.Tagged(tag) ?? _objects;
+        for (int i = 0; i < tagged.Count; i++)
+        {
+            var o = tagged[i];
             if (!o.IsRemoved && o.ActiveInHierarchy && o.Tag == tag) return o;
+        }
         return null;
     }
 
     public void FindAllWithTag(string tag, List<SceneObject> results)
     {
-        foreach (var o in _objects)
+        var tagged = Index.Tagged(tag) ?? _objects;
+        for (int i = 0; i < tagged.Count; i++)
+        {
+            var o = tagged[i];
             if (!o.IsRemoved && o.ActiveInHierarchy && o.Tag == tag) results.Add(o);
+        }
     }
 
     public SceneObject[] FindAllWithTag(string tag)
@@ -376,7 +392,7 @@ public sealed class Engine
         // 8. end of frame
         FlushRemovals();
         if (_pendingScene != null) LoadSceneNow(_pendingScene);
-        Store.Flush();
+        Store.FlushIfDue(Time.RealTimeSinceStartup);
         foreach (var s in _subsystems) s.EndFrame();
     }
 }

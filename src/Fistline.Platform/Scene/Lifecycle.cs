@@ -58,6 +58,7 @@ internal sealed class Lifecycle
         if (c.IsRemoved) return;
         Deactivate(c);
         c.IsRemoved = true;
+        _engine.Index.ComponentRemoved(c);
         _engine.DelayedCalls.Cancel(c, null);
         if (c.Created && c.Hooks.Removed) c.OnRemoved();
     }

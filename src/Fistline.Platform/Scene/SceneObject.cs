@@ -18,7 +18,20 @@ public sealed class SceneObject
 
     public Engine Engine { get; }
     public string Name { get; set; }
-    public string Tag { get; set; } = Untagged;
+    private string _tag = Untagged;
+
+    public string Tag
+    {
+        get => _tag;
+        set
+        {
+            value ??= Untagged;
+            if (_tag == value) return;
+            var old = _tag;
+            _tag = value;
+            Engine.Index.TagChanged(this, old);
+        }
+    }
     public int Layer { get; set; }
     public Transform Transform { get; }
     public SceneObject? Parent => Transform.Parent?.Owner;
@@ -89,6 +102,7 @@ public sealed class SceneObject
         var component = new T();
         component.Attach(this);
         ComponentList.Add(component);
+        Engine.Index.ComponentAdded(component);
         init?.Invoke(component);
         if (!Dormant) Engine.Lifecycle.Added(component);
         return component;

@@ -13,6 +13,12 @@ public sealed class Transform
     private bool _dirty = true;
     internal readonly List<Transform> ChildList = new();
 
+    /// <summary>Told when this transform's world pose may have changed (physics keeps its bodies in step).</summary>
+    internal IPoseWatcher? PoseWatcher;
+
+    /// <summary>Waiting in its watcher's queue of moved transforms.</summary>
+    internal bool PoseQueued;
+
     internal Transform(SceneObject owner) => Owner = owner;
 
     public SceneObject Owner { get; }
@@ -140,6 +146,7 @@ public sealed class Transform
     {
         if (_dirty) return;
         _dirty = true;
+        PoseWatcher?.PoseChanged(this);
         foreach (var child in ChildList) child.MarkDirty();
     }
 
@@ -160,4 +167,10 @@ public sealed class Transform
         }
         _dirty = false;
     }
+}
+
+/// <summary>Something that follows where transforms are, such as the physics world.</summary>
+internal interface IPoseWatcher
+{
+    void PoseChanged(Transform transform);
 }

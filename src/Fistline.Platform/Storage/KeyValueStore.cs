@@ -1,4 +1,3 @@
-using System.Text;
 using System.Text.Json;
 
 namespace Fistline.Platform;
@@ -14,10 +13,14 @@ public sealed class KeyValueStore
 {
     public const string FileName = "store.json";
 
-    private readonly Dictionary<string, Entry> _entries = new(StringComparer.Ordinal);
-    private readonly DebugLog _log;
+    private const double FirstRetryDelay = 1;
+    private const double MaxRetryDelay = 60;
 
-    private readonly record struct Entry(bool IsString, int Int, string Text);
+    private readonly Dictionary<string, StoreEntry> _entries = new(StringComparer.Ordinal);
+    private readonly DebugLog _log;
+    private int _failures;
+    private double _retryAt;
+    private bool _backupBlockedLogged;
 
     public KeyValueStore(DebugLog log, string? directory = null)
     {
@@ -38,6 +41,12 @@ public sealed class KeyValueStore
     /// <summary>Number of times the file was written; tests use it to see that unchanged values cost no I/O.</summary>
     public int WriteCount { get; private set; }
 
+    /// <summary>Times a save was tried (successful or not).</summary>
+    public int SaveAttempts { get; private set; }
+
+    /// <summary>Times the store's folder was flushed after a replace, so the rename itself is on disk.</summary>
+    public int DirectorySyncCount { get; private set; }
+
     /// <summary>Runs after the temporary file is complete and before it replaces the store; tests simulate a crash here.</summary>
     internal Action? BeforeReplace { get; set; }
 
@@ -49,9 +58,9 @@ public sealed class KeyValueStore
 
     public bool HasKey(string key) => _entries.ContainsKey(key);
 
-    public void SetInt(string key, int value) => Set(key, new Entry(false, value, ""));
+    public void SetInt(string key, int value) => Set(key, new StoreEntry(false, value, ""));
 
-    public void SetString(string key, string? value) => Set(key, new Entry(true, 0, value ?? ""));
+    public void SetString(string key, string? value) => Set(key, new StoreEntry(true, 0, value ?? ""));
 
     public void DeleteKey(string key)
     {
@@ -65,43 +74,77 @@ public sealed class KeyValueStore
         IsDirty = true;
     }
 
-    private void Set(string key, Entry entry)
+    private void Set(string key, StoreEntry entry)
     {
         if (_entries.TryGetValue(key, out var old) && old == entry) return;
         _entries[key] = entry;
         IsDirty = true;
     }
 
-    /// <summary>Writes the store if something changed since the last write.</summary>
-    public void Flush()
+    /// <summary>Writes the store now if something changed, whatever the back-off after a failure says.</summary>
+    public void Flush() => Save();
+
+    /// <summary>
+    /// The end-of-frame save: writes if something changed, but after a failed save waits before trying
+    /// again (1 s, doubling to a minute), so a full disk or a folder in the way costs no I/O every frame.
+    /// </summary>
+    public void FlushIfDue(double realTime)
     {
-        if (!IsDirty) return;
+        if (!IsDirty || realTime < _retryAt) return;
+        if (!Save()) _retryAt = realTime + Math.Min(MaxRetryDelay, FirstRetryDelay * Math.Pow(2, _failures - 1));
+    }
+
+    private bool Save()
+    {
+        if (!IsDirty) return true;
         IsDirty = false;
-        if (FilePath == null) return;
+        if (FilePath == null) return true;
+        SaveAttempts++;
         try
         {
             System.IO.Directory.CreateDirectory(Directory!);
-            byte[] bytes = Serialize();
-            using (var stream = new FileStream(TempPath!, FileMode.Create, FileAccess.Write, FileShare.None))
+            string temp = System.IO.Directory.Exists(TempPath) ? $"{FilePath}.{Environment.ProcessId}.tmp" : TempPath!;
+            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
             {
-                stream.Write(bytes);
+                stream.Write(Serialize());
                 stream.Flush(flushToDisk: true);
             }
             BeforeReplace?.Invoke();
-            if (File.Exists(FilePath)) File.Replace(TempPath!, FilePath, BackupPath, ignoreMetadataErrors: true);
-            else File.Move(TempPath!, FilePath);
+            Replace(temp);
+            if (DirectorySync.Flush(Directory!)) DirectorySyncCount++;
             WriteCount++;
+            if (_failures > 0) _log.Info($"Store saved again after {_failures} failed attempts");
+            _failures = 0;
+            _retryAt = 0;
+            return true;
         }
-        catch (IOException ex)
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             IsDirty = true;
-            _log.Error("Could not save the store: " + ex.Message);
+            if (_failures++ == 0) _log.Error($"Could not save the store: {ex.Message} (trying again later)");
+            return false;
         }
-        catch (UnauthorizedAccessException ex)
+    }
+
+    private void Replace(string temp)
+    {
+        if (!File.Exists(FilePath))
         {
-            IsDirty = true;
-            _log.Error("Could not save the store: " + ex.Message);
+            File.Move(temp, FilePath!, overwrite: false);
+            return;
         }
+        if (!System.IO.Directory.Exists(BackupPath))
+        {
+            File.Replace(temp, FilePath!, BackupPath, ignoreMetadataErrors: true);
+            return;
+        }
+        // Something else sits where the backup goes: the save itself matters more than its backup.
+        if (!_backupBlockedLogged)
+        {
+            _backupBlockedLogged = true;
+            _log.Warning($"Store backup {BackupPath} is a folder; saving without a backup");
+        }
+        File.Move(temp, FilePath!, overwrite: true);
     }
 
     private byte[] Serialize()
@@ -123,58 +166,18 @@ public sealed class KeyValueStore
 
     private void Load()
     {
-        bool hasMain = File.Exists(FilePath);
+        bool hasMain = File.Exists(FilePath) || System.IO.Directory.Exists(FilePath);
         bool hasBackup = File.Exists(BackupPath);
         if (!hasMain && !hasBackup) return;
-        if (hasMain && TryRead(FilePath!)) return;
-        if (hasBackup && TryRead(BackupPath!))
+        string damage = "missing";
+        if (hasMain && StoreFileReader.TryRead(FilePath!, _entries, out damage)) return;
+        string backupDamage = "missing";
+        if (hasBackup && StoreFileReader.TryRead(BackupPath!, _entries, out backupDamage))
         {
-            _log.Warning($"Store file {FilePath} was missing or damaged; using the backup.");
+            _log.Warning($"Store file {FilePath} was missing or damaged ({damage}); using the backup.");
             return;
         }
-        _log.Warning($"Store file {FilePath} and its backup were unreadable; starting with an empty store.");
-    }
-
-    private bool TryRead(string path)
-    {
-        _entries.Clear();
-        try
-        {
-            byte[] bytes = File.ReadAllBytes(path);
-            if (bytes.Length == 0) return false;
-            using var doc = JsonDocument.Parse(bytes);
-            var root = doc.RootElement;
-            if (root.ValueKind != JsonValueKind.Object) return false;
-            if (root.TryGetProperty("ints", out var ints))
-            {
-                if (ints.ValueKind != JsonValueKind.Object) return Fail();
-                foreach (var p in ints.EnumerateObject())
-                {
-                    if (p.Value.ValueKind != JsonValueKind.Number || !p.Value.TryGetInt32(out int v)) return Fail();
-                    _entries[p.Name] = new Entry(false, v, "");
-                }
-            }
-            if (root.TryGetProperty("strings", out var strings))
-            {
-                if (strings.ValueKind != JsonValueKind.Object) return Fail();
-                foreach (var p in strings.EnumerateObject())
-                {
-                    if (p.Value.ValueKind != JsonValueKind.String) return Fail();
-                    _entries[p.Name] = new Entry(true, 0, p.Value.GetString() ?? "");
-                }
-            }
-            return true;
-        }
-        catch (Exception ex) when (ex is JsonException or IOException or UnauthorizedAccessException or DecoderFallbackException)
-        {
-            return Fail();
-        }
-    }
-
-    private bool Fail()
-    {
-        _entries.Clear();
-        return false;
+        _log.Warning($"Store file {FilePath} ({damage}) and its backup ({backupDamage}) were unreadable; starting with an empty store.");
     }
 
     /// <summary>The user's data folder for the game: $XDG_DATA_HOME/fistline, else the platform's usual place.</summary>

@@ -28,10 +28,13 @@ public sealed class UISystem : EngineSubsystem
     public ITextMeasurer TextMeasurer { get; set; } = ApproximateTextMeasurer.Instance;
 
     /// <summary>
-    /// Whether the arrow keys, the d-pad, Enter and the pad's bottom face button navigate and submit. Turn it
+    /// Whether the arrow keys and the d-pad navigate. Turn it
     /// off where the game moves the selection itself from its own input events, or one press moves twice.
     /// </summary>
     public bool ReadsNavigationKeys { get; set; } = true;
+
+    /// <summary>Whether Enter and the pad's bottom face button submit the selection; apart from navigation, so a game that moves the selection itself still confirms with them.</summary>
+    public bool ReadsSubmitKeys { get; set; } = true;
 
     /// <summary>The pointer as the last update left it.</summary>
     public PointerEventData Pointer { get; } = new();
@@ -269,7 +272,7 @@ public sealed class UISystem : EngineSubsystem
         if (input?.Device == null) return;
         var snapshot = input.Snapshot;
         ReadPointer(snapshot);
-        if (ReadsNavigationKeys) ReadKeys(snapshot);
+        ReadKeys(snapshot);
     }
 
     private void ReadPointer(InputSnapshot s)
@@ -292,11 +295,12 @@ public sealed class UISystem : EngineSubsystem
 
     private void ReadKeys(InputSnapshot s)
     {
+        if (ReadsSubmitKeys && (s.GetKeyDown(KeyCode.Enter) || s.GetKeyDown(KeyCode.KeypadEnter) || s.GetKeyDown(KeyCode.GamepadFaceDown))) Submit();
+        if (!ReadsNavigationKeys) return;
         if (s.GetKeyDown(KeyCode.UpArrow) || s.GetKeyDown(KeyCode.GamepadDpadUp)) Navigate(NavigationDirection.Up);
         if (s.GetKeyDown(KeyCode.DownArrow) || s.GetKeyDown(KeyCode.GamepadDpadDown)) Navigate(NavigationDirection.Down);
         if (s.GetKeyDown(KeyCode.LeftArrow) || s.GetKeyDown(KeyCode.GamepadDpadLeft)) Navigate(NavigationDirection.Left);
         if (s.GetKeyDown(KeyCode.RightArrow) || s.GetKeyDown(KeyCode.GamepadDpadRight)) Navigate(NavigationDirection.Right);
-        if (s.GetKeyDown(KeyCode.Enter) || s.GetKeyDown(KeyCode.KeypadEnter) || s.GetKeyDown(KeyCode.GamepadFaceDown)) Submit();
     }
 
     protected internal override void EndFrame()

@@ -23,6 +23,7 @@ public sealed class CamSlowMotionDelay : Component
         Time.TimeScale = slowMotionTimeScale;
         double start = Time.RealTimeSinceStartup;
         while (Time.RealTimeSinceStartup < start + duration) yield return null;
-        Time.TimeScale = GameSettings.Load(Engine)?.timeScale ?? 1.0f;
+        // Paused in the meantime: the pause owns the clock now, and its resume sets the speed.
+        if (Time.TimeScale == slowMotionTimeScale) Time.TimeScale = GameSettings.Load(Engine)?.timeScale ?? 1.0f;
     }
 }

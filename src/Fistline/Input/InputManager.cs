@@ -1,4 +1,5 @@
 using System.Numerics;
+using Fistline.Names;
 using Fistline.Platform;
 using Fistline.Platform.Input;
 
@@ -38,6 +39,13 @@ public sealed class InputManager : Component
     /// <summary>Whether "Defend" is held; player combat reads it every frame.</summary>
     public static bool defendKeyDown;
 
+    /// <summary>
+    /// A menu is up (set by the UI manager). The keys and the pad then send only the direction actions that
+    /// move the menu selection, and the direction event stays still, so the fighter takes no input, as on the
+    /// touch screen, where the controls show only with the HUD.
+    /// </summary>
+    public bool menuShown;
+
     protected override void OnCreated() => _input = Engine.Subsystem<InputSystem>();
 
     // A phone would force touch here; on the desktop the front end's choice stands in.
@@ -58,17 +66,19 @@ public sealed class InputManager : Component
         bool doubleTap = false;
         // By index: a listener may touch the list, and the loop must stop as soon as the last listener leaves.
         bool defendHeld = false; // any "Defend" binding held so far this frame, so a key and a pad button can share it
+        if (menuShown) defendKeyDown = false;
         for (int i = 0; i < keyBoardControls.Count; i++)
         {
             if (onInputEvent == null) return;
             var c = keyBoardControls[i];
+            if (menuShown && !IsDirectionAction(c.Action)) continue;
             if (_input.GetKeyDown(c.key))
             {
                 doubleTap = DetectDoubleTap(c.Action);
                 onInputEvent?.Invoke(c.Action, BUTTONSTATE.PRESS);
             }
             if (_input.GetKeyUp(c.key)) onInputEvent?.Invoke(c.Action, BUTTONSTATE.RELEASE);
-            if (_input.GetKey(c.key))
+            if (!menuShown && _input.GetKey(c.key))
             {
                 switch (c.Action)
                 {
@@ -85,17 +95,22 @@ public sealed class InputManager : Component
 
     public void JoyPadControls()
     {
+        if (menuShown) defendKeyDown = false;
         if (onInputEvent == null) return;
         bool defendHeld = false;
         for (int i = 0; i < joypadControls.Count; i++)
         {
             var c = joypadControls[i];
+            if (menuShown && !IsDirectionAction(c.Action)) continue;
             if (_input.GetKeyDown(c.key)) onInputEvent?.Invoke(c.Action, BUTTONSTATE.PRESS);
             if (c.Action == "Defend") defendKeyDown = defendHeld |= _input.GetKey(c.key);
         }
-        var stick = new Vector2(_input.GetAxis(InputAxes.JoypadLeftRight), _input.GetAxis(InputAxes.JoypadUpDown));
+        var stick = menuShown ? Vector2.Zero : new Vector2(_input.GetAxis(InputAxes.JoypadLeftRight), _input.GetAxis(InputAxes.JoypadUpDown));
         DirectionEvent(Normalized(stick), false);
     }
+
+    private static bool IsDirectionAction(string action) =>
+        action == ActionNames.Left || action == ActionNames.Right || action == ActionNames.Up || action == ActionNames.Down;
 
     /// <summary>True when this press repeats the previous press's action within <see cref="doubleTapSpeed"/>.</summary>
     public bool DetectDoubleTap(string action)

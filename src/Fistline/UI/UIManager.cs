@@ -38,6 +38,7 @@ public sealed class UIManager : Component
                 Log.Warning("no menu found with name: " + name);
             }
         }
+        UpdateMenuInput();
         if (UI_fader != null && SceneObject.Exists(UI_fader.Owner))
         {
             UI_fader.Owner.SetActive(true);
@@ -51,6 +52,7 @@ public sealed class UIManager : Component
         foreach (var UI in UIMenus)
             if (UI != null && UI.UI_Name == name && SceneObject.Exists(UI.UI_Gameobject))
                 UI.UI_Gameobject!.SetActive(false);
+        UpdateMenuInput();
     }
 
     public void DisableAllScreens()
@@ -61,6 +63,25 @@ public sealed class UIManager : Component
             if (SceneObject.Exists(UI.UI_Gameobject)) UI.UI_Gameobject!.SetActive(false);
             else Log.Warning("Null ref found in UI with name: " + UI.UI_Name);
         }
+        UpdateMenuInput();
+    }
+
+    /// <summary>Whether a menu is up: a shown screen that keeps the touch controls away (the HUD keeps them).</summary>
+    public bool MenuShown()
+    {
+        foreach (var UI in UIMenus)
+        {
+            if (UI == null || UI.showTouchControls || UI.UI_Name == TouchScreenControls) continue;
+            if (SceneObject.Exists(UI.UI_Gameobject) && UI.UI_Gameobject!.ActiveSelf) return true;
+        }
+        return false;
+    }
+
+    // While a menu is up the fighter takes no input from keys or pad, as on the touch screen.
+    private void UpdateMenuInput()
+    {
+        var inputManager = Engine.FindObjectOfType<InputManager>();
+        if (inputManager != null) inputManager.menuShown = MenuShown();
     }
 
     /// <summary>Shows or hides the touch controls to suit the screen just shown, under touch input only.</summary>

@@ -49,8 +49,24 @@ public class InputFeedTests
         Assert.Equal(["quit"], clicks);
 
         ui.UI.ReadsNavigationKeys = false;
+        ui.UI.ReadsSubmitKeys = false;
         device.Tap(KeyCode.UpArrow).Tap(KeyCode.Enter);
         ui.Engine.Frame(1 / 60.0);
         Assert.Equal(["quit"], clicks);
+    }
+
+    [Fact]
+    public void With_navigation_left_to_the_game_Enter_still_submits_and_the_arrows_do_not_move()
+    {
+        var (ui, device, top, _, clicks) = Menu();
+        ui.UI.SetSelected(top);
+        ui.UI.ReadsNavigationKeys = false;
+
+        device.Tap(KeyCode.DownArrow);
+        ui.Engine.Frame(1 / 60.0);
+        Assert.Same(top, ui.UI.SelectedObject);
+        device.Tap(KeyCode.Enter);
+        ui.Engine.Frame(1 / 60.0);
+        Assert.Equal(["play"], clicks);
     }
 }

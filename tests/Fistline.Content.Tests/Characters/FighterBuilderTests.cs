@@ -1,8 +1,9 @@
 using System.Numerics;
 using Fistline.Platform;
+using Fistline.Content.Characters;
 using Fistline.Platform.Rendering;
 
-namespace Fistline.Desktop.Tests.Rendering;
+namespace Fistline.Content.Tests.Characters;
 
 public sealed class FighterBuilderTests
 {

@@ -1,4 +1,6 @@
-namespace Fistline.Platform.Rendering;
+using Fistline.Platform;
+
+namespace Fistline.Content.Characters;
 
 public enum HairStyle { Bald, Crop, Mohawk, Ponytail, Spiky }
 

@@ -1,6 +1,9 @@
 using System.Numerics;
+using Fistline.Platform;
+using Fistline.Platform.Rendering;
+using static Fistline.Content.Characters.Bones;
 
-namespace Fistline.Platform.Rendering;
+namespace Fistline.Content.Characters;
 
 /// <summary>
 /// Builds a procedural fighter: a bone hierarchy of scene objects (hips, spine, chest, head, arms, legs,
@@ -10,27 +13,10 @@ namespace Fistline.Platform.Rendering;
 /// </summary>
 public static class FighterBuilder
 {
-    public const string WeaponBone = "HandR";
+    public const string WeaponBone = Bones.WeaponHand;
 
     /// <summary>Bone names in the order of the renderer's bones (a vertex's bone index points here).</summary>
-    public static readonly IReadOnlyList<string> BoneNames = new[]
-    {
-        "Hips", "Spine", "Chest", "Head",
-        "UpperArmL", "LowerArmL", "HandL", "UpperArmR", "LowerArmR", "HandR",
-        "UpperLegL", "LowerLegL", "FootL", "UpperLegR", "LowerLegR", "FootR",
-    };
-
-    private const int Hips = 0, Spine = 1, Chest = 2, Head = 3;
-    private const int UpperArmL = 4, LowerArmL = 5, HandL = 6, UpperArmR = 7, LowerArmR = 8, HandR = 9;
-    private const int UpperLegL = 10, LowerLegL = 11, FootL = 12, UpperLegR = 13, LowerLegR = 14, FootR = 15;
-
-    /// <summary>Parent of each bone (-1: the model root).</summary>
-    private static readonly int[] s_parents =
-    {
-        -1, Hips, Spine, Chest,
-        Chest, UpperArmL, LowerArmL, Chest, UpperArmR, LowerArmR,
-        Hips, UpperLegL, LowerLegL, Hips, UpperLegR, LowerLegR,
-    };
+    public static IReadOnlyList<string> BoneNames => Bones.Names;
 
     private static readonly Dictionary<FighterLook, Mesh> s_meshes = new();
     private static readonly Lock s_lock = new();
@@ -41,14 +27,15 @@ public static class FighterBuilder
     /// </summary>
     public static SceneObject Build(Engine engine, FighterLook look, SceneObject? parent = null, string name = "Model")
     {
-        var skeleton = new Skeleton(look);
+        var rig = RigMeasures.For(look);
         var root = engine.CreateObject(name, parent);
-        var bones = new Transform[BoneNames.Count];
+        var bones = new Transform[Bones.Count];
         for (int i = 0; i < bones.Length; i++)
         {
-            var owner = s_parents[i] < 0 ? root : bones[s_parents[i]].Owner;
-            var bone = engine.CreateObject(BoneNames[i], owner);
-            bone.Transform.LocalPosition = skeleton.Offsets[i];
+            int parentBone = Bones.Parents[i];
+            var owner = parentBone < 0 ? root : bones[parentBone].Owner;
+            var bone = engine.CreateObject(Bones.Names[i], owner);
+            bone.Transform.LocalPosition = rig.Offsets[i];
             bones[i] = bone.Transform;
         }
         var mesh = MeshFor(look);
@@ -69,53 +56,19 @@ public static class FighterBuilder
         {
             if (!s_meshes.TryGetValue(look, out var mesh))
             {
-                mesh = BuildMesh(look, new Skeleton(look));
+                mesh = BuildMesh(look, RigMeasures.For(look));
                 s_meshes[look] = mesh;
             }
             return mesh;
         }
     }
 
-    /// <summary>Bone offsets from their parents and the part sizes, from the look's proportions.</summary>
-    private readonly struct Skeleton
-    {
-        public readonly Vector3[] Offsets;
-        public readonly float H, W, Limb, UpperArm, LowerArm, Thigh, Shin, Ankle, HeadRadius;
-
-        public Skeleton(FighterLook look)
-        {
-            H = look.Height;
-            W = look.Build * H;
-            Limb = look.LimbThickness * H;
-            UpperArm = 0.3f * look.ArmLength * H;
-            LowerArm = 0.27f * look.ArmLength * H;
-            Thigh = 0.45f * look.LegLength * H;
-            Shin = 0.42f * look.LegLength * H;
-            Ankle = 0.08f * H;
-            HeadRadius = 0.125f * H * look.HeadSize;
-            float hipY = 0.06f * H + Thigh + Shin + Ankle;
-            Offsets = new Vector3[BoneNames.Count];
-            Offsets[Hips] = new(0, hipY, 0);
-            Offsets[Spine] = new(0, 0.1f * H, 0);
-            Offsets[Chest] = new(0, 0.18f * H, 0);
-            Offsets[Head] = new(0, 0.32f * H, 0);
-            Offsets[UpperArmL] = new(-0.27f * W, 0.27f * H, 0);
-            Offsets[UpperArmR] = new(0.27f * W, 0.27f * H, 0);
-            Offsets[LowerArmL] = Offsets[LowerArmR] = new(0, -UpperArm, 0);
-            Offsets[HandL] = Offsets[HandR] = new(0, -LowerArm, 0);
-            Offsets[UpperLegL] = new(-0.1f * W, -0.06f * H, 0);
-            Offsets[UpperLegR] = new(0.1f * W, -0.06f * H, 0);
-            Offsets[LowerLegL] = Offsets[LowerLegR] = new(0, -Thigh, 0);
-            Offsets[FootL] = Offsets[FootR] = new(0, -Shin, 0);
-        }
-    }
-
-    private static Mesh BuildMesh(FighterLook look, Skeleton s)
+    private static Mesh BuildMesh(FighterLook look, RigMeasures s)
     {
         var b = new MeshBuilder();
         var cube = MeshPrimitives.Cube();
         var sphere = MeshPrimitives.Sphere(1f, 10, 7);
-        float h = s.H, w = s.W;
+        float h = s.Height, w = s.Width;
 
         void Box(int bone, Vector3 centre, Vector3 size, Color color) =>
             b.Append(cube, Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(centre), color, bone);

@@ -1,0 +1,94 @@
+using System.Text.Json;
+
+namespace Fistline.Platform;
+
+/// <summary>
+/// Reads a store file into entries without ever throwing: a file that is too large, not text, not
+/// the expected shape, or holds strings that cannot be decoded is reported as damaged with a reason.
+/// </summary>
+internal static class StoreFileReader
+{
+    /// <summary>A real store is a few hundred bytes; anything past this is not one (or is /dev/zero).</summary>
+    public const int MaxBytes = 4 * 1024 * 1024;
+
+    public static bool TryRead(string path, Dictionary<string, StoreEntry> entries, out string damage)
+    {
+        entries.Clear();
+        try
+        {
+            byte[]? bytes = ReadBounded(path, out damage);
+            if (bytes == null) return false;
+            if (Parse(SkipByteOrderMark(bytes), entries, out damage)) return true;
+        }
+        catch (Exception ex) when (ex is not OutOfMemoryException)
+        {
+            // Decoding faults surface as several exception types; all of them mean a damaged file.
+            damage = ex is IOException or UnauthorizedAccessException ? "unreadable: " + ex.Message : "not valid text";
+        }
+        entries.Clear();
+        return false;
+    }
+
+    private static byte[]? ReadBounded(string path, out string damage)
+    {
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite, 1, FileOptions.SequentialScan);
+        var buffer = new byte[stream.CanSeek ? (int)Math.Clamp(stream.Length + 1, 1, MaxBytes + 1) : 4096];
+        int total = 0;
+        while (true)
+        {
+            if (total == buffer.Length)
+            {
+                if (buffer.Length > MaxBytes) break;
+                Array.Resize(ref buffer, Math.Min(buffer.Length * 2, MaxBytes + 1));
+            }
+            int read = stream.Read(buffer, total, buffer.Length - total);
+            if (read == 0) break;
+            total += read;
+        }
+        if (total > MaxBytes)
+        {
+            damage = $"larger than {MaxBytes / (1024 * 1024)} MB";
+            return null;
+        }
+        if (total == 0)
+        {
+            damage = "empty";
+            return null;
+        }
+        damage = "";
+        return buffer[..total];
+    }
+
+    private static ReadOnlyMemory<byte> SkipByteOrderMark(byte[] bytes) =>
+        bytes.Length >= 3 && bytes[0] == 0xEF && bytes[1] == 0xBB && bytes[2] == 0xBF ? bytes.AsMemory(3) : bytes;
+
+    private static bool Parse(ReadOnlyMemory<byte> bytes, Dictionary<string, StoreEntry> entries, out string damage)
+    {
+        damage = "not the store's shape";
+        using var doc = JsonDocument.Parse(bytes);
+        var root = doc.RootElement;
+        if (root.ValueKind != JsonValueKind.Object) return false;
+        if (root.TryGetProperty("ints", out var ints))
+        {
+            if (ints.ValueKind != JsonValueKind.Object) return false;
+            foreach (var p in ints.EnumerateObject())
+            {
+                if (p.Value.ValueKind != JsonValueKind.Number || !p.Value.TryGetInt32(out int v)) return false;
+                entries[p.Name] = new StoreEntry(false, v, "");
+            }
+        }
+        if (root.TryGetProperty("strings", out var strings))
+        {
+            if (strings.ValueKind != JsonValueKind.Object) return false;
+            foreach (var p in strings.EnumerateObject())
+            {
+                if (p.Value.ValueKind != JsonValueKind.String) return false;
+                entries[p.Name] = new StoreEntry(true, 0, p.Value.GetString() ?? "");
+            }
+        }
+        damage = "";
+        return true;
+    }
+}
+
+internal readonly record struct StoreEntry(bool IsString, int Int, string Text);

@@ -1,0 +1,32 @@
+using System.Collections;
+using Fistline.Platform;
+using Fistline.Platform.UI;
+
+namespace Fistline.Camera;
+
+/// <summary>Blinks a button's label for a moment, then leaves it shown.</summary>
+public sealed class ButtonFlicker : Component
+{
+    public Text? buttonText;
+    public float flickerSpeed = 40f;
+    public float flickerDuration = 1.0f;
+
+    public void StartButtonFlicker() => StartSequence(FlickerSequence());
+
+    protected override void OnDisabled()
+    {
+        if (buttonText != null) buttonText.Enabled = true;
+    }
+
+    private IEnumerator FlickerSequence()
+    {
+        float t = 0f;
+        while (t < flickerDuration)
+        {
+            if (buttonText != null) buttonText.Enabled = MathF.Sin(Time.Time * flickerSpeed) > 0f;
+            t += Time.DeltaTime;
+            yield return null;
+        }
+        if (buttonText != null) buttonText.Enabled = true;
+    }
+}

@@ -1,0 +1,175 @@
+using System.Collections;
+using System.Numerics;
+using Fistline.Audio;
+using Fistline.Camera;
+using Fistline.Names;
+using Fistline.Platform;
+using Fistline.Platform.Animation;
+using Fistline.Platform.Physics;
+using Fistline.Platform.Rendering;
+using Fistline.Player;
+
+namespace Fistline.Core;
+
+/// <summary>
+/// A unit's animation driver, on its graphics child: the only path from gameplay code to the animation
+/// controller, the unit's presentation (effects, sounds, shakes, pushes, the death flicker), and the entry
+/// point of the animation events, which it forwards to the combat component on the root.
+/// </summary>
+public sealed partial class UnitAnimator : Component
+{
+    public const float HitEffectHeight = 1.6f;
+    public const float DefendEffectHeight = 1.3f;
+    public const float DustEffectHeight = 0.13f;
+    /// <summary>How fast a push eases out: progress per second of physics time.</summary>
+    public const float PushSpeedFactor = 8f;
+
+    public DIRECTION currentDirection = DIRECTION.Right;
+    public Template? DustEffectLand;
+    public Template? DustEffectJump;
+    public Template? HitEffect;
+    public Template? DefendEffect;
+    public AnimationController? animator;
+    private bool isplayer;
+
+    private readonly List<MeshRenderer> _flickerRenderers = new();
+
+    /// <summary>
+    /// Resumes in this frame's sequence pass. A push waits out the frame after each write, so it writes at
+    /// most once per frame but still at every physics step while frames are shorter than the step.
+    /// </summary>
+    private static readonly Wait RestOfFrame = Wait.Until(static () => true);
+
+    protected override void OnCreated()
+    {
+        animator ??= GetComponent<AnimationController>();
+        isplayer = Owner.Parent != null && Owner.Parent.CompareTag(TagNames.Player);
+        currentDirection = DIRECTION.Right;
+    }
+
+    public bool IsPlayer => isplayer;
+
+    public void SetAnimatorTrigger(string triggerName) => animator?.SetTrigger(triggerName);
+
+    public void SetAnimatorBool(string name, bool state) => animator?.SetBool(name, state);
+
+    public void SetAnimatorFloat(string name, float value) => animator?.SetFloat(name, value);
+
+    public void SetDirection(DIRECTION dir) => currentDirection = dir;
+
+    public void ShowHitEffect() => ShowEffect(HitEffect, HitEffectHeight);
+
+    public void ShowDefendEffect() => ShowEffect(DefendEffect, DefendEffectHeight);
+
+    public void ShowDustEffectLand() => ShowEffect(DustEffectLand, DustEffectHeight);
+
+    public void ShowDustEffectJump() => ShowEffect(DustEffectJump, DustEffectHeight);
+
+    private void ShowEffect(Template? effect, float height)
+    {
+        if (effect == null) return;
+        Engine.Spawn(effect, Transform.Position + Vector3.UnitY * height, Quaternion.Identity);
+    }
+
+    public void PlaySFX(string sfxName) =>
+        GlobalAudioPlayer.PlaySFXAtPosition(sfxName, Transform.Position + Vector3.UnitY);
+
+    public void CamShake(float intensity)
+    {
+        var main = SceneCamera.Main(Engine);
+        main?.GetComponent<CamShake>()?.Shake(intensity);
+    }
+
+    /// <summary>Pushes the unit along its facing at the start; the push eases out towards the body's vertical speed.</summary>
+    public void AddForce(float force) => StartSequence(Push(force));
+
+    private IEnumerator Push(float force)
+    {
+        DIRECTION startDir = currentDirection;
+        var body = Owner.Parent?.GetComponent<Rigidbody>();
+        if (body == null) yield break;
+        float t = 0f;
+        while (true)
+        {
+            yield return Wait.PhysicsStep;
+            if (!SceneObject.Exists(body.Owner)) yield break;
+            Vector3 v = body.Velocity;
+            float l = MathX.Lerp(force, v.Y, MathUtilities.Sinerp(0f, 1f, t));
+            body.Velocity = new Vector3(startDir.Sign() * l, 0f, 0f);
+            t += Time.FixedDeltaTime * PushSpeedFactor;
+            yield return RestOfFrame;
+            if (t >= 1f) yield break;
+        }
+    }
+
+    /// <summary>
+    /// After the delay the unit blinks ever faster for two seconds of game time and is then removed.
+    /// The caller runs it on a component of its choice.
+    /// </summary>
+    public IEnumerator FlickerSequence(float delayBeforeStart)
+    {
+        yield return Wait.Seconds(delayBeforeStart);
+        _flickerRenderers.Clear();
+        Owner.GetComponentsInChildren(_flickerRenderers);
+        var unit = Owner.Parent ?? Owner;
+        if (_flickerRenderers.Count == 0)
+        {
+            Engine.Remove(unit);
+            yield break;
+        }
+        float t = 0f;
+        do
+        {
+            float f = MathX.Lerp(15f, 35f, MathUtilities.Coserp(0f, 1f, t));
+            bool on = MathF.Sin(Time.Time * f) > 0f;
+            SetRenderers(on);
+            t += Time.DeltaTime * 0.5f;
+            yield return null;
+        } while (t < 1f);
+        SetRenderers(false);
+        Engine.Remove(unit);
+    }
+
+    private void SetRenderers(bool on)
+    {
+        foreach (var r in _flickerRenderers) r.Enabled = on;
+    }
+
+    public void Ready() => RootActions()?.Ready();
+
+    /// <summary>The player's combat on a player's root; the enemy's actions on any other.</summary>
+    private IUnitActions? RootActions() =>
+        isplayer ? Owner.Parent?.GetComponent<PlayerCombat>() : Owner.Parent?.GetComponent<IUnitActions>();
+
+    public void Check4Hit()
+    {
+        var actions = RootActions();
+        if (actions != null)
+        {
+            actions.CheckForHit();
+            return;
+        }
+        string name = Owner.Parent?.Name ?? Owner.Name;
+        Log.Error((isplayer ? NoPlayerCombatMessage : NoEnemyAIMessage) + name + "'.");
+    }
+
+    public const string NoPlayerCombatMessage = "Check4Hit: no PlayerCombat component found on the parent object '";
+    public const string NoEnemyAIMessage = "Check4Hit: no EnemyAI component found on the parent object '";
+
+    /// <summary>Throws the named projectile from the player's hand, along the player's facing, with the held weapon's attack.</summary>
+    public void SpawnProjectile(string name)
+    {
+        var combat = Owner.Parent?.GetComponent<PlayerCombat>();
+        // No hand bone, no projectile: the weapon's attack itself still plays.
+        if (combat?.weaponBone == null) return;
+        var pos = combat.weaponBone.Position;
+        var marker = combat.weaponBone.Owner.GetComponentInChildren<ProjectileSpawnPos>();
+        if (marker != null) pos = marker.Transform.Position;
+        var thrown = Engine.Spawn(name, pos, Quaternion.Identity);
+        if (thrown == null) return;
+        var projectile = thrown.GetComponent<Projectile>();
+        if (projectile == null) return;
+        projectile.direction = combat.currentDirection;
+        if (combat.currentWeapon != null) projectile.damage = combat.currentWeapon.damageObject;
+    }
+}

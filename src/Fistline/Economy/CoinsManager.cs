@@ -1,0 +1,29 @@
+using Fistline.Names;
+using Fistline.Platform;
+using Fistline.Platform.UI;
+
+namespace Fistline.Economy;
+
+/// <summary>The "Best" counter: shows the balance only when asked to, so it can lag behind the live counter.</summary>
+public sealed class CoinsManager : Component
+{
+    /// <summary>Granted by some menu coin buttons; nothing in the game reads it.</summary>
+    public static int CoinAmount;
+
+    public int Amount;
+    public Text? text;
+
+    protected override void OnStart() => text ??= GetComponent<Text>();
+
+    public void transferCoin()
+    {
+        text ??= GetComponent<Text>();
+        int v = Engine.Store.GetInt(StoreKeys.Best);
+        if (text != null) text.Value = CoinFormat.Format(v);
+        Amount = v;
+    }
+
+    public int getfirstDigitFormNum(int num) => CoinFormat.HundredsDigit(num);
+
+    internal static void ResetClassWide() => CoinAmount = 0;
+}

@@ -1,0 +1,222 @@
+using System.Collections;
+using System.Numerics;
+using Fistline.Camera;
+using Fistline.Core;
+using Fistline.Names;
+using Fistline.Platform;
+using Fistline.Platform.Physics;
+using Fistline.Platform.Rendering;
+using Fistline.Audio;
+
+namespace Fistline.Enemies;
+
+/// <summary>Attacking, blocking, taking hits, falling down and getting up.</summary>
+public partial class EnemyActions
+{
+    public const float HitShake = 0.1f;
+    public const float LandingShake = 0.3f;
+    public const float HitSlowMotion = 0.2f;
+
+    /// <summary>A knockdown's air waits also end once the body has rested vertically this many steps...</summary>
+    public const int KnockdownRestSteps = 3;
+    /// <summary>...or when the fall has lasted this long, so ground the sensors don't know can't hold an enemy up.</summary>
+    public const float KnockdownMaxAirTime = 3f;
+    private const float RestSpeed = 0.05f;
+
+    private readonly List<Collider> _hitColliders = new();
+
+    public void ATTACK()
+    {
+        if (AttackList.Length == 0) return;
+        enemyState = UNITSTATE.ATTACK;
+        Move(Vector3.Zero, 0f);
+        LookAtTarget(target?.Transform);
+        TurnToDir(currentDirection);
+        if (PickRandomAttack) AttackCounter = Engine.Random.Range(0, AttackList.Length);
+        var attack = AttackList[AttackCounter];
+        animator?.SetAnimatorTrigger(attack.animTrigger);
+        lastAttack = attack;
+        attack.inflictor = Owner;
+        lastAttackTime = Time.Time;
+        if (!PickRandomAttack) AttackCounter = (AttackCounter + 1) % AttackList.Length;
+        CallLater(nameof(Ready), attack.duration);
+    }
+
+    /// <summary>The hit frame of the current attack: everything damageable in the box in front is hit.</summary>
+    public void CheckForHit()
+    {
+        var attack = lastAttack;
+        if (attack == null) return;
+        Vector3 center = Transform.Position + Vector3.UnitY * attack.collHeight
+                         + Vector3.UnitX * (attack.collDistance * currentDirection.Sign());
+        var halfExtents = new Vector3(attack.CollSize / 2f, attack.CollSize / 2f, hitZRange / 2f);
+        Physics.OverlapBox(center, halfExtents, HitLayerMask, _hitColliders);
+        // A victim's reaction may remove colliders; walk a stable count.
+        int count = _hitColliders.Count;
+        for (int i = 0; i < count && i < _hitColliders.Count; i++)
+        {
+            var victim = _hitColliders[i].Owner.GetComponent<IDamagable<DamageObject>>();
+            if (victim != null && !ReferenceEquals(victim, this)) victim.Hit(attack);
+        }
+    }
+
+    public void Hit(DamageObject d)
+    {
+        // A dead enemy blinks out of the fight; nothing reaches it any more.
+        if (isDead) return;
+        if (!HitableStates.Contains(enemyState)) return;
+        if (enemyState == UNITSTATE.KNOCKDOWNGROUNDED && !d.isGroundAttack) return;
+
+        CancelAllCalls();
+        StopAllSequences();
+        animator?.StopAllSequences();
+        Move(Vector3.Zero, 0f);
+        lastAttackTime = Time.Time;
+
+        if (!d.DefenceOverride && defendableStates.Contains(enemyState)
+            && defendChance > Engine.Random.Range(0, 100))
+        {
+            Defend();
+            return;
+        }
+
+        Vector3 position = Transform.Position;
+        GlobalAudioPlayer.PlaySFXAtPosition(d.hitSFX, position);
+        float inflictorY = SceneObject.Exists(d.inflictor) ? d.inflictor!.Transform.Position.Y : position.Y;
+        ShowHitEffectAtPosition(new Vector3(position.X, inflictorY + d.collHeight, position.Z));
+        ShakeCamera(HitShake);
+        if (d.slowMotionEffect) MainCamera()?.GetComponent<CamSlowMotionDelay>()?.StartSlowMotionDelay(HitSlowMotion);
+
+        var health = GetComponent<HealthSystem>();
+        if (health != null)
+        {
+            health.SubstractHealth(d.damage);
+            if (health.CurrentHp == 0) return;
+        }
+
+        if (enemyState == UNITSTATE.KNOCKDOWNGROUNDED)
+        {
+            StopAllSequences();
+            enemyState = UNITSTATE.GROUNDHIT;
+            StartSequence(GroundHit());
+            return;
+        }
+
+        float inflictorX = SceneObject.Exists(d.inflictor) ? d.inflictor!.Transform.Position.X : position.X;
+        TurnToDir(inflictorX <= position.X ? DIRECTION.Right : DIRECTION.Left);
+
+        if (d.knockDown)
+        {
+            StartSequence(KnockDownSequence(d.inflictor));
+            return;
+        }
+
+        animator?.SetAnimatorTrigger(AnimatorNames.HitPrefix + Engine.Random.Range(1, 3));
+        enemyState = UNITSTATE.HIT;
+        LookAtTarget(SceneObject.Exists(d.inflictor) ? d.inflictor!.Transform : null);
+        animator?.AddForce(-KnockbackForce);
+        if (enemyTactic != ENEMYTACTIC.ENGAGE) EnemyManager.setAgressive(Owner);
+        CallLater(nameof(Ready), hitRecoveryTime);
+    }
+
+    /// <summary>Blocks; the defend animation's ready event ends the block.</summary>
+    public void Defend()
+    {
+        enemyState = UNITSTATE.DEFEND;
+        animator?.ShowDefendEffect();
+        animator?.SetAnimatorTrigger(AnimatorNames.Defend);
+        GlobalAudioPlayer.PlaySFX(SoundNames.DefendHit);
+        animator?.SetDirection(currentDirection);
+    }
+
+    public void ShowHitEffectAtPosition(Vector3 pos) => Engine.Spawn(TemplateNames.HitEffect, pos, Quaternion.Identity);
+
+    /// <summary>Thrown up and away from the attacker, a landing, a slide, a while on the ground, then up again.</summary>
+    public IEnumerator KnockDownSequence(SceneObject? inflictor)
+    {
+        enemyState = UNITSTATE.KNOCKDOWN;
+        yield return Wait.PhysicsStep;
+
+        DIRECTION dir = DIRECTION.Left;
+        if (SceneObject.Exists(inflictor))
+            dir = inflictor!.Transform.Position.X <= Transform.Position.X ? DIRECTION.Right : DIRECTION.Left;
+        currentDirection = dir;
+        animator?.SetDirection(dir);
+        TurnToDir(dir);
+        animator?.SetAnimatorTrigger(AnimatorNames.KnockDownUp);
+
+        var air = new AirWait(Time.FixedTime);
+        while (IsGrounded() && !air.TimedOut(Time.FixedTime))
+        {
+            SetVelocity(new Vector3(KnockbackForce * -dir.Sign(), KnockdownUpForce, 0f));
+            yield return Wait.PhysicsStep;
+        }
+        while (BodyVelocity.Y >= 0f && !air.Settled(BodyVelocity.Y, Time.FixedTime)) yield return Wait.PhysicsStep;
+
+        animator?.SetAnimatorTrigger(AnimatorNames.KnockDownDown);
+        air.ResetRest();
+        while (!IsGrounded() && !air.Settled(BodyVelocity.Y, Time.FixedTime)) yield return Wait.PhysicsStep;
+
+        animator?.SetAnimatorTrigger(AnimatorNames.KnockDownEnd);
+        GlobalAudioPlayer.PlaySFXAtPosition(SoundNames.Drop, Transform.Position);
+        animator?.SetAnimatorFloat(AnimatorNames.MovementSpeed, 0f);
+        animator?.ShowDustEffectLand();
+        enemyState = UNITSTATE.KNOCKDOWNGROUNDED;
+        Move(Vector3.Zero, 0f);
+        ShakeCamera(LandingShake);
+        animator?.ShowDustEffectLand();
+
+        float t = 0f;
+        const float speed = 2.0f;
+        Vector3 landing = BodyVelocity;
+        while (t < 1f)
+        {
+            float step = Time.FixedDeltaTime;
+            float vy = BodyVelocity.Y;
+            var from = new Vector3(landing.X, vy + Physics.Gravity.Y * step, landing.Z);
+            var to = new Vector3(0f, vy, 0f);
+            SetVelocity(Vector3.Lerp(from, to, MathX.Clamp01(t)));
+            t += step * speed;
+            yield return Wait.PhysicsStep;
+        }
+
+        Move(Vector3.Zero, 0f);
+        yield return Wait.Seconds(KnockdownTimeout);
+        enemyState = UNITSTATE.STANDUP;
+        animator?.SetAnimatorTrigger(AnimatorNames.StandUp);
+        CallLater(nameof(Ready), standUpTime);
+    }
+
+    /// <summary>A hit while lying down: a while longer on the ground, then up (unless dead).</summary>
+    public IEnumerator GroundHit()
+    {
+        CancelAllCalls();
+        GlobalAudioPlayer.PlaySFXAtPosition(SoundNames.EnemyGroundPunchHit, Transform.Position);
+        animator?.SetAnimatorTrigger(AnimatorNames.GroundHit);
+        yield return Wait.Seconds(KnockdownTimeout);
+        if (!isDead) animator?.SetAnimatorTrigger(AnimatorNames.StandUp);
+        CallLater(nameof(Ready), standUpTime);
+    }
+
+    private Vector3 BodyVelocity => rb?.Velocity ?? Vector3.Zero;
+
+    private SceneObject? MainCamera() => SceneCamera.Main(Engine)?.Owner;
+
+    private void ShakeCamera(float intensity) => MainCamera()?.GetComponent<CamShake>()?.Shake(intensity);
+
+    /// <summary>Ends a knockdown's air waits on vertical rest or after the longest fall.</summary>
+    private struct AirWait(double start)
+    {
+        private int _restSteps;
+
+        public readonly bool TimedOut(double now) => now - start >= KnockdownMaxAirTime;
+
+        public bool Settled(float verticalSpeed, double now)
+        {
+            _restSteps = MathF.Abs(verticalSpeed) < RestSpeed ? _restSteps + 1 : 0;
+            return _restSteps >= KnockdownRestSteps || TimedOut(now);
+        }
+
+        public void ResetRest() => _restSteps = 0;
+    }
+}

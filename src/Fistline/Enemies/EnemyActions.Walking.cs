@@ -1,0 +1,91 @@
+using System.Numerics;
+using Fistline.Names;
+
+namespace Fistline.Enemies;
+
+/// <summary>Walking to a kept distance, and the sensors that stop a walk at walls, pits and missing ground.</summary>
+public partial class EnemyActions
+{
+    public const float PitRayHeight = 0.3f;
+    public const float PitRayLength = 1.0f;
+
+    /// <summary>
+    /// Approaches while at or beyond <paramref name="proximityRange"/>, backs away along x once closer than
+    /// the range minus <paramref name="movementMargin"/>, and stands in between or when the way is blocked.
+    /// </summary>
+    public void WalkTo(float proximityRange, float movementMargin)
+    {
+        LookAtTarget(target?.Transform);
+        enemyState = Core.UNITSTATE.WALK;
+        if (target == null) return;
+
+        float zOffset = enemyTactic == ENEMYTACTIC.ENGAGE ? Math.Clamp(ZSpread, 0f, attackRangeDistance) : ZSpread;
+        Vector3 own = Transform.Position, aim = target.Transform.Position;
+        float dx = aim.X - own.X;
+        float dz = aim.Z - (own.Z + zOffset);
+
+        if (distance >= proximityRange)
+        {
+            moveDirection = new Vector3(dx, 0f, dz);
+            if (WayIsClear())
+            {
+                float speedSquared = BodyVelocity.LengthSquared();
+                Move(UnitOrZero(moveDirection), walkSpeed);
+                animator?.SetAnimatorFloat(AnimatorNames.MovementSpeed, speedSquared);
+                return;
+            }
+        }
+
+        if (distance <= proximityRange - movementMargin)
+        {
+            moveDirection = new Vector3(-dx, 0f, 0f);
+            if (WayIsClear())
+            {
+                float speedSquared = BodyVelocity.LengthSquared();
+                Move(UnitOrZero(moveDirection), walkBackwardSpeed);
+                animator?.SetAnimatorFloat(AnimatorNames.MovementSpeed, -speedSquared);
+                return;
+            }
+        }
+
+        Move(Vector3.Zero, 0f);
+        animator?.SetAnimatorFloat(AnimatorNames.MovementSpeed, 0f);
+    }
+
+    // In this order, stopping at the first failure, so later sensors keep their last result.
+    private bool WayIsClear() => IsGrounded() && !WallSpotted() && !PitfallSpotted();
+
+    public bool IsGrounded()
+    {
+        if (capsule == null) return isGrounded = false;
+        Vector3 c = Transform.Position + Vector3.Transform(capsule.Center, Transform.Rotation);
+        float h = 0.5f * MathF.Max(capsule.Height, 2f * capsule.Radius);
+        isGrounded = Physics.CheckCapsule(c, c - Vector3.UnitY * (h - 0.1f), capsule.Radius, CollisionLayer, Owner);
+        return isGrounded;
+    }
+
+    public bool WallSpotted()
+    {
+        if (capsule == null) return wallspotted = false;
+        Vector3 c = Transform.Position + Vector3.Transform(capsule.Center, Transform.Rotation)
+                    + UnitOrZero(moveDirection) * lookaheadDistance;
+        wallspotted = Physics.CheckSphere(c, capsule.Radius, CollisionLayer, Owner);
+        return wallspotted;
+    }
+
+    public bool PitfallSpotted()
+    {
+        if (ignoreCliffs) return cliffSpotted = false;
+        float radius = capsule?.Radius ?? 0f;
+        Vector3 origin = Transform.Position + Vector3.UnitY * PitRayHeight
+                         + Vector3.UnitX * ((radius + lookaheadDistance) * UnitOrZero(moveDirection).X);
+        cliffSpotted = !Physics.Raycast(origin, -Vector3.UnitY, PitRayLength, CollisionLayer, out _, Owner);
+        return cliffSpotted;
+    }
+
+    private static Vector3 UnitOrZero(Vector3 v)
+    {
+        float length = v.Length();
+        return length > 1e-6f ? v / length : Vector3.Zero;
+    }
+}

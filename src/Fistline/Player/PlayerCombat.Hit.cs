@@ -1,0 +1,212 @@
+using System.Collections;
+using System.Numerics;
+using Fistline.Ads;
+using Fistline.Core;
+using Fistline.Names;
+using Fistline.Platform;
+using Fistline.UI;
+
+namespace Fistline.Player;
+
+public sealed partial class PlayerCombat
+{
+    public const float HitShake = 0.1f;
+    public const float KnockdownLandShake = 0.3f;
+    /// <summary>The fixed push of a hit reaction, away from the attacker.</summary>
+    public const float HitPush = 1.5f;
+    public const int DeathCoinPenalty = 20;
+    /// <summary>A knockdown wait also ends when the body has rested vertically this many physics steps...</summary>
+    public const int KnockdownRestSteps = 5;
+    /// <summary>...or after this many seconds, so ground outside the level's layer cannot hold the player for ever.</summary>
+    public const float KnockdownWaitCap = 3f;
+    private const float RestSpeed = 0.01f;
+
+    public void Hit(DamageObject d)
+    {
+        if (Time.Time < LastHitTime + hitThreshold) return;
+        if (!HitableStates.Contains(State)) return;
+        CancelAllCalls();
+        ShakeCamera(HitShake);
+
+        if (State == UNITSTATE.DEFEND && !d.DefenceOverride && (isFacingTarget(d.inflictor) || blockAttacksFromBehind))
+        {
+            Defend(d);
+            return;
+        }
+
+        animator?.SetAnimatorBool(AnimatorNames.Defend, false);
+        UpdateHitCounter();
+        LastHitTime = Time.Time;
+        animator?.ShowHitEffect();
+
+        var health = GetComponent<HealthSystem>();
+        if (health != null)
+        {
+            health.SubstractHealth(d.damage);
+            if (health.CurrentHp == 0) return;
+        }
+
+        if (hitKnockDownCount < knockdownHitCount && IsGrounded() && !d.knockDown)
+        {
+            animator?.SetAnimatorTrigger(Engine.Random.Range(1, 3) == 1 ? AnimatorNames.Hit1 : AnimatorNames.Hit2);
+            StopPlayer();
+            State = UNITSTATE.HIT;
+            animator?.AddForce(isFacingTarget(d.inflictor) ? -HitPush : HitPush);
+            PlayAtChest(d.hitSFX);
+            PlayAtChest(hitVoiceSFX);
+            CallLater(nameof(Ready), hitRecoveryTime);
+            return;
+        }
+
+        hitKnockDownCount = 0;
+        StopSequence(nameof(KnockDownSequence));
+        StartSequence(KnockDownSequence(d.inflictor), nameof(KnockDownSequence));
+        PlayAtChest(d.hitSFX);
+        PlayAtChest(knockdownVoiceSFX);
+    }
+
+    /// <summary>A blocked hit: a flash, the block sound and a push away from the attacker; the stance holds.</summary>
+    public void Defend(DamageObject d)
+    {
+        animator?.ShowDefendEffect();
+        PlayAtChest(defenceHitSFX);
+        animator?.AddForce(isFacingTarget(d.inflictor) ? -hitKnockBackForce : hitKnockBackForce);
+    }
+
+    public void UpdateHitCounter()
+    {
+        if (Time.Time - LastHitTime < hitKnockDownResetTime) hitKnockDownCount++;
+        else hitKnockDownCount = 1;
+        LastHitTime = Time.Time;
+    }
+
+    public IEnumerator KnockDownSequence(SceneObject? inflictor)
+    {
+        State = UNITSTATE.KNOCKDOWN;
+        animator?.StopAllSequences();
+        yield return Wait.PhysicsStep;
+
+        DIRECTION dir = inflictor != null && inflictor.Transform.Position.X > Transform.Position.X ? DIRECTION.Left : DIRECTION.Right;
+        currentDirection = dir;
+        TurnToDir(dir);
+        var movement = GetComponent<PlayerMovement>();
+        if (movement != null)
+        {
+            movement.CancelJump();
+            movement.SetDirection(currentDirection);
+        }
+        animator?.SetAnimatorTrigger(AnimatorNames.KnockDownUp);
+
+        var wait = new KnockdownWait(this);
+        while (IsGrounded() && wait.KeepWaiting())
+        {
+            SetVelocity(new Vector3(KnockbackForce * -dir.Sign(), KnockdownUpForce, 0f));
+            yield return Wait.PhysicsStep;
+        }
+        wait.Restart();
+        while (VerticalSpeed >= 0f && wait.KeepWaiting()) yield return Wait.PhysicsStep;
+
+        animator?.SetAnimatorTrigger(AnimatorNames.KnockDownDown);
+        wait.Restart();
+        while (!IsGrounded() && wait.KeepWaiting()) yield return Wait.PhysicsStep;
+
+        animator?.SetAnimatorTrigger(AnimatorNames.KnockDownEnd);
+        ShakeCamera(KnockdownLandShake);
+        animator?.ShowDustEffectLand();
+        Audio.GlobalAudioPlayer.PlaySFXAtPosition(dropSFX, Transform.Position);
+        float t = 0f;
+        const float speed = 2f;
+        Vector3 fromVelocity = rb?.Velocity ?? Vector3.Zero;
+        while (t < 1f)
+        {
+            float c = Math.Clamp(t, 0f, 1f);
+            float vy = VerticalSpeed;
+            float g = Physics.Gravity.Y;
+            var from = new Vector3(fromVelocity.X, vy + g * Time.FixedDeltaTime, fromVelocity.Z);
+            SetVelocity(Vector3.Lerp(from, new Vector3(0f, vy, 0f), c));
+            t += Time.DeltaTime * speed;
+            yield return null;
+        }
+        SetVelocity(Vector3.Zero);
+        yield return Wait.Seconds(KnockdownTimeout);
+
+        animator?.SetAnimatorTrigger(AnimatorNames.StandUp);
+        State = UNITSTATE.STANDUP;
+        yield return Wait.Seconds(KnockdownStandUpTime);
+        State = UNITSTATE.IDLE;
+    }
+
+    private float VerticalSpeed => rb?.Velocity.Y ?? 0f;
+
+    /// <summary>Counts the physics steps of one knockdown wait and how long the body has stayed vertically at rest.</summary>
+    private sealed class KnockdownWait(PlayerCombat combat)
+    {
+        private double _start = combat.Time.TimeAsDouble;
+        private int _restSteps;
+
+        public void Restart()
+        {
+            _start = combat.Time.TimeAsDouble;
+            _restSteps = 0;
+        }
+
+        public bool KeepWaiting()
+        {
+            if (combat.Time.TimeAsDouble - _start >= KnockdownWaitCap) return false;
+            _restSteps = MathF.Abs(combat.VerticalSpeed) < RestSpeed ? _restSteps + 1 : 0;
+            return _restSteps < KnockdownRestSteps;
+        }
+    }
+
+    /// <summary>Zero hit points: the "Death" message of the player's health.</summary>
+    public void Death()
+    {
+        if (!Die()) return;
+        StartSequence(ReStartLevel());
+    }
+
+    /// <summary>Touching a deadly object.</summary>
+    public void Death2()
+    {
+        if (!Die()) return;
+        StartSequence(ReStartLevel2());
+    }
+
+    private bool Die()
+    {
+        if (isDead) return false;
+        isDead = true;
+        StopAllSequences();
+        animator?.StopAllSequences();
+        CancelAllCalls();
+        StopPlayer();
+        PlayAtChest(deathVoiceSFX);
+        animator?.SetAnimatorBool(AnimatorNames.Death, true);
+        var store = Engine.Store;
+        store.SetInt(StoreKeys.Best, store.GetInt(StoreKeys.Best) - DeathCoinPenalty);
+        store.SetInt(StoreKeys.Best2, store.GetInt(StoreKeys.Best2) - DeathCoinPenalty);
+        return true;
+    }
+
+    protected override void OnContactBegin(Platform.Physics.Contact contact)
+    {
+        if (contact.OtherObject.CompareTag(TagNames.Death)) Death2();
+    }
+
+    public IEnumerator ReStartLevel() => GameOverSequence(fromKillZone: false);
+
+    public IEnumerator ReStartLevel2() => GameOverSequence(fromKillZone: true);
+
+    private IEnumerator GameOverSequence(bool fromKillZone)
+    {
+        yield return Wait.Seconds(1f);
+        var ui = Engine.FindObjectOfType<UIManager>();
+        if (ui == null) yield break;
+        ui.UI_fader?.Fade(UIFader.FADE.FadeOut, 1.3f, 0f);
+        yield return Wait.Seconds(1.3f);
+        if (fromKillZone) AdsDuration.RequestKillZoneInterstitial(Engine);
+        else AdsDuration.RequestInterstitial(Engine);
+        ui.DisableAllScreens();
+        ui.ShowMenu(ScreenNames.GameOver);
+    }
+}

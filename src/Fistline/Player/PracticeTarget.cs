@@ -1,0 +1,134 @@
+using System.Collections;
+using System.Numerics;
+using Fistline.Audio;
+using Fistline.Core;
+using Fistline.Names;
+using Fistline.Platform;
+using Fistline.Platform.Physics;
+
+namespace Fistline.Player;
+
+/// <summary>
+/// A practice target for the training area: it takes hits, reels, goes down on a knockdown attack or the
+/// third hit in a row, gets back up, and never runs out of hit points. With an attack interval it also
+/// throws a test attack at a player standing in front of it, so blocking and being knocked down can be tried.
+/// </summary>
+public sealed class PracticeTarget : Component, IDamagable<DamageObject>
+{
+    public enum TargetState { Standing, Reeling, Down }
+
+    public int knockdownHitCount = 3;
+    public float hitComboResetTime = 2f;
+    public float hitRecoveryTime = 0.4f;
+    public float knockbackForce = 1.5f;
+    public float knockdownUpForce = 4f;
+    public float knockdownAwayForce = 2f;
+    public float lieTime = 1f;
+    public float standUpTime = 0.8f;
+    public string hitVoiceSFX = "";
+    public string dropSFX = "";
+    /// <summary>Seconds between test attacks; 0 for none.</summary>
+    public float attackInterval;
+    public float attackReach = 1.6f;
+    public DamageObject testAttack = new(2, null) { knockDown = true, hitSFX = "" };
+
+    private UnitAnimator? _animator;
+    private Rigidbody? _body;
+    private HealthSystem? _health;
+    private int _hitCount;
+    private float _lastHitTime = float.NegativeInfinity;
+
+    public TargetState state { get; private set; } = TargetState.Standing;
+
+    protected override void OnStart()
+    {
+        _animator = GetComponentInChildren<UnitAnimator>();
+        _body = GetComponent<Rigidbody>();
+        _health = GetComponent<HealthSystem>();
+        if (attackInterval > 0f) CallRepeating(nameof(TestAttack), attackInterval, attackInterval);
+    }
+
+    public void Hit(DamageObject d)
+    {
+        if (state == TargetState.Down) return;
+        if (_health != null)
+        {
+            _health.SubstractHealth(d.damage);
+            // A practice target fills up again instead of dying.
+            if (_health.CurrentHp == 0) _health.AddHealth(_health.MaxHp);
+        }
+        _animator?.ShowHitEffect();
+        PlayHere(d.hitSFX);
+        PlayHere(hitVoiceSFX);
+        FaceTowards(d.inflictor);
+
+        _hitCount = Time.Time - _lastHitTime < hitComboResetTime ? _hitCount + 1 : 1;
+        _lastHitTime = Time.Time;
+        CancelCall(nameof(Recover));
+        if (d.knockDown || _hitCount >= knockdownHitCount)
+        {
+            _hitCount = 0;
+            StopAllSequences();
+            StartSequence(KnockDown(d.inflictor));
+            return;
+        }
+        state = TargetState.Reeling;
+        _animator?.SetAnimatorTrigger(Engine.Random.Range(1, 3) == 1 ? AnimatorNames.Hit1 : AnimatorNames.Hit2);
+        _animator?.AddForce(-knockbackForce);
+        CallLater(nameof(Recover), hitRecoveryTime);
+    }
+
+    public void Recover()
+    {
+        if (state == TargetState.Reeling) state = TargetState.Standing;
+    }
+
+    private IEnumerator KnockDown(SceneObject? inflictor)
+    {
+        state = TargetState.Down;
+        _animator?.StopAllSequences();
+        _animator?.SetAnimatorTrigger(AnimatorNames.KnockDownUp);
+        float away = inflictor != null && inflictor.Transform.Position.X > Transform.Position.X ? -1f : 1f;
+        if (_body != null) _body.Velocity = new Vector3(away * knockdownAwayForce, knockdownUpForce, 0f);
+        yield return Wait.Seconds(0.15f);
+        _animator?.SetAnimatorTrigger(AnimatorNames.KnockDownDown);
+        float waited = 0f;
+        while (_body != null && MathF.Abs(_body.Velocity.Y) > 0.01f && waited < 2f)
+        {
+            waited += Time.DeltaTime;
+            yield return null;
+        }
+        if (_body != null) _body.Velocity = Vector3.Zero;
+        _animator?.SetAnimatorTrigger(AnimatorNames.KnockDownEnd);
+        _animator?.ShowDustEffectLand();
+        GlobalAudioPlayer.PlaySFXAtPosition(dropSFX, Transform.Position);
+        yield return Wait.Seconds(lieTime);
+        _animator?.SetAnimatorTrigger(AnimatorNames.StandUp);
+        yield return Wait.Seconds(standUpTime);
+        state = TargetState.Standing;
+    }
+
+    /// <summary>Hits a player standing in reach in front of it with the test attack.</summary>
+    public void TestAttack()
+    {
+        if (state != TargetState.Standing) return;
+        var player = Engine.FindWithTag(TagNames.Player);
+        if (player == null) return;
+        var offset = player.Transform.Position - Transform.Position;
+        if (MathF.Abs(offset.X) > attackReach || MathF.Abs(offset.Z) > 1f) return;
+        FaceTowards(player);
+        testAttack.inflictor = Owner;
+        if (testAttack.animTrigger != "") _animator?.SetAnimatorTrigger(testAttack.animTrigger);
+        player.GetComponent<IDamagable<DamageObject>>()?.Hit(testAttack);
+    }
+
+    private void FaceTowards(SceneObject? other)
+    {
+        if (other == null) return;
+        var facing = Facing.TowardsX(Transform.Position.X, other.Transform.Position.X);
+        if (_animator != null) _animator.currentDirection = facing;
+        Transform.Rotation = Facing.EnemyRotation(facing);
+    }
+
+    private void PlayHere(string sfx) => GlobalAudioPlayer.PlaySFXAtPosition(sfx, Transform.Position + Vector3.UnitY);
+}

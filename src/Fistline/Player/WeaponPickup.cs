@@ -1,0 +1,50 @@
+using System.Numerics;
+using Fistline.Audio;
+using Fistline.Names;
+using Fistline.Platform;
+
+namespace Fistline.Player;
+
+/// <summary>A weapon lying in the level: tells the nearest player when it is in reach and hands the weapon over.</summary>
+public sealed class WeaponPickup : Component
+{
+    public Weapon weapon = new();
+    public string SFX = "";
+    public Template? pickupEffect;
+    public float pickUpRange = 1f;
+    public SceneObject[] Players = Array.Empty<SceneObject>();
+    public SceneObject? playerinRange;
+
+    protected override void OnStart() => Players = Engine.FindAllWithTag(TagNames.Player);
+
+    /// <summary>After all frame updates, so the distances are this frame's.</summary>
+    protected override void OnAfterFrame()
+    {
+        foreach (var player in Players)
+        {
+            if (!SceneObject.Exists(player)) continue;
+            float d = Vector3.Distance(player.Transform.Position, Transform.Position);
+            if (d < pickUpRange && playerinRange == null)
+            {
+                playerinRange = player;
+                player.SendMessage(MessageNames.ItemInRange, Owner);
+                return;
+            }
+            if (d > pickUpRange && playerinRange != null)
+            {
+                player.SendMessage(MessageNames.ItemOutOfRange, Owner);
+                playerinRange = null;
+            }
+        }
+    }
+
+    public void OnPickup(SceneObject player)
+    {
+        if (pickupEffect != null) Engine.Spawn(pickupEffect, Transform.Position, Quaternion.Identity);
+        if (!string.IsNullOrEmpty(SFX)) GlobalAudioPlayer.PlaySFX(SFX);
+        GiveWeaponToPlayer(player);
+        Engine.Remove(Owner);
+    }
+
+    public void GiveWeaponToPlayer(SceneObject player) => player.GetComponent<PlayerCombat>()?.equipWeapon(weapon);
+}

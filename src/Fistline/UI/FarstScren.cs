@@ -1,0 +1,25 @@
+using Fistline.Ads;
+using Fistline.Camera;
+using Fistline.Economy;
+using Fistline.Names;
+using Fistline.Platform;
+
+namespace Fistline.UI;
+
+/// <summary>The level's start screen and its play button.</summary>
+public sealed class FarstScren : Component
+{
+    /// <summary>Play: the HUD comes up, the coin counter catches up, coins burst and a network-D interstitial is asked for.</summary>
+    public void DisableAllScreens()
+    {
+        var ui = Engine.FindObjectOfType<UIManager>();
+        ui?.CloseMenu(ScreenNames.StartScreen);
+        ui?.ShowMenu(ScreenNames.Hud);
+        Engine.FindObjectOfType<CoinsManager>()?.transferCoin();
+        Engine.FindObjectOfType<coinseffectOnStart>()?.actul();
+        Engine.FindObjectOfType<AdsDuration>()?.AdsDOnly();
+    }
+
+    /// <summary>Bound by older screens; does nothing.</summary>
+    public void ADDDDDDD() { }
+}

@@ -1,0 +1,22 @@
+using Fistline.Names;
+using Fistline.Platform;
+
+namespace Fistline.UI;
+
+/// <summary>The consent panel: hidden for good once its accept button has been pressed.</summary>
+public sealed class GDPR : Component
+{
+    public SceneObject? pan;
+    private readonly string key = StoreKeys.Consent;
+    private int check;
+
+    public int Check => check;
+
+    protected override void OnFrame()
+    {
+        check = Engine.Store.GetInt(key);
+        if (check == 1 && SceneObject.Exists(pan) && pan!.ActiveSelf) pan.SetActive(false);
+    }
+
+    public void OnClick() => Engine.Store.SetInt(key, 1);
+}

@@ -1,0 +1,86 @@
+using Fistline.Audio;
+using Fistline.Camera;
+using Fistline.Core;
+using Fistline.Input;
+using Fistline.Names;
+using Fistline.Platform;
+using Fistline.Platform.Input;
+using Fistline.Platform.UI;
+
+namespace Fistline.UI;
+
+/// <summary>
+/// The game-over screen: a pulsing title and a prompt; the next press restarts the level, or moves on to
+/// the next one when the level list has one. Only the first press counts.
+/// </summary>
+public sealed class GameOverScrn : UISceneLoader
+{
+    public const string NoSubtextMessage = "no subtext assigned";
+
+    public Text? text;
+    public Text? subtext;
+    public string TextRestart = "Press any key to restart";
+    public string TextNextLevel = "Press any key to continue";
+    public Gradient? ColorTransition;
+    public float speed = 3.5f;
+    private bool restartInProgress = false;
+
+    private InputSystem? _input;
+
+    protected override void OnEnabled()
+    {
+        InputManager.onInputEvent += OnInputEvent;
+        if (subtext != null) subtext.Value = RestartsHere() ? TextRestart : TextNextLevel;
+        else Log.Warning(NoSubtextMessage);
+        restartInProgress = false;
+    }
+
+    protected override void OnDisabled() => InputManager.onInputEvent -= OnInputEvent;
+
+    protected override void OnFrame()
+    {
+        if (text != null && text.Owner.ActiveSelf && ColorTransition != null)
+            text.Color = ColorTransition.Evaluate(PingPong(Time.Time * speed));
+        _input ??= Engine.FindSubsystem<InputSystem>();
+        if (_input == null) return;
+        // Any key on the desktop, as the prompt says; the input manager passes only menu keys while a menu is up.
+        if (_input.PointerDown || _input.GetKeyDown(KeyCode.Enter) || _input.AnyKeyDown)
+            OnInputEvent(ActionNames.AnyKey, BUTTONSTATE.PRESS);
+    }
+
+    public void OnInputEvent(string action, BUTTONSTATE buttonState)
+    {
+        if (buttonState == BUTTONSTATE.PRESS) skip();
+    }
+
+    /// <summary>The button form of a key press.</summary>
+    public void skip()
+    {
+        if (RestartsHere()) LoadLevel(Engine.ActiveSceneName, GlobalGameSettings.currentLevelId);
+        else LoadLevel(GetNextSceneName(), GlobalGameSettings.currentLevelId + 1);
+    }
+
+    public bool lastLevelReached() => GlobalGameSettings.currentLevelId == Math.Max(GlobalGameSettings.LevelData.Count - 1, 0);
+
+    public string GetNextSceneName() => GlobalGameSettings.LevelData[GlobalGameSettings.currentLevelId + 1].sceneToLoad;
+
+    public void LoadLevel(string sceneName, int levelId)
+    {
+        if (restartInProgress) return;
+        restartInProgress = true;
+        GlobalAudioPlayer.PlaySFX(SoundNames.ButtonStart);
+        GetComponentInChildren<ButtonFlicker>()?.StartButtonFlicker();
+        GlobalGameSettings.currentLevelId = levelId;
+        LoadScene(sceneName);
+    }
+
+    /// <summary>0 → 1 → 0 → … as <paramref name="t"/> grows.</summary>
+    internal static float PingPong(float t)
+    {
+        float r = t % 2f;
+        if (r < 0f) r += 2f;
+        return r > 1f ? 2f - r : r;
+    }
+
+    private bool RestartsHere() => GlobalGameSettings.LevelData.Count == 0 || lastLevelReached();
+}

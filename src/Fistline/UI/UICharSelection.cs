@@ -1,0 +1,56 @@
+using Fistline.Core;
+using Fistline.Input;
+using Fistline.Names;
+using Fistline.Platform;
+
+namespace Fistline.UI;
+
+/// <summary>
+/// The character selection: its portraits, moved through with Left and Right. The chosen portrait's
+/// character becomes the one every level's spawn point creates, for the rest of the run.
+/// </summary>
+public sealed class UICharSelection : UISceneLoader
+{
+    private UICharSelectionPortrait[] portraits = Array.Empty<UICharSelectionPortrait>();
+
+    public IReadOnlyList<UICharSelectionPortrait> Portraits => portraits;
+
+    protected override void OnStart()
+    {
+        portraits = Owner.GetComponentsInChildren<UICharSelectionPortrait>();
+        if (portraits.Length > 0) portraits[0].OnClick();
+    }
+
+    protected override void OnEnabled() => InputManager.onInputEvent += OnInputEvent;
+
+    protected override void OnDisabled() => InputManager.onInputEvent -= OnInputEvent;
+
+    public void OnInputEvent(string action, BUTTONSTATE buttonState)
+    {
+        if (buttonState != BUTTONSTATE.PRESS) return;
+        if (action == ActionNames.Left) OnLeftButtonDown();
+        else if (action == ActionNames.Right) OnRightButtonDown();
+    }
+
+    public void OnLeftButtonDown() => Step(-1);
+
+    public void OnRightButtonDown() => Step(1);
+
+    // With no portraits there is nothing to move between.
+    private void Step(int by)
+    {
+        if (portraits.Length == 0) return;
+        int i = getSelectedPortrait();
+        portraits[i].Selected = false;
+        if (i + by >= 0 && i + by < portraits.Length) portraits[i + by].OnClick();
+    }
+
+    public int getSelectedPortrait()
+    {
+        for (int i = 0; i < portraits.Length; i++)
+            if (portraits[i].Selected) return i;
+        return 0;
+    }
+
+    public void SelectPlayer(Template? playerPrefab) => GlobalGameSettings.Player1Prefab = playerPrefab;
+}

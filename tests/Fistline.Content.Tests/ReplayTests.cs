@@ -1,0 +1,104 @@
+using Fistline.Input;
+using Fistline.Platform;
+using Fistline.Platform.Input;
+
+namespace Fistline.Content.Tests;
+
+/// <summary>A recorded session of LEVEL 1, played again from its file, ends in the same game state.</summary>
+public sealed class ReplayTests : IDisposable
+{
+    private readonly string _file = Path.Combine(Path.GetTempPath(), "fistline-session-" + Guid.NewGuid().ToString("N") + ".rec");
+
+    public void Dispose()
+    {
+        File.Delete(_file);
+        InputManager.DesktopInputType = INPUTTYPE.KEYBOARD;
+    }
+
+    /// <summary>Starts the level, walks, turns, runs, jumps and presses punch and kick along the way.</summary>
+    private static ScriptedInputDevice TrainingPlay(int shift = 0) => new ScriptedInputDevice()
+        .Tap(KeyCode.Enter, 20)
+        .Press(KeyCode.LeftArrow, 40).Release(KeyCode.LeftArrow, 160 + shift)
+        .Tap(KeyCode.J, 170).Tap(KeyCode.K, 190).Tap(KeyCode.Space, 200)
+        .Press(KeyCode.RightArrow, 260).Press(KeyCode.LeftShift, 280).Release(KeyCode.LeftShift, 330).Release(KeyCode.RightArrow, 360)
+        .Press(KeyCode.UpArrow, 370).Release(KeyCode.UpArrow, 420)
+        .Tap(KeyCode.J, 430).Tap(KeyCode.J, 440).Tap(KeyCode.K, 450);
+
+    private const int Frames = 600;
+
+    /// <summary>Plays the level with uneven real frame lengths, as a window gives them; the checksum at the end.</summary>
+    private static ulong Record(IInputDevice input, int seed, string? saveTo)
+    {
+        var engine = new Engine(new EngineOptions { Content = GameContent.Register, Seed = seed });
+        var recorder = new SessionRecorder(input, seed, GameContent.FirstScene, "Keyboard");
+        engine.Subsystem<InputSystem>().Device = recorder;
+        engine.LoadSceneNow(GameContent.FirstScene);
+        var jitter = new Random(3);
+        for (int i = 0; i < Frames; i++)
+        {
+            double elapsed = 1 / 60.0 + (jitter.NextDouble() - 0.5) * 0.012;
+            recorder.BeginFrame(elapsed);
+            engine.Frame(elapsed);
+        }
+        ulong checksum = StateChecksum.Compute(engine);
+        if (saveTo != null) Assert.True(recorder.Save(saveTo, out var error), error);
+        Close(engine);
+        return checksum;
+    }
+
+    private static ulong Replay(SessionRecording session)
+    {
+        var engine = new Engine(new EngineOptions { Content = GameContent.Register, Seed = session.Seed });
+        var playback = new SessionPlayback(session);
+        engine.Subsystem<InputSystem>().Device = playback;
+        engine.LoadSceneNow(session.Scene);
+        while (playback.TryNextFrame(out double elapsed)) engine.Frame(elapsed);
+        ulong checksum = StateChecksum.Compute(engine);
+        Close(engine);
+        return checksum;
+    }
+
+    // Removing the scene unhooks its listeners from the class-wide events before the next run.
+    private static void Close(Engine engine)
+    {
+        foreach (var obj in engine.Objects.ToArray())
+            if (obj.Parent == null) engine.Remove(obj);
+        engine.Frame(1 / 60.0);
+    }
+
+    [Fact]
+    public void A_replayed_session_ends_with_the_checksum_of_the_recorded_one()
+    {
+        ulong recorded = Record(TrainingPlay(), seed: 7, _file);
+
+        Assert.True(SessionRecording.TryLoad(_file, out var session, out var error), error);
+        Assert.Equal(7, session!.Seed);
+        Assert.Equal(GameContent.FirstScene, session.Scene);
+        Assert.Equal(Frames, session.FrameCount);
+        Assert.Equal(recorded, Replay(session));
+    }
+
+    [Fact]
+    public void The_checksum_sees_a_different_game_when_the_input_differs()
+    {
+        ulong original = Record(TrainingPlay(), seed: 7, null);
+        ulong shorterWalk = Record(TrainingPlay(shift: -30), seed: 7, null);
+        Assert.NotEqual(original, shorterWalk);
+    }
+
+    [Fact]
+    public void Replaying_twice_gives_the_same_checksum_and_a_damaged_file_is_refused()
+    {
+        Record(TrainingPlay(), seed: 7, _file);
+        Assert.True(SessionRecording.TryLoad(_file, out var session, out _));
+        Assert.Equal(Replay(session!), Replay(session!));
+
+        byte[] bytes = File.ReadAllBytes(_file);
+        for (int cut = 0; cut < bytes.Length; cut += 97)
+            Assert.False(SessionRecording.TryRead(new MemoryStream(bytes[..cut]), out _, out _), $"cut at {cut}");
+        int frameCountTop = 4 + 1 + 4 + 1 + GameContent.FirstScene.Length + 1 + "Keyboard".Length + 3;
+        bytes[frameCountTop] = 0x7F; // far more frames than the file holds
+        Assert.False(SessionRecording.TryRead(new MemoryStream(bytes), out _, out var why));
+        Assert.Contains("corrupt", why);
+    }
+}

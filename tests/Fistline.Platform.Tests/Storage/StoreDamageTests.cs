@@ -1,0 +1,130 @@
+using System.Text;
+using Fistline.Platform;
+
+namespace Fistline.Platform.Tests.Storage;
+
+/// <summary>Every kind of damage to store.json starts the game with one log line and the backup's values.</summary>
+public sealed class StoreDamageTests : IDisposable
+{
+    private readonly string _dir = Directory.CreateTempSubdirectory("fistline-damage-").FullName;
+    private string MainPath => Path.Combine(_dir, KeyValueStore.FileName);
+    private string BackupPath => MainPath + ".bak";
+
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
+
+    public static TheoryData<string> Damages => new()
+    {
+        "invalid UTF-8 in a key", "invalid UTF-8 in a string", "lone surrogate in a key",
+        "lone surrogate in a string", "oversized", "endless device", "a folder",
+    };
+
+    private void Damage(string kind)
+    {
+        switch (kind)
+        {
+            case "invalid UTF-8 in a key":
+                File.WriteAllBytes(MainPath, [.. "{\"ints\":{\"Be"u8, 0xC3, 0x28, .. "st\":1}}"u8]);
+                break;
+            case "invalid UTF-8 in a string":
+                File.WriteAllBytes(MainPath, [.. "{\"strings\":{\"LevelName\":\"LE"u8, 0xFF, 0xFE, .. "\"}}"u8]);
+                break;
+            case "lone surrogate in a key":
+                File.WriteAllText(MainPath, "{\"ints\":{\"\\ud800\":1}}");
+                break;
+            case "lone surrogate in a string":
+                File.WriteAllText(MainPath, "{\"strings\":{\"LevelName\":\"\\udc00x\"}}");
+                break;
+            case "oversized":
+                // Valid JSON, but no store is this large: padding past the limit.
+                using (var w = new StreamWriter(MainPath))
+                {
+                    w.Write("{\"ints\":{\"Best\":1}");
+                    w.Write(new string(' ', StoreFileReader.MaxBytes));
+                    w.Write('}');
+                }
+                break;
+            case "endless device":
+                File.CreateSymbolicLink(MainPath, "/dev/zero");
+                break;
+            case "a folder":
+                Directory.CreateDirectory(MainPath);
+                break;
+        }
+    }
+
+    private void WriteBackup() =>
+        File.WriteAllText(BackupPath, "{\"ints\":{\"Best\":75,\"Best2\":75},\"strings\":{\"LevelName\":\"LEVEL 2\"}}");
+
+    [Theory]
+    [MemberData(nameof(Damages))]
+    public void A_damaged_file_starts_from_the_backup_with_one_log_line(string damage)
+    {
+        WriteBackup();
+        Damage(damage);
+        var log = new DebugLog();
+        var store = new KeyValueStore(log, _dir);
+        Assert.Equal(75, store.GetInt("Best"));
+        Assert.Equal("LEVEL 2", store.GetString("LevelName"));
+        var line = Assert.Single(log.Entries);
+        Assert.Contains("using the backup", line.Text);
+    }
+
+    [Theory]
+    [MemberData(nameof(Damages))]
+    public void A_damaged_file_without_a_backup_starts_empty_with_one_log_line(string damage)
+    {
+        Damage(damage);
+        var log = new DebugLog();
+        var store = new KeyValueStore(log, _dir);
+        Assert.Equal(0, store.GetInt("Best"));
+        Assert.Equal("", store.GetString("LevelName"));
+        Assert.Single(log.Entries);
+    }
+
+    [Fact]
+    public void A_damaged_backup_too_gives_an_empty_store_and_says_both()
+    {
+        Damage("lone surrogate in a key");
+        File.WriteAllBytes(BackupPath, [0xEF, 0xBB, 0xBF, 0xC3, 0x28]);
+        var log = new DebugLog();
+        var store = new KeyValueStore(log, _dir);
+        Assert.False(store.HasKey("Best"));
+        var line = Assert.Single(log.Entries);
+        Assert.Contains("its backup", line.Text);
+    }
+
+    [Fact]
+    public void A_file_that_starts_with_a_byte_order_mark_is_read_as_valid()
+    {
+        byte[] bom = [0xEF, 0xBB, 0xBF];
+        File.WriteAllBytes(MainPath, [.. bom, .. Encoding.UTF8.GetBytes("{\"ints\":{\"Best\":42},\"strings\":{\"LevelName\":\"LEVEL 1\"}}")]);
+        var log = new DebugLog();
+        var store = new KeyValueStore(log, _dir);
+        Assert.Equal(42, store.GetInt("Best"));
+        Assert.Equal("LEVEL 1", store.GetString("LevelName"));
+        Assert.Empty(log.Entries);
+    }
+
+    [Fact]
+    public void A_good_file_with_non_ascii_text_still_loads()
+    {
+        File.WriteAllText(MainPath, "{\"strings\":{\"LevelName\":\"Ébène \\ud83e\\udd4a\"}}");
+        var store = new KeyValueStore(new DebugLog(), _dir);
+        Assert.Equal("Ébène 🥊", store.GetString("LevelName"));
+    }
+
+    [Fact]
+    public void A_file_cut_at_any_byte_falls_back_to_the_backup()
+    {
+        WriteBackup();
+        byte[] full = Encoding.UTF8.GetBytes("{\"ints\":{\"Best\":120},\"strings\":{\"LevelName\":\"Ñ LEVEL 3\"}}");
+        for (int cut = 0; cut < full.Length; cut++)
+        {
+            File.WriteAllBytes(MainPath, full[..cut]);
+            var log = new DebugLog();
+            var store = new KeyValueStore(log, _dir);
+            Assert.Equal(75, store.GetInt("Best"));
+            Assert.Single(log.Entries);
+        }
+    }
+}
