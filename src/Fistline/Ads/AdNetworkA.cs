@@ -32,6 +32,7 @@ public sealed class AdNetworkA : Component
 
     private NetworkASdk? sdk;
     private OneReadAtATime? database;
+    private Action<CloudSnapshot>? takeIds;
 
     public static AdNetworkA? Instance => s_instance != null && SceneObject.Exists(s_instance.Owner) ? s_instance : null;
 
@@ -103,7 +104,7 @@ public sealed class AdNetworkA : Component
     }
 
     /// <summary>Starts one read of the ids' node, unless one is still under way.</summary>
-    public void getdata() => database?.TryStart(TakeIds);
+    public void getdata() => database?.TryStart(takeIds ??= TakeIds);
 
     /// <summary>Runs where the read completes, maybe off the frame thread: stores whole strings only.</summary>
     private void TakeIds(CloudSnapshot node)

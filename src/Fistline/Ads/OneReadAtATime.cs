@@ -20,6 +20,19 @@ internal sealed class OneReadAtATime(CloudDatabaseClient client, string node) : 
     {
         if (Interlocked.CompareExchange(ref _inFlight, 1, 0) != 0) return false;
         Interlocked.Increment(ref _started);
+        if (!client.HasEndpoint)
+        {
+            // Nowhere to read from: the read fails here and now, and costs nothing each frame it is tried.
+            Volatile.Write(ref _inFlight, 0);
+            return true;
+        }
+        Read(onRead);
+        return true;
+    }
+
+    // Apart from TryStart, so the closure is made only for a read that really goes out.
+    private void Read(Action<CloudSnapshot> onRead)
+    {
         client.ReadOnceAsync(node).ContinueWith(read =>
         {
             try
@@ -32,7 +45,6 @@ internal sealed class OneReadAtATime(CloudDatabaseClient client, string node) : 
                 Volatile.Write(ref _inFlight, 0);
             }
         }, TaskScheduler.Default);
-        return true;
     }
 
     public void Dispose() => client.Dispose();
