@@ -1,7 +1,6 @@
 using Fistline.Content;
 using Fistline.Desktop.Devices;
 using Fistline.Desktop.Rendering;
-using Fistline.Input;
 using Fistline.Platform;
 using Fistline.Platform.Ads;
 using Fistline.Platform.Audio;
@@ -64,18 +63,13 @@ internal sealed class DesktopHost : IDisposable
         var signals = new QuitSignals();
         StreamWriter? logFile = OpenLogFile(options.LogPath);
         var controls = replay != null && Enum.TryParse<ControlScheme>(replay.Controls, out var recorded) ? recorded : options.Controls;
-        InputManager.DesktopInputType = controls switch
-        {
-            ControlScheme.Gamepad => INPUTTYPE.JOYPAD,
-            ControlScheme.Touch => INPUTTYPE.TOUCHSCREEN,
-            _ => INPUTTYPE.KEYBOARD,
-        };
         int seed = replay?.Seed ?? options.Seed;
         var engine = new Engine(new EngineOptions
         {
             DataDirectory = options.DataDirectory ?? KeyValueStore.DefaultDirectory(),
             StoreContents = replay?.Store,
             Seed = seed,
+            Controls = controls,
             LogOutput = Console.Error,
             Content = GameContent.Register,
         });

@@ -1,9 +1,8 @@
 using System.Globalization;
 using System.Text;
+using Fistline.Platform.Input;
 
 namespace Fistline.Desktop;
-
-public enum ControlScheme { Keyboard, Gamepad, Touch }
 
 /// <summary>What the command line asked for. Each option is one row of <see cref="Table"/>.</summary>
 public sealed class DesktopOptions

@@ -1,3 +1,5 @@
+using Fistline.Platform.Input;
+
 namespace Fistline.Platform;
 
 public sealed class EngineOptions
@@ -12,6 +14,9 @@ public sealed class EngineOptions
     public byte[]? StoreContents { get; init; }
 
     public int Seed { get; init; } = 1;
+
+    /// <summary>How the player controls the game on this run; game code reads it when its input starts.</summary>
+    public ControlScheme Controls { get; init; } = ControlScheme.Keyboard;
 
     /// <summary>Where log lines are printed besides the in-memory ring; null prints nothing.</summary>
     public TextWriter? LogOutput { get; init; }
