@@ -41,8 +41,6 @@ public sealed class AdNetworkA : Component
 
     public static AdNetworkA? Instance => s_instance != null && SceneObject.Exists(s_instance.Owner) ? s_instance : null;
 
-    internal static void ResetClassWide() => s_instance = null;
-
     /// <summary>A database read has been started and has not finished.</summary>
     public bool ReadInFlight => database?.InFlight == true;
 

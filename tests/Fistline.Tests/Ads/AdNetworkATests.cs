@@ -22,11 +22,7 @@ public sealed class AdNetworkATests : IDisposable
         _adapter = _rig.Add<AdNetworkA>();
     }
 
-    public void Dispose()
-    {
-        _rig.Dispose();
-        _server.Dispose();
-    }
+    public void Dispose() => _server.Dispose();
 
     private int FB => _rig.Store.GetInt(StoreKeys.FB);
     private int FB2 => _rig.Store.GetInt(StoreKeys.FB2);
@@ -229,11 +225,9 @@ public sealed class AdNetworkATests : IDisposable
     }
 }
 
-public sealed class AdNetworkAWithoutEndpointTests : IDisposable
+public sealed class AdNetworkAWithoutEndpointTests
 {
     private readonly AdsRig _rig = new(new AdSettings { DatabaseEndpoint = "" });
-
-    public void Dispose() => _rig.Dispose();
 
     [Fact]
     public void With_no_endpoint_every_read_fails_and_the_adapter_keeps_polling_without_starting()

@@ -4,12 +4,10 @@ using Fistline.Platform.Ads;
 
 namespace Fistline.Tests.Ads;
 
-public sealed class AdNetworkTests : IDisposable
+public sealed class AdNetworkTests
 {
     private const string CUnit = "4ecf7ccc598f5da0";
     private readonly AdsRig _rig = new();
-
-    public void Dispose() => _rig.Dispose();
 
     private AdsRig Rig => _rig;
     private DebugLog Log => _rig.Engine.Log;

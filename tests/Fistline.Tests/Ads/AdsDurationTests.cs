@@ -3,11 +3,9 @@ using Fistline.Names;
 
 namespace Fistline.Tests.Ads;
 
-public sealed class AdsDurationTests : IDisposable
+public sealed class AdsDurationTests
 {
     private readonly AdsRig _rig = new();
-
-    public void Dispose() => _rig.Dispose();
 
     private void Request() => AdsDuration.RequestInterstitial(_rig.Engine);
 
@@ -181,14 +179,13 @@ public sealed class AdsDurationTests : IDisposable
         string folder = Path.Combine(Path.GetTempPath(), "fistline-ads-" + Guid.NewGuid().ToString("N"));
         try
         {
-            using (var first = new AdsRig(dataDirectory: folder))
-            {
-                first.AddRotation();
-                AdsDuration.RequestKillZoneInterstitial(first.Engine);
-                first.Store.SetInt(StoreKeys.Ads, AdsDuration.CoolDown);
-                first.Host.Step(); // the store is written at the end of the frame
-            }
-            using var second = new AdsRig(dataDirectory: folder);
+            var first = new AdsRig(dataDirectory: folder);
+            first.AddRotation();
+            AdsDuration.RequestKillZoneInterstitial(first.Engine);
+            first.Store.SetInt(StoreKeys.Ads, AdsDuration.CoolDown);
+            first.Host.Step(); // the store is written at the end of the frame
+
+            var second = new AdsRig(dataDirectory: folder);
             Assert.Equal(AdsDuration.CoolDown, second.Ads); // interrupted cool-downs are what is on disk
             Assert.Equal(AdsDuration.CoolDown, second.Ads2);
 

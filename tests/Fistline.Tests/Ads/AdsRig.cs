@@ -7,16 +7,16 @@ namespace Fistline.Tests.Ads;
 
 /// <summary>
 /// A headless engine with the simulated networks answering fast, the adapters a test asks for, and a
-/// record of every ad put on the screen. Clears the adapters' class-wide instances before and after.
+/// record of every ad put on the screen. The host brings its own process-wide state, so the adapters'
+/// single instances start empty.
 /// </summary>
-internal sealed class AdsRig : IDisposable
+internal sealed class AdsRig
 {
     public const string OtherScene = "Other";
     public const float Latency = 0.1f;
 
     public AdsRig(AdSettings? settings = null, string? dataDirectory = null)
     {
-        AdClassWide.Reset();
         Host = new HeadlessHost(new EngineOptions
         {
             DataDirectory = dataDirectory,
@@ -59,6 +59,4 @@ internal sealed class AdsRig : IDisposable
 
     public int Ads => Store.GetInt(StoreKeys.Ads);
     public int Ads2 => Store.GetInt(StoreKeys.Ads2);
-
-    public void Dispose() => AdClassWide.Reset();
 }

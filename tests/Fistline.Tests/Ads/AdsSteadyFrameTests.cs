@@ -3,11 +3,9 @@ using Fistline.Names;
 
 namespace Fistline.Tests.Ads;
 
-public sealed class AdsSteadyFrameTests : IDisposable
+public sealed class AdsSteadyFrameTests
 {
     private readonly AdsRig _rig = new(new AdSettings { DatabaseEndpoint = "" });
-
-    public void Dispose() => _rig.Dispose();
 
     [Fact]
     public void Polling_for_missing_ids_and_idle_networks_allocate_nothing_per_frame()

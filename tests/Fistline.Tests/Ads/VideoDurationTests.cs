@@ -5,7 +5,7 @@ using Fistline.Platform.UI;
 
 namespace Fistline.Tests.Ads;
 
-public sealed class VideoDurationTests : IDisposable
+public sealed class VideoDurationTests
 {
     private readonly AdsRig _rig = new();
     private readonly VideoDuration _cooldowns;
@@ -39,8 +39,6 @@ public sealed class VideoDurationTests : IDisposable
         });
         _rig.Host.Step();
     }
-
-    public void Dispose() => _rig.Dispose();
 
     private bool Up(int timer) => _timers[timer - 1].ActiveSelf;
 
