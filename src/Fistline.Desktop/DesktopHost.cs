@@ -2,6 +2,7 @@ using Fistline.Content;
 using Fistline.Desktop.Devices;
 using Fistline.Desktop.Rendering;
 using Fistline.Platform;
+using Fistline.Platform.Ads;
 using Fistline.Platform.Audio;
 using Fistline.Platform.Input;
 using Fistline.Platform.UI;
@@ -28,6 +29,8 @@ internal sealed class DesktopHost : IDisposable
     private readonly FontCache? _fonts;
     private readonly UIRenderer _uiRenderer;
     private readonly UISystem _ui;
+    private readonly AdRenderer _adRenderer;
+    private readonly AdSdks _ads;
     private readonly RaylibAudioOutput? _audio;
     private readonly QuitSignals _signals;
     private readonly Session _session;
@@ -48,6 +51,8 @@ internal sealed class DesktopHost : IDisposable
         _fonts = FontCache.Load(engine.Log);
         _uiRenderer = new UIRenderer(_fonts);
         _ui = engine.Subsystem<UISystem>();
+        _adRenderer = new AdRenderer(_fonts);
+        _ads = engine.Subsystem<AdSdks>();
         if (_fonts != null) _ui.TextMeasurer = new FontTextMeasurer(_fonts);
         UpdateScreenSize();
     }
@@ -69,6 +74,14 @@ internal sealed class DesktopHost : IDisposable
             Content = GameContent.Register,
         });
         if (logFile != null) engine.Log.AddSink(logFile);
+        // A player watches the ads: an overlay holds the game until it is closed.
+        var ads = engine.Subsystem<AdSdks>();
+        ads.Screen.Interactive = true;
+        if (options.AdsFail)
+        {
+            ads.FailAllLoads();
+            engine.Log.Info("Ad networks set to fail every load (--ads-fail)");
+        }
 
         NativeLog.Route(engine.Log);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
@@ -181,6 +194,7 @@ internal sealed class DesktopHost : IDisposable
             Raylib.ClearBackground(Raylib_cs.Color.Black);
         }
         _uiRenderer.Draw(_ui);
+        _adRenderer.Draw(_ads.Screen, width, height);
     }
 
     /// <summary>The UI lays out and hit-tests against the window's current size.</summary>

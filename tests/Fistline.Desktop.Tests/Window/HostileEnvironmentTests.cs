@@ -63,9 +63,10 @@ public sealed class HostileEnvironmentTests : IDisposable
 
         Assert.Equal(Program.ExitOk, game.WaitForExit(Patience));
         var lines = File.ReadAllLines(log);
+        int failed = Array.FindIndex(lines, l => l.Contains("Could not save the store", StringComparison.Ordinal));
         Assert.Single(lines, l => l.Contains("Could not save the store", StringComparison.Ordinal));
-        // A save tried every frame would fail every frame and fold into a repeat count.
-        Assert.DoesNotContain(lines, l => l.Contains("repeated", StringComparison.Ordinal));
+        // A save tried every frame would fail every frame and fold into a repeat count right after it.
+        Assert.DoesNotContain("repeated", lines[failed + 1], StringComparison.Ordinal);
     }
 
     [Fact]
