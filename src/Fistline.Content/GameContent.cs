@@ -20,6 +20,14 @@ public static class GameContent
         UI.UIContent.Register(resources);
         Audio.AudioContent.Register(resources);
         Scenes.ShowroomContent.Register(resources);
+        Scenes.PoseViewer.Register(resources);
+        Effects.EffectTemplates.Register(resources);
+        Weapons.WeaponContent.Register(resources);
+        Characters.PlayerCharacter.Register(resources);
+        Characters.PracticeTargetCharacter.Register(resources);
+        Scenes.TrainingArea.Register(resources);
         Ads.AdsContent.Register(resources);
+        Enemies.EnemyTemplates.Register(resources);
+        Scenes.DebrisContent.Register(resources);
     }
 }

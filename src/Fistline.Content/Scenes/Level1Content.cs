@@ -1,3 +1,4 @@
+using Fistline.Names;
 using System.Numerics;
 using Fistline.Camera;
 using Fistline.Content.Camera;
@@ -23,7 +24,6 @@ public static class Level1Content
 
     public static void Register(ResourceRegistry resources)
     {
-        StandInPlayerContent.Register(resources);
         resources.AddScene(SceneName, Build);
     }
 
@@ -39,7 +39,10 @@ public static class Level1Content
         });
 
         Street.Build(engine);
+        TrainingArea.Build(engine, SpawnPosition.X);
         Ads.AdsContent.EnsureAds(engine);
+        Level1Train.Build(engine);
+        Level1Floor.Build(engine);
 
         // The level's own camera, so it carries this street's bounds; the start-up finds it and makes no other.
         var camera = engine.Spawn(CameraContent.TemplateName);
@@ -51,6 +54,6 @@ public static class Level1Content
         }
 
         engine.CreateObject("PlayerSpawnPoint", SpawnPosition).AddComponent<PlayerSpawnPoint>(p =>
-            p.defaultPlayerPrefab = engine.Resources.GetTemplate(StandInPlayerContent.TemplateName));
+            p.defaultPlayerPrefab = engine.Resources.GetTemplate(TemplateNames.PlayerFighter));
     }
 }

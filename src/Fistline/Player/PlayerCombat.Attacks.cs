@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Fistline.Core;
+using Fistline.Enemies;
 using Fistline.Input;
 using Fistline.Names;
 using Fistline.Platform;
@@ -210,7 +211,8 @@ public sealed partial class PlayerCombat
         if (defend)
         {
             TurnToDir(currentDirection);
-            StopPlayer();
+            // Stopped once when the stance is taken, so a blocked hit's push still slides the player back.
+            if (State != UNITSTATE.DEFEND) StopPlayer();
             State = UNITSTATE.DEFEND;
             animator?.SetAnimatorBool(AnimatorNames.Run, false);
         }
@@ -221,5 +223,22 @@ public sealed partial class PlayerCombat
     }
 
     /// <summary>The nearest faced enemy closer than the ground-attack reach lies knocked down.</summary>
-    public bool NearbyEnemyDown() => false;
+    public bool NearbyEnemyDown()
+    {
+        SceneObject? nearest = null;
+        float nearestDistance = GroundAttackDistance;
+        var enemies = EnemyManager.activeEnemies;
+        for (int i = 0; i < enemies.Count; i++)
+        {
+            var enemy = enemies[i];
+            if (!SceneObject.Exists(enemy) || !isFacingTarget(enemy)) continue;
+            float d = Vector3.Distance(enemy.Transform.Position, Transform.Position);
+            if (d >= nearestDistance) continue;
+            nearest = enemy;
+            nearestDistance = d;
+        }
+        // A standing enemy in front hides a knocked-down one behind it.
+        var ai = nearest?.GetComponent<EnemyAI>();
+        return ai != null && ai.enemyState == UNITSTATE.KNOCKDOWNGROUNDED;
+    }
 }

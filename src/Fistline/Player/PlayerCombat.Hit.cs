@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Fistline.Ads;
 using Fistline.Core;
+using Fistline.Enemies;
 using Fistline.Names;
 using Fistline.Platform;
 using Fistline.UI;
@@ -182,6 +183,7 @@ public sealed partial class PlayerCombat
         StopPlayer();
         PlayAtChest(deathVoiceSFX);
         animator?.SetAnimatorBool(AnimatorNames.Death, true);
+        EnemyManager.PlayerHasDied();
         var store = Engine.Store;
         store.SetInt(StoreKeys.Best, store.GetInt(StoreKeys.Best) - DeathCoinPenalty);
         store.SetInt(StoreKeys.Best2, store.GetInt(StoreKeys.Best2) - DeathCoinPenalty);

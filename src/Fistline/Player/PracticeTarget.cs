@@ -13,7 +13,7 @@ namespace Fistline.Player;
 /// third hit in a row, gets back up, and never runs out of hit points. With an attack interval it also
 /// throws a test attack at a player standing in front of it, so blocking and being knocked down can be tried.
 /// </summary>
-public sealed class PracticeTarget : Component, IDamagable<DamageObject>
+public sealed class PracticeTarget : Component, IDamagable<DamageObject>, IUnitActions
 {
     public enum TargetState { Standing, Reeling, Down }
 
@@ -80,7 +80,9 @@ public sealed class PracticeTarget : Component, IDamagable<DamageObject>
 
     public void Recover()
     {
-        if (state == TargetState.Reeling) state = TargetState.Standing;
+        if (state != TargetState.Reeling) return;
+        state = TargetState.Standing;
+        _animator?.SetAnimatorTrigger(AnimatorNames.Idle);
     }
 
     private IEnumerator KnockDown(SceneObject? inflictor)
@@ -106,20 +108,40 @@ public sealed class PracticeTarget : Component, IDamagable<DamageObject>
         _animator?.SetAnimatorTrigger(AnimatorNames.StandUp);
         yield return Wait.Seconds(standUpTime);
         state = TargetState.Standing;
+        _animator?.SetAnimatorTrigger(AnimatorNames.Idle);
     }
 
-    /// <summary>Hits a player standing in reach in front of it with the test attack.</summary>
+    /// <summary>Swings the test attack at a player standing in reach; the swing's hit frame lands it.</summary>
     public void TestAttack()
     {
         if (state != TargetState.Standing) return;
-        var player = Engine.FindWithTag(TagNames.Player);
+        var player = PlayerInReach();
         if (player == null) return;
-        var offset = player.Transform.Position - Transform.Position;
-        if (MathF.Abs(offset.X) > attackReach || MathF.Abs(offset.Z) > 1f) return;
         FaceTowards(player);
         testAttack.inflictor = Owner;
-        if (testAttack.animTrigger != "") _animator?.SetAnimatorTrigger(testAttack.animTrigger);
-        player.GetComponent<IDamagable<DamageObject>>()?.Hit(testAttack);
+        if (testAttack.animTrigger != "" && _animator?.animator != null) _animator.SetAnimatorTrigger(testAttack.animTrigger);
+        else CheckForHit();
+    }
+
+    /// <summary>The test attack's hit frame: the player is hit if still in reach.</summary>
+    public void CheckForHit()
+    {
+        if (state != TargetState.Standing) return;
+        PlayerInReach()?.GetComponent<IDamagable<DamageObject>>()?.Hit(testAttack);
+    }
+
+    /// <summary>The end of a swing: back to the guard. Reactions end by the target's own timers.</summary>
+    public void Ready()
+    {
+        if (state == TargetState.Standing) _animator?.SetAnimatorTrigger(AnimatorNames.Idle);
+    }
+
+    private SceneObject? PlayerInReach()
+    {
+        var player = Engine.FindWithTag(TagNames.Player);
+        if (player == null) return null;
+        var offset = player.Transform.Position - Transform.Position;
+        return MathF.Abs(offset.X) <= attackReach && MathF.Abs(offset.Z) <= 1f ? player : null;
     }
 
     private void FaceTowards(SceneObject? other)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Fistline.Core;
+using Fistline.Enemies;
 using Fistline.Names;
 using Fistline.Platform.Physics;
 using Fistline.Player;
@@ -10,7 +11,11 @@ public sealed class PlayerCombatTests : IDisposable
 {
     private PlayerRig _rig = new();
 
-    public void Dispose() => _rig.Dispose();
+    public void Dispose()
+    {
+        EnemyManager.activeEnemies.Clear();
+        _rig.Dispose();
+    }
 
     private void Rebuild(Action<PlayerCombat> combat)
     {
@@ -289,5 +294,52 @@ public sealed class PlayerCombatTests : IDisposable
         _rig.Press(ActionNames.Punch);
         _rig.Step(12);
         Assert.True(_rig.Root.Transform.Position.X < -0.1f);
+    }
+
+    /// <summary>An enemy in the registry <paramref name="x"/> from the player; it is not stepped, only its state is read.</summary>
+    private void EnemyAt(float x, UNITSTATE state)
+    {
+        var enemy = _rig.Engine.Build(() =>
+        {
+            var e = _rig.Engine.CreateObject("Enemy", _rig.Root.Transform.Position + new Vector3(x, 0f, 0f));
+            e.AddComponent<EnemyAI>(ai => ai.enemyState = state);
+            return e;
+        });
+        EnemyManager.activeEnemies.Add(enemy);
+    }
+
+    [Theory]
+    [InlineData(false, "GP")]  // only the knocked-down enemy in reach
+    [InlineData(true, "P1")]   // a standing enemy nearer in front hides it
+    public void A_punch_near_a_knocked_down_enemy_in_front_is_a_ground_punch_unless_a_standing_one_is_nearer(bool standingInFront, string expected)
+    {
+        EnemyAt(-1.2f, UNITSTATE.KNOCKDOWNGROUNDED);
+        if (standingInFront) EnemyAt(-1.0f, UNITSTATE.IDLE);
+        _rig.Press(ActionNames.Punch);
+        Assert.Equal(expected, Playing);
+        Assert.Equal(standingInFront ? UNITSTATE.PUNCH : UNITSTATE.GROUNDPUNCH, _rig.State.currentState);
+    }
+
+    [Theory]
+    [InlineData(0f)]     // at the player's own x: not faced
+    [InlineData(1.2f)]   // behind
+    [InlineData(-1.6f)]  // out of reach
+    public void A_knocked_down_enemy_that_is_not_faced_or_out_of_reach_gets_an_ordinary_kick(float x)
+    {
+        EnemyAt(x, UNITSTATE.KNOCKDOWNGROUNDED);
+        _rig.Press(ActionNames.Kick);
+        Assert.Equal("K1", Playing);
+    }
+
+    [Fact]
+    public void Missing_parts_are_logged_at_start_and_jumping_states_become_hittable_unless_invulnerable()
+    {
+        var bare = _rig.Engine.CreateObject("Bare");
+        var combat = bare.AddComponent<PlayerCombat>(c => c.invulnerableDuringJump = true);
+        _rig.Step(2);
+        foreach (var message in new[] { PlayerCombat.NoAnimatorMessage, PlayerCombat.NoUnitStateMessage, PlayerCombat.NoBodyMessage })
+            Assert.True(_rig.Engine.Log.Contains(message + "Bare"), message);
+        Assert.DoesNotContain(UNITSTATE.JUMPING, combat.HitableStates);
+        Assert.Equal(new[] { UNITSTATE.JUMPING, UNITSTATE.JUMPKICK }, _rig.Combat.HitableStates.TakeLast(2));
     }
 }

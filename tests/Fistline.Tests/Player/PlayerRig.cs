@@ -74,7 +74,7 @@ internal sealed class PlayerRig : IDisposable
             root.GetComponent<PlayerCombat>()!.weaponBone ??= hand.Transform;
             return root;
         });
-        Step(10); // start and settle on the floor
+        Step(25); // start, settle on the floor, and leave the first hit threshold behind
     }
 
     public UnitRig Units { get; }

@@ -1,0 +1,131 @@
+using System.Numerics;
+using Fistline.Core;
+using Fistline.Names;
+using Fistline.Platform;
+using Fistline.Platform.Particles;
+
+namespace Fistline.Content.Effects;
+
+/// <summary>
+/// The units' four effects, each a one-shot particle burst that removes itself when its particles are gone:
+/// sparks where a hit lands, a cold flash on a blocked hit, and dust at a landing and at a jump's take-off.
+/// </summary>
+public static class EffectTemplates
+{
+    /// <summary>Seconds an effect object lives: longer than any of its particles.</summary>
+    public const float LifeTime = 1f;
+
+    public static void Register(ResourceRegistry resources)
+    {
+        resources.AddTemplate(TemplateNames.HitEffect, HitSpark);
+        resources.AddTemplate(TemplateNames.DefendEffect, DefendFlash);
+        resources.AddTemplate(TemplateNames.DustEffectLand, LandDust);
+        resources.AddTemplate(TemplateNames.DustEffectJump, JumpDust);
+    }
+
+    private static SceneObject HitSpark(Engine engine)
+    {
+        var root = Effect(engine, TemplateNames.HitEffect);
+        Burst(root, "Sparks", 18, p =>
+        {
+            p.Lifetime = new ValueRange(0.12f, 0.28f);
+            p.StartSpeed = new ValueRange(3f, 6.5f);
+            p.StartSize = new ValueRange(0.05f, 0.11f);
+            p.ConeAngle = 180f;
+            p.Drag = 4f;
+            p.GravityScale = 0.6f;
+            p.StartColor = Color.FromHex(0xFFF3B0);
+            p.ColorOverLife = Fade(Color.White, Color.FromHex(0xFF8A2A));
+            p.SizeOverLife = new Curve(new CurveKey(0f, 1f), new CurveKey(1f, 0.3f));
+        });
+        Burst(root, "Flash", 1, p =>
+        {
+            p.Lifetime = 0.09f;
+            p.StartSpeed = 0f;
+            p.StartSize = 0.55f;
+            p.StartColor = Color.FromHex(0xFFFFFF, 0.9f);
+            p.ColorOverLife = Fade(Color.White, Color.FromHex(0xFFD27A));
+            p.SizeOverLife = new Curve(new CurveKey(0f, 0.5f), new CurveKey(0.4f, 1.2f), new CurveKey(1f, 0.8f));
+        });
+        return root;
+    }
+
+    private static SceneObject DefendFlash(Engine engine)
+    {
+        var root = Effect(engine, TemplateNames.DefendEffect);
+        Burst(root, "Ring", 14, p =>
+        {
+            p.Lifetime = new ValueRange(0.15f, 0.25f);
+            p.StartSpeed = new ValueRange(2f, 3f);
+            p.StartSize = new ValueRange(0.07f, 0.1f);
+            p.ConeAngle = 180f;
+            p.Drag = 6f;
+            p.StartColor = Color.FromHex(0xBFE6FF);
+            p.ColorOverLife = Fade(Color.White, Color.FromHex(0x4FA3E0));
+        });
+        Burst(root, "Flash", 1, p =>
+        {
+            p.Lifetime = 0.14f;
+            p.StartSpeed = 0f;
+            p.StartSize = 0.8f;
+            p.StartColor = Color.FromHex(0xDDF2FF, 0.8f);
+            p.ColorOverLife = Fade(Color.White, Color.FromHex(0x4FA3E0));
+            p.SizeOverLife = new Curve(new CurveKey(0f, 0.6f), new CurveKey(1f, 1.3f));
+        });
+        return root;
+    }
+
+    private static SceneObject LandDust(Engine engine)
+    {
+        var root = Effect(engine, TemplateNames.DustEffectLand);
+        Burst(root, "Dust", 12, p => Dust(p, new ValueRange(0.8f, 1.8f), 82f));
+        return root;
+    }
+
+    private static SceneObject JumpDust(Engine engine)
+    {
+        var root = Effect(engine, TemplateNames.DustEffectJump);
+        Burst(root, "Dust", 8, p => Dust(p, new ValueRange(0.5f, 1.2f), 60f));
+        return root;
+    }
+
+    /// <summary>Grey-brown puffs that spread along the ground, swell and thin out.</summary>
+    private static void Dust(ParticleEmitter p, ValueRange speed, float spread)
+    {
+        p.Lifetime = new ValueRange(0.35f, 0.6f);
+        p.StartSpeed = speed;
+        p.StartSize = new ValueRange(0.18f, 0.3f);
+        p.ConeAngle = spread;
+        p.StartRadius = 0.15f;
+        p.Drag = 4f;
+        p.StartColor = Color.FromHex(0xB8A88E, 0.7f);
+        p.ColorOverLife = Fade(Color.White, Color.White);
+        p.SizeOverLife = new Curve(new CurveKey(0f, 0.6f), new CurveKey(1f, 1.6f));
+    }
+
+    private static SceneObject Effect(Engine engine, string name)
+    {
+        var root = engine.CreateObject(name);
+        root.AddComponent<TimeToLive>(t => t.LifeTime = LifeTime);
+        return root;
+    }
+
+    private static void Burst(SceneObject root, string name, int count, Action<ParticleEmitter> setUp)
+    {
+        var child = root.Engine.CreateObject(name, root);
+        child.AddComponent<ParticleEmitter>(p =>
+        {
+            p.Space = SimulationSpace.World;
+            p.Loop = false;
+            p.Duration = 0.1f;
+            p.RateOverTime = 0f;
+            p.MaxParticles = count;
+            p.Bursts.Add(new ParticleBurst(0f, count));
+            setUp(p);
+        });
+    }
+
+    /// <summary>From <paramref name="from"/> to <paramref name="to"/>, fading out at the end.</summary>
+    private static Gradient Fade(Color from, Color to) =>
+        new(new GradientKey(0f, from), new GradientKey(0.5f, to), new GradientKey(1f, to.WithAlpha(0f)));
+}
