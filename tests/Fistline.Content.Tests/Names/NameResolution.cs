@@ -8,8 +8,8 @@ namespace Fistline.Content.Tests.Names;
 
 /// <summary>
 /// Finds names that would reach nothing in a built object tree: animation events without a receiver on the
-/// animated object, and the messages the game sends (the state hook's "Ready", health's "Death", the pickups'
-/// range and pickup messages) to objects that have nothing to take them. Works from the components present,
+/// animated object, and the messages the game sends (the state hook's "Ready", health's "Death" to a fighter,
+/// the pickups' range and pickup messages) to objects that have nothing to take them. Works from the components present,
 /// so every template and scene, including ones added later, is checked the same way.
 /// </summary>
 internal static class NameResolution
@@ -22,7 +22,7 @@ internal static class NameResolution
         {
             foreach (var controller in obj.GetComponents<AnimationController>())
                 foreach (var problem in ControllerProblems(controller)) yield return $"{where}: {Path(obj)}: {problem}";
-            if (obj.GetComponent<HealthSystem>() != null && !obj.HasReceiver(MessageNames.Death))
+            if (IsUnit(obj) && obj.GetComponent<HealthSystem>() != null && !obj.HasReceiver(MessageNames.Death))
                 yield return $"{where}: {Path(obj)}: message {MessageNames.Death} from its health reaches nothing";
             if (obj.GetComponent<WeaponPickup>() != null && !obj.HasReceiver(MessageNames.OnPickup, typeof(SceneObject)))
                 yield return $"{where}: {Path(obj)}: message {MessageNames.OnPickup} reaches nothing";
@@ -57,6 +57,13 @@ internal static class NameResolution
                         || e.Text.Contains(" reaches no component there", StringComparison.Ordinal)
                         || e.Text.Contains(" which is no wait", StringComparison.Ordinal))
             .Select(e => $"{where}: {e.Text}");
+
+    /// <summary>
+    /// Fighters die at zero hit points; other objects with health may ignore it, and practice targets, though
+    /// tagged as enemies, fill up again instead.
+    /// </summary>
+    private static bool IsUnit(SceneObject obj) =>
+        (obj.CompareTag(TagNames.Player) || obj.CompareTag(TagNames.Enemy)) && obj.GetComponent<PracticeTarget>() == null;
 
     private static string Path(SceneObject obj) => obj.Parent == null ? obj.Name : Path(obj.Parent) + "/" + obj.Name;
 }

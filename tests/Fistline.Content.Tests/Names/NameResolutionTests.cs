@@ -54,6 +54,7 @@ public class NameResolutionTests
         var definition = new ControllerDefinition("Fighter");
         definition.AddState("Punch1", clip);
         var unit = engine.CreateObject("unit");
+        unit.Tag = "Enemy";
         unit.AddComponent<Fistline.Core.HealthSystem>(); // and no receiver of "Death" on it
         var graphics = engine.CreateObject("graphics", unit);
         var puncher = graphics.AddComponent<Puncher>();
