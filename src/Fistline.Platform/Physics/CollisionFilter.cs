@@ -38,9 +38,9 @@ internal sealed class CollisionFilter : IBroadPhaseFilter, INarrowPhaseFilter
             if (penetration >= 0f) _physics.RecordTriggerOverlap(a.Collider, b.Collider);
             return false;
         }
-        if (shapeA is ColliderBoxShape boxA && IsStaticFloorFor(shapeA, shapeB))
+        if (shapeA is ColliderShape { OriginalShape: BoxShape } boxA && IsStaticFloorFor(shapeA, shapeB))
             FlattenOnTop(boxA, pointA, pointB, ref normal, boxIsA: true);
-        else if (shapeB is ColliderBoxShape boxB && IsStaticFloorFor(shapeB, shapeA))
+        else if (shapeB is ColliderShape { OriginalShape: BoxShape } boxB && IsStaticFloorFor(shapeB, shapeA))
             FlattenOnTop(boxB, pointB, pointA, ref normal, boxIsA: false);
         return true;
     }
@@ -54,14 +54,14 @@ internal sealed class CollisionFilter : IBroadPhaseFilter, INarrowPhaseFilter
     /// A body sliding over a box's top at the top's height may catch the box's edge and be pushed up and
     /// back. When both contact points lie at the top face, the contact is the floor: push straight up.
     /// </summary>
-    private static void FlattenOnTop(ColliderBoxShape box, in JVector onBox, in JVector onOther, ref JVector normal, bool boxIsA)
+    private static void FlattenOnTop(ColliderShape box, in JVector onBox, in JVector onOther, ref JVector normal, bool boxIsA)
     {
         ref var data = ref box.RigidBody.Data;
         var up = data.Orientation.GetBasisY();
         if (up.Y < 0.7f) return; // not a floor
         box.GetCenter(out var localCenter);
         var center = data.Position + JVector.Transform(localCenter, data.Orientation);
-        float top = JVector.Dot(up, center) + 0.5f * box.Size.Y;
+        float top = JVector.Dot(up, center) + 0.5f * ((BoxShape)box.OriginalShape).Size.Y;
         if (JVector.Dot(up, onBox) < top - SeamTolerance || JVector.Dot(up, onOther) < top - SeamTolerance) return;
         // The normal pushes shape B along it: up when the box is A, down when the box is B.
         normal = boxIsA ? up : -up;
