@@ -19,10 +19,9 @@ public static class InputBench
     public static void Run()
     {
         var recording = RecordSession();
-        foreach (var type in new[] { INPUTTYPE.KEYBOARD, INPUTTYPE.JOYPAD })
+        foreach (var type in new[] { ControlScheme.Keyboard, ControlScheme.Gamepad })
         {
-            InputManager.DesktopInputType = type;
-            var host = new HeadlessHost(new EngineOptions { Content = GameContent.Register });
+            var host = new HeadlessHost(new EngineOptions { Content = GameContent.Register, Controls = type });
             var input = host.Engine.Subsystem<InputSystem>();
             host.Engine.Spawn("InputManager");
             int actions = 0, directions = 0;
@@ -47,7 +46,6 @@ public static class InputBench
             Console.WriteLine($"input ({type}): {micros:F2} µs/frame, {allocated / (double)Frames:F1} bytes allocated/frame, " +
                               $"{actions} action and {directions} direction events");
         }
-        InputManager.DesktopInputType = INPUTTYPE.KEYBOARD;
     }
 
     private static InputRecording RecordSession()

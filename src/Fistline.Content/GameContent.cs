@@ -22,6 +22,10 @@ public static class GameContent
         Scenes.ShowroomContent.Register(resources);
         Scenes.PoseViewer.Register(resources);
         Effects.EffectTemplates.Register(resources);
+        Weapons.WeaponContent.Register(resources);
+        Characters.PlayerCharacter.Register(resources);
+        Characters.PracticeTargetCharacter.Register(resources);
+        Scenes.TrainingArea.Register(resources);
         Ads.AdsContent.Register(resources);
         Enemies.EnemyTemplates.Register(resources);
         Scenes.DebrisContent.Register(resources);

@@ -1,7 +1,6 @@
 using Fistline.Content;
 using Fistline.Desktop.Devices;
 using Fistline.Desktop.Rendering;
-using Fistline.Input;
 using Fistline.Platform;
 using Fistline.Platform.Audio;
 using Fistline.Platform.Input;
@@ -65,16 +64,11 @@ internal sealed class DesktopHost : IDisposable
                 Console.Error.WriteLine($"Fistline: cannot write the log file {options.LogPath}: {e.Message}");
             }
         }
-        InputManager.DesktopInputType = options.Controls switch
-        {
-            ControlScheme.Gamepad => INPUTTYPE.JOYPAD,
-            ControlScheme.Touch => INPUTTYPE.TOUCHSCREEN,
-            _ => INPUTTYPE.KEYBOARD,
-        };
         var engine = new Engine(new EngineOptions
         {
             DataDirectory = options.DataDirectory ?? KeyValueStore.DefaultDirectory(),
             Seed = options.Seed,
+            Controls = options.Controls,
             LogOutput = Console.Error,
             Content = GameContent.Register,
         });

@@ -1,8 +1,7 @@
 using System.Globalization;
+using Fistline.Platform.Input;
 
 namespace Fistline.Desktop;
-
-public enum ControlScheme { Keyboard, Gamepad, Touch }
 
 /// <summary>What the command line asked for.</summary>
 public sealed class DesktopOptions

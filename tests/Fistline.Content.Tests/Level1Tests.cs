@@ -14,12 +14,15 @@ namespace Fistline.Content.Tests;
 
 public sealed class Level1Tests : IDisposable
 {
-    private readonly HeadlessHost _host = new(new EngineOptions { Content = GameContent.Register });
+    private HeadlessHost _host = null!;
     private readonly ScriptedInputDevice _keys = new();
 
-    public Level1Tests()
+    public Level1Tests() => Start(ControlScheme.Keyboard);
+
+    /// <summary>A fresh game with the given controls, in the first level.</summary>
+    private void Start(ControlScheme controls)
     {
-        InputManager.DesktopInputType = INPUTTYPE.KEYBOARD;
+        _host = new HeadlessHost(new EngineOptions { Content = GameContent.Register, Controls = controls });
         _host.Engine.Subsystem<InputSystem>().Device = _keys;
         _host.Engine.LoadSceneNow(GameContent.FirstScene);
     }
@@ -30,7 +33,6 @@ public sealed class Level1Tests : IDisposable
         foreach (var obj in Engine.Objects.ToArray())
             if (obj.Parent == null) Engine.Remove(obj);
         _host.Step();
-        InputManager.DesktopInputType = INPUTTYPE.KEYBOARD;
     }
 
     private Engine Engine => _host.Engine;
@@ -92,8 +94,7 @@ public sealed class Level1Tests : IDisposable
     [Fact]
     public void With_a_gamepad_the_left_stick_walks_the_player()
     {
-        InputManager.DesktopInputType = INPUTTYPE.JOYPAD;
-        Engine.LoadSceneNow(GameContent.FirstScene);
+        Start(ControlScheme.Gamepad);
         _host.Step();
         var start = Player.Transform.Position;
         _keys.SetLeftStick(new Vector2(0.8f, 0.6f));

@@ -9,11 +9,7 @@ public sealed class ReplayTests : IDisposable
 {
     private readonly string _file = Path.Combine(Path.GetTempPath(), "fistline-session-" + Guid.NewGuid().ToString("N") + ".rec");
 
-    public void Dispose()
-    {
-        File.Delete(_file);
-        InputManager.DesktopInputType = INPUTTYPE.KEYBOARD;
-    }
+    public void Dispose() => File.Delete(_file);
 
     /// <summary>Starts the level, walks, turns, runs, jumps and presses punch and kick along the way.</summary>
     private static ScriptedInputDevice TrainingPlay(int shift = 0) => new ScriptedInputDevice()

@@ -29,6 +29,10 @@ public static class SoundTable
         new(SoundNames.WeaponHit, ImpactSounds.WeaponHit(), 0.9f, 0.05f),
         new(SoundNames.Break, ImpactSounds.Break(), 0.9f, 0.05f),
         new(SoundNames.PropHit, ImpactSounds.PropHit(), 0.8f, 0.05f),
+        new(SoundNames.BatHit, WeaponSounds.BatHit(), 1f, 0.05f),
+        new(SoundNames.PipeBreak, WeaponSounds.PipeBreak(), 0.8f),
+        new(SoundNames.BottleBreak, WeaponSounds.BottleBreak(), 0.8f, 0.05f),
+        new(SoundNames.Land, WeaponSounds.Land(), 0.8f, 0.1f),
 
         new(SoundNames.Whoosh, MotionSounds.Whoosh(), 0.5f, 0.05f),
         new(SoundNames.WhooshHeavy, MotionSounds.WhooshHeavy(), 0.6f, 0.05f),

@@ -10,6 +10,8 @@ public static class CameraContent
 {
     public const string TemplateName = "GameCamera";
     public const string MainCameraName = "Main Camera";
+    public const float FollowDistance = 8f;
+    public const float FieldOfView = 45f;
 
     /// <summary>The evening sky behind the streets; level fog fades into it.</summary>
     public static readonly Color Sky = Color.FromHex(0x3B4A66);
@@ -19,12 +21,19 @@ public static class CameraContent
     private static SceneObject Build(Engine engine)
     {
         var rig = engine.CreateObject(TemplateName);
-        rig.AddComponent<CameraFollow>();
+        // Close enough that a fighter stands about 0.28 of the screen tall, tipped down a little more than level
+        // so the road's depth reads.
+        rig.AddComponent<CameraFollow>(f =>
+        {
+            f.distanceToTarget = FollowDistance;
+            f.heightOffset = -2.2f;
+            f.viewAngle = -11f;
+        });
         var main = engine.CreateObject(MainCameraName, rig);
         main.Tag = SceneCamera.MainCameraTag;
         main.AddComponent<SceneCamera>(c =>
         {
-            c.FieldOfView = 45f;
+            c.FieldOfView = FieldOfView;
             c.ClearColor = Sky;
         });
         main.AddComponent<CamShake>(shake =>

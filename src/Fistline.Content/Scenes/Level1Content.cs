@@ -1,3 +1,4 @@
+using Fistline.Names;
 using System.Numerics;
 using Fistline.Camera;
 using Fistline.Content.Camera;
@@ -23,7 +24,6 @@ public static class Level1Content
 
     public static void Register(ResourceRegistry resources)
     {
-        StandInPlayerContent.Register(resources);
         resources.AddScene(SceneName, Build);
     }
 
@@ -39,6 +39,7 @@ public static class Level1Content
         });
 
         Street.Build(engine);
+        TrainingArea.Build(engine, SpawnPosition.X);
         Ads.AdsContent.EnsureAds(engine);
         Level1Train.Build(engine);
         Level1Floor.Build(engine);
@@ -54,6 +55,6 @@ public static class Level1Content
         Level1Fight.Build(engine, follow);
 
         engine.CreateObject("PlayerSpawnPoint", SpawnPosition).AddComponent<PlayerSpawnPoint>(p =>
-            p.defaultPlayerPrefab = engine.Resources.GetTemplate(StandInPlayerContent.TemplateName));
+            p.defaultPlayerPrefab = engine.Resources.GetTemplate(TemplateNames.PlayerFighter));
     }
 }

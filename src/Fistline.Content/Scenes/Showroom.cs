@@ -34,7 +34,7 @@ public static class ShowroomContent
     private const float ControlsHeight = 196f;
 
     /// <summary>The showroom shows the look the player walks the streets in.</summary>
-    public static readonly FighterLook Hero = StandInPlayerContent.Look;
+    public static readonly FighterLook Hero = PlayerLooks.Default;
 
     private static readonly FighterLook[] s_crowdLooks =
     {

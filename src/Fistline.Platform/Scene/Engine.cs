@@ -27,6 +27,8 @@ public sealed class Engine
     public Engine(EngineOptions? options = null)
     {
         options ??= new EngineOptions();
+        Options = options;
+        ProcessState.EnsureOwn();
         Log = new DebugLog(options.LogOutput);
         Time = new Clock();
         Resources = new ResourceRegistry();
@@ -39,6 +41,9 @@ public sealed class Engine
         DelayedCalls = new DelayedCalls(this);
         options.Content?.Invoke(Resources);
     }
+
+    /// <summary>What the host asked for when it made this engine.</summary>
+    public EngineOptions Options { get; }
 
     public Clock Time { get; }
     public DebugLog Log { get; }

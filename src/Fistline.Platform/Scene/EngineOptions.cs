@@ -1,3 +1,5 @@
+using Fistline.Platform.Input;
+
 namespace Fistline.Platform;
 
 public sealed class EngineOptions
@@ -6,6 +8,9 @@ public sealed class EngineOptions
     public string? DataDirectory { get; init; }
 
     public int Seed { get; init; } = 1;
+
+    /// <summary>How the player controls the game on this run; game code reads it when its input starts.</summary>
+    public ControlScheme Controls { get; init; } = ControlScheme.Keyboard;
 
     /// <summary>Where log lines are printed besides the in-memory ring; null prints nothing.</summary>
     public TextWriter? LogOutput { get; init; }

@@ -2,6 +2,7 @@ using System.Collections;
 using Fistline.Names;
 using Fistline.Platform;
 using Fistline.Platform.Ads;
+using Fistline.Core;
 
 namespace Fistline.Ads;
 
@@ -21,7 +22,11 @@ public sealed class AdNetworkA : Component
     public const int NotStarted = 1, Started = 2;
     public const int NotPolling = 1, Polling = 2;
 
-    private static AdNetworkA? s_instance;
+    private static AdNetworkA? s_instance
+    {
+        get => ProcessWide.Single<AdNetworkA>().Value;
+        set => ProcessWide.Single<AdNetworkA>().Value = value;
+    }
 
     public AdBanner? bannerView;
     public AdSlot? interstitial;

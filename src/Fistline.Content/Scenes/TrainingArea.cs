@@ -1,0 +1,64 @@
+using System.Numerics;
+using Fistline.Camera;
+using Fistline.Content.Camera;
+using Fistline.Core;
+using Fistline.Names;
+using Fistline.Platform;
+using Fistline.Player;
+
+namespace Fistline.Content.Scenes;
+
+/// <summary>
+/// The training stretch at the start of the street: sparring partners to hit (the last one jabs back), and a
+/// bat, a pipe, bottles and a first-aid box on the pavement. The "TRAINING" scene is that stretch on its own,
+/// straight into play.
+/// </summary>
+public static class TrainingArea
+{
+    public static readonly Vector3 SpawnPosition = new(-2f, 0.05f, 0f);
+
+    public static void Register(ResourceRegistry resources) => resources.AddScene(SceneNames.Training, BuildScene);
+
+    /// <summary>Places the targets and pickups in the stretch of street that starts at <paramref name="x"/> and runs towards −x.</summary>
+    public static void Build(Engine engine, float x)
+    {
+        Target(engine, new Vector3(x - 3.5f, 0.05f, 0.4f), attackInterval: 0f);
+        Target(engine, new Vector3(x - 6.5f, 0.05f, -0.8f), attackInterval: 0f);
+        Target(engine, new Vector3(x - 9.5f, 0.05f, 0.6f), attackInterval: 2.5f);
+        engine.Spawn(TemplateNames.BatPickup, new Vector3(x - 1.5f, 0.05f, 1.6f), Quaternion.Identity);
+        engine.Spawn(TemplateNames.PipePickup, new Vector3(x - 4.8f, 0.05f, 1.9f), Quaternion.Identity);
+        engine.Spawn(TemplateNames.BottlePickup, new Vector3(x - 8f, 0.05f, 1.8f), Quaternion.Identity);
+        engine.Spawn(TemplateNames.HealthPickup, new Vector3(x - 11f, 0.05f, 1.5f), Quaternion.Identity);
+    }
+
+    private static void Target(Engine engine, Vector3 at, float attackInterval)
+    {
+        // Facing the player, who comes from larger x.
+        var target = engine.Spawn(TemplateNames.PracticeTarget, at, Facing.EnemyRotation(DIRECTION.Left));
+        var practice = target?.GetComponent<PracticeTarget>();
+        if (practice != null) practice.attackInterval = attackInterval;
+    }
+
+    private static void BuildScene(Engine engine)
+    {
+        engine.CreateObject("LevelInit").AddComponent<LevelInit>(init =>
+        {
+            init.createAudioPlayer = true;
+            init.createInputManager = true;
+            init.createUI = true;
+            init.createGameCamera = true;
+            init.showMenuAtStart1 = ScreenNames.Hud;
+        });
+        Street.Build(engine);
+        var camera = engine.Spawn(CameraContent.TemplateName);
+        var follow = camera?.GetComponent<CameraFollow>();
+        if (follow != null)
+        {
+            follow.MinLeft = Level1Content.CameraMinLeft;
+            follow.MaxRight = Level1Content.CameraMaxRight;
+        }
+        Build(engine, SpawnPosition.X);
+        engine.CreateObject("PlayerSpawnPoint", SpawnPosition).AddComponent<PlayerSpawnPoint>(p =>
+            p.defaultPlayerPrefab = engine.Resources.GetTemplate(TemplateNames.PlayerFighter));
+    }
+}
