@@ -18,7 +18,6 @@ public sealed class Level1EffectsTests : IDisposable
 
     public Level1EffectsTests()
     {
-        InputManager.DesktopInputType = INPUTTYPE.KEYBOARD;
         _host.Engine.Subsystem<InputSystem>().Device = _keys;
         _host.Engine.LoadSceneNow(GameContent.FirstScene);
         _host.Step();
