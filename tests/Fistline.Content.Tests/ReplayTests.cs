@@ -54,12 +54,14 @@ public sealed class ReplayTests : IDisposable
         return checksum;
     }
 
-    // Removing the scene unhooks its listeners from the class-wide events before the next run.
+    // Removing the scene unhooks its listeners from the class-wide events; each run then starts as a fresh
+    // process would, with the class-wide registers (the enemy register keeps entries across scenes) empty.
     private static void Close(Engine engine)
     {
         foreach (var obj in engine.Objects.ToArray())
             if (obj.Parent == null) engine.Remove(obj);
         engine.Frame(1 / 60.0);
+        Fistline.Core.ProcessWide.Reset();
     }
 
     [Fact]

@@ -355,7 +355,7 @@ public sealed class Engine
         if (Hold != null && Hold.HoldFrame(realElapsed)) return;
 
         // 1. input
-        foreach (var s in _subsystems) s.BeforeFrame();
+        for (int i = 0; i < _subsystems.Count; i++) _subsystems[i].BeforeFrame();
 
         // 2. time
         Time.Advance(realElapsed);
@@ -370,7 +370,7 @@ public sealed class Engine
             try
             {
                 Lifecycle.RunPhysicsStep();
-                foreach (var s in _subsystems) s.PhysicsStep(step);
+                for (int i = 0; i < _subsystems.Count; i++) _subsystems[i].PhysicsStep(step);
                 Time.FixedTime += step;
                 Sequences.ResumePhysics();
             }
@@ -388,8 +388,8 @@ public sealed class Engine
         Sequences.ResumeFrame();
         DelayedCalls.RunDue();
 
-        // 6. animation and simulation
-        foreach (var s in _subsystems) s.Animate(Time.DeltaTime);
+        // 6. animation and simulation (an animation event may bring a facility into use: index, don't enumerate)
+        for (int i = 0; i < _subsystems.Count; i++) _subsystems[i].Animate(Time.DeltaTime);
 
         // 7. after-frame hooks
         Lifecycle.RunAfterFrame();
@@ -398,6 +398,6 @@ public sealed class Engine
         FlushRemovals();
         if (_pendingScene != null) LoadSceneNow(_pendingScene);
         Store.FlushIfDue(Time.RealTimeSinceStartup);
-        foreach (var s in _subsystems) s.EndFrame();
+        for (int i = 0; i < _subsystems.Count; i++) _subsystems[i].EndFrame();
     }
 }
