@@ -1,3 +1,4 @@
+using Fistline.Content.Scenes;
 using Fistline.Input;
 using Fistline.Platform;
 using Fistline.Platform.Input;
@@ -11,9 +12,9 @@ public sealed class ReplayTests : IDisposable
 
     public void Dispose() => File.Delete(_file);
 
-    /// <summary>Starts the level, walks, turns, runs, jumps and presses punch and kick along the way.</summary>
+    /// <summary>Accepts the consent panel, starts the level, walks, turns, runs, jumps and presses punch and kick along the way.</summary>
     private static ScriptedInputDevice TrainingPlay(int shift = 0) => new ScriptedInputDevice()
-        .Tap(KeyCode.Enter, 20)
+        .Tap(KeyCode.Enter, 8).Tap(KeyCode.Enter, 20)
         .Press(KeyCode.LeftArrow, 40).Release(KeyCode.LeftArrow, 160 + shift)
         .Tap(KeyCode.J, 170).Tap(KeyCode.K, 190).Tap(KeyCode.Space, 200)
         .Press(KeyCode.RightArrow, 260).Press(KeyCode.LeftShift, 280).Release(KeyCode.LeftShift, 330).Release(KeyCode.RightArrow, 360)

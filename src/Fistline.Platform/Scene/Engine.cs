@@ -13,6 +13,8 @@ public sealed class Engine
     private readonly List<(SceneObject Obj, double Due)> _timedRemoval = new();
     private readonly List<SceneObject> _dormant = new();
     private readonly List<EngineSubsystem> _subsystems = new();
+    // The frame walks this copy: a subsystem first used during a pass (a UI click that starts particles) joins from the next pass.
+    private EngineSubsystem[] _subsystemPass = Array.Empty<EngineSubsystem>();
     private readonly Dictionary<Type, EngineSubsystem> _subsystemByType = new();
     private int _constructionDepth;
     private long _serial;
@@ -75,6 +77,7 @@ public sealed class Engine
         int at = _subsystems.Count;
         while (at > 0 && _subsystems[at - 1].Order > created.Order) at--;
         _subsystems.Insert(at, created);
+        _subsystemPass = _subsystems.ToArray();
         created.OnAttached();
         return created;
     }
@@ -355,7 +358,7 @@ public sealed class Engine
         if (Hold != null && Hold.HoldFrame(realElapsed)) return;
 
         // 1. input
-        for (int i = 0; i < _subsystems.Count; i++) _subsystems[i].BeforeFrame();
+        foreach (var s in _subsystemPass) s.BeforeFrame();
 
         // 2. time
         Time.Advance(realElapsed);
@@ -370,7 +373,7 @@ public sealed class Engine
             try
             {
                 Lifecycle.RunPhysicsStep();
-                for (int i = 0; i < _subsystems.Count; i++) _subsystems[i].PhysicsStep(step);
+                foreach (var s in _subsystemPass) s.PhysicsStep(step);
                 Time.FixedTime += step;
                 Sequences.ResumePhysics();
             }
@@ -388,8 +391,8 @@ public sealed class Engine
         Sequences.ResumeFrame();
         DelayedCalls.RunDue();
 
-        // 6. animation and simulation (an animation event may bring a facility into use: index, don't enumerate)
-        for (int i = 0; i < _subsystems.Count; i++) _subsystems[i].Animate(Time.DeltaTime);
+        // 6. animation and simulation
+        foreach (var s in _subsystemPass) s.Animate(Time.DeltaTime);
 
         // 7. after-frame hooks
         Lifecycle.RunAfterFrame();
@@ -398,6 +401,6 @@ public sealed class Engine
         FlushRemovals();
         if (_pendingScene != null) LoadSceneNow(_pendingScene);
         Store.FlushIfDue(Time.RealTimeSinceStartup);
-        for (int i = 0; i < _subsystems.Count; i++) _subsystems[i].EndFrame();
+        foreach (var s in _subsystemPass) s.EndFrame();
     }
 }
