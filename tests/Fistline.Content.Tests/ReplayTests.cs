@@ -1,5 +1,6 @@
 using Fistline.Content.Scenes;
 using Fistline.Input;
+using Fistline.Names;
 using Fistline.Platform;
 using Fistline.Platform.Input;
 
@@ -27,7 +28,8 @@ public sealed class ReplayTests : IDisposable
     private static ulong Record(IInputDevice input, int seed, string? saveTo)
     {
         var engine = new Engine(new EngineOptions { Content = GameContent.Register, Seed = seed });
-        var recorder = new SessionRecorder(input, seed, GameContent.FirstScene, "Keyboard");
+        engine.Store.SetInt(StoreKeys.Best, 35);
+        var recorder = new SessionRecorder(input, seed, GameContent.FirstScene, "Keyboard", engine.Store.ToFileBytes());
         engine.Subsystem<InputSystem>().Device = recorder;
         engine.LoadSceneNow(GameContent.FirstScene);
         var jitter = new Random(3);
@@ -45,7 +47,8 @@ public sealed class ReplayTests : IDisposable
 
     private static ulong Replay(SessionRecording session)
     {
-        var engine = new Engine(new EngineOptions { Content = GameContent.Register, Seed = session.Seed });
+        var engine = new Engine(new EngineOptions { Content = GameContent.Register, Seed = session.Seed, StoreContents = session.Store });
+        Assert.Equal(35, engine.Store.GetInt(StoreKeys.Best));
         var playback = new SessionPlayback(session);
         engine.Subsystem<InputSystem>().Device = playback;
         engine.LoadSceneNow(session.Scene);
@@ -95,7 +98,8 @@ public sealed class ReplayTests : IDisposable
         byte[] bytes = File.ReadAllBytes(_file);
         for (int cut = 0; cut < bytes.Length; cut += 97)
             Assert.False(SessionRecording.TryRead(new MemoryStream(bytes[..cut]), out _, out _), $"cut at {cut}");
-        int frameCountTop = 4 + 1 + 4 + 1 + GameContent.FirstScene.Length + 1 + "Keyboard".Length + 3;
+        int storeLength = BitConverter.ToInt32(bytes, 4 + 1 + 4 + 1 + GameContent.FirstScene.Length + 1 + "Keyboard".Length);
+        int frameCountTop = 4 + 1 + 4 + 1 + GameContent.FirstScene.Length + 1 + "Keyboard".Length + 4 + storeLength + 3;
         bytes[frameCountTop] = 0x7F; // far more frames than the file holds
         Assert.False(SessionRecording.TryRead(new MemoryStream(bytes), out _, out var why));
         Assert.Contains("corrupt", why);

@@ -36,7 +36,7 @@ public sealed class Engine
         Resources = new ResourceRegistry();
         Random = new RandomSource(options.Seed);
         App = new AppServices(Log);
-        Store = new KeyValueStore(Log, options.DataDirectory);
+        Store = options.StoreContents != null ? new KeyValueStore(Log, options.StoreContents) : new KeyValueStore(Log, options.DataDirectory);
         Lifecycle = new Lifecycle(this);
         Index = new LookupIndex(this);
         Sequences = new Sequences(this);
