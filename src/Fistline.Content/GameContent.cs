@@ -9,7 +9,7 @@ namespace Fistline.Content;
 public static class GameContent
 {
     /// <summary>The scene the game opens with.</summary>
-    public const string FirstScene = "LEVEL 1";
+    public const string FirstScene = Names.SceneNames.Loader;
 
     /// <summary>
     /// Starts synthesizing the sound table and painting the UI sprites on the thread pool, so the first
@@ -31,6 +31,7 @@ public static class GameContent
         UI.UIContent.Register(resources);
         Audio.AudioContent.Register(resources);
         Scenes.ShowroomContent.Register(resources);
+        LoaderContent.Register(resources);
         Scenes.PoseViewer.Register(resources);
         Effects.EffectTemplates.Register(resources);
         Weapons.WeaponContent.Register(resources);

@@ -1,3 +1,4 @@
+using Fistline.Content.Scenes;
 using Fistline.Input;
 using Fistline.Names;
 using Fistline.Platform;
@@ -12,9 +13,9 @@ public sealed class ReplayTests : IDisposable
 
     public void Dispose() => File.Delete(_file);
 
-    /// <summary>Starts the level (an arrow selects Play, Enter presses it), walks, turns, runs, jumps, punches and kicks.</summary>
+    /// <summary>Accepts the consent panel, starts the level, walks, turns, runs, jumps and presses punch and kick along the way.</summary>
     private static ScriptedInputDevice TrainingPlay(int shift = 0) => new ScriptedInputDevice()
-        .Tap(KeyCode.DownArrow, 10).Tap(KeyCode.UpArrow, 15).Tap(KeyCode.Enter, 20)
+        .Tap(KeyCode.Enter, 8).Tap(KeyCode.Enter, 20)
         .Press(KeyCode.LeftArrow, 40).Release(KeyCode.LeftArrow, 160 + shift)
         .Tap(KeyCode.J, 170).Tap(KeyCode.K, 190).Tap(KeyCode.Space, 200)
         .Press(KeyCode.RightArrow, 260).Press(KeyCode.LeftShift, 280).Release(KeyCode.LeftShift, 330).Release(KeyCode.RightArrow, 360)
@@ -61,12 +62,14 @@ public sealed class ReplayTests : IDisposable
         return checksum;
     }
 
-    // Removing the scene unhooks its listeners from the class-wide events before the next run.
+    // Removing the scene unhooks its listeners from the class-wide events; each run then starts as a fresh
+    // process would, with the class-wide registers (the enemy register keeps entries across scenes) empty.
     private static void Close(Engine engine)
     {
         foreach (var obj in engine.Objects.ToArray())
             if (obj.Parent == null) engine.Remove(obj);
         engine.Frame(1 / 60.0);
+        Fistline.Core.ProcessWide.Reset();
     }
 
     [Fact]

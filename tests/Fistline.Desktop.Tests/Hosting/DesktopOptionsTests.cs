@@ -1,5 +1,4 @@
 using Fistline.Platform.Input;
-
 namespace Fistline.Desktop.Tests.Hosting;
 
 public sealed class DesktopOptionsTests
