@@ -13,6 +13,8 @@ public sealed class Engine
     private readonly List<(SceneObject Obj, double Due)> _timedRemoval = new();
     private readonly List<SceneObject> _dormant = new();
     private readonly List<EngineSubsystem> _subsystems = new();
+    // What each phase walks: a subsystem made during a phase (an effect's first particles at a hit frame) joins from the next one.
+    private EngineSubsystem[] _phaseSubsystems = [];
     private readonly Dictionary<Type, EngineSubsystem> _subsystemByType = new();
     private int _constructionDepth;
     private long _serial;
@@ -70,6 +72,7 @@ public sealed class Engine
         int at = _subsystems.Count;
         while (at > 0 && _subsystems[at - 1].Order > created.Order) at--;
         _subsystems.Insert(at, created);
+        _phaseSubsystems = _subsystems.ToArray();
         created.OnAttached();
         return created;
     }
@@ -350,7 +353,7 @@ public sealed class Engine
         if (Hold != null && Hold.HoldFrame(realElapsed)) return;
 
         // 1. input
-        foreach (var s in _subsystems) s.BeforeFrame();
+        foreach (var s in _phaseSubsystems) s.BeforeFrame();
 
         // 2. time
         Time.Advance(realElapsed);
@@ -365,7 +368,7 @@ public sealed class Engine
             try
             {
                 Lifecycle.RunPhysicsStep();
-                foreach (var s in _subsystems) s.PhysicsStep(step);
+                foreach (var s in _phaseSubsystems) s.PhysicsStep(step);
                 Time.FixedTime += step;
                 Sequences.ResumePhysics();
             }
@@ -384,7 +387,7 @@ public sealed class Engine
         DelayedCalls.RunDue();
 
         // 6. animation and simulation
-        foreach (var s in _subsystems) s.Animate(Time.DeltaTime);
+        foreach (var s in _phaseSubsystems) s.Animate(Time.DeltaTime);
 
         // 7. after-frame hooks
         Lifecycle.RunAfterFrame();
@@ -393,6 +396,6 @@ public sealed class Engine
         FlushRemovals();
         if (_pendingScene != null) LoadSceneNow(_pendingScene);
         Store.FlushIfDue(Time.RealTimeSinceStartup);
-        foreach (var s in _subsystems) s.EndFrame();
+        foreach (var s in _phaseSubsystems) s.EndFrame();
     }
 }
