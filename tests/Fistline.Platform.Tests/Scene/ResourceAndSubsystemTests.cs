@@ -67,6 +67,31 @@ public class ResourceAndSubsystemTests
         host.Step();
         Assert.Equal(["input", "component physics", "physics", "frame", "animate", "after", "end"], probe.Calls);
     }
+
+    private sealed class LateComer : EngineSubsystem
+    {
+        public int Frames;
+        protected internal override void BeforeFrame() => Frames++;
+    }
+
+    /// <summary>Starts another subsystem from its own frame hook, as a UI click that starts particles does.</summary>
+    private sealed class Starter : EngineSubsystem
+    {
+        protected internal override void BeforeFrame() => Engine.Subsystem<LateComer>();
+        protected internal override void EndFrame() => Engine.Subsystem<LateComer>();
+    }
+
+    [Fact]
+    public void A_subsystem_first_used_during_a_frame_hook_joins_from_the_next_pass_without_breaking_the_frame()
+    {
+        var engine = new Engine();
+        engine.Subsystem<Starter>();
+        engine.Frame(1 / 60.0);
+        var late = engine.FindSubsystem<LateComer>()!;
+        Assert.Equal(0, late.Frames);
+        engine.Frame(1 / 60.0);
+        Assert.Equal(1, late.Frames);
+    }
 }
 
 public class SubsystemCreatedMidFrameTests
@@ -97,6 +122,7 @@ public class SubsystemCreatedMidFrameTests
         host.Step(3);
         Assert.NotNull(host.Engine.FindSubsystem<LateBefore>());
         Assert.NotNull(host.Engine.FindSubsystem<LatePhysics>());
-        Assert.Equal(3, host.Engine.FindSubsystem<Late>()!.Animated);
+        // It joins from the next pass: animated in frames 2 and 3.
+        Assert.Equal(2, host.Engine.FindSubsystem<Late>()!.Animated);
     }
 }
