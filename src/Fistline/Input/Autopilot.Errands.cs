@@ -14,17 +14,30 @@ public sealed partial class Autopilot
     /// <summary>It goes for health below this share of its hit points.</summary>
     public const float HealthWanted = 0.75f;
 
+    /// <summary>An errand not done in this long is given up: something stands in the way.</summary>
+    public const float ErrandPatience = 5f;
+
     private SceneObject? _errand;
+    private readonly List<SceneObject> _givenUp = new();
+    private float _errandSince;
 
     private bool RunErrand(SceneObject player, PlayerCombat combat)
     {
         Vector3 me = player.Transform.Position;
         if (!SceneObject.Exists(_errand) || !_errand!.ActiveInHierarchy || Now >= _nextErrandLook)
         {
-            _errand = PickErrand(me, player, combat);
+            var next = PickErrand(me, player, combat);
+            if (next != _errand) _errandSince = Now;
+            _errand = next;
             _nextErrandLook = Now + ErrandLookInterval;
         }
         if (_errand == null) return false;
+        if (Now - _errandSince > ErrandPatience)
+        {
+            _givenUp.Add(_errand);
+            _errand = null;
+            return false;
+        }
 
         Vector3 d = _errand.Transform.Position - me;
         float ax = MathF.Abs(d.X);
@@ -58,7 +71,7 @@ public sealed partial class Autopilot
         float bestDistance = ErrandRange;
         void Consider(SceneObject candidate)
         {
-            if (!candidate.ActiveInHierarchy) return;
+            if (!candidate.ActiveInHierarchy || _givenUp.Contains(candidate)) return;
             float distance = Vector3.Distance(candidate.Transform.Position, me);
             if (distance >= bestDistance) return;
             best = candidate;

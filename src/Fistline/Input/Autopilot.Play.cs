@@ -13,12 +13,14 @@ public sealed partial class Autopilot
 {
     /// <summary>Along the level, it strikes from between these distances; in depth, it lines up within this.</summary>
     public const float StrikeNear = 0.55f, StrikeFar = 1.1f, LineUp = 0.3f;
+    /// <summary>Depth within which a strike still lands (the hit box reaches a little further).</summary>
+    public const float StrikeDepth = 0.7f;
     /// <summary>It starts walking when the target is this much further than the strike distance, so it doesn't dither.</summary>
     public const float Hysteresis = 0.2f;
     /// <summary>Seconds between presses of a chain.</summary>
     public const float PressInterval = 0.2f;
     /// <summary>How often it sees an attacker wind up in time to block.</summary>
-    public const float BlockChance = 0.65f;
+    public const float BlockChance = 0.8f;
     /// <summary>Enemies this close (along the level, in depth) threaten it.</summary>
     public const float ThreatX = 1.9f, ThreatZ = 1.0f;
     /// <summary>Items and props it goes for when nothing threatens it within this distance.</summary>
@@ -113,9 +115,10 @@ public sealed partial class Autopilot
         Vector3 d = target.Transform.Position - me;
         float ax = MathF.Abs(d.X);
         bool lined = MathF.Abs(d.Z) <= LineUp;
-        bool inReach = lined && ax >= StrikeNear && ax <= StrikeFar;
+        bool deepEnough = MathF.Abs(d.Z) <= StrikeDepth;
+        bool inReach = deepEnough && ax >= StrikeNear && ax <= StrikeFar;
         bool down = target.enemyState == UNITSTATE.KNOCKDOWNGROUNDED;
-        if (down && lined && ax <= combat.GroundAttackDistance) inReach = true;
+        if (down && deepEnough && ax <= combat.GroundAttackDistance) inReach = true;
 
         if (!inReach)
         {
@@ -196,11 +199,33 @@ public sealed partial class Autopilot
         Hold(dx < 0f ? Key.Right : Key.Left);
     }
 
+    /// <summary>Walking that gains less than this along the level in <see cref="StuckTime"/> is blocked.</summary>
+    public const float StuckDistance = 0.15f, StuckTime = 0.8f, SidestepTime = 0.7f;
+
+    private float _walkCheckX, _walkCheckTime, _sidestepUntil, _sidestepZ;
+
     /// <summary>Walks along the level towards a signed x distance; the screen's right is −x.</summary>
     private void WalkAlong(Vector3 me, float dx)
     {
         Hold(dx < 0f ? Key.Right : Key.Left);
         if (GapAhead(me, MathF.Sign(dx))) Tap(Key.Jump);
+        // Blocked (a crate, someone in the way): step aside in depth, towards the middle of the road.
+        if (Now < _sidestepUntil)
+        {
+            Hold(_sidestepZ < 0f ? Key.Up : Key.Down);
+            return;
+        }
+        if (MathF.Abs(me.X - _walkCheckX) > StuckDistance || Now - _walkCheckTime > 2f * StuckTime)
+        {
+            _walkCheckX = me.X;
+            _walkCheckTime = Now;
+        }
+        else if (Now - _walkCheckTime > StuckTime)
+        {
+            _sidestepZ = me.Z > 0.3f ? -1f : 1f;
+            _sidestepUntil = Now + SidestepTime;
+            _walkCheckTime = Now;
+        }
     }
 
     private bool GapAhead(Vector3 me, float sign)
