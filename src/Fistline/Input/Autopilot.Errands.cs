@@ -11,6 +11,8 @@ public sealed partial class Autopilot
 {
     /// <summary>It looks around for errands this often, not every frame.</summary>
     public const float ErrandLookInterval = 0.5f;
+    /// <summary>It strikes a prop from no closer than this, so it does not stand inside it.</summary>
+    public const float PropNear = 0.45f;
     /// <summary>It goes for health below this share of its hit points.</summary>
     public const float HealthWanted = 0.75f;
 
@@ -43,7 +45,7 @@ public sealed partial class Autopilot
         float ax = MathF.Abs(d.X);
         bool lined = MathF.Abs(d.Z) <= LineUp;
         bool prop = _errand.GetComponent<BreakableObject>() != null;
-        if (prop && lined && ax >= StrikeNear * 0.8f && ax <= StrikeFar)
+        if (prop && lined && ax >= PropNear && ax <= StrikeFar)
         {
             if (Faces(player, d.X)) Strike();
             else FaceTowards(player, d.X);
@@ -60,7 +62,7 @@ public sealed partial class Autopilot
             return true;
         }
         if (ax > (prop ? StrikeFar : 0.2f)) WalkAlong(me, d.X);
-        else if (prop && ax < StrikeNear * 0.8f) WalkAlong(me, -d.X);
+        else if (prop && ax < PropNear) WalkAlong(me, -d.X);
         if (!lined) Hold(d.Z < 0f ? Key.Up : Key.Down);
         return true;
     }

@@ -11,8 +11,8 @@ namespace Fistline.Input;
 /// <summary>What the autopilot does each frame.</summary>
 public sealed partial class Autopilot
 {
-    /// <summary>Along the level, it strikes from between these distances; in depth, it lines up within this.</summary>
-    public const float StrikeNear = 0.55f, StrikeFar = 1.1f, LineUp = 0.3f;
+    /// <summary>Along the level, it strikes from this close or closer; in depth, it lines up within this.</summary>
+    public const float StrikeFar = 1.1f, LineUp = 0.3f;
     /// <summary>Depth within which a strike still lands (the hit box reaches a little further).</summary>
     public const float StrikeDepth = 0.7f;
     /// <summary>It starts walking when the target is this much further than the strike distance, so it doesn't dither.</summary>
@@ -116,7 +116,8 @@ public sealed partial class Autopilot
         float ax = MathF.Abs(d.X);
         bool lined = MathF.Abs(d.Z) <= LineUp;
         bool deepEnough = MathF.Abs(d.Z) <= StrikeDepth;
-        bool inReach = deepEnough && ax >= StrikeNear && ax <= StrikeFar;
+        // Close in counts too: a strike still lands on someone standing right on top of it.
+        bool inReach = deepEnough && ax <= StrikeFar;
         bool down = target.enemyState == UNITSTATE.KNOCKDOWNGROUNDED;
         if (down && deepEnough && ax <= combat.GroundAttackDistance) inReach = true;
 
@@ -125,9 +126,8 @@ public sealed partial class Autopilot
             // Step in (or out, when standing on top of it) and line up in depth.
             float far = _approaching ? StrikeFar : StrikeFar + Hysteresis;
             if (ax > far) WalkAlong(me, d.X);
-            else if (ax < StrikeNear && !down) WalkAlong(me, -d.X);
             _approaching = ax > StrikeFar;
-            if (!lined) Hold(d.Z < 0f ? Key.Up : Key.Down);
+            if (!lined && Now >= _sidestepUntil) Hold(d.Z < 0f ? Key.Up : Key.Down);
             return;
         }
         _approaching = false;
@@ -207,14 +207,14 @@ public sealed partial class Autopilot
     /// <summary>Walks along the level towards a signed x distance; the screen's right is −x.</summary>
     private void WalkAlong(Vector3 me, float dx)
     {
-        Hold(dx < 0f ? Key.Right : Key.Left);
-        if (GapAhead(me, MathF.Sign(dx))) Tap(Key.Jump);
-        // Blocked (a crate, someone in the way): step aside in depth, towards the middle of the road.
+        // Blocked (a crate, someone in the way): step aside in depth alone, towards the middle of the road.
         if (Now < _sidestepUntil)
         {
             Hold(_sidestepZ < 0f ? Key.Up : Key.Down);
             return;
         }
+        Hold(dx < 0f ? Key.Right : Key.Left);
+        if (GapAhead(me, MathF.Sign(dx))) Tap(Key.Jump);
         if (MathF.Abs(me.X - _walkCheckX) > StuckDistance || Now - _walkCheckTime > 2f * StuckTime)
         {
             _walkCheckX = me.X;
@@ -222,7 +222,7 @@ public sealed partial class Autopilot
         }
         else if (Now - _walkCheckTime > StuckTime)
         {
-            _sidestepZ = me.Z > 0.3f ? -1f : 1f;
+            _sidestepZ = me.Z > 0f ? -1f : 1f;
             _sidestepUntil = Now + SidestepTime;
             _walkCheckTime = Now;
         }

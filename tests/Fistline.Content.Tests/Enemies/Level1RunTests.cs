@@ -16,6 +16,8 @@ public sealed class Level1RunTests(ITestOutputHelper output)
     [InlineData(4)]
     [InlineData(5)]
     [InlineData(6)]
+    [InlineData(7)]
+    [InlineData(8)]
     public void Probe(int seed)
     {
         var host = new HeadlessHost(new EngineOptions { Content = GameContent.Register, Seed = seed });
@@ -42,6 +44,6 @@ public sealed class Level1RunTests(ITestOutputHelper output)
                 output.WriteLine($"t={f / 60} player={p?.Transform.Position} hp={hp?.CurrentHp} wave={waves?.currentWave} enemies={host.Engine.FindAllWithTag(TagNames.Enemy).Length} scene={host.Engine.ActiveSceneName}");
             }
         }
-        output.WriteLine($"win={pilot.SawWin} over={pilot.SawGameOver} t={host.Engine.Time.Time} wall={sw.Elapsed}");
+        output.WriteLine($"seed={seed} win={pilot.SawWin} over={pilot.SawGameOver} t={host.Engine.Time.Time} wall={sw.Elapsed}");
     }
 }
