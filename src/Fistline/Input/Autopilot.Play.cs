@@ -58,7 +58,7 @@ public sealed partial class Autopilot
             }
             return;
         }
-        if (!Fights || SawWin || SawGameOver) return;
+        if (SawWin || SawGameOver) return;
         var player = _engine.FindWithTag(TagNames.Player);
         var combat = player?.GetComponent<PlayerCombat>();
         if (player == null || combat == null || combat.isDead) return;
@@ -70,7 +70,7 @@ public sealed partial class Autopilot
             Fight(player, combat, target);
             return;
         }
-        if (RunErrand(player, combat)) return;
+        if (Fights && RunErrand(player, combat)) return;
         WalkOn(player);
     }
 
@@ -105,7 +105,7 @@ public sealed partial class Autopilot
     private void Fight(SceneObject player, PlayerCombat combat, EnemyAI target)
     {
         Vector3 me = player.Transform.Position;
-        if (ShouldBlock(me, combat))
+        if (Fights && ShouldBlock(me, combat))
         {
             FaceTowards(player, ThreatSide(me));
             Hold(Key.Defend);
@@ -131,6 +131,7 @@ public sealed partial class Autopilot
             return;
         }
         _approaching = false;
+        if (!Fights) return;
         if (!Faces(player, d.X))
         {
             FaceTowards(player, d.X);
