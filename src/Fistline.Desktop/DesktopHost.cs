@@ -1,3 +1,4 @@
+using Fistline.Input;
 using Fistline.Content;
 using Fistline.Desktop.Devices;
 using Fistline.Desktop.Rendering;
@@ -86,7 +87,8 @@ internal sealed class DesktopHost : IDisposable
         Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game
         if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
 
-        var session = Session.Start(engine, new RaylibInputDevice(engine.Log), options, replay, seed, scene, controls);
+        IInputDevice devices = options.Autopilot ? new Autopilot(engine, seed) : new RaylibInputDevice(engine.Log);
+        var session = Session.Start(engine, devices, options, replay, seed, scene, controls);
         RaylibAudioOutput? audio = null;
         if (options.Mute) engine.Log.Info("Sound off (--mute)");
         else audio = RaylibAudioOutput.Open(engine.Log);
