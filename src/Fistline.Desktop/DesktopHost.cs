@@ -1,3 +1,4 @@
+using Fistline.Input;
 using Fistline.Content;
 using Fistline.Names;
 using Fistline.Desktop.Devices;
@@ -100,7 +101,8 @@ internal sealed class DesktopHost : IDisposable
         Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game
         engine.App.FullScreen = options.Fullscreen ?? engine.Store.GetInt(StoreKeys.FullScreen) == 1;
 
-        var session = Session.Start(engine, new RaylibInputDevice(engine.Log), options, replay, seed, scene, controls);
+        IInputDevice devices = options.Autopilot ? new Autopilot(engine, seed) : new RaylibInputDevice(engine.Log);
+        var session = Session.Start(engine, devices, options, replay, seed, scene, controls);
         RaylibAudioOutput? audio = null;
         if (options.Mute) engine.Log.Info("Sound off (--mute)");
         else audio = RaylibAudioOutput.Open(engine.Log);
