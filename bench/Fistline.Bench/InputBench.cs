@@ -19,10 +19,9 @@ public static class InputBench
     public static void Run()
     {
         var recording = RecordSession();
-        foreach (var type in new[] { INPUTTYPE.KEYBOARD, INPUTTYPE.JOYPAD })
+        foreach (var type in new[] { ControlScheme.Keyboard, ControlScheme.Gamepad })
         {
-            InputManager.DesktopInputType = type;
-            var host = new HeadlessHost(new EngineOptions { Content = GameContent.Register });
+            var host = new HeadlessHost(new EngineOptions { Content = GameContent.Register, Controls = type });
             var input = host.Engine.Subsystem<InputSystem>();
             host.Engine.Spawn("InputManager");
             int actions = 0, directions = 0;
@@ -31,9 +30,13 @@ public static class InputBench
             InputManager.onInputEvent += onAction;
             InputManager.onDirectionInputEvent += onDirection;
 
+            Harness.WarmUp(() =>
+            {
+                input.Device = new InputPlayback(recording);
+                host.Step(600);
+            }); // queues grown, code optimised
             input.Device = new InputPlayback(recording);
-            host.Step(600); // warm up: queues grown, code jitted
-            input.Device = new InputPlayback(recording);
+            actions = directions = 0;
 
             long before = GC.GetAllocatedBytesForCurrentThread();
             var watch = Stopwatch.StartNew();
@@ -44,10 +47,11 @@ public static class InputBench
             InputManager.onInputEvent -= onAction;
             InputManager.onDirectionInputEvent -= onDirection;
             double micros = watch.Elapsed.TotalMilliseconds * 1000.0 / Frames;
+            Harness.Require(actions > Frames / 10 && directions > 0, $"{type}: {actions} action and {directions} direction events in {Frames} frames of taps");
+            Harness.RequireMeasured(micros, $"input ({type})");
             Console.WriteLine($"input ({type}): {micros:F2} µs/frame, {allocated / (double)Frames:F1} bytes allocated/frame, " +
                               $"{actions} action and {directions} direction events");
         }
-        InputManager.DesktopInputType = INPUTTYPE.KEYBOARD;
     }
 
     private static InputRecording RecordSession()

@@ -56,6 +56,8 @@ public static class SoundTable
         new(SoundNames.Win, UiSounds.Win(), 0.8f),
         new(SoundNames.GameOver, UiSounds.GameOver(), 0.8f),
 
+        new(SoundNames.TrainWarning, EffectSounds.TrainWarning(), 0.8f, 1f),
+
         new(SoundNames.Music, [FightMusic.Build()], 0.5f, Loop: true),
     ];
 }

@@ -46,7 +46,7 @@ public static class InputContent
         root.AddComponent<InputManager>(manager =>
         {
             // Authored from the front end's choice so screens shown before the manager starts see it too.
-            manager.inputType = InputManager.DesktopInputType;
+            manager.inputType = InputManager.ChosenInputType(engine);
             foreach (var (action, key) in KeyboardBindings)
                 manager.keyBoardControls.Add(new InputControl { Action = action, key = key, inputType = INPUTTYPE.KEYBOARD });
             foreach (var (action, key) in JoypadBindings)

@@ -39,7 +39,10 @@ public static class Level1Content
         });
 
         Street.Build(engine);
+        TrainingArea.Build(engine, SpawnPosition.X);
         Ads.AdsContent.EnsureAds(engine);
+        Level1Train.Build(engine);
+        Level1Floor.Build(engine);
 
         // The level's own camera, so it carries this street's bounds; the start-up finds it and makes no other.
         var camera = engine.Spawn(CameraContent.TemplateName);
@@ -49,6 +52,7 @@ public static class Level1Content
             follow.MinLeft = CameraMinLeft;
             follow.MaxRight = CameraMaxRight;
         }
+        Level1Fight.Build(engine, follow);
 
         engine.CreateObject("PlayerSpawnPoint", SpawnPosition).AddComponent<PlayerSpawnPoint>(p =>
             p.defaultPlayerPrefab = engine.Resources.GetTemplate(TemplateNames.PlayerFighter));

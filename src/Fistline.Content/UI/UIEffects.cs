@@ -17,12 +17,15 @@ internal static class UIEffects
     public const string HandPointerName = "HandPointer";
     public const string CoinBurstName = "CoinBurst";
 
-    /// <summary>Buttons that burst coins when pressed: (screen, button).</summary>
-    public static readonly (string Screen, string Button)[] CoinButtons =
+    /// <summary>
+    /// Buttons that burst coins when pressed: the button's screen and name, and the screen the burst shows on
+    /// (play leaves the start screen for the HUD at once, so its coins fly on the HUD's counter).
+    /// </summary>
+    public static readonly (string Screen, string Button, string ShownOn)[] CoinButtons =
     [
-        (ScreenNames.StartScreen, "PlayButton"),
-        (ScreenNames.Win, "ContinueButton"),
-        (ScreenNames.GameOver, "SkipButton"),
+        (ScreenNames.StartScreen, "PlayButton", ScreenNames.Hud),
+        (ScreenNames.Win, "ContinueButton", ScreenNames.Win),
+        (ScreenNames.GameOver, "SkipButton", ScreenNames.GameOver),
     ];
 
     /// <summary>The game-over screen's button whose label flickers when the screen loads a level.</summary>
@@ -32,7 +35,7 @@ internal static class UIEffects
 
     public static void Attach(UIBuilder b, SceneObject root)
     {
-        foreach (var (screen, button) in CoinButtons) CoinBurst(b, root, screen, button);
+        foreach (var (screen, button, shownOn) in CoinButtons) CoinBurst(b, root, screen, button, shownOn);
         FlickerLabel(root);
         HandOnHud(b, root);
     }
@@ -40,10 +43,10 @@ internal static class UIEffects
     private static SceneObject? Find(SceneObject root, string screen, string child) =>
         root.Transform.Find(screen)?.FindDeep(child)?.Owner;
 
-    private static void CoinBurst(UIBuilder b, SceneObject root, string screenName, string buttonName)
+    private static void CoinBurst(UIBuilder b, SceneObject root, string screenName, string buttonName, string shownOn)
     {
-        var screen = root.Transform.Find(screenName)?.Owner;
-        var button = screen == null ? null : Find(root, screenName, buttonName)?.GetComponent<Button>();
+        var button = Find(root, screenName, buttonName)?.GetComponent<Button>();
+        var screen = root.Transform.Find(shownOn)?.Owner;
         if (screen == null || button == null) return;
         // Coins fly out of the screen's coin icon, or out of the button when the screen has none.
         var coinIcon = screen.Transform.FindDeep("Coin") ?? button.Transform;
@@ -55,7 +58,7 @@ internal static class UIEffects
             g.Sprite = b.Sprites.Coin;
             g.Color = UIPalette.Gold;
         });
-        var burst = button.Owner.AddComponent<coinseffectOnStart>(c =>
+        var burst = particles.AddComponent<coinseffectOnStart>(c =>
         {
             c.coineffect = emitter;
             c.coinImage = coinIcon;

@@ -17,6 +17,13 @@ public static class MathX
     public static float Lerp(float a, float b, float t) => a + (b - a) * Clamp01(t);
     public static float LerpUnclamped(float a, float b, float t) => a + (b - a) * t;
 
+    /// <summary>The vector scaled to length 1, or zero when its length is at most <paramref name="minLength"/>.</summary>
+    public static Vector2 NormalizedOrZero(Vector2 v, float minLength)
+    {
+        float length = v.Length();
+        return length > minLength ? v / length : Vector2.Zero;
+    }
+
     public static float InverseLerp(float a, float b, float v) => a == b ? 0f : Clamp01((v - a) / (b - a));
 
     public static float MoveTowards(float current, float target, float maxDelta) =>

@@ -1,5 +1,6 @@
 using Fistline.Platform;
 using Fistline.Platform.Ads;
+using Fistline.Core;
 
 namespace Fistline.Ads;
 
@@ -9,12 +10,14 @@ public sealed class AdNetworkB : Component
     public const float FirstLoadDelay = 3f;
     private static readonly string[] s_adUnits = { NetworkBSdk.RewardedVideoUnit, NetworkBSdk.InterstitialUnit, "offerwall", NetworkBSdk.BannerUnit };
 
-    private static AdNetworkB? s_instance;
+    private static AdNetworkB? s_instance
+    {
+        get => ProcessWide.Single<AdNetworkB>().Value;
+        set => ProcessWide.Single<AdNetworkB>().Value = value;
+    }
     private NetworkBSdk? sdk;
 
     public static AdNetworkB? Instance => s_instance != null && SceneObject.Exists(s_instance.Owner) ? s_instance : null;
-
-    internal static void ResetClassWide() => s_instance = null;
 
     protected override void OnStart()
     {

@@ -1,5 +1,6 @@
 using Fistline.Platform;
 using Fistline.Platform.Ads;
+using Fistline.Core;
 
 namespace Fistline.Ads;
 
@@ -9,7 +10,11 @@ public sealed class AdNetworkC : Component
     /// <summary>The wait after a failed load doubles up to 2^6 = 64 s.</summary>
     public const int MaxRetryExponent = 6;
 
-    private static AdNetworkC? s_instance;
+    private static AdNetworkC? s_instance
+    {
+        get => ProcessWide.Single<AdNetworkC>().Value;
+        set => ProcessWide.Single<AdNetworkC>().Value = value;
+    }
 
     public string bannerAdUnitId = "";
     public string adUnitId = "";
@@ -19,8 +24,6 @@ public sealed class AdNetworkC : Component
     private NetworkCSdk? sdk;
 
     public static AdNetworkC? Instance => s_instance != null && SceneObject.Exists(s_instance.Owner) ? s_instance : null;
-
-    internal static void ResetClassWide() => s_instance = null;
 
     /// <summary>Seconds before the next load after <paramref name="failures"/> failures in a row.</summary>
     public static float RetryDelay(int failures) => MathF.Pow(2f, Math.Min(MaxRetryExponent, failures));

@@ -1,5 +1,6 @@
 using Fistline.Platform;
 using Fistline.Platform.Ads;
+using Fistline.Core;
 
 namespace Fistline.Ads;
 
@@ -8,12 +9,14 @@ public sealed class AdNetworkD : Component
 {
     public const string HomeScreen = "Home Screen";
 
-    private static AdNetworkD? s_instance;
+    private static AdNetworkD? s_instance
+    {
+        get => ProcessWide.Single<AdNetworkD>().Value;
+        set => ProcessWide.Single<AdNetworkD>().Value = value;
+    }
     private NetworkDSdk? sdk;
 
     public static AdNetworkD? Instance => s_instance != null && SceneObject.Exists(s_instance.Owner) ? s_instance : null;
-
-    internal static void ResetClassWide() => s_instance = null;
 
     protected override void OnEnabled()
     {

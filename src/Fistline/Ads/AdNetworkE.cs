@@ -1,5 +1,6 @@
 using Fistline.Platform;
 using Fistline.Platform.Ads;
+using Fistline.Core;
 
 namespace Fistline.Ads;
 
@@ -9,7 +10,11 @@ public sealed class AdNetworkE : Component, INetworkEInitializationListener
     public const string InitializationCompleteLog = "Network E initialization complete.";
     public const string InitializationFailedLog = "Network E initialization failed: ";
 
-    private static AdNetworkE? s_instance;
+    private static AdNetworkE? s_instance
+    {
+        get => ProcessWide.Single<AdNetworkE>().Value;
+        set => ProcessWide.Single<AdNetworkE>().Value = value;
+    }
 
     public string _androidGameId = "";
     public string _iOSGameId = "";
@@ -17,8 +22,6 @@ public sealed class AdNetworkE : Component, INetworkEInitializationListener
     public string _gameId = "";
 
     public static AdNetworkE? Instance => s_instance != null && SceneObject.Exists(s_instance.Owner) ? s_instance : null;
-
-    internal static void ResetClassWide() => s_instance = null;
 
     protected override void OnCreated()
     {

@@ -1,6 +1,7 @@
 using Fistline.Platform;
 using Fistline.Platform.Ads;
 using Fistline.Platform.UI;
+using Fistline.Core;
 
 namespace Fistline.Ads;
 
@@ -10,7 +11,11 @@ public sealed class AdNetworkEBanner : Component
     public const string LoadedLog = "Banner loaded";
     public const string ErrorLog = "Banner Error: ";
 
-    private static AdNetworkEBanner? s_instance;
+    private static AdNetworkEBanner? s_instance
+    {
+        get => ProcessWide.Single<AdNetworkEBanner>().Value;
+        set => ProcessWide.Single<AdNetworkEBanner>().Value = value;
+    }
 
     public Button? _loadBannerButton;
     public Button? _showBannerButton;
@@ -23,8 +28,6 @@ public sealed class AdNetworkEBanner : Component
     private NetworkESdk? sdk;
 
     public static AdNetworkEBanner? Instance => s_instance != null && SceneObject.Exists(s_instance.Owner) ? s_instance : null;
-
-    internal static void ResetClassWide() => s_instance = null;
 
     protected override void OnStart()
     {

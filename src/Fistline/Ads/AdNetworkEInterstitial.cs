@@ -1,5 +1,6 @@
 using Fistline.Platform;
 using Fistline.Platform.Ads;
+using Fistline.Core;
 
 namespace Fistline.Ads;
 
@@ -11,7 +12,11 @@ public sealed class AdNetworkEInterstitial : Component, INetworkELoadListener, I
     public const string LoadErrorLog = "Error loading Ad Unit: ";
     public const string ShowErrorLog = "Error showing Ad Unit ";
 
-    private static AdNetworkEInterstitial? s_instance;
+    private static AdNetworkEInterstitial? s_instance
+    {
+        get => ProcessWide.Single<AdNetworkEInterstitial>().Value;
+        set => ProcessWide.Single<AdNetworkEInterstitial>().Value = value;
+    }
 
     public string _androidAdUnitId = "Interstitial_Android";
     public string _iOsAdUnitId = "Interstitial_iOS";
@@ -20,8 +25,6 @@ public sealed class AdNetworkEInterstitial : Component, INetworkELoadListener, I
     private NetworkESdk? sdk;
 
     public static AdNetworkEInterstitial? Instance => s_instance != null && SceneObject.Exists(s_instance.Owner) ? s_instance : null;
-
-    internal static void ResetClassWide() => s_instance = null;
 
     protected override void OnCreated()
     {

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Fistline.Core;
 using Fistline.Platform;
@@ -39,12 +40,12 @@ public sealed class AudioPlayer : Component
     public void playSFX(string name)
     {
         bool found = false;
-        foreach (var item in AudioList)
+        foreach (var item in Table)
         {
-            if (item.name != name || item.clip.Length == 0) continue;
+            if (!Playable(item, name)) continue;
             found = true;
             var clip = item.clip[Engine.Random.Range(0, item.clip.Length)];
-            if (source == null) continue;
+            if (source == null || clip == null) continue;
             source.PlayOneShot(clip);
             source.Volume = sfxVolume * item.volume;
             source.Loop = item.loop;
@@ -57,14 +58,14 @@ public sealed class AudioPlayer : Component
     {
         bool found = false;
         float now = Time.Time;
-        foreach (var item in AudioList)
+        foreach (var item in Table)
         {
-            if (item.name != name || item.clip.Length == 0) continue;
+            if (!Playable(item, name)) continue;
             found = true;
             if (now - item.lastTimePlayed < item.MinTimeBetweenCall) return;
             item.lastTimePlayed = now;
             var clip = item.clip[Engine.Random.Range(0, item.clip.Length)];
-            PlayPositioned(name, clip, item, worldPosition, parent);
+            if (clip != null) PlayPositioned(name, clip, item, worldPosition, parent);
         }
         if (!found) Log.Info("no sfx found with name: " + name);
     }
@@ -78,15 +79,21 @@ public sealed class AudioPlayer : Component
     {
         var music = Engine.CreateObject(MusicObjectName);
         var player = music.AddComponent<AudioSource>(s => s.OutputGroup = AudioGroups.Music);
-        foreach (var item in AudioList)
+        foreach (var item in Table)
         {
-            if (item.name != name || item.clip.Length == 0) continue;
+            if (!Playable(item, name)) continue;
             player.Clip = item.clip[0];
             player.Loop = true;
             player.Volume = item.volume * musicVolume;
             player.Play();
         }
     }
+
+    private AudioItem[] Table => AudioList ?? [];
+
+    /// <summary>An entry of that name with at least one clip; entries without clips are skipped like other names.</summary>
+    private static bool Playable([NotNullWhen(true)] AudioItem? item, string name) =>
+        item != null && item.name == name && item.clip != null && Array.Exists(item.clip, static c => c != null);
 
     private void PlayPositioned(string name, AudioClip clip, AudioItem item, Vector3 worldPosition, Transform? parent)
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Fistline.Core;
 using Fistline.Platform;
 
 namespace Fistline.Audio;
@@ -10,7 +11,11 @@ namespace Fistline.Audio;
 public static class GlobalAudioPlayer
 {
     /// <summary>The audio player created most recently; it may have been removed since.</summary>
-    public static AudioPlayer? audioPlayer;
+    public static AudioPlayer? audioPlayer
+    {
+        get => ProcessWide.Audio.audioPlayer;
+        set => ProcessWide.Audio.audioPlayer = value;
+    }
 
     private static bool Present(out AudioPlayer player)
     {

@@ -17,7 +17,11 @@ public sealed class Sound : Component
     public SceneObject? Off;
 
     /// <summary>The last choice (true = sound on); not stored between runs.</summary>
-    public static bool Audio;
+    public static bool Audio
+    {
+        get => ProcessWide.Audio.soundSwitchAudio;
+        set => ProcessWide.Audio.soundSwitchAudio = value;
+    }
 
     protected override void OnStart()
     {

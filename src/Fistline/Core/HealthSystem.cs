@@ -19,7 +19,11 @@ public sealed class HealthSystem : Component
     public Sprite? HUDPortrait;
     public string PlayerName = "";
 
-    public static event OnHealthChange? onHealthChange;
+    public static event OnHealthChange? onHealthChange
+    {
+        add => ProcessWide.Health.onHealthChange += value;
+        remove => ProcessWide.Health.onHealthChange -= value;
+    }
 
     protected override void OnStart() => SendHealthUpdateEvent();
 
@@ -42,7 +46,7 @@ public sealed class HealthSystem : Component
 
     public void SendHealthUpdateEvent()
     {
-        var listeners = onHealthChange;
+        var listeners = ProcessWide.Health.onHealthChange;
         if (listeners == null) return;
         listeners(FillFraction(MaxHp, CurrentHp), Owner);
     }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Fistline.Audio;
 using Fistline.Camera;
 using Fistline.Input;
+using Fistline.Names;
 using Fistline.Platform;
 using Fistline.UI;
 
@@ -13,15 +14,20 @@ namespace Fistline.Core;
 /// </summary>
 public sealed class LevelInit : Component
 {
-    public const string LevelNameKey = "LevelName";
-    public const string StartScreenName = "FarstScren";
-    public const string AudioPlayerTemplate = "AudioPlayer";
-    public const string InputManagerTemplate = "InputManager";
-    public const string UITemplate = "UI";
-    public const string GameCameraTemplate = "GameCamera";
+    public const string LevelNameKey = StoreKeys.LevelName;
+    public const string StartScreenName = ScreenNames.StartScreen;
+    public const string AudioPlayerTemplate = TemplateNames.AudioPlayer;
+    public const string InputManagerTemplate = TemplateNames.InputManager;
+    public const string UITemplate = TemplateNames.UI;
+    public const string GameCameraTemplate = TemplateNames.GameCamera;
     public const float MusicDelay = 1f;
 
-    public string LevelMusic = "Music";
+#pragma warning disable CS0169 // an authored reference that start-up never reads
+    /// <summary>The scene's sound switch, when a scene binds it; start-up does not use it.</summary>
+    private Sound? Audioplay;
+#pragma warning restore CS0169
+
+    public string LevelMusic = SoundNames.Music;
     /// <summary>Screen shown at start; empty shows none.</summary>
     public string showMenuAtStart1 = "";
     public bool playMusic = true;

@@ -1,6 +1,7 @@
 using Fistline.Names;
 using Fistline.Platform;
 using Fistline.Platform.UI;
+using Fistline.Core;
 
 namespace Fistline.Economy;
 
@@ -8,7 +9,11 @@ namespace Fistline.Economy;
 public sealed class CoinsMAnager2 : Component
 {
     /// <summary>Granted by some menu coin buttons; nothing in the game reads it.</summary>
-    public static int CoinAmount2;
+    public static int CoinAmount2
+    {
+        get => ProcessWide.Coins.CoinAmount2;
+        set => ProcessWide.Coins.CoinAmount2 = value;
+    }
 
     public int Amount2;
     public Text? text;

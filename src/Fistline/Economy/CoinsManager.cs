@@ -1,6 +1,7 @@
 using Fistline.Names;
 using Fistline.Platform;
 using Fistline.Platform.UI;
+using Fistline.Core;
 
 namespace Fistline.Economy;
 
@@ -8,7 +9,11 @@ namespace Fistline.Economy;
 public sealed class CoinsManager : Component
 {
     /// <summary>Granted by some menu coin buttons; nothing in the game reads it.</summary>
-    public static int CoinAmount;
+    public static int CoinAmount
+    {
+        get => ProcessWide.Coins.CoinAmount;
+        set => ProcessWide.Coins.CoinAmount = value;
+    }
 
     public int Amount;
     public Text? text;

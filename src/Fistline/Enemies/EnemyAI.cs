@@ -1,5 +1,7 @@
 using System.Numerics;
 using Fistline.Core;
+using Fistline.Economy;
+using Fistline.Player;
 using Fistline.Names;
 using Fistline.Platform;
 using Fistline.Platform.Physics;
@@ -10,14 +12,18 @@ namespace Fistline.Enemies;
 /// An enemy's decisions: once per frame it measures the range band to its target and, while idle or
 /// walking and once it has seen the target, attacks, walks to the distance its tactic keeps, or stands.
 /// </summary>
-public partial class EnemyAI : EnemyActions
+public class EnemyAI : EnemyActions
 {
     public const float DeathFlickerDelay = 2f;
     public const float ZSpreadDelay = 0.1f;
 
+    /// <summary>The scene's coin counters and player combat, looked up at start; nothing depends on them.</summary>
+    public CoinsMAnager2? coinsManager2;
+    public CoinsManager? coinsManager;
     public int point;
     private int coinmanager;
     private int coinmanager2;
+    public PlayerCombat? player;
     public bool enableAI;
     private readonly List<UNITSTATE> ActiveAIStates = new() { UNITSTATE.IDLE, UNITSTATE.WALK };
 
@@ -134,6 +140,10 @@ public partial class EnemyAI : EnemyActions
         if (other.CompareTag(TagNames.Player)) Death();
     }
 
-    // The scene's coin counters and player combat join here once they exist; nothing depends on them.
-    partial void FindSceneCounters();
+    private void FindSceneCounters()
+    {
+        player = Engine.FindObjectOfType<PlayerCombat>();
+        coinsManager = Engine.FindObjectOfType<CoinsManager>();
+        coinsManager2 = Engine.FindObjectOfType<CoinsMAnager2>();
+    }
 }

@@ -7,6 +7,7 @@ using Fistline.Platform;
 using Fistline.Platform.Physics;
 using Fistline.Platform.Rendering;
 using Fistline.Audio;
+using Fistline.Player;
 
 namespace Fistline.Enemies;
 
@@ -27,6 +28,7 @@ public partial class EnemyActions
 
     public void ATTACK()
     {
+        if (!AttackPlayerAirborne && target?.GetComponent<PlayerMovement>() is { jumpInProgress: true }) return;
         if (AttackList.Length == 0) return;
         enemyState = UNITSTATE.ATTACK;
         Move(Vector3.Zero, 0f);

@@ -80,7 +80,11 @@ public partial class EnemyActions : Component, IDamagable<DamageObject>, IUnitAc
     private readonly List<UNITSTATE> defendableStates = new() { UNITSTATE.IDLE, UNITSTATE.WALK, UNITSTATE.DEFEND };
 
     /// <summary>Raised by an enemy's death with its object; one event for all enemies, for the whole run.</summary>
-    public static event UnitEventHandler? OnUnitDestroy;
+    public static event UnitEventHandler? OnUnitDestroy
+    {
+        add => ProcessWide.Enemies.OnUnitDestroy += value;
+        remove => ProcessWide.Enemies.OnUnitDestroy -= value;
+    }
 
     public const string NoNamesListMessage =
         "no list of names was found, please create 'EnemyNames.txt' that contains a list of enemy names and put it in the 'Resources' folder.";
@@ -209,13 +213,13 @@ public partial class EnemyActions : Component, IDamagable<DamageObject>, IUnitAc
 
     public void DestroyUnit()
     {
-        var listeners = OnUnitDestroy;
+        var listeners = ProcessWide.Enemies.OnUnitDestroy;
         listeners?.Invoke(Owner);
     }
 
     // Tests and scene-reload checks.
-    internal static int UnitDestroyListenerCount => OnUnitDestroy?.GetInvocationList().Length ?? 0;
+    internal static int UnitDestroyListenerCount => ProcessWide.Enemies.OnUnitDestroy?.GetInvocationList().Length ?? 0;
 
     /// <summary>Back to the state of a fresh process (tests only).</summary>
-    internal static void ResetClassWide() => OnUnitDestroy = null;
+    internal static void ResetClassWide() => ProcessWide.Enemies.OnUnitDestroy = null;
 }

@@ -1,4 +1,5 @@
 using Fistline.Platform;
+using Fistline.Core;
 
 namespace Fistline.Enemies;
 
@@ -12,16 +13,20 @@ public static class EnemyManager
     public const int DefaultMaxAttackers = 3;
 
     /// <summary>Every enemy that has started, in start order; an enemy leaves it when it dies.</summary>
-    public static readonly List<SceneObject> enemyList = new();
+    public static List<SceneObject> enemyList => ProcessWide.Enemies.enemyList;
 
     /// <summary>Kept for scene bindings; nothing uses it.</summary>
-    public static readonly List<SceneObject> enemiesAttackingPlayer = new();
+    public static List<SceneObject> enemiesAttackingPlayer => ProcessWide.Enemies.enemiesAttackingPlayer;
 
     /// <summary>The entries of <see cref="enemyList"/> that exist and are active, as last rebuilt.</summary>
-    public static readonly List<SceneObject> activeEnemies = new();
+    public static List<SceneObject> activeEnemies => ProcessWide.Enemies.activeEnemies;
 
     /// <summary>The engine whose scene the registered enemies live in; its wave system sets the attacker limit.</summary>
-    private static Engine? _engine;
+    private static Engine? _engine
+    {
+        get => ProcessWide.Enemies.engine;
+        set => ProcessWide.Enemies.engine = value;
+    }
 
     /// <summary>Adds a starting enemy; returns its registration index.</summary>
     internal static int Register(SceneObject enemy)

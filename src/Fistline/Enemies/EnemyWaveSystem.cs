@@ -12,7 +12,7 @@ namespace Fistline.Enemies;
 /// A level's waves: every enemy waits inactive until its wave starts; when a wave is cleared its area box
 /// becomes the gate to the next one; after the last wave the win sequence shows "Win".
 /// </summary>
-public sealed partial class EnemyWaveSystem : Component
+public sealed class EnemyWaveSystem : Component
 {
     public const float TacticsDelay = 0.1f;
     public const float WinWait = 1f;
@@ -165,7 +165,7 @@ public sealed partial class EnemyWaveSystem : Component
         yield return Wait.Seconds(WinWait);
     }
 
-    // The hand pointer joins here once it exists: shown when an area opens, hidden when a wave starts.
-    partial void ShowHandPointer();
-    partial void HideHandPointer();
+    private void ShowHandPointer() => Engine.FindObjectOfType<HandPointer>()?.ActivateHandPointer();
+
+    private void HideHandPointer() => Engine.FindObjectOfType<HandPointer>()?.DeActivateHandPointer();
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Fistline.Core;
 using Fistline.Names;
 using Fistline.Platform;
 using Fistline.Platform.Input;
@@ -16,12 +17,6 @@ public delegate void DirectionInputEventHandler(Vector2 dir, bool doubleTapActiv
 /// </summary>
 public sealed class InputManager : Component
 {
-    /// <summary>
-    /// The input type the front end chose for this run (keyboard unless told otherwise on the command line).
-    /// Set it before the first scene loads; every input manager takes it when it starts.
-    /// </summary>
-    public static INPUTTYPE DesktopInputType { get; set; } = INPUTTYPE.KEYBOARD;
-
     public INPUTTYPE inputType = INPUTTYPE.KEYBOARD;
     public List<InputControl> keyBoardControls = new();
     public List<InputControl> joypadControls = new();
@@ -29,15 +24,43 @@ public sealed class InputManager : Component
     /// <summary>Longest time in seconds between two presses of one action that still counts as a double tap.</summary>
     public float doubleTapSpeed = 0.3f;
 
-    private float lastInputTime = 0f;
+    /// <summary>
+    /// Game time of the last press, in double precision: single precision cannot tell two presses 0.3 s apart
+    /// from 0.29999 s late in a session.
+    /// </summary>
+    private double lastInputTime = 0.0;
+
+    /// <summary>Frame lengths reach the clock rounded to single precision; a press this close to the limit is at it.</summary>
+    private const double ClockRounding = 1e-6;
     private string lastInputAction = "";
     private InputSystem _input = null!;
 
-    public static event InputEventHandler? onInputEvent;
-    public static event DirectionInputEventHandler? onDirectionInputEvent;
+    public static event InputEventHandler? onInputEvent
+    {
+        add => ProcessWide.Input.onInputEvent += value;
+        remove => ProcessWide.Input.onInputEvent -= value;
+    }
+
+    public static event DirectionInputEventHandler? onDirectionInputEvent
+    {
+        add => ProcessWide.Input.onDirectionInputEvent += value;
+        remove => ProcessWide.Input.onDirectionInputEvent -= value;
+    }
 
     /// <summary>Whether "Defend" is held; player combat reads it every frame.</summary>
-    public static bool defendKeyDown;
+    public static bool defendKeyDown
+    {
+        get => ProcessWide.Input.defendKeyDown;
+        set => ProcessWide.Input.defendKeyDown = value;
+    }
+
+    /// <summary>The input type matching the front end's choice of controls for this run.</summary>
+    public static INPUTTYPE ChosenInputType(Engine engine) => engine.Options.Controls switch
+    {
+        ControlScheme.Gamepad => INPUTTYPE.JOYPAD,
+        ControlScheme.Touch => INPUTTYPE.TOUCHSCREEN,
+        _ => INPUTTYPE.KEYBOARD,
+    };
 
     /// <summary>
     /// A menu is up (set by the UI manager). The keys and the pad then send only the direction actions that
@@ -49,7 +72,7 @@ public sealed class InputManager : Component
     protected override void OnCreated() => _input = Engine.Subsystem<InputSystem>();
 
     // A phone would force touch here; on the desktop the front end's choice stands in.
-    protected override void OnStart() => inputType = DesktopInputType;
+    protected override void OnStart() => inputType = ChosenInputType(Engine);
 
     protected override void OnFrame()
     {
@@ -58,7 +81,8 @@ public sealed class InputManager : Component
     }
 
     /// <summary>Sends the direction event to every direction listener.</summary>
-    public static void DirectionEvent(Vector2 dir, bool doubleTapActive) => onDirectionInputEvent?.Invoke(dir, doubleTapActive);
+    public static void DirectionEvent(Vector2 dir, bool doubleTapActive) =>
+        ProcessWide.Input.onDirectionInputEvent?.Invoke(dir, doubleTapActive);
 
     public void KeyboardControls()
     {
@@ -66,44 +90,46 @@ public sealed class InputManager : Component
         bool doubleTap = false;
         // By index: a listener may touch the list, and the loop must stop as soon as the last listener leaves.
         bool defendHeld = false; // any "Defend" binding held so far this frame, so a key and a pad button can share it
-        if (menuShown) defendKeyDown = false;
+        var state = ProcessWide.Input;
+        if (menuShown) state.defendKeyDown = false;
         for (int i = 0; i < keyBoardControls.Count; i++)
         {
-            if (onInputEvent == null) return;
+            if (state.onInputEvent == null) return;
             var c = keyBoardControls[i];
             if (menuShown && !IsDirectionAction(c.Action)) continue;
             if (_input.GetKeyDown(c.key))
             {
                 doubleTap = DetectDoubleTap(c.Action);
-                onInputEvent?.Invoke(c.Action, BUTTONSTATE.PRESS);
+                state.onInputEvent?.Invoke(c.Action, BUTTONSTATE.PRESS);
             }
-            if (_input.GetKeyUp(c.key)) onInputEvent?.Invoke(c.Action, BUTTONSTATE.RELEASE);
+            if (_input.GetKeyUp(c.key)) state.onInputEvent?.Invoke(c.Action, BUTTONSTATE.RELEASE);
             if (!menuShown && _input.GetKey(c.key))
             {
                 switch (c.Action)
                 {
-                    case "Left": x = -1f; break;
-                    case "Right": x = 1f; break;
-                    case "Up": y = 1f; break;
-                    case "Down": y = -1f; break;
+                    case ActionNames.Left: x = -1f; break;
+                    case ActionNames.Right: x = 1f; break;
+                    case ActionNames.Up: y = 1f; break;
+                    case ActionNames.Down: y = -1f; break;
                 }
             }
-            if (c.Action == "Defend") defendKeyDown = defendHeld |= _input.GetKey(c.key);
+            if (c.Action == ActionNames.Defend) state.defendKeyDown = defendHeld |= _input.GetKey(c.key);
         }
         DirectionEvent(new Vector2(x, y), doubleTap);
     }
 
     public void JoyPadControls()
     {
-        if (menuShown) defendKeyDown = false;
-        if (onInputEvent == null) return;
+        var state = ProcessWide.Input;
+        if (menuShown) state.defendKeyDown = false;
+        if (state.onInputEvent == null) return;
         bool defendHeld = false;
         for (int i = 0; i < joypadControls.Count; i++)
         {
             var c = joypadControls[i];
             if (menuShown && !IsDirectionAction(c.Action)) continue;
-            if (_input.GetKeyDown(c.key)) onInputEvent?.Invoke(c.Action, BUTTONSTATE.PRESS);
-            if (c.Action == "Defend") defendKeyDown = defendHeld |= _input.GetKey(c.key);
+            if (_input.GetKeyDown(c.key)) state.onInputEvent?.Invoke(c.Action, BUTTONSTATE.PRESS);
+            if (c.Action == ActionNames.Defend) state.defendKeyDown = defendHeld |= _input.GetKey(c.key);
         }
         var stick = menuShown ? Vector2.Zero : new Vector2(_input.GetAxis(InputAxes.JoypadLeftRight), _input.GetAxis(InputAxes.JoypadUpDown));
         DirectionEvent(Normalized(stick), false);
@@ -115,8 +141,8 @@ public sealed class InputManager : Component
     /// <summary>True when this press repeats the previous press's action within <see cref="doubleTapSpeed"/>.</summary>
     public bool DetectDoubleTap(string action)
     {
-        float now = Time.Time;
-        bool result = now - lastInputTime < doubleTapSpeed && lastInputAction == action;
+        double now = Time.TimeAsDouble;
+        bool result = now - lastInputTime < doubleTapSpeed - ClockRounding && lastInputAction == action;
         lastInputAction = action;
         lastInputTime = now;
         return result;
@@ -125,31 +151,24 @@ public sealed class InputManager : Component
     /// <summary>Entry point of the on-screen buttons.</summary>
     public void OnTouchScreenInputEvent(string action, BUTTONSTATE buttonState)
     {
-        var listeners = onInputEvent;
+        var listeners = ProcessWide.Input.onInputEvent;
         if (listeners == null) return;
         listeners(action, buttonState);
-        if (action == "Defend") defendKeyDown = buttonState == BUTTONSTATE.PRESS;
+        if (action == ActionNames.Defend) defendKeyDown = buttonState == BUTTONSTATE.PRESS;
     }
 
     /// <summary>Entry point of the on-screen joystick; touch never reports a double tap.</summary>
     public void OnTouchScreenJoystickEvent(Vector2 joystickDir) => DirectionEvent(Normalized(joystickDir), false);
 
-    private static Vector2 Normalized(Vector2 v)
-    {
-        float length = v.Length();
-        return length > 0.00001f ? v / length : Vector2.Zero;
-    }
+    /// <summary>Stick and joystick directions have length 1, or are (0, 0) at a length of at most this.</summary>
+    public const float DeadLength = 0.00001f;
+
+    private static Vector2 Normalized(Vector2 v) => MathX.NormalizedOrZero(v, DeadLength);
 
     // Tests and scene-reload checks: how many listeners the class-wide events hold.
-    internal static int InputListenerCount => onInputEvent?.GetInvocationList().Length ?? 0;
-    internal static int DirectionListenerCount => onDirectionInputEvent?.GetInvocationList().Length ?? 0;
+    internal static int InputListenerCount => ProcessWide.Input.onInputEvent?.GetInvocationList().Length ?? 0;
+    internal static int DirectionListenerCount => ProcessWide.Input.onDirectionInputEvent?.GetInvocationList().Length ?? 0;
 
-    /// <summary>Back to the state of a fresh process (tests only: the game never clears these).</summary>
-    internal static void ResetClassWide()
-    {
-        onInputEvent = null;
-        onDirectionInputEvent = null;
-        defendKeyDown = false;
-        DesktopInputType = INPUTTYPE.KEYBOARD;
-    }
+    /// <summary>Tests: back to a fresh process (every class-wide value, not only the input's).</summary>
+    internal static void ResetClassWide() => ProcessWide.Reset();
 }

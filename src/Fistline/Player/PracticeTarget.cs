@@ -80,7 +80,9 @@ public sealed class PracticeTarget : Component, IDamagable<DamageObject>, IUnitA
 
     public void Recover()
     {
-        if (state == TargetState.Reeling) state = TargetState.Standing;
+        if (state != TargetState.Reeling) return;
+        state = TargetState.Standing;
+        _animator?.SetAnimatorTrigger(AnimatorNames.Idle);
     }
 
     private IEnumerator KnockDown(SceneObject? inflictor)
@@ -106,6 +108,7 @@ public sealed class PracticeTarget : Component, IDamagable<DamageObject>, IUnitA
         _animator?.SetAnimatorTrigger(AnimatorNames.StandUp);
         yield return Wait.Seconds(standUpTime);
         state = TargetState.Standing;
+        _animator?.SetAnimatorTrigger(AnimatorNames.Idle);
     }
 
     /// <summary>Swings the test attack at a player standing in reach; the swing's hit frame lands it.</summary>
@@ -127,8 +130,11 @@ public sealed class PracticeTarget : Component, IDamagable<DamageObject>, IUnitA
         PlayerInReach()?.GetComponent<IDamagable<DamageObject>>()?.Hit(testAttack);
     }
 
-    /// <summary>The end of a swing or reaction clip; the target's own timers decide when it stands again.</summary>
-    public void Ready() { }
+    /// <summary>The end of a swing: back to the guard. Reactions end by the target's own timers.</summary>
+    public void Ready()
+    {
+        if (state == TargetState.Standing) _animator?.SetAnimatorTrigger(AnimatorNames.Idle);
+    }
 
     private SceneObject? PlayerInReach()
     {

@@ -6,33 +6,23 @@ using Fistline.Platform.Input;
 
 namespace Fistline.Content.Tests.Input;
 
-public class InputTemplateTests : IDisposable
+public class InputTemplateTests
 {
     private static readonly string[] Actions = { "Punch", "Kick", "Jump", "Run", "Defend", "Left", "Right", "Up", "Down" };
 
     private readonly List<(string Action, BUTTONSTATE State)> _actions = new();
     private readonly List<Vector2> _directions = new();
 
-    public InputTemplateTests()
-    {
-        InputManager.onInputEvent += OnAction;
-        InputManager.onDirectionInputEvent += OnDirection;
-    }
-
-    public void Dispose()
-    {
-        InputManager.onInputEvent -= OnAction;
-        InputManager.onDirectionInputEvent -= OnDirection;
-        InputManager.defendKeyDown = false;
-        InputManager.DesktopInputType = INPUTTYPE.KEYBOARD;
-    }
-
     private void OnAction(string action, BUTTONSTATE state) => _actions.Add((action, state));
     private void OnDirection(Vector2 dir, bool doubleTap) => _directions.Add(dir);
 
-    private static (HeadlessHost Host, ScriptedInputDevice Device, InputManager Manager) SpawnTemplate()
+    /// <summary>A game of its own with the template spawned and this test listening to both events.</summary>
+    private (HeadlessHost Host, ScriptedInputDevice Device, InputManager Manager) SpawnTemplate(
+        ControlScheme controls = ControlScheme.Keyboard)
     {
-        var host = new HeadlessHost(new EngineOptions { Content = GameContent.Register });
+        var host = new HeadlessHost(new EngineOptions { Content = GameContent.Register, Controls = controls });
+        InputManager.onInputEvent += OnAction;
+        InputManager.onDirectionInputEvent += OnDirection;
         var device = new ScriptedInputDevice();
         host.Engine.Subsystem<InputSystem>().Device = device;
         var manager = host.Engine.Spawn("InputManager")!.GetComponent<InputManager>()!;
@@ -78,8 +68,7 @@ public class InputTemplateTests : IDisposable
     [Fact]
     public void With_the_gamepad_chosen_the_template_polls_the_pad_and_its_stick()
     {
-        InputManager.DesktopInputType = INPUTTYPE.JOYPAD;
-        var (host, device, manager) = SpawnTemplate();
+        var (host, device, manager) = SpawnTemplate(ControlScheme.Gamepad);
         Assert.Equal(INPUTTYPE.JOYPAD, manager.inputType);
         device.Press(KeyCode.GamepadRightShoulder).Press(KeyCode.GamepadFaceRight).SetLeftStick(new Vector2(-0.9f, 0f));
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Fistline.Input;
 using Fistline.Platform;
+using Fistline.Platform.Input;
 using Fistline.Platform.UI;
 using Fistline.UI;
 
@@ -11,14 +12,13 @@ public class TouchControlsTemplateTests : IDisposable
 {
     private readonly List<(string Action, BUTTONSTATE State)> _actions = new();
     private readonly List<Vector2> _directions = new();
-    private readonly HeadlessHost _host = new(new EngineOptions { Content = GameContent.Register });
+    private readonly HeadlessHost _host = new(new EngineOptions { Content = GameContent.Register, Controls = ControlScheme.Touch });
     private readonly UISystem _ui;
     private readonly SceneObject _root;
     private readonly Transform _touch;
 
     public TouchControlsTemplateTests()
     {
-        InputManager.DesktopInputType = INPUTTYPE.TOUCHSCREEN;
         InputManager.onInputEvent += OnAction;
         InputManager.onDirectionInputEvent += OnDirection;
         _ui = _host.Engine.Subsystem<UISystem>();
@@ -37,7 +37,6 @@ public class TouchControlsTemplateTests : IDisposable
         InputManager.onInputEvent -= OnAction;
         InputManager.onDirectionInputEvent -= OnDirection;
         InputManager.defendKeyDown = false;
-        InputManager.DesktopInputType = INPUTTYPE.KEYBOARD;
     }
 
     private void OnAction(string action, BUTTONSTATE state) => _actions.Add((action, state));

@@ -55,11 +55,9 @@ internal sealed class InputManagerRig : IDisposable
         ("Punch", KeyCode.GamepadFaceLeft), ("Kick", KeyCode.GamepadFaceUp), ("Defend", KeyCode.GamepadRightShoulder),
     };
 
-    public InputManagerRig(INPUTTYPE desktopType = INPUTTYPE.KEYBOARD, bool probeActions = true, bool probeDirections = true)
+    public InputManagerRig(ControlScheme controls = ControlScheme.Keyboard, bool probeActions = true, bool probeDirections = true)
     {
-        InputManager.ResetClassWide();
-        InputManager.DesktopInputType = desktopType;
-        Host = new HeadlessHost();
+        Host = new HeadlessHost(new EngineOptions { Controls = controls });
         Engine.Subsystem<InputSystem>().Device = Device;
         Manager = Engine.Build(() =>
         {

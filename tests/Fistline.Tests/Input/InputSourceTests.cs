@@ -7,12 +7,12 @@ namespace Fistline.Tests.Input;
 public class InputSourceTests
 {
     [Theory]
-    [InlineData(INPUTTYPE.KEYBOARD)]
-    [InlineData(INPUTTYPE.JOYPAD)]
-    [InlineData(INPUTTYPE.TOUCHSCREEN)]
-    public void Start_takes_the_front_ends_input_type_and_the_authored_one_holds_until_then(INPUTTYPE chosen)
+    [InlineData(ControlScheme.Keyboard, INPUTTYPE.KEYBOARD)]
+    [InlineData(ControlScheme.Gamepad, INPUTTYPE.JOYPAD)]
+    [InlineData(ControlScheme.Touch, INPUTTYPE.TOUCHSCREEN)]
+    public void Start_takes_the_front_ends_input_type_and_the_authored_one_holds_until_then(ControlScheme controls, INPUTTYPE chosen)
     {
-        using var rig = new InputManagerRig(chosen);
+        using var rig = new InputManagerRig(controls);
         Assert.Equal(INPUTTYPE.KEYBOARD, rig.Manager.inputType);
 
         rig.Step();
@@ -23,7 +23,7 @@ public class InputSourceTests
     [Fact]
     public void With_touch_input_keys_and_pad_are_not_polled()
     {
-        using var rig = new InputManagerRig(INPUTTYPE.TOUCHSCREEN);
+        using var rig = new InputManagerRig(ControlScheme.Touch);
         rig.Device.Press(KeyCode.J).Press(KeyCode.GamepadFaceLeft).Press(KeyCode.LeftArrow).SetLeftStick(new Vector2(1, 0));
 
         rig.Step(3);
@@ -35,7 +35,7 @@ public class InputSourceTests
     [Fact]
     public void Joypad_buttons_send_press_only_and_the_stick_and_dpad_give_unit_directions()
     {
-        using var rig = new InputManagerRig(INPUTTYPE.JOYPAD);
+        using var rig = new InputManagerRig(ControlScheme.Gamepad);
         rig.Step();
         rig.Device.Press(KeyCode.GamepadFaceLeft).SetLeftStick(new Vector2(0.5f, 0.5f));
         rig.Step();
@@ -56,7 +56,7 @@ public class InputSourceTests
     [Fact]
     public void The_pad_defend_button_holds_the_flag_and_nothing_is_sent_without_an_action_listener()
     {
-        using var rig = new InputManagerRig(INPUTTYPE.JOYPAD);
+        using var rig = new InputManagerRig(ControlScheme.Gamepad);
         rig.Device.Press(KeyCode.GamepadRightShoulder, 1).Release(KeyCode.GamepadRightShoulder, 3);
         rig.Step(2);
         Assert.True(InputManager.defendKeyDown);
@@ -95,7 +95,7 @@ public class InputSourceTests
     [InlineData(0f, 0f, 0f, 0f)]
     public void The_on_screen_joystick_reaches_listeners_as_a_unit_vector(float x, float y, float expectedX, float expectedY)
     {
-        using var rig = new InputManagerRig(INPUTTYPE.TOUCHSCREEN);
+        using var rig = new InputManagerRig(ControlScheme.Touch);
         rig.Step();
 
         rig.Manager.OnTouchScreenJoystickEvent(new Vector2(x, y));
@@ -109,7 +109,7 @@ public class InputSourceTests
     [Fact]
     public void The_on_screen_defend_button_sets_the_flag_on_press_and_clears_it_on_release()
     {
-        using var rig = new InputManagerRig(INPUTTYPE.TOUCHSCREEN);
+        using var rig = new InputManagerRig(ControlScheme.Touch);
         rig.Step();
 
         rig.Manager.OnTouchScreenInputEvent("Defend", BUTTONSTATE.PRESS);
@@ -126,7 +126,7 @@ public class InputSourceTests
     [Fact]
     public void Without_an_action_listener_an_on_screen_button_does_nothing_at_all()
     {
-        using var rig = new InputManagerRig(INPUTTYPE.TOUCHSCREEN, probeActions: false);
+        using var rig = new InputManagerRig(ControlScheme.Touch, probeActions: false);
         rig.Step();
 
         rig.Manager.OnTouchScreenInputEvent("Defend", BUTTONSTATE.PRESS);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Fistline.Input;
 using Fistline.Platform;
+using Fistline.Platform.Input;
 using Fistline.Platform.UI;
 
 namespace Fistline.Tests.Input;
@@ -18,7 +19,6 @@ internal sealed class TouchControlsRig : IDisposable
     public TouchControlsRig(bool withInputManager = true)
     {
         InputManager.ResetClassWide();
-        InputManager.DesktopInputType = INPUTTYPE.TOUCHSCREEN;
         UI.ScreenSize = new Vector2(1920, 1080);
         if (withInputManager) Manager = AddInputManager();
         Probe = Engine.Build(() => Engine.CreateObject("Probe").AddComponent<InputProbe>());
@@ -49,7 +49,7 @@ internal sealed class TouchControlsRig : IDisposable
         Step(); // the controls look for the input manager once per frame
     }
 
-    public HeadlessHost Host { get; } = new();
+    public HeadlessHost Host { get; } = new(new EngineOptions { Controls = ControlScheme.Touch });
     public Engine Engine => Host.Engine;
     public UISystem UI => Engine.Subsystem<UISystem>();
     public InputProbe Probe { get; }

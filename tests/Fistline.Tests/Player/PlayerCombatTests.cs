@@ -330,4 +330,16 @@ public sealed class PlayerCombatTests : IDisposable
         _rig.Press(ActionNames.Kick);
         Assert.Equal("K1", Playing);
     }
+
+    [Fact]
+    public void Missing_parts_are_logged_at_start_and_jumping_states_become_hittable_unless_invulnerable()
+    {
+        var bare = _rig.Engine.CreateObject("Bare");
+        var combat = bare.AddComponent<PlayerCombat>(c => c.invulnerableDuringJump = true);
+        _rig.Step(2);
+        foreach (var message in new[] { PlayerCombat.NoAnimatorMessage, PlayerCombat.NoUnitStateMessage, PlayerCombat.NoBodyMessage })
+            Assert.True(_rig.Engine.Log.Contains(message + "Bare"), message);
+        Assert.DoesNotContain(UNITSTATE.JUMPING, combat.HitableStates);
+        Assert.Equal(new[] { UNITSTATE.JUMPING, UNITSTATE.JUMPKICK }, _rig.Combat.HitableStates.TakeLast(2));
+    }
 }

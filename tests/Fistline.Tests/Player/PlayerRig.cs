@@ -3,6 +3,7 @@ using Fistline.Core;
 using Fistline.Input;
 using Fistline.Names;
 using Fistline.Platform;
+using Fistline.Platform.Input;
 using Fistline.Platform.Animation;
 using Fistline.Platform.Physics;
 using Fistline.Player;
@@ -33,8 +34,7 @@ internal sealed class PlayerRig : IDisposable
 
     public PlayerRig(Action<PlayerCombat>? combat = null, Action<PlayerMovement>? movement = null, double frameTime = 0.02)
     {
-        InputManager.DesktopInputType = INPUTTYPE.TOUCHSCREEN;
-        Units = new UnitRig(frameTime);
+        Units = new UnitRig(frameTime, ControlScheme.Touch);
         Units.Floor();
         Input = Engine.CreateObject("InputManager").AddComponent<InputManager>();
         Root = Engine.Build(() =>

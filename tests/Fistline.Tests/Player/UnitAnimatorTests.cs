@@ -40,6 +40,23 @@ public class UnitAnimatorTests
     }
 
     [Fact]
+    public void At_sixty_frames_a_second_a_push_still_writes_seven_times_within_about_seven_physics_steps()
+    {
+        var rig = new UnitRig(1.0 / 60.0);
+        rig.Floor();
+        var root = rig.Unit("Unit", Vector3.Zero, TagNames.Enemy, PhysicsLayers.Enemy, r => r.AddComponent<VelocityProbe>());
+        rig.Step(30);
+        var probe = root.GetComponent<VelocityProbe>()!;
+        probe.Seen.Clear();
+        UnitRig.AnimatorOf(root).AddForce(3f);
+        float start = rig.Engine.Time.Time;
+        while (rig.Engine.SequenceCount > 0 && rig.Engine.Time.Time - start < 1f) rig.Step();
+        Assert.InRange(rig.Engine.Time.Time - start, 0.13f, 0.18f);
+        rig.Step(3); // the probe sees the last write at the next step
+        Assert.Equal(7, probe.Seen.Select(v => v.X).Where(x => x < 0f).Distinct().Count());
+    }
+
+    [Fact]
     public void A_negative_push_facing_left_slides_the_unit_backwards_towards_minus_x()
     {
         var (root, animator, _) = StandingUnit();

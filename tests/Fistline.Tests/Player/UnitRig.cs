@@ -1,6 +1,7 @@
 using System.Numerics;
 using Fistline.Core;
 using Fistline.Platform;
+using Fistline.Platform.Input;
 using Fistline.Platform.Physics;
 
 namespace Fistline.Tests.Player;
@@ -11,9 +12,9 @@ internal sealed class UnitRig
     public const float Radius = 0.4f;
     public const float Height = 1.8f;
 
-    public UnitRig(double frameTime = 0.02)
+    public UnitRig(double frameTime = 0.02, ControlScheme controls = ControlScheme.Keyboard)
     {
-        Host = new HeadlessHost { FrameTime = frameTime };
+        Host = new HeadlessHost(new EngineOptions { Controls = controls }) { FrameTime = frameTime };
         Physics = Engine.Subsystem<PhysicsWorld>();
         // As in the game: fighters of the two sides pass through each other.
         Physics.Layers.SetCollision(PhysicsLayers.Player, PhysicsLayers.Enemy, false);

@@ -1,5 +1,6 @@
 using Fistline.Input;
 using Fistline.Platform;
+using Fistline.Platform.Input;
 using Fistline.Platform.UI;
 using Fistline.UI;
 
@@ -15,10 +16,9 @@ internal sealed class UIRig : IDisposable
 
     public UIRig(INPUTTYPE? inputType, params (string Name, bool ShowTouchControls)[] screens)
     {
-        InputManager.ResetClassWide();
+        Host = new HeadlessHost(new EngineOptions { Controls = SchemeOf(inputType ?? INPUTTYPE.KEYBOARD) });
         if (inputType is { } type)
         {
-            InputManager.DesktopInputType = type;
             Engine.Build(() => Engine.CreateObject("InputManager").AddComponent<InputManager>(m => m.inputType = type));
         }
         Manager = Engine.Build(() =>
@@ -51,7 +51,14 @@ internal sealed class UIRig : IDisposable
         });
     }
 
-    public HeadlessHost Host { get; } = new();
+    private static ControlScheme SchemeOf(INPUTTYPE type) => type switch
+    {
+        INPUTTYPE.JOYPAD => ControlScheme.Gamepad,
+        INPUTTYPE.TOUCHSCREEN => ControlScheme.Touch,
+        _ => ControlScheme.Keyboard,
+    };
+
+    public HeadlessHost Host { get; }
     public Engine Engine => Host.Engine;
     public UIManager Manager { get; }
     public Image FaderImage { get; private set; } = null!;
