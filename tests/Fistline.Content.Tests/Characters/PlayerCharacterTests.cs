@@ -30,7 +30,7 @@ public sealed class PlayerCharacterTests
         var controller = graphics.GetComponent<AnimationController>()!;
         var animator = graphics.GetComponent<UnitAnimator>()!;
         Assert.Same(controller, animator.animator);
-        Assert.True(animator.IsPlayer);
+        Assert.Same(root.Transform, graphics.Transform.Parent); // the driver reports to the player's combat on its parent
         Assert.NotNull(animator.HitEffect);
         Assert.NotNull(animator.DefendEffect);
         Assert.NotNull(animator.DustEffectLand);
