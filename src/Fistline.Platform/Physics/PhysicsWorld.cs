@@ -43,9 +43,6 @@ public sealed partial class PhysicsWorld : EngineSubsystem, IPoseWatcher
         set => _world.Gravity = value;
     }
 
-    /// <summary>Length of one physics step (the clock's fixed step).</summary>
-    public float StepLength => Engine.Time.FixedDeltaTime;
-
     public int BodyCount => _bodies.Count;
 
     protected internal override void PhysicsStep(float stepLength)
