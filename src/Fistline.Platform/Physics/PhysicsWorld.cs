@@ -37,6 +37,11 @@ public sealed partial class PhysicsWorld : EngineSubsystem, IPoseWatcher
 
     public PhysicsLayers Layers { get; } = new();
 
+    protected internal override void OnAttached()
+    {
+        if (Engine.Resources.Load<PhysicsLayers>(PhysicsLayers.ResourceName) is { } authored) Layers.CopyFrom(authored);
+    }
+
     public Vector3 Gravity
     {
         get => _world.Gravity;
