@@ -95,7 +95,6 @@ public static class AnimationBench
 
     private static (double Micros, double Bytes) Measure(HeadlessHost host, int frames)
     {
-        host.Step(600); // warm up: every state, blend and event path taken, code jitted
         long before = GC.GetAllocatedBytesForCurrentThread();
         var watch = Stopwatch.StartNew();
         host.Step(frames);
@@ -108,13 +107,21 @@ public static class AnimationBench
     {
         const int frames = 10_000;
         var (host, controllers) = Scene(Definition());
+        int HitsSoFar() => controllers.Sum(c => c.Owner.GetComponent<Receiver>()!.Hits);
+        Harness.WarmUp(() => host.Step(60)); // every state, blend and event path taken, code optimised
+        int hitsBefore = HitsSoFar();
         var (animated, bytes) = Measure(host, frames);
-        int hits = 0;
-        foreach (var c in controllers) hits += c.Owner.GetComponent<Receiver>()!.Hits;
+        int hits = HitsSoFar() - hitsBefore;
+        // Each fighter punches every 45 frames and every punch has one hit frame.
+        Harness.Require(hits >= controllers.Count * (frames / 45) * 9 / 10, $"{hits} hit events in {frames} frames of 60 punching fighters");
 
         var (still, controllersOff) = Scene(Definition());
         foreach (var c in controllersOff) c.Enabled = false;
+        Harness.WarmUp(() => still.Step(60));
         var (baseline, _) = Measure(still, frames);
+        Harness.RequireMeasured(animated, "animated frame");
+        Harness.RequireMeasured(baseline, "frame without controllers");
+        Harness.Require(animated > baseline, $"animating 60 fighters cost nothing ({animated:F2} vs {baseline:F2} µs/frame)");
 
         Console.WriteLine($"animation: 60 controllers x 15 bones: {animated:F2} µs/frame ({animated - baseline:F2} µs for animation, " +
                           $"{(animated - baseline) / 60:F3} µs per controller), {bytes:F1} bytes allocated/frame, {hits} hit events");

@@ -39,6 +39,8 @@ public static class AudioBench
                 seconds += clip.Length;
                 if (entry.Loop) music += clip.Length;
             }
+        Harness.Require(clips > 0 && music > 0 && seconds > music, $"the sound table made {clips} clips, {seconds:F1} s of sound, {music:F1} s of music");
+        Harness.RequireMeasured(warm, "sound table build");
         Console.WriteLine($"audio: sound table {table.Count} names, {clips} clips, {seconds:F1} s of sound ({music:F1} s music): "
                           + $"first build {cold:F0} ms (with JIT), again {warm:F0} ms");
     }
@@ -64,10 +66,12 @@ public static class AudioBench
             });
             _ = e;
         }
-        host.Step(120);
+        Harness.WarmUp(() => host.Step(60));
         var (micros, bytes) = Measure(host, 5000);
         int live = 0;
         foreach (var e in host.Engine.Subsystem<ParticleSystem>().Emitters) live += e.ParticleCount;
+        Harness.Require(live > emitters * particles / 2, $"only {live} particles alive in {emitters} full emitters");
+        Harness.RequireMeasured(micros, "particle step");
         Console.WriteLine($"audio: particle step, {emitters} emitters × {particles} ({live} live): {micros:F1} µs/frame, {bytes:F1} bytes/frame");
     }
 
@@ -98,8 +102,11 @@ public static class AudioBench
         // Moving sources force a volume and pan update for every voice every frame.
         var mover = engine.CreateObject("mover").AddComponent<Mover>(m => m.Sources = sources);
         _ = mover;
-        host.Step(60);
+        Harness.WarmUp(() => host.Step(60));
         var (micros, bytes) = Measure(host, 5000);
+        int playing = sources.Count(s => s.IsPlaying);
+        Harness.Require(playing == sources.Count, $"{playing} of {sources.Count} looping voices still playing");
+        Harness.RequireMeasured(micros, "voice update");
         Console.WriteLine($"audio: 32 moving positioned voices: {micros:F2} µs/frame, {bytes:F1} bytes/frame");
     }
 

@@ -30,9 +30,13 @@ public static class InputBench
             InputManager.onInputEvent += onAction;
             InputManager.onDirectionInputEvent += onDirection;
 
+            Harness.WarmUp(() =>
+            {
+                input.Device = new InputPlayback(recording);
+                host.Step(600);
+            }); // queues grown, code optimised
             input.Device = new InputPlayback(recording);
-            host.Step(600); // warm up: queues grown, code jitted
-            input.Device = new InputPlayback(recording);
+            actions = directions = 0;
 
             long before = GC.GetAllocatedBytesForCurrentThread();
             var watch = Stopwatch.StartNew();
@@ -43,6 +47,8 @@ public static class InputBench
             InputManager.onInputEvent -= onAction;
             InputManager.onDirectionInputEvent -= onDirection;
             double micros = watch.Elapsed.TotalMilliseconds * 1000.0 / Frames;
+            Harness.Require(actions > Frames / 10 && directions > 0, $"{type}: {actions} action and {directions} direction events in {Frames} frames of taps");
+            Harness.RequireMeasured(micros, $"input ({type})");
             Console.WriteLine($"input ({type}): {micros:F2} µs/frame, {allocated / (double)Frames:F1} bytes allocated/frame, " +
                               $"{actions} action and {directions} direction events");
         }

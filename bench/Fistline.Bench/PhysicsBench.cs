@@ -194,11 +194,16 @@ public static class PhysicsBench
         var facade = new FacadeScene();
         var raw = new RawScene();
         int hits = 0;
-        // Warm up: code jitted, pools and lists grown, fighters in their back-and-forth rhythm.
-        Time(_ => facade.Step(), 300);
-        Time(_ => raw.Step(), 300);
-        Time(q => hits += facade.Query(q), Queries);
-        Time(q => hits += raw.Query(q), Queries);
+        // Both scenes step together, so they stay at the same moment of the walk and their queries can be compared.
+        Harness.WarmUp(() =>
+        {
+            facade.Step();
+            raw.Step();
+        }, atLeast: 300);
+        Harness.WarmUp(() =>
+        {
+            for (int q = 0; q < Queries; q++) hits += facade.Query(q) + raw.Query(q);
+        });
 
         var facadeSteps = new List<Measure>();
         var rawSteps = new List<Measure>();
@@ -211,16 +216,31 @@ public static class PhysicsBench
             facadeQueries.Add(Time(q => hits += facade.Query(q % Queries), Queries * QueryBatches));
             rawQueries.Add(Time(q => hits += raw.Query(q % Queries), Queries * QueryBatches));
         }
+        int found = CompareQueries(facade, raw);
 
         Report("step (50 fighters, 50 boxes)", facadeSteps, rawSteps, "step");
         Report("box query", facadeQueries, rawQueries, "query");
         var sphere = Time(q => hits += facade.Sphere(q % Queries), Queries * QueryBatches);
         var capsule = Time(q => hits += facade.GroundCheck(q % Queries), Queries * QueryBatches);
         var ray = Time(q => hits += facade.RayDown(q % Queries), Queries * QueryBatches);
+        foreach (var (name, m) in new[] { ("sphere query", sphere), ("capsule check", capsule), ("ray", ray) }) Harness.RequireMeasured(m.Micros, name);
         Console.WriteLine($"physics: facade only: sphere query {sphere.Micros:F2} µs ({sphere.BytesPer:F1} bytes), " +
                           $"capsule check {capsule.Micros:F2} µs ({capsule.BytesPer:F1} bytes), ray {ray.Micros:F2} µs ({ray.BytesPer:F1} bytes)");
-        Console.WriteLine($"physics: {facade.Physics.OverlapBox(QueryCenter(0), QueryHalf, PhysicsLayers.AllLayers, facade.Found)} " +
-                          $"vs {raw.Query(0)} colliders in the first query box ({hits} hits in all)");
+        Console.WriteLine($"physics: facade and Jitter2 agree on all {Queries} query boxes ({found} colliders found; {hits} hits in all)");
+    }
+
+    /// <summary>Every query box finds as many colliders through the facade as through Jitter2 alone; the total found.</summary>
+    private static int CompareQueries(FacadeScene facade, RawScene raw)
+    {
+        int found = 0;
+        for (int q = 0; q < Queries; q++)
+        {
+            int a = facade.Query(q), b = raw.Query(q);
+            Harness.Require(a == b, $"query box {q}: the facade finds {a} colliders, Jitter2 alone {b}");
+            found += a;
+        }
+        Harness.Require(found > 0, "no query box found any collider");
+        return found;
     }
 
     private static double Median(List<Measure> measures) => measures.Select(m => m.Micros).Order().ElementAt(measures.Count / 2);
@@ -228,6 +248,8 @@ public static class PhysicsBench
     /// <summary>Median and best round of each side; the overhead is the facade's cost over Jitter2 alone.</summary>
     private static void Report(string what, List<Measure> facade, List<Measure> raw, string unit)
     {
+        Harness.RequireMeasured(Median(facade), what + " through the facade");
+        Harness.RequireMeasured(Median(raw), what + " through Jitter2 alone");
         double median = Median(facade), rawMedian = Median(raw);
         double best = facade.Min(m => m.Micros), rawBest = raw.Min(m => m.Micros);
         Console.WriteLine($"physics: {what}: facade {median:F2} µs/{unit} (best {best:F2}), Jitter2 alone {rawMedian:F2} (best {rawBest:F2}); " +

@@ -1,6 +1,9 @@
 namespace Fistline.Bench;
 
-/// <summary>Benchmark runner: `dotnet run -c Release --project bench/Fistline.Bench -- NAME...` runs the named benches (all by default).</summary>
+/// <summary>
+/// Benchmark runner: `dotnet run -c Release --project bench/Fistline.Bench -- NAME...` runs the named benches
+/// (all by default). Exits 1 when a bench measured nothing or its comparison diverged, 2 for an unknown name.
+/// </summary>
 public static class Program
 {
     private static readonly Dictionary<string, Action> Benches = new(StringComparer.OrdinalIgnoreCase)
@@ -11,6 +14,7 @@ public static class Program
         ["animation"] = AnimationBench.Run,
         ["physics"] = PhysicsBench.Run,
         ["showroom"] = ShowroomBench.Run,
+        ["startup"] = StartupBench.Run,
     };
 
     public static int Main(string[] args)
@@ -18,13 +22,25 @@ public static class Program
         var names = args.Length == 0 ? Benches.Keys.ToArray() : args;
         foreach (var name in names)
         {
-            if (!Benches.TryGetValue(name, out var run))
+            if (!Benches.ContainsKey(name))
             {
                 Console.Error.WriteLine($"unknown bench '{name}'; known: {string.Join(", ", Benches.Keys)}");
                 return 2;
             }
-            run();
         }
-        return 0;
+        int failed = 0;
+        foreach (var name in names)
+        {
+            try
+            {
+                Benches[name]();
+            }
+            catch (BenchFailed e)
+            {
+                failed++;
+                Console.Error.WriteLine($"{name}: FAILED: {e.Message}");
+            }
+        }
+        return failed == 0 ? 0 : 1;
     }
 }

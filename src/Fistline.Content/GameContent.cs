@@ -10,7 +10,18 @@ namespace Fistline.Content;
 public static class GameContent
 {
     /// <summary>The scene the game opens with.</summary>
-    public const string FirstScene = "LEVEL 1";
+    public const string FirstScene = Names.SceneNames.Loader;
+
+    /// <summary>
+    /// Starts synthesizing the sound table and painting the UI sprites on the thread pool, so the first
+    /// scene finds them ready instead of making them on the frame thread. Both are shared, made once per
+    /// process, and whoever needs one first waits for it; the game itself stays on one thread.
+    /// </summary>
+    public static void Preload()
+    {
+        ThreadPool.QueueUserWorkItem(static _ => _ = Audio.SoundTable.Entries);
+        ThreadPool.QueueUserWorkItem(static _ => _ = UI.UISprites.Shared);
+    }
 
     public static void Register(ResourceRegistry resources)
     {
@@ -22,6 +33,7 @@ public static class GameContent
         UI.UIContent.Register(resources);
         Audio.AudioContent.Register(resources);
         Scenes.ShowroomContent.Register(resources);
+        LoaderContent.Register(resources);
         Scenes.PoseViewer.Register(resources);
         Effects.EffectTemplates.Register(resources);
         Weapons.WeaponContent.Register(resources);

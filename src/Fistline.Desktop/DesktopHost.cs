@@ -2,9 +2,11 @@ using Fistline.Content;
 using Fistline.Desktop.Devices;
 using Fistline.Desktop.Rendering;
 using Fistline.Platform;
+using Fistline.Platform.Ads;
 using Fistline.Platform.Audio;
 using Fistline.Platform.Input;
 using Fistline.Platform.UI;
+using System.Diagnostics;
 using Raylib_cs;
 
 namespace Fistline.Desktop;
@@ -12,14 +14,13 @@ namespace Fistline.Desktop;
 /// <summary>
 /// The game in a window: one engine, its frame loop driven by real time, the renderer after each frame,
 /// window keys (Alt+Enter, F11), a pause while the window is minimised or unfocused, and the quit
-/// options (--frames, --screenshot).
+/// options (--frames, --screenshot), quitting on SIGTERM or Ctrl+C as on the close button.
 /// </summary>
 internal sealed class DesktopHost : IDisposable
 {
     public const int WindowWidth = 1280;
     public const int WindowHeight = 720;
     public const string Title = "Fistline";
-    public const int ExitScreenshotFailed = 5;
 
     private readonly DesktopOptions _options;
     private readonly Engine _engine;
@@ -28,83 +29,101 @@ internal sealed class DesktopHost : IDisposable
     private readonly FontCache? _fonts;
     private readonly UIRenderer _uiRenderer;
     private readonly UISystem _ui;
+    private readonly AdRenderer _adRenderer;
+    private readonly AdSdks _ads;
     private readonly RaylibAudioOutput? _audio;
+    private readonly QuitSignals _signals;
+    private readonly Session _session;
     private readonly FrameTimes _frameTimes = new(300);
+    private readonly StartupReport _startup = new();
     private int _appliedFrameRate = int.MinValue;
     private bool _paused;
 
-    private DesktopHost(DesktopOptions options, Engine engine, StreamWriter? logFile, RaylibAudioOutput? audio)
+    private DesktopHost(DesktopOptions options, Engine engine, StreamWriter? logFile, RaylibAudioOutput? audio, QuitSignals signals, Session session)
     {
         _options = options;
         _engine = engine;
         _logFile = logFile;
         _audio = audio;
+        _signals = signals;
+        _session = session;
         _renderer = SceneRenderer.Create(engine.Log);
         _fonts = FontCache.Load(engine.Log);
         _uiRenderer = new UIRenderer(_fonts);
         _ui = engine.Subsystem<UISystem>();
+        _adRenderer = new AdRenderer(_fonts);
+        _ads = engine.Subsystem<AdSdks>();
         if (_fonts != null) _ui.TextMeasurer = new FontTextMeasurer(_fonts);
         UpdateScreenSize();
     }
 
-    /// <summary>Makes the engine, checks the scene, opens the window; null (after saying why) when that fails.</summary>
-    public static DesktopHost? Open(DesktopOptions options)
+    /// <summary>Makes the engine, opens the window, loads the scene; null (after saying why) when the window cannot open.</summary>
+    public static DesktopHost? Open(DesktopOptions options, string scene, SessionRecording? replay)
     {
-        StreamWriter? logFile = null;
-        if (options.LogPath != null)
-        {
-            try
-            {
-                string? folder = Path.GetDirectoryName(Path.GetFullPath(options.LogPath));
-                if (folder != null) Directory.CreateDirectory(folder);
-                logFile = new StreamWriter(options.LogPath, append: false) { AutoFlush = true };
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                Console.Error.WriteLine($"Fistline: cannot write the log file {options.LogPath}: {e.Message}");
-            }
-        }
+        var signals = new QuitSignals();
+        StreamWriter? logFile = OpenLogFile(options.LogPath);
+        var controls = replay != null && Enum.TryParse<ControlScheme>(replay.Controls, out var recorded) ? recorded : options.Controls;
+        int seed = replay?.Seed ?? options.Seed;
         var engine = new Engine(new EngineOptions
         {
             DataDirectory = options.DataDirectory ?? KeyValueStore.DefaultDirectory(),
-            Seed = options.Seed,
-            Controls = options.Controls,
+            StoreContents = replay?.Store,
+            Seed = seed,
+            Controls = controls,
             LogOutput = Console.Error,
             Content = GameContent.Register,
         });
         if (logFile != null) engine.Log.AddSink(logFile);
-
-        string scene = options.Scene ?? GameContent.FirstScene;
-        if (!engine.Resources.HasScene(scene))
+        // A player watches the ads: an overlay holds the game until it is closed.
+        var ads = engine.Subsystem<AdSdks>();
+        ads.Screen.Interactive = true;
+        if (options.AdsFail)
         {
-            string known = string.Join(", ", engine.Resources.SceneNames.Order(StringComparer.Ordinal));
-            Console.Error.WriteLine($"Fistline: there is no scene named '{scene}'. Scenes: {(known.Length > 0 ? known : "none")}");
-            logFile?.Dispose();
-            return null;
+            ads.FailAllLoads();
+            engine.Log.Info("Ad networks set to fail every load (--ads-fail)");
         }
 
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        NativeLog.Route(engine.Log);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(WindowWidth, WindowHeight, Title);
         if (!Raylib.IsWindowReady())
         {
-            Console.Error.WriteLine("Fistline: the window could not be opened (no usable OpenGL 3.3 display).");
-            logFile?.Dispose();
+            engine.Log.Error("The window could not be opened (no usable OpenGL 3.3 display).");
+            NativeLog.Release();
+            engine.Log.Flush();
+            CloseQuietly(logFile);
+            signals.Dispose();
             return null;
         }
         Raylib.SetWindowMinSize(320, 180);
         Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game
         if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
 
-        engine.Subsystem<InputSystem>().Device = new RaylibInputDevice(engine.Log);
+        var session = Session.Start(engine, new RaylibInputDevice(engine.Log), options, replay, seed, scene, controls);
         RaylibAudioOutput? audio = null;
         if (options.Mute) engine.Log.Info("Sound off (--mute)");
         else audio = RaylibAudioOutput.Open(engine.Log);
         if (audio != null) engine.Subsystem<AudioSystem>().Output = audio;
-        var host = new DesktopHost(options, engine, logFile, audio);
+        var host = new DesktopHost(options, engine, logFile, audio, signals, session);
         engine.Log.Info($"Window {Raylib.GetScreenWidth()}×{Raylib.GetScreenHeight()}, scene {scene}");
         engine.LoadSceneNow(scene);
         return host;
+    }
+
+    private static StreamWriter? OpenLogFile(string? path)
+    {
+        if (path == null) return null;
+        try
+        {
+            string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (folder != null) Directory.CreateDirectory(folder);
+            return new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read, 1)) { AutoFlush = true };
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            SafeConsole.Error($"Fistline: cannot write the log file {path}: {e.Message}");
+            return null;
+        }
     }
 
     public int Run()
@@ -122,27 +141,38 @@ internal sealed class DesktopHost : IDisposable
             last = now;
             UpdatePause();
             UpdateScreenSize();
-            if (!_paused) RunEngineFrame(elapsed);
+            long start = Stopwatch.GetTimestamp();
+            if (!_paused || _session.IsReplay) RunEngineFrame(elapsed);
+            long updated = Stopwatch.GetTimestamp();
 
             // The frame in which the game quits or the window is closed is drawn too: it is the one the screenshot keeps.
             frames++;
-            lastFrame = Raylib.WindowShouldClose() || _engine.QuitRequested || (_options.Frames > 0 && frames >= _options.Frames);
+            lastFrame = Raylib.WindowShouldClose() || _engine.QuitRequested || _signals.Received != null || _session.Finished
+                || (_options.Frames > 0 && frames >= _options.Frames);
             Raylib.BeginDrawing();
             Draw();
-            if (lastFrame && _options.ScreenshotPath != null && !SaveScreenshot(_options.ScreenshotPath)) exitCode = ExitScreenshotFailed;
+            long drawn = Stopwatch.GetTimestamp();
+            if (lastFrame && _options.ScreenshotPath != null && !SaveScreenshot(_options.ScreenshotPath)) exitCode = Program.ExitScreenshotFailed;
             Raylib.EndDrawing();
-            _frameTimes.Add(elapsed);
+            long presented = Stopwatch.GetTimestamp();
+            _frameTimes.Add(elapsed, Seconds(start, updated), Seconds(updated, drawn), Seconds(drawn, presented));
+            _startup.FramePresented(_engine);
         }
+        if (_signals.Received is { } signal) _engine.Log.Info($"Quit on {signal}");
         if (_frameTimes.Count > 1) _engine.Log.Info(_frameTimes.Summary());
+        if (!_session.Finish()) exitCode = Program.ExitRecordingFailed;
+        _engine.Store.Flush();
         _engine.Log.Info($"Quit after {frames} frames");
         return exitCode;
     }
+
+    private static double Seconds(long from, long to) => (to - from) / (double)Stopwatch.Frequency;
 
     private void RunEngineFrame(double elapsed)
     {
         try
         {
-            _engine.Frame(elapsed);
+            _session.Frame(elapsed);
         }
         catch (Exception e)
         {
@@ -164,6 +194,7 @@ internal sealed class DesktopHost : IDisposable
             Raylib.ClearBackground(Raylib_cs.Color.Black);
         }
         _uiRenderer.Draw(_ui);
+        _adRenderer.Draw(_ads.Screen, width, height);
     }
 
     /// <summary>The UI lays out and hit-tests against the window's current size.</summary>
@@ -240,7 +271,21 @@ internal sealed class DesktopHost : IDisposable
         _uiRenderer.Dispose();
         _fonts?.Dispose();
         if (Raylib.IsWindowReady()) Raylib.CloseWindow();
+        NativeLog.Release();
         _engine.Log.Flush();
-        _logFile?.Dispose();
+        CloseQuietly(_logFile);
+        _signals.Dispose();
+    }
+
+    private static void CloseQuietly(StreamWriter? file)
+    {
+        try
+        {
+            file?.Dispose();
+        }
+        catch (Exception e) when (e is IOException or ObjectDisposedException)
+        {
+            // The log's last lines are lost with a full disk; the game's result is not.
+        }
     }
 }

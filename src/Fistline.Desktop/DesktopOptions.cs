@@ -1,39 +1,53 @@
 using System.Globalization;
+using System.Text;
 using Fistline.Platform.Input;
 
 namespace Fistline.Desktop;
 
-/// <summary>What the command line asked for.</summary>
+/// <summary>What the command line asked for. Each option is one row of <see cref="Table"/>.</summary>
 public sealed class DesktopOptions
 {
-    public const string Usage = """
-        Usage: Fistline [options]
+    /// <summary>One command-line option: its name, the name of its value (null for a switch), its help and what it sets.</summary>
+    private sealed record Option(string Name, string? Value, string Help, Func<DesktopOptions, string, string?> Apply);
 
-          --scene NAME        start in the named scene (default: the game's first scene)
-          --windowed          start in a window (default)
-          --fullscreen        start full screen (Alt+Enter or F11 switches in game)
-          --data-dir DIR      keep the save file in DIR instead of the user's data folder
-          --touch             play with the on-screen joystick and buttons, driven by the mouse
-          --gamepad           play with a gamepad's sticks
-          --mute              no sound
-          --seed N            seed of the game's random numbers (default 1)
-          --frames N          quit after N frames
-          --screenshot PATH   save the last frame as a PNG when quitting
-          --log FILE          also write the log to FILE
-          --uncapped          draw as fast as possible, ignoring the frame-rate target (for measuring)
-          --help              show this text
-        """;
+    private static readonly Option[] Table =
+    [
+        new("--scene", "NAME", "start in the named scene (default: the game's first scene)", (o, v) => o.Set(() => o.Scene = v)),
+        new("--windowed", null, "start in a window (default)", (o, _) => o.Set(() => o.Fullscreen = false)),
+        new("--fullscreen", null, "start full screen (Alt+Enter or F11 switches in game)", (o, _) => o.Set(() => o.Fullscreen = true)),
+        new("--data-dir", "DIR", "keep the save file in DIR instead of the user's data folder", (o, v) => o.SetDataDirectory(v)),
+        new("--touch", null, "play with the on-screen joystick and buttons, driven by the mouse", (o, _) => o.Set(() => o.Controls = ControlScheme.Touch)),
+        new("--gamepad", null, "play with a gamepad's sticks", (o, _) => o.Set(() => o.Controls = ControlScheme.Gamepad)),
+        new("--mute", null, "no sound", (o, _) => o.Set(() => o.Mute = true)),
+        new("--ads-fail", null, "every ad network fails to load, so no ad is shown", (o, _) => o.Set(() => o.AdsFail = true)),
+        new("--seed", "N", "seed of the game's random numbers (default 1)", (o, v) => o.SetSeed(v)),
+        new("--frames", "N", "quit after N frames", (o, v) => o.SetFrames(v)),
+        new("--screenshot", "PATH", "save the last frame as a PNG when quitting", (o, v) => o.SetScreenshot(v)),
+        new("--log", "FILE", "also write the log to FILE", (o, v) => SetFile(v, "--log", p => o.LogPath = p)),
+        new("--record", "FILE", "write the session's input, seed and scene to FILE when quitting", (o, v) => SetFile(v, "--record", p => o.RecordPath = p)),
+        new("--replay", "FILE", "play a recorded session instead of the devices; logs the game state's checksum at its end", (o, v) => SetFile(v, "--replay", p => o.ReplayPath = p)),
+        new("--uncapped", null, "draw as fast as possible, ignoring the frame-rate target (for measuring)", (o, _) => o.Set(() => o.Uncapped = true)),
+        new("--help", null, "show this text", (o, _) => o.Set(() => o.ShowHelp = true)),
+    ];
+
+    private static readonly Dictionary<string, string> Aliases = new(StringComparer.Ordinal) { ["-h"] = "--help", ["-?"] = "--help" };
+
+    public static string Usage { get; } = BuildUsage();
 
     public string? Scene { get; private set; }
     public bool Fullscreen { get; private set; }
     public string? DataDirectory { get; private set; }
     public ControlScheme Controls { get; private set; } = ControlScheme.Keyboard;
     public bool Mute { get; private set; }
+    /// <summary>The simulated ad networks never fill.</summary>
+    public bool AdsFail { get; private set; }
     public int Seed { get; private set; } = 1;
     /// <summary>Frames to run before quitting; 0 runs until the window closes.</summary>
     public int Frames { get; private set; }
     public string? ScreenshotPath { get; private set; }
     public string? LogPath { get; private set; }
+    public string? RecordPath { get; private set; }
+    public string? ReplayPath { get; private set; }
     public bool Uncapped { get; private set; }
     public bool ShowHelp { get; private set; }
 
@@ -44,80 +58,88 @@ public sealed class DesktopOptions
         error = null;
         for (int i = 0; i < args.Count; i++)
         {
-            string arg = args[i];
-            switch (arg)
+            string name = Aliases.GetValueOrDefault(args[i], args[i]);
+            var option = Array.Find(Table, t => t.Name == name);
+            if (option == null)
             {
-                case "--help" or "-h" or "-?":
-                    o.ShowHelp = true;
-                    break;
-                case "--windowed":
-                    o.Fullscreen = false;
-                    break;
-                case "--fullscreen":
-                    o.Fullscreen = true;
-                    break;
-                case "--touch":
-                    o.Controls = ControlScheme.Touch;
-                    break;
-                case "--gamepad":
-                    o.Controls = ControlScheme.Gamepad;
-                    break;
-                case "--mute":
-                    o.Mute = true;
-                    break;
-                case "--uncapped":
-                    o.Uncapped = true;
-                    break;
-                case "--scene" or "--data-dir" or "--screenshot" or "--log" or "--seed" or "--frames":
-                    if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
-                    {
-                        error = $"{arg} needs a value";
-                        return null;
-                    }
-                    string value = args[++i];
-                    if (!o.SetValue(arg, value, out error)) return null;
-                    break;
-                default:
-                    error = $"unknown option '{arg}'";
-                    return null;
+                error = $"unknown option '{args[i]}'";
+                return null;
             }
+            string value = "";
+            if (option.Value != null)
+            {
+                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                {
+                    error = $"{name} needs a value";
+                    return null;
+                }
+                value = args[++i];
+            }
+            error = option.Apply(o, value);
+            if (error != null) return null;
+        }
+        if (o.RecordPath != null && o.ReplayPath != null)
+        {
+            error = "--record and --replay cannot be used together";
+            return null;
         }
         return o;
     }
 
-    private bool SetValue(string option, string value, out string? error)
+    private string? Set(Action set)
     {
-        error = null;
-        switch (option)
+        set();
+        return null;
+    }
+
+    private string? SetDataDirectory(string value)
+    {
+        if (string.IsNullOrWhiteSpace(value)) return "--data-dir needs a folder name, not an empty text";
+        DataDirectory = value;
+        return null;
+    }
+
+    private static string? SetFile(string value, string option, Action<string> set)
+    {
+        if (string.IsNullOrWhiteSpace(value)) return $"{option} needs a file name, not an empty text";
+        set(value);
+        return null;
+    }
+
+    private string? SetScreenshot(string value)
+    {
+        if (!string.Equals(Path.GetExtension(value), ".png", StringComparison.OrdinalIgnoreCase))
+            return $"--screenshot saves PNG files only: '{value}' needs the extension .png";
+        ScreenshotPath = value;
+        return null;
+    }
+
+    private string? SetSeed(string value)
+    {
+        if (!int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out int seed))
+            return $"--seed needs a whole number, not '{value}'";
+        Seed = seed;
+        return null;
+    }
+
+    private string? SetFrames(string value)
+    {
+        if (!int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out int frames) || frames <= 0)
+            return $"--frames needs a positive whole number, not '{value}'";
+        Frames = frames;
+        return null;
+    }
+
+    private static string BuildUsage()
+    {
+        var text = new StringBuilder("Usage: Fistline [options]\n\n");
+        foreach (var option in Table)
         {
-            case "--scene":
-                Scene = value;
-                return true;
-            case "--data-dir":
-                DataDirectory = value;
-                return true;
-            case "--screenshot":
-                ScreenshotPath = value;
-                return true;
-            case "--log":
-                LogPath = value;
-                return true;
-            case "--seed":
-                if (int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out int seed))
-                {
-                    Seed = seed;
-                    return true;
-                }
-                error = $"--seed needs a whole number, not '{value}'";
-                return false;
-            default: // --frames
-                if (int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out int frames) && frames > 0)
-                {
-                    Frames = frames;
-                    return true;
-                }
-                error = $"--frames needs a positive whole number, not '{value}'";
-                return false;
+            string left = option.Value == null ? option.Name : option.Name + " " + option.Value;
+            text.Append("  ").Append(left.PadRight(20)).Append(option.Help).Append('\n');
         }
+        text.Append("\nExit codes:\n");
+        foreach (var (code, meaning) in Program.ExitCodes) text.Append("  ").Append(code.ToString(CultureInfo.InvariantCulture).PadRight(4)).Append(meaning).Append('\n');
+        return text.ToString();
     }
 }

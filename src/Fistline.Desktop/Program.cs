@@ -1,3 +1,7 @@
+using Fistline.Content;
+using Fistline.Platform;
+using Fistline.Platform.Input;
+
 namespace Fistline.Desktop;
 
 public static class Program
@@ -6,31 +10,76 @@ public static class Program
     public const int ExitBadArguments = 2;
     public const int ExitNoDisplay = 3;
     public const int ExitNoWindow = 4;
+    public const int ExitScreenshotFailed = 5;
+    public const int ExitUnknownScene = 6;
+    public const int ExitBadReplay = 7;
+    public const int ExitRecordingFailed = 8;
+
+    /// <summary>Every exit code and what it means, for --help and the README.</summary>
+    public static readonly (int Code, string Meaning)[] ExitCodes =
+    [
+        (ExitOk, "the game ended normally (window closed, quit, --frames reached, SIGTERM or Ctrl+C)"),
+        (ExitBadArguments, "an option is unknown, lacks its value or has a bad one"),
+        (ExitNoDisplay, "there is no display to open the window on"),
+        (ExitNoWindow, "the window could not be opened (no usable OpenGL 3.3)"),
+        (ExitScreenshotFailed, "the --screenshot file could not be written"),
+        (ExitUnknownScene, "--scene names no scene of the game (the scenes are listed)"),
+        (ExitBadReplay, "the --replay file cannot be read or is not a session recording"),
+        (ExitRecordingFailed, "the --record file could not be written"),
+    ];
 
     public static int Main(string[] args)
     {
         var options = DesktopOptions.Parse(args, out string? error);
         if (options == null)
         {
-            Console.Error.WriteLine($"Fistline: {error}");
-            Console.Error.WriteLine(DesktopOptions.Usage);
+            SafeConsole.Error($"Fistline: {error}");
+            SafeConsole.Error(DesktopOptions.Usage);
             return ExitBadArguments;
         }
         if (options.ShowHelp)
         {
-            Console.WriteLine(DesktopOptions.Usage);
+            SafeConsole.Out(DesktopOptions.Usage);
             return ExitOk;
+        }
+        SessionRecording? replay = null;
+        if (options.ReplayPath != null && !SessionRecording.TryLoad(options.ReplayPath, out replay, out error))
+        {
+            SafeConsole.Error($"Fistline: {error}");
+            return ExitBadReplay;
+        }
+        string? scene = ResolveScene(replay?.Scene ?? options.Scene ?? GameContent.FirstScene, out error);
+        if (scene == null)
+        {
+            SafeConsole.Error($"Fistline: {error}");
+            return ExitUnknownScene;
         }
         // Opening a window without a display takes the whole process down, so look first.
         if (MissingDisplay() is { } reason)
         {
-            Console.Error.WriteLine($"Fistline: no display to open the window on: {reason}.");
-            Console.Error.WriteLine("Run it from a desktop session, or under a virtual display such as Xvfb.");
+            SafeConsole.Error($"Fistline: no display to open the window on: {reason}.");
+            SafeConsole.Error("Run it from a desktop session, or under a virtual display such as Xvfb.");
             return ExitNoDisplay;
         }
         NativeHeap.KeepFreedMemory();
-        using var host = DesktopHost.Open(options);
+        GameContent.Preload(); // while the window opens
+        using var host = DesktopHost.Open(options, scene, replay);
         return host == null ? ExitNoWindow : host.Run();
+    }
+
+    /// <summary>The scene's name as the game spells it (any letter case accepted), or null with the list of scenes.</summary>
+    internal static string? ResolveScene(string requested, out string? error)
+    {
+        var resources = new ResourceRegistry();
+        GameContent.Register(resources);
+        error = null;
+        if (resources.HasScene(requested)) return requested;
+        var names = resources.SceneNames.Order(StringComparer.Ordinal).ToArray();
+        string? match = Array.Find(names, n => string.Equals(n, requested, StringComparison.OrdinalIgnoreCase));
+        if (match != null) return match;
+        string known = names.Length > 0 ? string.Join(", ", names.Select(n => $"'{n}'")) : "none";
+        error = $"there is no scene named '{requested}'. Scenes: {known}";
+        return null;
     }
 
     /// <summary>Why no window can be opened here, or null when a display is there.</summary>

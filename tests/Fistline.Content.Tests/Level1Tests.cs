@@ -24,7 +24,7 @@ public sealed class Level1Tests : IDisposable
     {
         _host = new HeadlessHost(new EngineOptions { Content = GameContent.Register, Controls = controls });
         _host.Engine.Subsystem<InputSystem>().Device = _keys;
-        _host.Engine.LoadSceneNow(GameContent.FirstScene);
+        _host.Engine.LoadSceneNow(Level1Content.SceneName);
     }
 
     // Removing the scene unhooks the stand-in from the class-wide input events before the next test.
@@ -38,6 +38,13 @@ public sealed class Level1Tests : IDisposable
     private Engine Engine => _host.Engine;
     private SceneObject Player => Engine.FindWithTag("Player")!;
     private Transform Camera => Engine.FindObjectOfType<CameraFollow>()!.Transform;
+
+    /// <summary>The start screen's play button: the HUD comes up and the fighter takes the keys.</summary>
+    private void Play()
+    {
+        _host.Step();
+        Engine.FindObjectOfType<FarstScren>()!.DisableAllScreens();
+    }
 
     private int Count<T>() where T : class => Engine.FindObjectsOfType<T>(includeInactive: true).Length;
 
@@ -53,7 +60,7 @@ public sealed class Level1Tests : IDisposable
 
         var player = Assert.Single(Engine.FindAllWithTag("Player"));
         Assert.Equal(Level1Content.SpawnPosition.X, player.Transform.Position.X, 2);
-        Assert.Equal(GameContent.FirstScene, Engine.Store.GetString(LevelInit.LevelNameKey));
+        Assert.Equal(Level1Content.SceneName, Engine.Store.GetString(LevelInit.LevelNameKey));
         Assert.Equal(player.Transform.Position.X, Camera.Position.X, 2);
     }
 
@@ -71,7 +78,7 @@ public sealed class Level1Tests : IDisposable
     [Fact]
     public void The_right_arrow_walks_the_player_to_the_right_of_the_screen_and_the_camera_follows()
     {
-        _host.Step();
+        Play();
         float startX = Player.Transform.Position.X;
         _keys.Press(KeyCode.RightArrow);
         _host.StepSeconds(2);
@@ -91,11 +98,33 @@ public sealed class Level1Tests : IDisposable
         Assert.True(Vector3.Dot(Player.Transform.Forward, -Vector3.UnitZ) > 0.99f);
     }
 
+    [Theory]
+    [InlineData(ControlScheme.Keyboard)]
+    [InlineData(ControlScheme.Gamepad)]
+    public void Under_the_start_screen_the_arrows_and_the_stick_leave_the_player_where_it_stands(ControlScheme controls)
+    {
+        Start(controls);
+        _host.Step();
+        var start = Player.Transform.Position;
+        _keys.Press(KeyCode.RightArrow);
+        _keys.SetLeftStick(new Vector2(0.8f, 0f));
+        _host.StepSeconds(1);
+        Assert.Equal(start.X, Player.Transform.Position.X, 2);
+
+        _keys.Release(KeyCode.RightArrow);
+        _keys.SetLeftStick(Vector2.Zero);
+        Play();
+        _keys.Press(KeyCode.RightArrow);
+        _keys.SetLeftStick(new Vector2(0.8f, 0f));
+        _host.StepSeconds(1);
+        Assert.True(start.X - Player.Transform.Position.X > 1f);
+    }
+
     [Fact]
     public void With_a_gamepad_the_left_stick_walks_the_player()
     {
         Start(ControlScheme.Gamepad);
-        _host.Step();
+        Play();
         var start = Player.Transform.Position;
         _keys.SetLeftStick(new Vector2(0.8f, 0.6f));
         _host.StepSeconds(0.5);
@@ -109,7 +138,7 @@ public sealed class Level1Tests : IDisposable
     [Fact]
     public void The_street_holds_the_player_and_the_camera_stops_at_its_bounds()
     {
-        _host.Step();
+        Play();
         _keys.Press(KeyCode.RightArrow);
         _host.StepSeconds(22);
         Assert.InRange(Player.Transform.Position.X, Street.RightEnd, Street.RightEnd + 1f);

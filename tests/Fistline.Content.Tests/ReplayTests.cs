@@ -1,4 +1,6 @@
+using Fistline.Content.Scenes;
 using Fistline.Input;
+using Fistline.Names;
 using Fistline.Platform;
 using Fistline.Platform.Input;
 
@@ -11,9 +13,9 @@ public sealed class ReplayTests : IDisposable
 
     public void Dispose() => File.Delete(_file);
 
-    /// <summary>Starts the level, walks, turns, runs, jumps and presses punch and kick along the way.</summary>
+    /// <summary>Accepts the consent panel, starts the level, walks, turns, runs, jumps and presses punch and kick along the way.</summary>
     private static ScriptedInputDevice TrainingPlay(int shift = 0) => new ScriptedInputDevice()
-        .Tap(KeyCode.Enter, 20)
+        .Tap(KeyCode.Enter, 8).Tap(KeyCode.Enter, 20)
         .Press(KeyCode.LeftArrow, 40).Release(KeyCode.LeftArrow, 160 + shift)
         .Tap(KeyCode.J, 170).Tap(KeyCode.K, 190).Tap(KeyCode.Space, 200)
         .Press(KeyCode.RightArrow, 260).Press(KeyCode.LeftShift, 280).Release(KeyCode.LeftShift, 330).Release(KeyCode.RightArrow, 360)
@@ -23,10 +25,13 @@ public sealed class ReplayTests : IDisposable
     private const int Frames = 600;
 
     /// <summary>Plays the level with uneven real frame lengths, as a window gives them; the checksum at the end.</summary>
+    private static List<string> s_lastState = new();
+
     private static ulong Record(IInputDevice input, int seed, string? saveTo)
     {
         var engine = new Engine(new EngineOptions { Content = GameContent.Register, Seed = seed });
-        var recorder = new SessionRecorder(input, seed, GameContent.FirstScene, "Keyboard");
+        engine.Store.SetInt(StoreKeys.Best, 35);
+        var recorder = new SessionRecorder(input, seed, GameContent.FirstScene, "Keyboard", engine.Store.ToFileBytes());
         engine.Subsystem<InputSystem>().Device = recorder;
         engine.LoadSceneNow(GameContent.FirstScene);
         var jitter = new Random(3);
@@ -37,6 +42,7 @@ public sealed class ReplayTests : IDisposable
             engine.Frame(elapsed);
         }
         ulong checksum = StateChecksum.Compute(engine);
+        s_lastState = StateChecksum.Describe(engine);
         if (saveTo != null) Assert.True(recorder.Save(saveTo, out var error), error);
         Close(engine);
         return checksum;
@@ -44,34 +50,41 @@ public sealed class ReplayTests : IDisposable
 
     private static ulong Replay(SessionRecording session)
     {
-        var engine = new Engine(new EngineOptions { Content = GameContent.Register, Seed = session.Seed });
+        var engine = new Engine(new EngineOptions { Content = GameContent.Register, Seed = session.Seed, StoreContents = session.Store });
+        Assert.Equal(35, engine.Store.GetInt(StoreKeys.Best));
         var playback = new SessionPlayback(session);
         engine.Subsystem<InputSystem>().Device = playback;
         engine.LoadSceneNow(session.Scene);
         while (playback.TryNextFrame(out double elapsed)) engine.Frame(elapsed);
         ulong checksum = StateChecksum.Compute(engine);
+        s_lastState = StateChecksum.Describe(engine);
         Close(engine);
         return checksum;
     }
 
-    // Removing the scene unhooks its listeners from the class-wide events before the next run.
+    // Removing the scene unhooks its listeners from the class-wide events; each run then starts as a fresh
+    // process would, with the class-wide registers (the enemy register keeps entries across scenes) empty.
     private static void Close(Engine engine)
     {
         foreach (var obj in engine.Objects.ToArray())
             if (obj.Parent == null) engine.Remove(obj);
         engine.Frame(1 / 60.0);
+        Fistline.Core.ProcessWide.Reset();
     }
 
     [Fact]
     public void A_replayed_session_ends_with_the_checksum_of_the_recorded_one()
     {
         ulong recorded = Record(TrainingPlay(), seed: 7, _file);
+        var recordedState = s_lastState;
 
         Assert.True(SessionRecording.TryLoad(_file, out var session, out var error), error);
         Assert.Equal(7, session!.Seed);
         Assert.Equal(GameContent.FirstScene, session.Scene);
         Assert.Equal(Frames, session.FrameCount);
-        Assert.Equal(recorded, Replay(session));
+        ulong replayed = Replay(session);
+        Assert.Equal(Array.Empty<string>(), recordedState.Except(s_lastState).Concat(s_lastState.Except(recordedState)).ToArray()); // names the fields that differ
+        Assert.Equal(recorded, replayed);
     }
 
     [Fact]
@@ -92,7 +105,8 @@ public sealed class ReplayTests : IDisposable
         byte[] bytes = File.ReadAllBytes(_file);
         for (int cut = 0; cut < bytes.Length; cut += 97)
             Assert.False(SessionRecording.TryRead(new MemoryStream(bytes[..cut]), out _, out _), $"cut at {cut}");
-        int frameCountTop = 4 + 1 + 4 + 1 + GameContent.FirstScene.Length + 1 + "Keyboard".Length + 3;
+        int storeLength = BitConverter.ToInt32(bytes, 4 + 1 + 4 + 1 + GameContent.FirstScene.Length + 1 + "Keyboard".Length);
+        int frameCountTop = 4 + 1 + 4 + 1 + GameContent.FirstScene.Length + 1 + "Keyboard".Length + 4 + storeLength + 3;
         bytes[frameCountTop] = 0x7F; // far more frames than the file holds
         Assert.False(SessionRecording.TryRead(new MemoryStream(bytes), out _, out var why));
         Assert.Contains("corrupt", why);

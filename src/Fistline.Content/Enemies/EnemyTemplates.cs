@@ -25,6 +25,7 @@ public static class EnemyTemplates
     public static void Register(ResourceRegistry resources)
     {
         EnemyNamesList.Register(resources);
+        PropTemplates.Register(resources);
         foreach (var kind in EnemyKinds.All)
         {
             var portrait = Sprites.Circle("Portraits/" + kind.TemplateName, 128, kind.Look.Top);

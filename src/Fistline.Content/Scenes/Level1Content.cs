@@ -52,6 +52,7 @@ public static class Level1Content
             follow.MinLeft = CameraMinLeft;
             follow.MaxRight = CameraMaxRight;
         }
+        Level1Fight.Build(engine, follow);
 
         engine.CreateObject("PlayerSpawnPoint", SpawnPosition).AddComponent<PlayerSpawnPoint>(p =>
             p.defaultPlayerPrefab = engine.Resources.GetTemplate(TemplateNames.PlayerFighter));

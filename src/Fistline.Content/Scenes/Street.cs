@@ -70,7 +70,10 @@ internal static class Street
         });
 
         // Ground, from the pavement under the camera to the shop fronts.
-        Solid(engine, "Road", new Vector3(MidX, -0.25f, 0.25f), new Vector3(Length, 0.5f, 7.5f), Asphalt);
+        // The road stops at the trench dug across it, and goes on beyond.
+        float trenchLeft = Level1Trench.LeftX, trenchRight = Level1Trench.RightX, roadLeft = StartX, roadRight = StartX - Length;
+        Solid(engine, "Road", new Vector3(0.5f * (roadLeft + trenchLeft), -0.25f, 0.25f), new Vector3(roadLeft - trenchLeft, 0.5f, 7.5f), Asphalt);
+        Solid(engine, "Road Beyond", new Vector3(0.5f * (trenchRight + roadRight), -0.25f, 0.25f), new Vector3(trenchRight - roadRight, 0.5f, 7.5f), Asphalt);
         Decoration(engine, "Lane Marks", LaneMarks(), Color.White);
         Solid(engine, "Back Kerb", new Vector3(MidX, 0.08f, -3.65f), new Vector3(Length, 0.16f, 0.3f), Kerb);
         Solid(engine, "Pavement", new Vector3(MidX, 0.07f, -5f), new Vector3(Length, 0.14f, 2.4f), Pavement);

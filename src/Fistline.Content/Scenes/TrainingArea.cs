@@ -22,7 +22,7 @@ public static class TrainingArea
     /// <summary>Places the targets and pickups in the stretch of street that starts at <paramref name="x"/> and runs towards −x.</summary>
     public static void Build(Engine engine, float x)
     {
-        Target(engine, new Vector3(x - 3.5f, 0.05f, 0.4f), attackInterval: 0f);
+        Target(engine, new Vector3(x - 3.5f, 0.05f, -0.3f), attackInterval: 0f);
         Target(engine, new Vector3(x - 6.5f, 0.05f, -0.8f), attackInterval: 0f);
         Target(engine, new Vector3(x - 9.5f, 0.05f, 0.6f), attackInterval: 2.5f);
         engine.Spawn(TemplateNames.BatPickup, new Vector3(x - 1.5f, 0.05f, 1.6f), Quaternion.Identity);

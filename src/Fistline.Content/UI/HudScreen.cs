@@ -9,7 +9,11 @@ internal static class HudScreen
 {
     public const string Name = "HUD";
 
-    public static SceneObject Build(UIBuilder b, SceneObject root)
+    public sealed record Controls(SceneObject Screen, SceneObject PlayerCard, Image Portrait, Text PlayerName, Slider PlayerBar,
+        SceneObject EnemyCard, Text EnemyName, Slider EnemyBar, Text Coins, Button Pause, Button Resume, SceneObject Help,
+        Text LevelName, Text Fps, SceneObject PausedBanner);
+
+    public static Controls Build(UIBuilder b, SceneObject root)
     {
         var screen = b.Group(Name, root).Owner;
         var s = b.Sprites;
@@ -19,17 +23,20 @@ internal static class HudScreen
         player.GetComponent<UIRect>()!.Pivot = Anchor.TopLeft;
         var frame = b.Image("PortraitFrame", player, s.Circle, UIPalette.PanelRaised);
         frame.Rect.Place(Anchor.Left, Anchor.Left, Vector2.Zero, new Vector2(100, 100));
-        b.Image("PlayerPortrait", frame.Owner, s.Fighter, UIPalette.Text).Rect.Stretch(18, 14, 18, 18);
+        var portrait = b.Image("PlayerPortrait", frame.Owner, s.Fighter, UIPalette.Text);
+        portrait.Rect.Stretch(18, 14, 18, 18);
         b.Image("PortraitRing", frame.Owner, s.Ring, UIPalette.PlayerHealth).Rect.Stretch();
         var name = b.Label("PlayerName", player, "PLAYER", 26, UIPalette.Text, TextAlignment.Left);
         name.Outline = true;
         name.Rect.Place(Anchor.TopLeft, Anchor.TopLeft, new Vector2(112, -6), new Vector2(340, 32));
-        b.HealthBar("PlayerHealthBar", player, UIPalette.PlayerHealth, fromRight: false).Rect
-            .Place(Anchor.TopLeft, Anchor.TopLeft, new Vector2(112, -42), new Vector2(350, 28));
-        b.CoinCounter("Coins", player, Anchor.TopLeft, new Vector2(112, -76), width: 150, height: 34);
+        var playerBar = b.HealthBar("PlayerHealthBar", player, UIPalette.PlayerHealth, fromRight: false);
+        playerBar.Rect.Place(Anchor.TopLeft, Anchor.TopLeft, new Vector2(112, -42), new Vector2(350, 28));
+        var coins = b.CoinCounter("Coins", player, Anchor.TopLeft, new Vector2(112, -76), width: 150, height: 34);
 
-        // The enemy hit last: mirrored on the right, hidden until an enemy is hit.
-        var enemy = b.HealthBar("EnemyHealthBar", screen, UIPalette.EnemyHealth, fromRight: true);
+        // The enemy hit last: mirrored on the right, hidden until an enemy is hit. The card stays on so it
+        // keeps listening while its bar is away.
+        var enemyCard = b.Group("EnemyCard", screen).Owner;
+        var enemy = b.HealthBar("EnemyHealthBar", enemyCard, UIPalette.EnemyHealth, fromRight: true);
         enemy.Rect.Place(Anchor.TopRight, Anchor.TopRight, new Vector2(-24, -62), new Vector2(350, 28));
         var enemyName = b.Label("EnemyName", enemy.Owner, "ENEMY", 24, UIPalette.Text, TextAlignment.Right);
         enemyName.Outline = true;
@@ -37,8 +44,8 @@ internal static class HudScreen
         enemy.Owner.SetActive(false);
 
         var help = b.Image("HelpPanel", screen, s.Pill, UIPalette.Panel);
-        help.Rect.Place(Anchor.Top, Anchor.Top, new Vector2(0, -8), new Vector2(400, 64));
-        b.Label("HelpText", help.Owner, "MOVE  arrows / WASD     PUNCH  J     KICK  K\nJUMP  space     DEFEND  I     RUN  shift",
+        help.Rect.Place(Anchor.Top, Anchor.Top, new Vector2(0, -8), new Vector2(500, 64));
+        b.Label("HelpText", help.Owner, "MOVE  arrows / WASD     PUNCH  J     KICK  K\nJUMP  space     DEFEND  I     RUN  shift     PAUSE  esc",
             UIPalette.SmallSize, UIPalette.Muted).Rect.Stretch(16, 6, 16, 6);
 
         var controls = b.Box("GameControls", screen, Anchor.Top, new Vector2(0, -84), new Vector2(112, 48));
@@ -48,18 +55,30 @@ internal static class HudScreen
             g.Spacing = 16;
             g.Alignment = LayoutAlignment.Center;
         });
-        foreach (var (buttonName, icon) in new[] { ("PauseButton", s.Pause), ("ResumeButton", s.Play) })
+        Button Small(string buttonName, Sprite icon)
         {
             var button = b.IconButton(buttonName, controls.Owner, icon);
             button.Rect.SizeDelta = new Vector2(48, 48);
             button.Navigation = NavigationMode.None; // the arrow keys walk the fighter here, they must not focus these
+            return button;
         }
-        b.Label("LevelName", screen, "", UIPalette.SmallSize, UIPalette.Muted).Rect
-            .Place(Anchor.Top, Anchor.Top, new Vector2(0, -138), new Vector2(300, 24));
+        var pause = Small("PauseButton", s.Pause);
+        var resume = Small("ResumeButton", s.Play);
+        var levelName = b.Label("LevelName", screen, "", UIPalette.SmallSize, UIPalette.Muted);
+        levelName.Rect.Place(Anchor.Top, Anchor.Top, new Vector2(0, -138), new Vector2(300, 24));
+
+        var paused = b.Image("PausedBanner", screen, s.Pill, UIPalette.Panel);
+        paused.Rect.Place(Anchor.Center, new Vector2(0, 40), new Vector2(420, 110));
+        var pausedTitle = b.Label("Title", paused.Owner, "PAUSED", UIPalette.HeaderSize, UIPalette.Text);
+        pausedTitle.Rect.Stretch(10, 34, 10, 6);
+        b.Label("Hint", paused.Owner, "ESC / START  resume", UIPalette.SmallSize, UIPalette.Muted).Rect
+            .Place(Anchor.Bottom, Anchor.Bottom, new Vector2(0, 10), new Vector2(380, 24));
+        paused.Owner.SetActive(false);
 
         var fps = b.Label("FPSCounter", screen, "FPS:0", UIPalette.SmallSize, UIPalette.Muted, TextAlignment.Left);
         fps.Rect.Place(Anchor.BottomLeft, Anchor.BottomLeft, new Vector2(16, 10), new Vector2(140, 22));
         fps.Enabled = false; // the counter switches it on when the settings ask for it
-        return screen;
+        return new Controls(screen, player, portrait, name, playerBar, enemyCard, enemyName, enemy, coins, pause, resume, help.Owner,
+            levelName, fps, paused.Owner);
     }
 }

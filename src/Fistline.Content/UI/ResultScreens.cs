@@ -11,9 +11,13 @@ internal static class ResultScreens
     public const string LevelCompleteName = "LevelComplete";
     public const string GameOverName = "GameOver";
 
-    public static SceneObject BuildWin(UIBuilder b, SceneObject root)
+    public sealed record WinControls(SceneObject Screen, Button Continue);
+    public sealed record LevelCompleteControls(SceneObject Screen, Button NextLevel, Button Menu);
+    public sealed record GameOverControls(SceneObject Screen, Text Title, Text Prompt, Button Restart);
+
+    public static WinControls BuildWin(UIBuilder b, SceneObject root)
     {
-        var screen = Stage(b, root, WinName, UIPalette.Backdrop, "YOU WIN!", UIPalette.Gold, "STAGE CLEAR");
+        var (screen, _, _) = Stage(b, root, WinName, UIPalette.Backdrop, "YOU WIN!", UIPalette.Gold, "STAGE CLEAR");
         var stars = b.Box("Stars", screen, Anchor.Center, new Vector2(0, 196), new Vector2(300, 80));
         stars.Owner.AddComponent<LayoutGroup>(g =>
         {
@@ -22,34 +26,34 @@ internal static class ResultScreens
         });
         for (int i = 0; i < 3; i++)
             b.Image("Star", stars.Owner, b.Sprites.Star, UIPalette.Gold).Rect.SizeDelta = i == 1 ? new Vector2(80, 80) : new Vector2(60, 60);
-        b.Button("ContinueButton", screen, "CONTINUE", ButtonKind.Primary, b.Sprites.Play).Rect
-            .Place(Anchor.Center, new Vector2(0, -124), new Vector2(320, 72));
-        return screen;
+        var next = b.Button("ContinueButton", screen, "CONTINUE", ButtonKind.Primary, b.Sprites.Play);
+        next.Rect.Place(Anchor.Center, new Vector2(0, -124), new Vector2(320, 72));
+        return new WinControls(screen, next);
     }
 
-    public static SceneObject BuildLevelComplete(UIBuilder b, SceneObject root)
+    public static LevelCompleteControls BuildLevelComplete(UIBuilder b, SceneObject root)
     {
-        var screen = Stage(b, root, LevelCompleteName, UIPalette.Backdrop, "LEVEL COMPLETE", UIPalette.Accent, "Every wave is down.");
-        b.Button("NextLevelButton", screen, "NEXT LEVEL", ButtonKind.Primary, b.Sprites.Play).Rect
-            .Place(Anchor.Center, new Vector2(0, -122), new Vector2(320, 68));
-        b.Button("MenuButton", screen, "MENU", ButtonKind.Secondary).Rect
-            .Place(Anchor.Center, new Vector2(0, -204), new Vector2(320, 56));
-        return screen;
+        var (screen, _, _) = Stage(b, root, LevelCompleteName, UIPalette.Backdrop, "LEVEL COMPLETE", UIPalette.Accent, "Every wave is down.");
+        var next = b.Button("NextLevelButton", screen, "NEXT LEVEL", ButtonKind.Primary, b.Sprites.Play);
+        next.Rect.Place(Anchor.Center, new Vector2(0, -122), new Vector2(320, 68));
+        var menu = b.Button("MenuButton", screen, "MENU", ButtonKind.Secondary);
+        menu.Rect.Place(Anchor.Center, new Vector2(0, -204), new Vector2(320, 56));
+        return new LevelCompleteControls(screen, next, menu);
     }
 
     /// <summary>Its "Title" pulses and its "Subtext" carries the restart prompt once the screen is driven.</summary>
-    public static SceneObject BuildGameOver(UIBuilder b, SceneObject root)
+    public static GameOverControls BuildGameOver(UIBuilder b, SceneObject root)
     {
-        var screen = Stage(b, root, GameOverName, Color.FromHex(0x1A0206, 0.72f), "GAME OVER", UIPalette.Danger,
+        var (screen, title, prompt) = Stage(b, root, GameOverName, Color.FromHex(0x1A0206, 0.72f), "GAME OVER", UIPalette.Danger,
             "Press any key to restart");
-        b.Button("RestartButton", screen, "RESTART", ButtonKind.Primary, b.Sprites.Play).Rect
-            .Place(Anchor.Center, new Vector2(0, -122), new Vector2(320, 68));
-        b.Button("RewardVideoButton", screen, "+10  WATCH VIDEO", ButtonKind.Coins, b.Sprites.Video).Rect
-            .Place(Anchor.Center, new Vector2(0, -204), new Vector2(320, 56));
-        return screen;
+        // Any click or key restarts here, so the screen offers one button only.
+        var restart = b.Button("RestartButton", screen, "RESTART", ButtonKind.Primary, b.Sprites.Play);
+        restart.Rect.Place(Anchor.Center, new Vector2(0, -122), new Vector2(320, 68));
+        return new GameOverControls(screen, title, prompt, restart);
     }
 
-    private static SceneObject Stage(UIBuilder b, SceneObject root, string name, Color veil, string title, Color titleColor, string line)
+    private static (SceneObject Screen, Text Title, Text Line) Stage(UIBuilder b, SceneObject root, string name, Color veil, string title,
+        Color titleColor, string line)
     {
         var screen = b.Group(name, root).Owner;
         b.Backdrop(screen).Color = veil;
@@ -59,8 +63,8 @@ internal static class ResultScreens
         var big = b.Label("Title", screen, title, UIPalette.TitleSize + 8, titleColor);
         big.Outline = true;
         big.Rect.Place(Anchor.Center, new Vector2(0, 58), new Vector2(1100, 110));
-        b.Label("Subtext", screen, line, UIPalette.BodySize + 4, UIPalette.Muted).Rect
-            .Place(Anchor.Center, new Vector2(0, -16), new Vector2(900, 34));
-        return screen;
+        var subtext = b.Label("Subtext", screen, line, UIPalette.BodySize + 4, UIPalette.Muted);
+        subtext.Rect.Place(Anchor.Center, new Vector2(0, -16), new Vector2(900, 34));
+        return (screen, big, subtext);
     }
 }

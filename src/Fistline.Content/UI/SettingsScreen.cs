@@ -9,14 +9,17 @@ internal static class SettingsScreen
 {
     public const string Name = "SETTINGS";
 
-    public static SceneObject Build(UIBuilder b, SceneObject root)
+    public sealed record Controls(SceneObject Screen, Button Close, Button Back, Button TurnSoundOff, Button TurnSoundOn);
+
+    public static Controls Build(UIBuilder b, SceneObject root)
     {
         var screen = b.Group(Name, root).Owner;
         var s = b.Sprites;
         b.Backdrop(screen);
         var panel = b.Panel("Panel", screen, Anchor.Center, Vector2.Zero, new Vector2(600, 500)).Owner;
         b.Header(panel, "SETTINGS");
-        b.IconButton("CloseButton", panel, s.Close).Rect.Place(Anchor.TopRight, Anchor.TopRight, new Vector2(-18, -18), new Vector2(46, 46));
+        var close = b.IconButton("CloseButton", panel, s.Close);
+        close.Rect.Place(Anchor.TopRight, Anchor.TopRight, new Vector2(-18, -18), new Vector2(46, 46));
 
         var row = b.Image("SoundRow", panel, s.Button, UIPalette.PanelRaised);
         row.Rect.Place(Anchor.Top, Anchor.Top, new Vector2(0, -118), new Vector2(520, 72));
@@ -28,7 +31,6 @@ internal static class SettingsScreen
         turnOff.Rect.Place(Anchor.Right, Anchor.Right, new Vector2(-14, 0), new Vector2(150, 50));
         var turnOn = b.Button("SoundOnButton", row.Owner, "OFF", ButtonKind.Secondary, s.SoundOff);
         turnOn.Rect.Place(Anchor.Right, Anchor.Right, new Vector2(-14, 0), new Vector2(150, 50));
-        turnOn.Owner.SetActive(false);
 
         b.Label("ControlsTitle", panel, "CONTROLS", 20, UIPalette.Accent, TextAlignment.Left).Rect
             .Place(Anchor.Top, Anchor.Top, new Vector2(0, -212), new Vector2(520, 26));
@@ -39,8 +41,8 @@ internal static class SettingsScreen
             UIPalette.BodySize - 2, UIPalette.Muted, TextAlignment.TopLeft).Rect
             .Place(Anchor.Top, Anchor.Top, new Vector2(90, -246), new Vector2(340, 160));
 
-        b.Button("BackButton", panel, "BACK", ButtonKind.Secondary).Rect
-            .Place(Anchor.Bottom, Anchor.Bottom, new Vector2(0, 26), new Vector2(240, 56));
-        return screen;
+        var back = b.Button("BackButton", panel, "BACK", ButtonKind.Secondary);
+        back.Rect.Place(Anchor.Bottom, Anchor.Bottom, new Vector2(0, 26), new Vector2(240, 56));
+        return new Controls(screen, close, back, turnOff, turnOn);
     }
 }

@@ -9,7 +9,11 @@ internal static class StartScreen
 {
     public const string Name = "FarstScren";
 
-    public static SceneObject Build(UIBuilder b, SceneObject root, out Button play)
+    /// <summary>The start screen's controls, handed to whoever wires them.</summary>
+    public sealed record Controls(SceneObject Screen, Button Play, Button Levels, Button Characters, Button Features, Button Shop,
+        Button Settings, Button Quit, Button MoreGames, Button Rate, Button Privacy, Text Coins);
+
+    public static Controls Build(UIBuilder b, SceneObject root)
     {
         var screen = b.Group(Name, root).Owner;
         var s = b.Sprites;
@@ -28,19 +32,22 @@ internal static class StartScreen
         b.Image("TitleUnderline", panel, s.Pill, UIPalette.Accent).Rect
             .Place(Anchor.Top, Anchor.Top, new Vector2(0, -154), new Vector2(96, 5));
 
-        var column = b.Column("Buttons", panel, Anchor.Top, new Vector2(0, -184), new Vector2(360, 400), 12).Owner;
+        var column = b.Column("Buttons", panel, Anchor.Top, new Vector2(0, -174), new Vector2(360, 410), 8).Owner;
         column.GetComponent<UIRect>()!.Pivot = Anchor.Top;
-        play = b.Button("PlayButton", column, "PLAY", ButtonKind.Primary, s.Play);
-        play.Rect.SizeDelta = new Vector2(360, 72);
-        foreach (var (name, label, icon) in new[]
+        var play = b.Button("PlayButton", column, "PLAY", ButtonKind.Primary, s.Play);
+        play.Rect.SizeDelta = new Vector2(360, 68);
+        Button Choice(string name, string label, Sprite icon)
         {
-            ("CharactersButton", "CHARACTERS", s.Fighter),
-            ("FeaturesButton", "FEATURES", s.Star),
-            ("ShopButton", "SHOP", s.Bag),
-            ("SettingsButton", "SETTINGS", s.Gear),
-            ("QuitButton", "QUIT", s.Close),
-        })
-            b.Button(name, column, label, ButtonKind.Secondary, icon).Rect.SizeDelta = new Vector2(360, 54);
+            var button = b.Button(name, column, label, ButtonKind.Secondary, icon);
+            button.Rect.SizeDelta = new Vector2(360, 48);
+            return button;
+        }
+        var levels = Choice("LevelsButton", "LEVELS", s.Star);
+        var characters = Choice("CharactersButton", "CHARACTERS", s.Fighter);
+        var features = Choice("FeaturesButton", "FEATURES", s.Punch);
+        var shop = Choice("ShopButton", "SHOP", s.Bag);
+        var settings = Choice("SettingsButton", "SETTINGS", s.Gear);
+        var quit = Choice("QuitButton", "QUIT", s.Close);
 
         var links = b.Box("Links", panel, Anchor.Bottom, new Vector2(0, 22), new Vector2(380, 34));
         links.Pivot = Anchor.Bottom;
@@ -49,17 +56,21 @@ internal static class StartScreen
             g.Spacing = 10;
             g.Alignment = LayoutAlignment.Center;
         });
-        foreach (var (name, label) in new[] { ("MoreGamesButton", "MORE GAMES"), ("RateButton", "RATE US"), ("PrivacyButton", "PRIVACY") })
+        Button Link(string name, string label)
         {
             var link = b.Button(name, links.Owner, label, ButtonKind.Secondary);
             link.Rect.SizeDelta = new Vector2(118, 34);
-            link.Owner.Transform.Find("Label")!.Owner.GetComponent<Text>()!.FontSize = UIPalette.SmallSize;
+            link.Owner.GetComponentInChildren<Text>()!.FontSize = UIPalette.SmallSize;
+            return link;
         }
+        var moreGames = Link("MoreGamesButton", "MORE GAMES");
+        var rate = Link("RateButton", "RATE US");
+        var privacy = Link("PrivacyButton", "PRIVACY");
 
-        b.CoinCounter("Coins", screen, Anchor.TopRight, new Vector2(-32, -28));
-        var hint = b.Label("Hint", screen, "ARROWS  choose      ENTER  confirm      MOUSE  click", UIPalette.SmallSize,
+        var coins = b.CoinCounter("Coins", screen, Anchor.TopRight, new Vector2(-32, -28));
+        var hint = b.Label("Hint", screen, "ARROWS / D-PAD  choose      ENTER / A  confirm      ESC / B  back", UIPalette.SmallSize,
             UIPalette.Muted, TextAlignment.Right);
         hint.Rect.Place(Anchor.BottomRight, Anchor.BottomRight, new Vector2(-32, 24), new Vector2(640, 24));
-        return screen;
+        return new Controls(screen, play, levels, characters, features, shop, settings, quit, moreGames, rate, privacy, coins);
     }
 }

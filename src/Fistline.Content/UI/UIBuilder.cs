@@ -112,6 +112,14 @@ internal sealed class UIBuilder(Engine engine, UISprites sprites)
         var button = obj.AddComponent<Button>(b => b.TargetGraphic = fill);
         if (kind == ButtonKind.Secondary)
             Image("Edge", obj, Sprites.ButtonEdge, new Color(1, 1, 1, 0.12f)).Rect.Stretch();
+        var ring = Image("Focus", obj, Sprites.FocusRing, UIPalette.Focus);
+        ring.Rect.Stretch(-5, -5, -5, -5);
+        ring.Owner.SetActive(false);
+        obj.AddComponent<FocusRing>(f =>
+        {
+            f.Target = button;
+            f.Ring = ring.Owner;
+        });
         var ink = kind == ButtonKind.Coins ? Color.FromHex(0x2A1A00) : UIPalette.Text;
         if (label.Length == 0)
         {

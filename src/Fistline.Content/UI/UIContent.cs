@@ -1,3 +1,5 @@
+using Fistline.Core;
+using Fistline.Names;
 using Fistline.Platform;
 using Fistline.Platform.UI;
 using Fistline.UI;
@@ -6,7 +8,8 @@ namespace Fistline.Content.UI;
 
 /// <summary>
 /// The "UI" template: a canvas root with the screen manager, one screen per name the game uses, and the
-/// full-screen fader on top of them all. Also registers the action icons "Icons/Icon" + action name.
+/// full-screen fader on top of them all. Also registers the action icons "Icons/Icon" + action name, the
+/// level card template and the outside pages.
 /// </summary>
 public static class UIContent
 {
@@ -16,12 +19,17 @@ public static class UIContent
     {
         var sprites = UISprites.Shared;
         foreach (var (action, icon) in sprites.ActionIcons) resources.AddAsset(Fistline.Input.UIInputList.IconResourcePrefix + action, icon);
+        resources.AddAsset(OutsidePages.ResourceName, new OutsidePages());
+        FighterRoster.Register(resources);
+        resources.AddTemplate(SelectionScreens.LevelItemTemplate, engine => SelectionScreens.BuildLevelItem(new UIBuilder(engine, sprites), engine));
         resources.AddTemplate(TemplateName, engine => Build(engine, sprites));
     }
 
     private static SceneObject Build(Engine engine, UISprites sprites)
     {
         var b = new UIBuilder(engine, sprites);
+        // Menu buttons move the selection from the input manager's direction actions; the UI only confirms.
+        engine.Subsystem<UISystem>().ReadsNavigationKeys = false;
         var root = engine.CreateObject(TemplateName);
         root.AddComponent<Canvas>();
 
@@ -29,15 +37,28 @@ public static class UIContent
         void Add(SceneObject screen, bool showTouchControls = false) =>
             screens.Add(new UI_Screen { UI_Name = screen.Name, UI_Gameobject = screen, showTouchControls = showTouchControls });
 
-        Add(StartScreen.Build(b, root, out var play));
-        Add(HudScreen.Build(b, root), showTouchControls: true);
-        Add(SettingsScreen.Build(b, root));
-        Add(ShopScreens.BuildShop(b, root));
-        Add(ShopScreens.BuildCharacters(b, root));
-        Add(ShopScreens.BuildFeatures(b, root));
-        Add(ResultScreens.BuildWin(b, root));
-        Add(ResultScreens.BuildLevelComplete(b, root));
-        Add(ResultScreens.BuildGameOver(b, root));
+        var start = StartScreen.Build(b, root);
+        var hud = HudScreen.Build(b, root);
+        var settings = SettingsScreen.Build(b, root);
+        var shop = ShopScreens.BuildShop(b, root);
+        var characters = ShopScreens.BuildCharacters(b, root);
+        var features = ShopScreens.BuildFeatures(b, root);
+        var win = ResultScreens.BuildWin(b, root);
+        var complete = ResultScreens.BuildLevelComplete(b, root);
+        var gameOver = ResultScreens.BuildGameOver(b, root);
+        var levels = SelectionScreens.BuildLevels(b, root, engine.Resources.GetTemplate(SelectionScreens.LevelItemTemplate)!, Levels(sprites));
+        var fighters = SelectionScreens.BuildCharacters(b, root, f => engine.Resources.GetTemplate(f.Template));
+        Add(start.Screen);
+        Add(hud.Screen, showTouchControls: true);
+        Add(settings.Screen);
+        Add(shop.Screen);
+        Add(characters.Screen);
+        Add(features.Screen);
+        Add(win.Screen);
+        Add(complete.Screen);
+        Add(gameOver.Screen);
+        Add(levels.Screen);
+        Add(fighters.Screen);
         Add(TouchControlsScreen.Build(b, root));
 
         // Black and on from the start, so the first screen fades in from black instead of flashing.
@@ -45,21 +66,29 @@ public static class UIContent
         fade.Rect.Stretch();
         var fader = fade.Owner.AddComponent<UIFader>(f => f.img = fade);
 
-        var manager = root.AddComponent<UIManager>(m =>
+        root.AddComponent<UIManager>(m =>
         {
             m.UI_fader = fader;
             m.UIMenus = screens.ToArray();
         });
-        play.OnClick.Add(() => manager.ShowMenu(HudScreen.Name));
-        // Until the menus get their own handlers: settings opens and closes, quit leaves the game.
-        Bind(root, StartScreen.Name, "SettingsButton", () => manager.ShowMenu(SettingsScreen.Name));
-        Bind(root, StartScreen.Name, "QuitButton", engine.App.Quit);
-        Bind(root, SettingsScreen.Name, "CloseButton", () => manager.ShowMenu(StartScreen.Name));
-        Bind(root, SettingsScreen.Name, "BackButton", () => manager.ShowMenu(StartScreen.Name));
+        var menu = root.AddComponent<MainMenu>();
+
+        ScreenWiring.Start(start, menu);
+        ScreenWiring.Hud(hud);
+        ScreenWiring.Settings(settings, menu);
+        ScreenWiring.Shop(shop, menu);
+        ScreenWiring.Characters(characters, menu, start);
+        ScreenWiring.Features(features, menu);
+        ScreenWiring.Results(win, complete, gameOver);
+        ScreenWiring.Levels(levels);
+        ScreenWiring.Fighters(fighters, start);
         UIEffects.Attach(b, root);
         return root;
     }
 
-    private static void Bind(SceneObject root, string screen, string button, Action onClick) =>
-        root.Transform.Find(screen)!.FindDeep(button)!.Owner.GetComponent<Button>()!.OnClick.Add(onClick);
+    private static LevelData[] Levels(UISprites sprites) =>
+    [
+        new LevelData { levelTitle = "LEVEL 1", sceneToLoad = SceneNames.Level1, levelSprite = sprites.StreetPicture },
+    ];
+
 }

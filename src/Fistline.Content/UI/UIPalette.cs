@@ -21,6 +21,8 @@ internal static class UIPalette
     public static readonly Color Shadow = Color.FromHex(0x000000, 0.4f);
     public static readonly Color LockVeil = Color.FromHex(0x06080D, 0.9f);
 
+    public static readonly Color Focus = Color.FromHex(0xFFF1C9);
+
     public static readonly Color Text = Color.White;
     public static readonly Color Muted = Color.FromHex(0xA9B2C6);
 

@@ -17,6 +17,7 @@ internal sealed class UISprites
     public Sprite Panel { get; } = Sprites.RoundedRect("UI/Panel", 18f, Color.White);
     public Sprite PanelEdge { get; } = Sprites.RoundedRect("UI/PanelEdge", 18f, Color.Clear, outline: 1.5f, outlineColor: Color.White);
     public Sprite Button { get; } = Sprites.RoundedRect("UI/Button", 12f, Paint.Vertical(Color.White, new Color(0.8f, 0.8f, 0.8f)));
+    public Sprite FocusRing { get; } = Sprites.RoundedRect("UI/FocusRing", 15f, Color.Clear, outline: 4f, outlineColor: Color.White);
     public Sprite ButtonEdge { get; } = Sprites.RoundedRect("UI/ButtonEdge", 12f, Color.Clear, outline: 2f, outlineColor: Color.White);
     public Sprite Pill { get; } = Sprites.RoundedRect("UI/Pill", 22f, Color.White);
     public Sprite Bar { get; } = Sprites.RoundedRect("UI/Bar", 6f, Color.White);
@@ -49,6 +50,7 @@ internal sealed class UISprites
     public Sprite Fighter { get; } = Icons.Fighter("UI/IconFighter");
     public Sprite Bag { get; } = Icons.Bag("UI/IconBag");
     public Sprite Video { get; } = Icons.Video("UI/IconVideo");
+    public Sprite StreetPicture { get; } = LevelPictures.Street("UI/LevelStreet");
 
     /// <summary>The action icons by action name, as the input icon strip loads them.</summary>
     public IEnumerable<(string Action, Sprite Icon)> ActionIcons =>

@@ -50,11 +50,21 @@ internal sealed unsafe class DeviceTextures : IDisposable
                 Mipmaps = 1,
                 Format = PixelFormat.UncompressedR8G8B8A8,
             };
-            texture = Raylib.LoadTextureFromImage(image);
+            if (_forMeshes)
+            {
+                // Mipmaps made on the CPU: software GL's own generation costs some 80 ms the first time.
+                var withMipmaps = Raylib.ImageCopy(image);
+                Raylib.ImageMipmaps(&withMipmaps);
+                texture = Raylib.LoadTextureFromImage(withMipmaps);
+                Raylib.UnloadImage(withMipmaps);
+            }
+            else
+            {
+                texture = Raylib.LoadTextureFromImage(image);
+            }
         }
         if (_forMeshes)
         {
-            Raylib.GenTextureMipmaps(ref texture);
             Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
             Raylib.SetTextureWrap(texture, TextureWrap.Repeat);
         }

@@ -28,6 +28,9 @@ public sealed class AdScreen
     /// <summary>The most recent overlay, still there after it closed.</summary>
     public AdOverlay? LastShown { get; private set; }
 
+    /// <summary>Raised when an overlay goes up.</summary>
+    public event Action<AdOverlay>? Presented;
+
     /// <summary>Whether the overlay covers the game: only a watched one does.</summary>
     public bool Covering => Overlay != null && Interactive;
 
@@ -37,6 +40,7 @@ public sealed class AdScreen
         LastShown = overlay;
         ShownCount++;
         _log.Info($"Ad on screen: {overlay.Network} {overlay.Format} {overlay.AdUnitId}");
+        Presented?.Invoke(overlay);
     }
 
     /// <summary>Closes the overlay if its close control is showing; false when there is nothing to close yet.</summary>

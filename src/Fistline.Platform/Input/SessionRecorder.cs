@@ -13,9 +13,12 @@ public sealed class SessionRecorder : IInputDevice
     private readonly int _seed;
     private readonly string _scene;
     private readonly string _controls;
+    private readonly byte[] _store;
 
-    public SessionRecorder(IInputDevice? source, int seed, string scene, string controls)
+    /// <param name="store">The store's values at the start (<see cref="KeyValueStore.ToFileBytes"/>).</param>
+    public SessionRecorder(IInputDevice? source, int seed, string scene, string controls, byte[] store)
     {
+        _store = store;
         _recorder = new InputRecorder(source, _input);
         _seed = seed;
         _scene = scene;
@@ -37,7 +40,7 @@ public sealed class SessionRecorder : IInputDevice
         {
             using (var file = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
             {
-                SessionRecording.Write(file, _seed, _scene, _controls, _frameTimes, _input.ToArray());
+                SessionRecording.Write(file, _seed, _scene, _controls, _store, _frameTimes, _input.ToArray());
                 file.Flush(flushToDisk: true);
             }
             File.Move(temp, path, overwrite: true);

@@ -4,11 +4,11 @@ namespace Fistline.Platform.Input;
 
 /// <summary>
 /// A play session that can be run again: the seed, the first scene, the front end's control scheme,
-/// the real length of every frame and the device input (in the <see cref="InputRecording"/> format).
+/// the store's values at the start, the real length of every frame and the device input (in the <see cref="InputRecording"/> format).
 /// The same engine fed the same of all of these plays the same game.
 /// <para>
 /// File layout (little-endian): "FLRS", a version byte, the seed (int32), the scene and the controls
-/// (length-prefixed UTF-8), the frame count (int32), one double per frame (real seconds), then the
+/// (length-prefixed UTF-8), the store's starting bytes (int32 length, then a store file), the frame count (int32), one double per frame (real seconds), then the
 /// input recording's length (int32) and its bytes.
 /// </para>
 /// </summary>
@@ -17,11 +17,12 @@ public sealed class SessionRecording
     public const byte FormatVersion = 1;
     private static ReadOnlySpan<byte> Magic => "FLRS"u8;
 
-    public SessionRecording(int seed, string scene, string controls, double[] frameTimes, InputRecording input)
+    public SessionRecording(int seed, string scene, string controls, byte[] store, double[] frameTimes, InputRecording input)
     {
         Seed = seed;
         Scene = scene;
         Controls = controls;
+        Store = store;
         FrameTimes = frameTimes;
         Input = input;
     }
@@ -30,11 +31,13 @@ public sealed class SessionRecording
     public string Scene { get; }
     /// <summary>The front end's input type when it was recorded; the front end gives it its meaning.</summary>
     public string Controls { get; }
+    /// <summary>The store's values when the session started, as a store file's bytes.</summary>
+    public byte[] Store { get; }
     public IReadOnlyList<double> FrameTimes { get; }
     public InputRecording Input { get; }
     public int FrameCount => FrameTimes.Count;
 
-    internal static void Write(Stream output, int seed, string scene, string controls, IReadOnlyList<double> frameTimes, byte[] input)
+    internal static void Write(Stream output, int seed, string scene, string controls, byte[] store, IReadOnlyList<double> frameTimes, byte[] input)
     {
         using var w = new BinaryWriter(output, Encoding.UTF8, leaveOpen: true);
         w.Write(Magic);
@@ -42,6 +45,8 @@ public sealed class SessionRecording
         w.Write(seed);
         w.Write(scene);
         w.Write(controls);
+        w.Write(store.Length);
+        w.Write(store);
         w.Write(frameTimes.Count);
         foreach (double t in frameTimes) w.Write(t);
         w.Write(input.Length);
@@ -79,6 +84,7 @@ public sealed class SessionRecording
             int seed = r.ReadInt32();
             string scene = ReadText(r, stream);
             string controls = ReadText(r, stream);
+            byte[] store = r.ReadBytes(ReadLength(r, stream, 1, "store length"));
             int frames = ReadLength(r, stream, sizeof(double), "frame count");
             var times = new double[frames];
             for (int i = 0; i < frames; i++)
@@ -91,7 +97,7 @@ public sealed class SessionRecording
             if (stream.Position != stream.Length) throw new InvalidDataException("data after the end");
             if (!InputRecording.TryRead(input, out var recording, out error)) return false;
             if (recording!.FrameCount != frames) throw new InvalidDataException($"input covers {recording.FrameCount} frames, timing {frames}");
-            session = new SessionRecording(seed, scene, controls, times, recording);
+            session = new SessionRecording(seed, scene, controls, store, times, recording);
             return true;
         }
         catch (Exception ex) when (ex is InvalidDataException or EndOfStreamException or IOException)

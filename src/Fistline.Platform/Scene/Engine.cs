@@ -13,7 +13,11 @@ public sealed class Engine
     private readonly List<(SceneObject Obj, double Due)> _timedRemoval = new();
     private readonly List<SceneObject> _dormant = new();
     private readonly List<EngineSubsystem> _subsystems = new();
+    // The frame walks this copy: a subsystem first used during a pass (a UI click that starts particles) joins from the next pass.
+    private EngineSubsystem[] _subsystemPass = Array.Empty<EngineSubsystem>();
     private readonly Dictionary<Type, EngineSubsystem> _subsystemByType = new();
+    // The frame walks a copy: a facility first used inside a frame phase joins from the next phase on.
+    private EngineSubsystem[] _subsystemOrder = [];
     private int _constructionDepth;
     private long _serial;
     private string? _pendingScene;
@@ -34,7 +38,7 @@ public sealed class Engine
         Resources = new ResourceRegistry();
         Random = new RandomSource(options.Seed);
         App = new AppServices(Log);
-        Store = new KeyValueStore(Log, options.DataDirectory);
+        Store = options.StoreContents != null ? new KeyValueStore(Log, options.StoreContents) : new KeyValueStore(Log, options.DataDirectory);
         Lifecycle = new Lifecycle(this);
         Index = new LookupIndex(this);
         Sequences = new Sequences(this);
@@ -75,6 +79,7 @@ public sealed class Engine
         int at = _subsystems.Count;
         while (at > 0 && _subsystems[at - 1].Order > created.Order) at--;
         _subsystems.Insert(at, created);
+        _subsystemOrder = _subsystems.ToArray();
         created.OnAttached();
         return created;
     }
@@ -355,7 +360,7 @@ public sealed class Engine
         if (Hold != null && Hold.HoldFrame(realElapsed)) return;
 
         // 1. input
-        foreach (var s in _subsystems) s.BeforeFrame();
+        foreach (var s in _subsystemOrder) s.BeforeFrame();
 
         // 2. time
         Time.Advance(realElapsed);
@@ -370,7 +375,7 @@ public sealed class Engine
             try
             {
                 Lifecycle.RunPhysicsStep();
-                foreach (var s in _subsystems) s.PhysicsStep(step);
+                foreach (var s in _subsystemOrder) s.PhysicsStep(step);
                 Time.FixedTime += step;
                 Sequences.ResumePhysics();
             }
@@ -389,7 +394,7 @@ public sealed class Engine
         DelayedCalls.RunDue();
 
         // 6. animation and simulation
-        foreach (var s in _subsystems) s.Animate(Time.DeltaTime);
+        foreach (var s in _subsystemOrder) s.Animate(Time.DeltaTime);
 
         // 7. after-frame hooks
         Lifecycle.RunAfterFrame();
@@ -398,6 +403,6 @@ public sealed class Engine
         FlushRemovals();
         if (_pendingScene != null) LoadSceneNow(_pendingScene);
         Store.FlushIfDue(Time.RealTimeSinceStartup);
-        foreach (var s in _subsystems) s.EndFrame();
+        foreach (var s in _subsystemOrder) s.EndFrame();
     }
 }

@@ -29,6 +29,16 @@ public sealed class KeyValueStore
         if (directory != null) Load();
     }
 
+    /// <summary>A memory-only store that starts with the values of <paramref name="contents"/> (the bytes of a store file).</summary>
+    public KeyValueStore(DebugLog log, ReadOnlyMemory<byte> contents)
+    {
+        _log = log;
+        if (!StoreFileReader.TryParse(contents, _entries)) log.Warning("Store contents given to a memory store are damaged; starting with an empty store.");
+    }
+
+    /// <summary>The values as the store file would hold them, for a recorded session to start from.</summary>
+    public byte[] ToFileBytes() => Serialize();
+
     /// <summary>The folder of the store file, or null for a memory-only store.</summary>
     public string? Directory { get; }
 

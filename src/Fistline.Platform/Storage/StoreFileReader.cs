@@ -29,6 +29,22 @@ internal static class StoreFileReader
         return false;
     }
 
+    /// <summary>Entries from a store file's bytes (a recorded session carries them); false when they are not a store.</summary>
+    public static bool TryParse(ReadOnlyMemory<byte> bytes, Dictionary<string, StoreEntry> entries)
+    {
+        entries.Clear();
+        try
+        {
+            if (bytes.Length <= MaxBytes && Parse(SkipByteOrderMark(bytes), entries, out _)) return true;
+        }
+        catch (Exception ex) when (ex is not OutOfMemoryException)
+        {
+            // Not a store; the caller starts empty.
+        }
+        entries.Clear();
+        return false;
+    }
+
     private static byte[]? ReadBounded(string path, out string damage)
     {
         using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite, 1, FileOptions.SequentialScan);
@@ -59,8 +75,8 @@ internal static class StoreFileReader
         return buffer[..total];
     }
 
-    private static ReadOnlyMemory<byte> SkipByteOrderMark(byte[] bytes) =>
-        bytes.Length >= 3 && bytes[0] == 0xEF && bytes[1] == 0xBB && bytes[2] == 0xBF ? bytes.AsMemory(3) : bytes;
+    private static ReadOnlyMemory<byte> SkipByteOrderMark(ReadOnlyMemory<byte> bytes) =>
+        bytes.Span.StartsWith("\uFEFF"u8) ? bytes[3..] : bytes;
 
     private static bool Parse(ReadOnlyMemory<byte> bytes, Dictionary<string, StoreEntry> entries, out string damage)
     {

@@ -1,5 +1,4 @@
 using Fistline.Ads;
-using Fistline.Camera;
 using Fistline.Platform;
 using Fistline.UI;
 
@@ -31,7 +30,6 @@ public sealed class AddCoins : UISceneLoader
     public void skiip()
     {
         AdsDuration.RequestInterstitial(Engine);
-        Engine.FindObjectOfType<coinseffectOnStart>()?.actul();
         LoadScene(Engine.ActiveSceneName);
     }
 }

@@ -17,7 +17,7 @@ public sealed class TrainingDummy : Component, IDamagable<DamageObject>
     private AnimationController? animator;
     private Vector3 addForce;
 
-    protected override void OnStart() => animator = GetComponentInChildren<AnimationController>();
+    protected override void OnStart() => animator = GetComponent<AnimationController>();
 
     public void Hit(DamageObject DO)
     {

@@ -12,6 +12,9 @@ public sealed class GDPR : Component
 
     public int Check => check;
 
+    // Also when shown, so an accepted panel never flashes up or takes the menu's selection for a frame.
+    protected override void OnEnabled() => OnFrame();
+
     protected override void OnFrame()
     {
         check = Engine.Store.GetInt(key);

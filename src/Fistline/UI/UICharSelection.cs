@@ -15,7 +15,10 @@ public sealed class UICharSelection : UISceneLoader
 
     public IReadOnlyList<UICharSelectionPortrait> Portraits => portraits;
 
-    protected override void OnStart()
+    protected override void OnStart() => CollectPortraits();
+
+    /// <summary>Takes the active portraits among the children and clicks the first; the screen may ask again when its portraits change.</summary>
+    public void CollectPortraits()
     {
         portraits = Owner.GetComponentsInChildren<UICharSelectionPortrait>();
         if (portraits.Length > 0) portraits[0].OnClick();

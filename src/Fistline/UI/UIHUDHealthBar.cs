@@ -1,4 +1,5 @@
 using Fistline.Core;
+using Fistline.Enemies;
 using Fistline.Names;
 using Fistline.Platform;
 using Fistline.Platform.UI;
@@ -49,6 +50,7 @@ public sealed class UIHUDHealthBar : Component
         if (!go.CompareTag(TagNames.Enemy)) return;
         HpSlider.Owner.SetActive(true);
         HpSlider.Value = percentage;
+        if (nameField != null && go.GetComponent<EnemyActions>() is { } enemy) nameField.Value = enemy.enemyName;
         if (percentage == 0f) CallLater(nameof(HideOnDestroy), HideDelay);
     }
 

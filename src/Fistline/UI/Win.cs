@@ -1,5 +1,5 @@
 using Fistline.Ads;
-using Fistline.Camera;
+using Fistline.Enemies;
 using Fistline.Names;
 using Fistline.Platform;
 
@@ -11,10 +11,9 @@ public sealed class Win : Component
     public void Next()
     {
         AdsDuration.RequestInterstitial(Engine);
-        Engine.FindObjectOfType<coinseffectOnStart>()?.actul();
-        CompleteLevel();
+        var waves = Engine.FindObjectOfType<EnemyWaveSystem>();
+        // Without a wave system to finish the level, the level-complete screen is the way on.
+        if (waves != null) waves.Complete();
+        else Engine.FindObjectOfType<UIManager>()?.ShowMenu(ScreenNames.LevelComplete);
     }
-
-    // Without a wave system to finish the level, the level-complete screen is the way on.
-    private void CompleteLevel() => Engine.FindObjectOfType<UIManager>()?.ShowMenu(ScreenNames.LevelComplete);
 }

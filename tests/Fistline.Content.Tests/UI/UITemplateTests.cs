@@ -18,7 +18,7 @@ public sealed class UITemplateTests : IDisposable
     private static readonly string[] ScreenNames =
     [
         "FarstScren", "HUD", "SETTINGS", "Shop", "ShopCaracters", "ShopCaractersFeatures", "Win", "LevelComplete", "GameOver",
-        "TouchScreenControls",
+        "LevelSelection", "CharacterSelection", "TouchScreenControls",
     ];
 
     private static readonly string[] Actions = ["Punch", "Kick", "Jump", "Defend", "Run"];
@@ -26,6 +26,7 @@ public sealed class UITemplateTests : IDisposable
     private (HeadlessHost Host, UISystem UI, UIManager Manager) Spawn(float width = 1280, float height = 720)
     {
         var host = new HeadlessHost(new EngineOptions { Content = GameContent.Register });
+        host.Engine.Store.SetInt(Fistline.Names.StoreKeys.Consent, 1); // the consent panel was accepted on an earlier run
         var ui = host.Engine.Subsystem<UISystem>();
         ui.ScreenSize = new Vector2(width, height);
         var root = host.Engine.Spawn("UI")!;
@@ -114,10 +115,9 @@ public sealed class UITemplateTests : IDisposable
         host.StepSeconds(1);
         var play = Screen(manager, "FarstScren").Transform.FindDeep("PlayButton")!.Owner.GetComponent<Button>()!;
 
-        ui.Navigate(NavigationDirection.Down); // nothing selected yet: the top control is taken
-        Assert.Same(play.Owner, ui.SelectedObject);
+        Assert.Same(play.Owner, ui.SelectedObject); // selected on show, so Enter plays at once
         ui.Navigate(NavigationDirection.Down);
-        Assert.Equal("CharactersButton", ui.SelectedObject!.Name);
+        Assert.Equal("LevelsButton", ui.SelectedObject!.Name);
 
         var centre = play.Rect.ScreenRect.Center;
         ui.SetPointer(centre, true);

@@ -26,14 +26,29 @@ public sealed class GameProcess : IDisposable
     public static GameProcess Start(VirtualDisplay? display, params string[] args) => Start(display, null, args);
 
     /// <summary>Starts the game with some environment variables set on top.</summary>
-    public static GameProcess Start(VirtualDisplay? display, IReadOnlyDictionary<string, string>? environment, params string[] args)
+    public static GameProcess Start(VirtualDisplay? display, IReadOnlyDictionary<string, string>? environment, params string[] args) =>
+        Start(display, environment, null, args);
+
+    /// <summary>Starts the game with its standard error closed, as `2>&amp;-` in a shell does.</summary>
+    public static GameProcess StartWithStandardErrorClosed(VirtualDisplay? display, params string[] args) =>
+        Start(display, null, "exec \"$@\" 2>&-", args);
+
+    private static GameProcess Start(VirtualDisplay? display, IReadOnlyDictionary<string, string>? environment, string? shell, string[] args)
     {
-        var info = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+        string dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
+        var info = new ProcessStartInfo(shell == null ? dotnet : "/bin/sh")
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
+        if (shell != null)
+        {
+            info.ArgumentList.Add("-c");
+            info.ArgumentList.Add(shell);
+            info.ArgumentList.Add("sh");
+            info.ArgumentList.Add(dotnet);
+        }
         info.ArgumentList.Add(GameAssembly);
         foreach (var a in args) info.ArgumentList.Add(a);
         info.Environment.Remove("WAYLAND_DISPLAY");
@@ -54,6 +69,12 @@ public sealed class GameProcess : IDisposable
     public string Output { get { lock (_output) return _output.ToString(); } }
     public string Errors { get { lock (_errors) return _errors.ToString(); } }
     public bool HasExited => _process.HasExited;
+
+    [System.Runtime.InteropServices.DllImport("libc", SetLastError = true)]
+    private static extern int kill(int pid, int signal);
+
+    /// <summary>Sends SIGTERM (15) or SIGINT (2), as a service manager or Ctrl+C would.</summary>
+    public void Signal(int signal) => Assert.Equal(0, kill(_process.Id, signal));
 
     /// <summary>The exit code; a game still running after the timeout is killed and the test fails.</summary>
     public int WaitForExit(TimeSpan timeout)

@@ -64,7 +64,7 @@ public class InputFeedTests
 
         device.Tap(KeyCode.DownArrow);
         ui.Engine.Frame(1 / 60.0);
-        Assert.Same(top, ui.UI.SelectedObject);
+        Assert.Same(top.Owner, ui.UI.SelectedObject);
         device.Tap(KeyCode.Enter);
         ui.Engine.Frame(1 / 60.0);
         Assert.Equal(["play"], clicks);

@@ -42,18 +42,22 @@ public sealed class MusicLoop
         return part;
     }
 
+    /// <summary>
+    /// Renders the loop. The parts render side by side on the thread pool, each into its own buffer, and
+    /// are mixed in their order afterwards, so the samples are the same as one part after another.
+    /// </summary>
     public AudioClip Render()
     {
         int length = Math.Max(1, LengthInSamples);
         double samplesPerStep = StepSeconds * SampleRate;
         var mix = new float[length];
-        var buffer = new float[length];
-        foreach (var part in Parts)
+        var buffers = new float[Parts.Count][];
+        Parallel.For(0, Parts.Count, i =>
         {
-            Array.Clear(buffer);
-            RenderPart(part, buffer, samplesPerStep);
-            PcmMath.MixInto(mix, buffer, part.Gain);
-        }
+            buffers[i] = new float[length];
+            RenderPart(Parts[i], buffers[i], samplesPerStep);
+        });
+        for (int i = 0; i < Parts.Count; i++) PcmMath.MixInto(mix, buffers[i], Parts[i].Gain);
         PcmMath.Saturate(mix, Drive);
         if (Peak > 0f) PcmMath.Normalise(mix, Peak);
         return new AudioClip(Name, SampleRate, mix);

@@ -1,0 +1,127 @@
+using System.Diagnostics;
+using System.Runtime.InteropServices;
+
+namespace Fistline.Bench;
+
+/// <summary>The real desktop executable, built in Release, run on a virtual display of its own for the window benchmarks.</summary>
+internal sealed class DesktopGame : IDisposable
+{
+    private readonly Process _display;
+    private readonly string _alsaConfig;
+
+    private DesktopGame(Process display, string name, string folder)
+    {
+        _display = display;
+        DisplayName = name;
+        Folder = folder;
+        // A sound device that drops every sample: start-up opens sound as on a player's machine.
+        _alsaConfig = Path.Combine(folder, "asound.conf");
+        string system = new[] { "/usr/share/alsa/alsa.conf", "/etc/alsa/alsa.conf" }.FirstOrDefault(File.Exists) ?? "";
+        File.WriteAllText(_alsaConfig, (system.Length > 0 ? $"<{system}>\n" : "") + "pcm.!default { type null }\n");
+    }
+
+    public string DisplayName { get; }
+
+    /// <summary>A scratch folder for data directories and logs, removed with the game.</summary>
+    public string Folder { get; }
+
+    public static string GamePath => Path.Combine(RepositoryRoot(), "src", "Fistline.Desktop", "bin", "Release", "net10.0", "Fistline.Desktop.dll");
+
+    /// <summary>Builds the game and starts a display; fails the benchmark when either cannot be done.</summary>
+    public static DesktopGame Start()
+    {
+        Harness.Require(RunTool("dotnet", RepositoryRoot(), null, TimeSpan.FromMinutes(5), "build", "-c", "Release", "-v", "q", "-nologo", "src/Fistline.Desktop") == 0,
+            "the desktop build failed");
+        var display = StartDisplay(out string name);
+        Harness.Require(display != null, "Xvfb could not be started");
+        return new DesktopGame(display!, name, Directory.CreateTempSubdirectory("fistline-bench-").FullName);
+    }
+
+    /// <summary>Runs the game to its end with these arguments; its exit code.</summary>
+    public int Run(params string[] args)
+    {
+        var environment = new Dictionary<string, string> { ["DISPLAY"] = DisplayName, ["ALSA_CONFIG_PATH"] = _alsaConfig };
+        return RunTool("dotnet", RepositoryRoot(), environment, TimeSpan.FromMinutes(5), [GamePath, .. args]);
+    }
+
+    public static string RepositoryRoot()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+            if (File.Exists(Path.Combine(dir.FullName, "Fistline.sln"))) return dir.FullName;
+        throw new InvalidOperationException("Fistline.sln not found above " + AppContext.BaseDirectory);
+    }
+
+    private static int RunTool(string tool, string folder, Dictionary<string, string>? environment, TimeSpan patience, params string[] args)
+    {
+        var info = new ProcessStartInfo(tool)
+        {
+            WorkingDirectory = folder,
+            UseShellExecute = false,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        foreach (var a in args) info.ArgumentList.Add(a);
+        if (environment != null)
+            foreach (var (key, value) in environment) info.Environment[key] = value;
+        info.Environment.Remove("WAYLAND_DISPLAY");
+        using var process = Process.Start(info)!;
+        var output = process.StandardOutput.ReadToEndAsync();
+        var errors = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(patience)) process.Kill(entireProcessTree: true);
+        process.WaitForExit();
+        if (process.ExitCode != 0) Console.Error.WriteLine($"{tool} {string.Join(' ', args)} failed ({process.ExitCode}):\n{output.Result}{errors.Result}");
+        return process.ExitCode;
+    }
+
+    private static Process? StartDisplay(out string name)
+    {
+        for (int number = 200 + Environment.ProcessId % 50; number < 400; number++)
+        {
+            if (File.Exists($"/tmp/.X{number}-lock") || File.Exists($"/tmp/.X11-unix/X{number}")) continue;
+            Process server;
+            try
+            {
+                server = Process.Start(new ProcessStartInfo("Xvfb", $":{number} -screen 0 1280x720x24 -nolisten tcp")
+                {
+                    UseShellExecute = false,
+                    RedirectStandardError = true,
+                })!;
+            }
+            catch (System.ComponentModel.Win32Exception)
+            {
+                break; // no Xvfb installed
+            }
+            server.BeginErrorReadLine();
+            for (int i = 0; i < 200 && !server.HasExited; i++)
+            {
+                if (File.Exists($"/tmp/.X11-unix/X{number}"))
+                {
+                    name = $":{number}";
+                    return server;
+                }
+                Thread.Sleep(50);
+            }
+            Stop(server);
+        }
+        name = "";
+        return null;
+    }
+
+    [DllImport("libc")]
+    private static extern int kill(int pid, int signal);
+
+    /// <summary>Terminates the server so it removes its socket and lock file.</summary>
+    private static void Stop(Process server)
+    {
+        if (server.HasExited) return;
+        kill(server.Id, 15);
+        if (!server.WaitForExit(5000)) server.Kill();
+    }
+
+    public void Dispose()
+    {
+        Stop(_display);
+        _display.Dispose();
+        Directory.Delete(Folder, recursive: true);
+    }
+}

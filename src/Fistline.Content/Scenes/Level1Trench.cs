@@ -1,0 +1,53 @@
+using System.Numerics;
+using Fistline.Enemies;
+using Fistline.Platform;
+using Fistline.Platform.Physics;
+using Fistline.Platform.Rendering;
+
+namespace Fistline.Content.Scenes;
+
+/// <summary>
+/// Roadworks: a trench dug across the whole road just past the first fight, to be jumped. Whoever falls in is
+/// gone, and the level starts again, so an enemy thrown in can never leave its wave open.
+/// </summary>
+public static class Level1Trench
+{
+    /// <summary>The trench's edges along the level (the left one on screen has the larger x).</summary>
+    public const float LeftX = -20.7f, RightX = -22.3f;
+
+    public const float Width = LeftX - RightX;
+    public const float CentreX = 0.5f * (LeftX + RightX);
+
+    private const float Depth = 7.5f, RoadZ = 0.25f;
+
+    private static readonly Color Earth = Color.FromHex(0x2A211B);
+    private static readonly Color Stripe = Color.FromHex(0xE8A33C);
+
+    public static void Build(Engine engine)
+    {
+        // The fall catcher, well below the road, across the trench's whole depth.
+        var pit = engine.CreateObject("Trench Kill Box", new Vector3(CentreX, -3f, RoadZ));
+        pit.AddComponent<BoxCollider>(b =>
+        {
+            b.Size = new Vector3(Width + 0.4f, 2f, Depth + 2f);
+            b.IsTrigger = true;
+        });
+        pit.AddComponent<KillBox>(k =>
+        {
+            k.RestartOnPlayerKill = true;
+            k.RestartOnEnemyKill = true;
+        });
+
+        // A dark floor and walls, so it reads as a hole; none of it collides.
+        var mesh = new MeshBuilder();
+        mesh.Append(MeshPrimitives.Box(new Vector3(Width, 0.1f, Depth)), Matrix4x4.CreateTranslation(CentreX, -1.6f, RoadZ), Earth);
+        foreach (float x in new[] { LeftX, RightX })
+            mesh.Append(MeshPrimitives.Box(new Vector3(0.05f, 1.6f, Depth)), Matrix4x4.CreateTranslation(x, -0.8f, RoadZ), Earth);
+        // Warning posts at both ends of each edge, outside the road the fighters walk on.
+        var post = MeshPrimitives.Box(new Vector3(0.12f, 1f, 0.12f));
+        foreach (float x in new[] { LeftX + 0.15f, RightX - 0.15f })
+        foreach (float z in new[] { -3.45f, 3.75f })
+            mesh.Append(post, Matrix4x4.CreateTranslation(x, 0.5f, z), Stripe);
+        engine.CreateObject("Trench").AddComponent<MeshRenderer>(r => r.Mesh = mesh.Build("Trench"));
+    }
+}

@@ -1,0 +1,47 @@
+using Fistline.Core;
+using Fistline.Economy;
+using Fistline.Platform;
+using Fistline.UI;
+
+namespace Fistline.Content.UI;
+
+/// <summary>
+/// The character selection offers the fighters the player owns: the default one and every one bought in the
+/// shop. Each time the screen comes up the portraits follow the purchases, and the fighter chosen before stays chosen.
+/// </summary>
+internal sealed class OwnedFighters : Component
+{
+    public UICharSelection? Selection;
+    public (SceneObject Card, int Slot)[] Cards = Array.Empty<(SceneObject, int)>();
+
+    private bool _started;
+
+    // The selection collects its portraits at its own start, which runs before this one's.
+    protected override void OnStart()
+    {
+        _started = true;
+        Refresh();
+    }
+
+    protected override void OnEnabled()
+    {
+        if (_started) Refresh();
+    }
+
+    public static bool Owns(KeyValueStore store, int slot)
+    {
+        if (slot == FighterRoster.DefaultSlot) return true;
+        var sold = Array.Find(Shop.Characters, c => c.Slot == slot);
+        return sold.BoughtKey != null && store.GetInt(sold.BoughtKey) == slot;
+    }
+
+    private void Refresh()
+    {
+        if (Selection == null) return;
+        foreach (var (card, slot) in Cards) card.SetActive(Owns(Engine.Store, slot));
+        var chosen = GlobalGameSettings.Player1Prefab;
+        Selection.CollectPortraits();
+        foreach (var portrait in Selection.Portraits)
+            if (chosen != null && portrait.PlayerPrefab == chosen) SelectionScreens.ClickOnly(Selection, portrait);
+    }
+}

@@ -1,0 +1,202 @@
+using Fistline.Audio;
+using Fistline.Economy;
+using Fistline.Names;
+using Fistline.Platform;
+using Fistline.Platform.UI;
+using Fistline.UI;
+
+namespace Fistline.Content.UI;
+
+/// <summary>Puts the game's components on the screens and binds their buttons, through the handles the builders return.</summary>
+internal static class ScreenWiring
+{
+    public static void Start(StartScreen.Controls c, MainMenu menu)
+    {
+        var start = c.Screen.AddComponent<FarstScren>();
+        Bind(c.Play, start.DisableAllScreens, selectOnStart: true);
+        Bind(c.Levels, Opener(c.Screen, ScreenNames.LevelSelection));
+        Bind(c.Characters, Opener(c.Screen, ScreenNames.CharacterSelection));
+        Bind(c.Features, menu.OPENFeatures);
+        Bind(c.Shop, menu.OPENSHOP);
+        Bind(c.Settings, menu.OPENESETTINGS);
+        Bind(c.Quit, menu.Quit);
+        Bind(c.MoreGames, menu.MoreGame);
+        Bind(c.Rate, menu.Review);
+        Bind(c.Privacy, menu.PrivacyPolicy);
+        c.Coins.Owner.AddComponent<CoinsMAnager2>();
+        ConsentPanel.Build(c.Screen);
+    }
+
+    public static void Hud(HudScreen.Controls c)
+    {
+        c.PlayerCard.AddComponent<UIHUDHealthBar>(h =>
+        {
+            h.isPlayer = true;
+            h.nameField = c.PlayerName;
+            h.playerPortrait = c.Portrait;
+            h.HpSlider = c.PlayerBar;
+        });
+        c.EnemyCard.AddComponent<UIHUDHealthBar>(h =>
+        {
+            h.nameField = c.EnemyName;
+            h.HpSlider = c.EnemyBar;
+        });
+        c.Coins.Owner.AddComponent<CoinsManager>();
+        var pause = c.Screen.AddComponent<PauseGame>();
+        c.Screen.AddComponent<PauseKeys>();
+        c.Screen.AddComponent<PausedBanner>(p => p.Banner = c.PausedBanner);
+        c.Pause.OnClick.Add(pause.Pause);
+        c.Resume.OnClick.Add(pause.play);
+        c.Help.AddComponent<UIHelpText>();
+        c.LevelName.Owner.AddComponent<LevelName>();
+        c.Fps.Owner.AddComponent<FPSCounter>();
+    }
+
+    public static void Settings(SettingsScreen.Controls c, MainMenu menu)
+    {
+        var sound = c.Screen.AddComponent<Sound>(s =>
+        {
+            s.On = c.TurnSoundOn.Owner;
+            s.Off = c.TurnSoundOff.Owner;
+        });
+        Bind(c.TurnSoundOff, sound.soundOff, selectOnStart: true);
+        Bind(c.TurnSoundOn, sound.soundOn, selectOnStart: true);
+        Bind(c.Back, menu.CLOSSETTINGS2);
+        c.Close.OnClick.Add(menu.CLOSSETTINGS2);
+        Back(c.Screen, c.Back);
+    }
+
+    public static void Shop(ShopScreens.ShopControls c, MainMenu menu)
+    {
+        var rewards = c.Screen.AddComponent<AddCoins>();
+        Bind(c.Characters, menu.OPENSacado, selectOnStart: true);
+        Bind(c.Features, menu.OPENFeatures);
+        Bind(c.RewardVideo, rewards.Add);
+        Bind(c.Bonus, menu.Add500);
+        Bind(c.Back, menu.CLOSSHOP2);
+        c.Close.OnClick.Add(menu.CLOSSHOP2);
+        c.Coins.Owner.AddComponent<CoinsMAnager2>();
+        Back(c.Screen, c.Back);
+    }
+
+    public static void Characters(ShopScreens.CharacterControls c, MainMenu menu, StartScreen.Controls start)
+    {
+        var cards = c.Cards;
+        var shop = c.Screen.AddComponent<Shop>(s =>
+        {
+            s.YESS = Array.ConvertAll(cards, k => (SceneObject?)k.Marker);
+            (s.Alock1, s.select, s.yes, s.CoinAndNum) = Parts(cards[0]);
+            (s.Alock3, s.select3, s.yes3, s.CoinAndNum3) = Parts(cards[1]);
+            (s.Alock4, s.select4, s.yes4, s.CoinAndNum4) = Parts(cards[2]);
+            (s.Alock5, s.select5, s.yes5, s.CoinAndNum5) = Parts(cards[3]);
+            (s.Alock6, s.select6, s.yes6, s.CoinAndNum6) = Parts(cards[4]);
+            (s.Alock7, s.select7, s.yes7, s.CoinAndNum7) = Parts(cards[5]);
+            (s.Alock8, s.select8, s.yes8, s.CoinAndNum8) = Parts(cards[6]);
+        });
+        Action[] buy = [shop.Selected, shop.Selected3, shop.Selected4, shop.Selected5, shop.Selected6, shop.Selected7, shop.Selected8];
+        for (int i = 0; i < cards.Length; i++)
+        {
+            int index = i;
+            var card = cards[i];
+            // Cards take the pointer; the keys go from buy button to buy button and the marker follows.
+            card.Card.Navigation = NavigationMode.None;
+            card.Card.OnClick.Add(() => menu.ChangeYes(index));
+            Bind(card.Buy, buy[i]);
+            card.Buy.Owner.AddComponent<LockedBy>(l => l.Lock = card.Lock);
+            card.Buy.Owner.AddComponent<OnSelected>(o => o.Selected = () => menu.ChangeYes(index));
+        }
+        var play = start.Screen.GetComponent<FarstScren>()!;
+        Bind(c.Play, play.DisableAllScreens, selectOnStart: true);
+        Bind(c.Back, menu.CLOSSacado);
+        c.Close.OnClick.Add(menu.CLOSSacado);
+        c.Coins.Owner.AddComponent<CoinsMAnager2>();
+        Back(c.Screen, c.Back);
+    }
+
+    public static void Features(ShopScreens.FeatureControls c, MainMenu menu)
+    {
+        var cards = c.Cards;
+        var shop = c.Screen.AddComponent<ShopFeatures>(s =>
+        {
+            (s.Alock1, s.Add1, s.CoinAndNum1, s.Button1) = Parts(cards[0]);
+            (s.Alock2, s.Add2, s.CoinAndNum2, s.Button2) = Parts(cards[1]);
+            (s.Alock3, s.Add3, s.CoinAndNum3, s.Button3) = Parts(cards[2]);
+        });
+        Action[] buy = [shop.Selected1, shop.Selected2, shop.Selected3];
+        for (int i = 0; i < cards.Length; i++)
+        {
+            Bind(cards[i].Buy, buy[i]);
+            cards[i].Buy.Owner.AddComponent<LockedBy>(l => l.Lock = cards[i].Lock);
+            Bind(cards[i].Use, menu.CLOSFeatures, selectOnStart: true);
+        }
+        Bind(c.Back, menu.CLOSFeatures, selectOnStart: true);
+        c.Close.OnClick.Add(menu.CLOSFeatures);
+        c.Coins.Owner.AddComponent<CoinsMAnager2>();
+        Back(c.Screen, c.Back);
+    }
+
+    public static void Results(ResultScreens.WinControls win, ResultScreens.LevelCompleteControls complete,
+        ResultScreens.GameOverControls gameOver)
+    {
+        var next = win.Screen.AddComponent<Win>();
+        Bind(win.Continue, next.Next, selectOnStart: true);
+
+        Bind(complete.NextLevel, Opener(complete.Screen, ScreenNames.LevelSelection), selectOnStart: true);
+        // Back to this level's start screen: the level starts afresh.
+        var restart = MenuEvents(complete.Menu, selectOnStart: false);
+        complete.Menu.OnClick.Add(() => restart.LoadScene(restart.Engine.ActiveSceneName));
+
+        var over = gameOver.Screen.AddComponent<GameOverScrn>(g =>
+        {
+            g.text = gameOver.Title;
+            g.subtext = gameOver.Prompt;
+            g.ColorTransition = Gradient.Between(UIPalette.Danger, Color.FromHex(0xFFB3B3));
+        });
+        gameOver.Restart.OnClick.Add(over.skip);
+    }
+
+    public static void Levels(SelectionScreens.LevelControls c)
+    {
+        var back = Opener(c.Screen, ScreenNames.StartScreen);
+        Bind(c.Back, back);
+        c.Close.OnClick.Add(back);
+        Back(c.Screen, c.Back);
+    }
+
+    public static void Fighters(SelectionScreens.CharacterControls c, StartScreen.Controls start)
+    {
+        var back = Opener(c.Screen, ScreenNames.StartScreen);
+        Bind(c.Back, back);
+        Bind(c.Play, start.Screen.GetComponent<FarstScren>()!.DisableAllScreens, selectOnStart: true);
+        Back(c.Screen, c.Back);
+    }
+
+    /// <summary>A menu button: its click handler plus keyboard and pad navigation with the menu sounds.</summary>
+    private static void Bind(Button button, Action onClick, bool selectOnStart = false)
+    {
+        button.OnClick.Add(onClick);
+        MenuEvents(button, selectOnStart);
+    }
+
+    private static UIButtonEvents MenuEvents(Button button, bool selectOnStart) =>
+        button.Owner.AddComponent<UIButtonEvents>(e =>
+        {
+            e.selectOnStart = selectOnStart;
+            e.SFXOnButtonPress = SoundNames.ButtonPress;
+            e.SFXOnButtonSelect = SoundNames.ButtonSelect;
+        });
+
+    private static Action Opener(SceneObject screen, string name)
+    {
+        var opener = screen.AddComponent<ShowScreen>(s => s.screenName = name);
+        return opener.Show;
+    }
+
+    private static void Back(SceneObject screen, Button back) => screen.AddComponent<MenuBack>(m => m.back = back);
+
+    private static (SceneObject?, SceneObject?, SceneObject?, SceneObject?) Parts(ShopScreens.CharacterCard c) =>
+        (c.Lock, c.Buy.Owner, c.Owned, c.Price);
+
+    private static (SceneObject?, SceneObject?, SceneObject?, SceneObject?) Parts(ShopScreens.FeatureCard c) =>
+        (c.Lock, c.Buy.Owner, c.Price, c.Use.Owner);
+}

@@ -1,0 +1,222 @@
+using System.Numerics;
+using Fistline.Core;
+using Fistline.Enemies;
+using Fistline.Names;
+using Fistline.Platform;
+using Fistline.Platform.Physics;
+using Fistline.Player;
+
+namespace Fistline.Input;
+
+/// <summary>What the autopilot does each frame.</summary>
+public sealed partial class Autopilot
+{
+    /// <summary>Along the level, it strikes from between these distances; in depth, it lines up within this.</summary>
+    public const float StrikeNear = 0.55f, StrikeFar = 1.1f, LineUp = 0.3f;
+    /// <summary>It starts walking when the target is this much further than the strike distance, so it doesn't dither.</summary>
+    public const float Hysteresis = 0.2f;
+    /// <summary>Seconds between presses of a chain.</summary>
+    public const float PressInterval = 0.2f;
+    /// <summary>How often it sees an attacker wind up in time to block.</summary>
+    public const float BlockChance = 0.65f;
+    /// <summary>Enemies this close (along the level, in depth) threaten it.</summary>
+    public const float ThreatX = 1.9f, ThreatZ = 1.0f;
+    /// <summary>Items and props it goes for when nothing threatens it within this distance.</summary>
+    public const float ErrandRange = 6f, SafeDistance = 3f;
+    /// <summary>The ground ahead it checks for a gap before each step.</summary>
+    public const float GapLookAhead = 0.6f;
+
+    private readonly List<SceneObject> _enemies = new();
+    private readonly List<BreakableObject> _props = new();
+    private readonly List<WeaponPickup> _weapons = new();
+    private readonly List<HealthPickup> _health = new();
+    private SceneObject? _startScreen, _winScreen, _gameOverScreen;
+    private float _nextPress, _nextStartPress, _nextErrandLook;
+    private int _chainStep;
+    private float _lastBlockDecision = -1f;
+    private bool _blocking, _approaching;
+
+    /// <summary>True once the level's "Win" screen is up.</summary>
+    public bool SawWin => Shown(ref _winScreen, ScreenNames.Win);
+
+    /// <summary>True once the "GameOver" screen is up.</summary>
+    public bool SawGameOver => Shown(ref _gameOverScreen, ScreenNames.GameOver);
+
+    private float Now => _engine.Time.Time;
+
+    private void Decide()
+    {
+        if (Shown(ref _startScreen, ScreenNames.StartScreen))
+        {
+            // Press play, once in a while, until the level starts.
+            if (_engine.Time.UnscaledTime >= _nextStartPress)
+            {
+                Tap(Key.Enter);
+                _nextStartPress = _engine.Time.UnscaledTime + 0.5f;
+            }
+            return;
+        }
+        if (!Fights || SawWin || SawGameOver) return;
+        var player = _engine.FindWithTag(TagNames.Player);
+        var combat = player?.GetComponent<PlayerCombat>();
+        if (player == null || combat == null || combat.isDead) return;
+
+        Vector3 me = player.Transform.Position;
+        var target = NearestEnemy(me);
+        if (target != null)
+        {
+            Fight(player, combat, target);
+            return;
+        }
+        if (RunErrand(player, combat)) return;
+        WalkOn(player);
+    }
+
+    private bool Shown(ref SceneObject? screen, string name)
+    {
+        if (!SceneObject.Exists(screen)) screen = _engine.Find(name, includeInactive: true);
+        return screen != null && screen.ActiveInHierarchy;
+    }
+
+    private EnemyAI? NearestEnemy(Vector3 me)
+    {
+        _enemies.Clear();
+        _engine.FindAllWithTag(TagNames.Enemy, _enemies);
+        EnemyAI? best = null;
+        float bestDistance = float.MaxValue;
+        foreach (var enemy in _enemies)
+        {
+            var ai = enemy.GetComponent<EnemyAI>();
+            if (ai == null || ai.isDead) continue;
+            Vector3 d = enemy.Transform.Position - me;
+            // Depth counts double: lining up costs more steps than walking along.
+            float cost = MathF.Abs(d.X) + 2f * MathF.Abs(d.Z);
+            if (cost < bestDistance)
+            {
+                best = ai;
+                bestDistance = cost;
+            }
+        }
+        return best;
+    }
+
+    private void Fight(SceneObject player, PlayerCombat combat, EnemyAI target)
+    {
+        Vector3 me = player.Transform.Position;
+        if (ShouldBlock(me, combat))
+        {
+            FaceTowards(player, ThreatSide(me));
+            Hold(Key.Defend);
+            return;
+        }
+
+        Vector3 d = target.Transform.Position - me;
+        float ax = MathF.Abs(d.X);
+        bool lined = MathF.Abs(d.Z) <= LineUp;
+        bool inReach = lined && ax >= StrikeNear && ax <= StrikeFar;
+        bool down = target.enemyState == UNITSTATE.KNOCKDOWNGROUNDED;
+        if (down && lined && ax <= combat.GroundAttackDistance) inReach = true;
+
+        if (!inReach)
+        {
+            // Step in (or out, when standing on top of it) and line up in depth.
+            float far = _approaching ? StrikeFar : StrikeFar + Hysteresis;
+            if (ax > far) WalkAlong(me, d.X);
+            else if (ax < StrikeNear && !down) WalkAlong(me, -d.X);
+            _approaching = ax > StrikeFar;
+            if (!lined) Hold(d.Z < 0f ? Key.Up : Key.Down);
+            return;
+        }
+        _approaching = false;
+        if (!Faces(player, d.X))
+        {
+            FaceTowards(player, d.X);
+            return;
+        }
+        Strike();
+    }
+
+    /// <summary>Holds the block while an enemy close in front winds up an attack, as often as a good player sees it.</summary>
+    private bool ShouldBlock(Vector3 me, PlayerCombat combat)
+    {
+        EnemyAI? attacker = null;
+        foreach (var enemy in _enemies)
+        {
+            var ai = enemy.GetComponent<EnemyAI>();
+            if (ai == null || ai.isDead || ai.enemyState != UNITSTATE.ATTACK) continue;
+            Vector3 d = enemy.Transform.Position - me;
+            if (MathF.Abs(d.X) <= ThreatX && MathF.Abs(d.Z) <= ThreatZ) attacker = ai;
+        }
+        if (attacker == null)
+        {
+            _blocking = false;
+            return false;
+        }
+        // One look per attack: decided when it starts.
+        if (attacker.lastAttackTime != _lastBlockDecision)
+        {
+            _lastBlockDecision = attacker.lastAttackTime;
+            var state = combat.playerState?.currentState ?? UNITSTATE.IDLE;
+            bool free = state is UNITSTATE.IDLE or UNITSTATE.WALK or UNITSTATE.DEFEND;
+            _blocking = free && _random.Value < BlockChance;
+        }
+        return _blocking;
+    }
+
+    private float ThreatSide(Vector3 me)
+    {
+        foreach (var enemy in _enemies)
+        {
+            var ai = enemy.GetComponent<EnemyAI>();
+            if (ai != null && !ai.isDead && ai.enemyState == UNITSTATE.ATTACK) return enemy.Transform.Position.X - me.X;
+        }
+        return 0f;
+    }
+
+    /// <summary>Three punches, then three kicks, pressed in rhythm so the chains flow.</summary>
+    private void Strike()
+    {
+        if (Now < _nextPress) return;
+        Tap(_chainStep % 6 < 3 ? Key.Punch : Key.Kick);
+        _chainStep++;
+        // Now and then a short pause breaks the chain, as a player catches breath.
+        _nextPress = Now + PressInterval + (_chainStep % 6 == 0 ? 0.35f * _random.Value : 0f);
+    }
+
+    private static bool Faces(SceneObject player, float dx)
+    {
+        var facing = player.GetComponent<PlayerMovement>()?.currentDirection ?? DIRECTION.Right;
+        return dx == 0f || MathF.Sign(dx) == (int)facing;
+    }
+
+    /// <summary>A touch of the direction key turns the fighter.</summary>
+    private void FaceTowards(SceneObject player, float dx)
+    {
+        if (dx == 0f || Faces(player, dx)) return;
+        Hold(dx < 0f ? Key.Right : Key.Left);
+    }
+
+    /// <summary>Walks along the level towards a signed x distance; the screen's right is −x.</summary>
+    private void WalkAlong(Vector3 me, float dx)
+    {
+        Hold(dx < 0f ? Key.Right : Key.Left);
+        if (GapAhead(me, MathF.Sign(dx))) Tap(Key.Jump);
+    }
+
+    private bool GapAhead(Vector3 me, float sign)
+    {
+        var physics = _engine.Subsystem<PhysicsWorld>();
+        var probe = new Vector3(me.X + sign * GapLookAhead, me.Y + 0.5f, me.Z);
+        int ground = PhysicsLayers.MaskOf(physics.Layers.NameToLayer(LayerNames.Environment));
+        return !physics.Raycast(probe, -Vector3.UnitY, 1.5f, ground, out _);
+    }
+
+    /// <summary>No one to fight: the way on, staying near the middle of the road.</summary>
+    private void WalkOn(SceneObject player)
+    {
+        Vector3 me = player.Transform.Position;
+        WalkAlong(me, -1f);
+        if (me.Z > 0.6f) Hold(Key.Up);
+        else if (me.Z < -0.6f) Hold(Key.Down);
+    }
+}

@@ -1,0 +1,67 @@
+using Fistline.Platform;
+using Fistline.Platform.Input;
+
+namespace Fistline.Input;
+
+/// <summary>
+/// An input device that plays the game like a decent player, through the keyboard: it starts the level from
+/// the start screen, walks up to the nearest enemy in depth and along the level, attacks in chains, blocks
+/// when an attacker winds up, picks things up, breaks props, and walks on when the way ahead opens. It looks
+/// at the game only as a player does, by where the fighters are and what they are doing.
+/// </summary>
+public sealed partial class Autopilot : IInputDevice
+{
+    private readonly Engine _engine;
+    private readonly RandomSource _random;
+    private readonly bool[] _held = new bool[Keys.Length];
+    private readonly bool[] _want = new bool[Keys.Length];
+    private readonly bool[] _tap = new bool[Keys.Length];
+
+    /// <param name="engine">The game it watches.</param>
+    /// <param name="seed">Its own dice (how often it blocks, how it mixes its chains).</param>
+    /// <param name="fights">False: it only starts the level and then leaves the fighter standing.</param>
+    public Autopilot(Engine engine, int seed = 1, bool fights = true)
+    {
+        _engine = engine;
+        _random = new RandomSource(seed);
+        Fights = fights;
+    }
+
+    public bool Fights { get; }
+
+    // The keys it uses, by the keyboard bindings of the desktop.
+    private enum Key { Left, Right, Up, Down, Punch, Kick, Jump, Defend, Enter }
+
+    private static readonly KeyCode[] Keys =
+    [
+        KeyCode.LeftArrow, KeyCode.RightArrow, KeyCode.UpArrow, KeyCode.DownArrow,
+        KeyCode.J, KeyCode.K, KeyCode.Space, KeyCode.I, KeyCode.Enter,
+    ];
+
+    public void Poll(InputEventQueue events)
+    {
+        Array.Clear(_want);
+        Array.Clear(_tap);
+        Decide();
+        for (int i = 0; i < Keys.Length; i++)
+        {
+            if (_tap[i])
+            {
+                // A tap inside one frame; a held key is let go first so the press counts.
+                if (_held[i]) events.KeyUp(Keys[i]);
+                events.KeyDown(Keys[i]);
+                events.KeyUp(Keys[i]);
+                _held[i] = false;
+                continue;
+            }
+            if (_want[i] == _held[i]) continue;
+            if (_want[i]) events.KeyDown(Keys[i]);
+            else events.KeyUp(Keys[i]);
+            _held[i] = _want[i];
+        }
+    }
+
+    private void Hold(Key key) => _want[(int)key] = true;
+
+    private void Tap(Key key) => _tap[(int)key] = true;
+}

@@ -1,0 +1,61 @@
+namespace Fistline.Desktop.Tests.Window;
+
+/// <summary>The ad networks' banner strip in the real window, and the option that makes every load fail.</summary>
+[Collection(VirtualDisplayCollection.Name)]
+public sealed class AdsWindowTests : IDisposable
+{
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
+    // Network E's strip: its colour, darkened, filling the bottom centre.
+    private const int StripR = 84, StripG = 63, StripB = 10;
+
+    private readonly VirtualDisplay _display;
+    private readonly string _folder = Directory.CreateTempSubdirectory("fistline-ads-window-").FullName;
+
+    public AdsWindowTests(VirtualDisplay display) => _display = display;
+
+    public void Dispose()
+    {
+        try
+        {
+            Directory.Delete(_folder, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+
+    private (PngImage Image, string Log) Run(params string[] more)
+    {
+        string shot = Path.Combine(_folder, "level.png"), log = Path.Combine(_folder, "game.log");
+        string[] args = ["--data-dir", Path.Combine(_folder, "data"), "--mute", "--frames", "240", "--screenshot", shot, "--log", log, .. more];
+        using var game = GameProcess.Start(_display, args);
+        Assert.Equal(0, game.WaitForExit(Patience));
+        return (PngImage.Load(shot), File.ReadAllText(log));
+    }
+
+    private static bool IsStrip(PngImage image, int x, int y)
+    {
+        uint p = image.Pixel(x, y);
+        int r = (int)(p >> 24), g = (int)(p >> 16) & 255, b = (int)(p >> 8) & 255;
+        return Math.Abs(r - StripR) <= 3 && Math.Abs(g - StripG) <= 3 && Math.Abs(b - StripB) <= 3;
+    }
+
+    [Fact]
+    public void The_start_banner_is_a_strip_at_the_bottom_centre()
+    {
+        var (image, log) = Run();
+        Assert.Contains("Banner loaded", log);
+        Assert.True(IsStrip(image, 500, 712), "no banner strip at the bottom centre");
+        Assert.True(IsStrip(image, 780, 712));
+        Assert.False(IsStrip(image, 400, 712), "the strip is wider than a banner");
+    }
+
+    [Fact]
+    public void With_ads_fail_no_network_fills_and_no_banner_is_drawn()
+    {
+        var (image, log) = Run("--ads-fail");
+        Assert.Contains("Banner Error: ", log);
+        Assert.DoesNotContain("Banner loaded", log);
+        Assert.False(IsStrip(image, 500, 712));
+    }
+}

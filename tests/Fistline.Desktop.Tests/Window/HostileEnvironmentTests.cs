@@ -1,0 +1,93 @@
+namespace Fistline.Desktop.Tests.Window;
+
+/// <summary>The real game where its outputs fail, its save folder is broken or it is told to stop: it ends well.</summary>
+[Collection(VirtualDisplayCollection.Name)]
+public sealed class HostileEnvironmentTests : IDisposable
+{
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
+    private readonly VirtualDisplay _display;
+    private readonly string _folder = Directory.CreateTempSubdirectory("fistline-hostile-").FullName;
+
+    public HostileEnvironmentTests(VirtualDisplay display) => _display = display;
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    private string DataDir => Path.Combine(_folder, "data");
+
+    private string[] Args(params string[] more) => ["--data-dir", DataDir, "--mute", .. more];
+
+    [Fact]
+    public void A_log_file_on_a_full_disk_does_not_stop_the_game()
+    {
+        using var game = GameProcess.Start(_display, Args("--frames", "90", "--log", "/dev/full"));
+        Assert.Equal(Program.ExitOk, game.WaitForExit(Patience));
+        Assert.Contains("Quit after 90 frames", game.Errors);
+    }
+
+    [Fact]
+    public void A_closed_standard_error_does_not_stop_the_game_and_the_log_file_gets_every_line()
+    {
+        string log = Path.Combine(_folder, "game.log");
+        using var game = GameProcess.StartWithStandardErrorClosed(_display, Args("--frames", "90", "--log", log));
+        Assert.Equal(Program.ExitOk, game.WaitForExit(Patience));
+        Assert.Contains("Quit after 90 frames", File.ReadAllText(log));
+    }
+
+    [Theory]
+    [InlineData(15, "SIGTERM")]
+    [InlineData(2, "SIGINT")]
+    public void A_stop_signal_ends_the_game_as_the_close_button_does(int signal, string name)
+    {
+        string log = Path.Combine(_folder, "game.log");
+        string shot = Path.Combine(_folder, "last.png");
+        using var game = GameProcess.Start(_display, Args("--log", log, "--screenshot", shot));
+        LogFile.WaitFor(game, log, "scene LEVEL 1", Patience);
+        Thread.Sleep(1000);
+
+        game.Signal(signal);
+
+        Assert.Equal(Program.ExitOk, game.WaitForExit(Patience));
+        string text = File.ReadAllText(log);
+        Assert.Contains("Quit on " + name, text);
+        Assert.Contains("Frame time over the last", text);
+        Assert.True(File.Exists(shot), "no screenshot after " + name);
+        Assert.Contains("LEVEL 1", File.ReadAllText(Path.Combine(DataDir, "store.json")));
+    }
+
+    [Fact]
+    public void A_folder_in_place_of_the_save_file_gives_one_log_line_and_no_save_every_frame()
+    {
+        Directory.CreateDirectory(Path.Combine(DataDir, "store.json"));
+        string log = Path.Combine(_folder, "game.log");
+        using var game = GameProcess.Start(_display, Args("--frames", "240", "--log", log));
+
+        Assert.Equal(Program.ExitOk, game.WaitForExit(Patience));
+        var lines = File.ReadAllLines(log);
+        int failed = Array.FindIndex(lines, l => l.Contains("Could not save the store", StringComparison.Ordinal));
+        Assert.Single(lines, l => l.Contains("Could not save the store", StringComparison.Ordinal));
+        // A save tried every frame would fail every frame and fold into a repeat count right after it.
+        Assert.DoesNotContain("repeated", lines[failed + 1], StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Without_a_sound_device_the_player_sees_one_line_and_nothing_on_standard_output()
+    {
+        string broken = Path.Combine(_folder, "no-sound.conf");
+        File.WriteAllText(broken, "pcm.!default { type hw card 99 }\n");
+        var environment = new Dictionary<string, string> { ["ALSA_CONFIG_PATH"] = broken };
+        using var game = GameProcess.Start(_display, environment, "--data-dir", DataDir, "--frames", "30");
+
+        Assert.Equal(Program.ExitOk, game.WaitForExit(Patience));
+        Assert.Equal("", game.Output.Trim());
+        Assert.DoesNotContain("ALSA lib", game.Errors);
+        Assert.Contains("No sound device: the game plays silently", game.Errors);
+    }
+
+    [Fact]
+    public void A_scene_name_in_any_letter_case_is_accepted()
+    {
+        using var game = GameProcess.Start(_display, Args("--scene", "showroom", "--frames", "5"));
+        Assert.Equal(Program.ExitOk, game.WaitForExit(Patience));
+        Assert.Contains("scene Showroom", game.Errors);
+    }
+}

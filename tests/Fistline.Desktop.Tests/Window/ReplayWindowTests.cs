@@ -1,0 +1,50 @@
+using System.Text.RegularExpressions;
+
+namespace Fistline.Desktop.Tests.Window;
+
+/// <summary>A session played with real key presses in the window, replayed from its file, ends in the same state.</summary>
+[Collection(VirtualDisplayCollection.Name)]
+public sealed partial class ReplayWindowTests : IDisposable
+{
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
+    private readonly VirtualDisplay _display;
+    private readonly string _folder = Directory.CreateTempSubdirectory("fistline-replay-").FullName;
+
+    public ReplayWindowTests(VirtualDisplay display) => _display = display;
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    [GeneratedRegex("state checksum ([0-9a-f]{16})")]
+    private static partial Regex Checksum();
+
+    [Fact]
+    public void A_recorded_session_replays_to_the_same_checksum_and_leaves_the_save_alone()
+    {
+        string session = Path.Combine(_folder, "session.rec");
+        string recordLog = Path.Combine(_folder, "record.log");
+        string data = Path.Combine(_folder, "data");
+        using (var game = GameProcess.Start(_display, "--data-dir", data, "--mute", "--record", session, "--frames", "420", "--log", recordLog))
+        {
+            string window = Xdotool.WaitForWindow(_display, "Fistline")[0];
+            LogFile.WaitFor(game, recordLog, "scene LEVEL 1", Patience);
+            Xdotool.Focus(_display, window);
+            foreach (string key in new[] { "Down", "Up", "Return", "Left", "Left", "j", "k", "space", "Right", "Up", "j", "Down" })
+            {
+                Xdotool.PressKey(_display, key);
+                Thread.Sleep(150);
+            }
+            Assert.Equal(Program.ExitOk, game.WaitForExit(Patience));
+        }
+        string recorded = Checksum().Match(File.ReadAllText(recordLog)).Groups[1].Value;
+        Assert.NotEqual("", recorded);
+        string saved = File.ReadAllText(Path.Combine(data, "store.json"));
+
+        string replayLog = Path.Combine(_folder, "replay.log");
+        using (var replay = GameProcess.Start(_display, "--data-dir", data, "--mute", "--replay", session, "--log", replayLog))
+            Assert.Equal(Program.ExitOk, replay.WaitForExit(Patience));
+        string text = File.ReadAllText(replayLog);
+        Assert.Contains("ended after 420 frames", text);
+        Assert.Equal(recorded, Checksum().Match(text).Groups[1].Value);
+        Assert.Equal(saved, File.ReadAllText(Path.Combine(data, "store.json")));
+    }
+}
