@@ -18,7 +18,7 @@ public sealed class PlayerCharacterTests
     {
         var root = _host.Engine.Spawn(TemplateNames.PlayerFighter)!;
         Assert.Equal(TagNames.Player, root.Tag);
-        Assert.Equal(PhysicsLayers.Player, root.Layer);
+        Assert.Equal(GameLayers.Player, root.Layer);
         Assert.NotNull(root.GetComponent<PlayerMovement>());
         Assert.NotNull(root.GetComponent<UnitState>());
         Assert.NotNull(root.GetComponent<HealthSystem>());
