@@ -13,16 +13,30 @@ public sealed class ReplayTests : IDisposable
 
     public void Dispose() => File.Delete(_file);
 
-    /// <summary>Accepts the consent panel, starts the level, walks, turns, runs, jumps and presses punch and kick along the way.</summary>
-    private static ScriptedInputDevice TrainingPlay(int shift = 0) => new ScriptedInputDevice()
-        .Tap(KeyCode.Enter, 8).Tap(KeyCode.Enter, 20)
-        .Press(KeyCode.LeftArrow, 40).Release(KeyCode.LeftArrow, 160 + shift)
-        .Tap(KeyCode.J, 170).Tap(KeyCode.K, 190).Tap(KeyCode.Space, 200)
-        .Press(KeyCode.RightArrow, 260).Press(KeyCode.LeftShift, 280).Release(KeyCode.LeftShift, 330).Release(KeyCode.RightArrow, 360)
-        .Press(KeyCode.UpArrow, 370).Release(KeyCode.UpArrow, 420)
-        .Tap(KeyCode.J, 430).Tap(KeyCode.J, 440).Tap(KeyCode.K, 450);
+    /// <summary>
+    /// 30 s of training: Enter accepts the consent panel and starts the level; then walking, turning,
+    /// running, jumping, punch and kick chains, a jump kick and blocking, at the practice targets.
+    /// </summary>
+    private static ScriptedInputDevice TrainingPlay(int shift = 0)
+    {
+        var play = new ScriptedInputDevice().Tap(KeyCode.Enter, 8).Tap(KeyCode.Enter, 20);
+        play.Press(KeyCode.LeftArrow, 40).Release(KeyCode.LeftArrow, 160 + shift);
+        for (int round = 0; round < 6; round++)
+        {
+            int t = 200 + round * 260;
+            play.Tap(KeyCode.J, t).Tap(KeyCode.J, t + 12).Tap(KeyCode.J, t + 24)          // punch chain
+                .Tap(KeyCode.K, t + 50).Tap(KeyCode.K, t + 62)                            // kicks
+                .Tap(KeyCode.Space, t + 90).Tap(KeyCode.K, t + 100)                       // jump kick
+                .Press(KeyCode.I, t + 130).Release(KeyCode.I, t + 160)                    // block
+                .Press(KeyCode.RightArrow, t + 170).Press(KeyCode.LeftShift, t + 175)     // run back
+                .Release(KeyCode.LeftShift, t + 200).Release(KeyCode.RightArrow, t + 205)
+                .Press(KeyCode.LeftArrow, t + 210).Release(KeyCode.LeftArrow, t + 245)    // and in again
+                .Tap(KeyCode.J, t + 250);                                                 // punch, or pick up
+        }
+        return play;
+    }
 
-    private const int Frames = 600;
+    private const int Frames = 1800;
 
     /// <summary>Plays the level with uneven real frame lengths, as a window gives them; the checksum at the end.</summary>
     private static List<string> s_lastState = new();

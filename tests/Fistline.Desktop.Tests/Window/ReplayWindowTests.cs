@@ -28,7 +28,7 @@ public sealed partial class ReplayWindowTests : IDisposable
             string window = Xdotool.WaitForWindow(_display, "Fistline")[0];
             LogFile.WaitFor(game, recordLog, "scene LEVEL 1", Patience);
             Xdotool.Focus(_display, window);
-            foreach (string key in new[] { "Down", "Up", "Return", "Left", "Left", "j", "k", "space", "Right", "Up", "j", "Down" })
+            foreach (string key in new[] { "Return", "Return", "Left", "Left", "j", "k", "space", "Right", "Up", "j", "Down" })
             {
                 Xdotool.PressKey(_display, key);
                 Thread.Sleep(150);
