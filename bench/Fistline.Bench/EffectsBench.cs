@@ -1,3 +1,4 @@
+using Fistline.Core;
 using System.Diagnostics;
 using System.Numerics;
 using Fistline.Camera;
@@ -48,7 +49,7 @@ public static class EffectsBench
         for (int i = 0; i < 50; i++)
         {
             var box = engine.CreateObject("Ground", new Vector3(-i * 2f, -0.5f, 0f));
-            box.Layer = PhysicsLayers.Environment;
+            box.Layer = GameLayers.Environment;
             box.AddComponent<BoxCollider>(c => c.Size = new Vector3(2f, 1f, 8f));
         }
         var disc = MeshPrimitives.Plane();
@@ -63,7 +64,7 @@ public static class EffectsBench
             shadow.AddComponent<SimpleBlobShadow>(s =>
             {
                 s.FollowBone = hips.Transform;
-                s.GroundLayerMask = PhysicsLayers.MaskOf(PhysicsLayers.Environment);
+                s.GroundLayerMask = PhysicsLayers.MaskOf(GameLayers.Environment);
             });
         }
 

@@ -122,6 +122,7 @@ public class SubsystemCreatedMidFrameTests
         host.Step(3);
         Assert.NotNull(host.Engine.FindSubsystem<LateBefore>());
         Assert.NotNull(host.Engine.FindSubsystem<LatePhysics>());
-        Assert.Equal(3, host.Engine.FindSubsystem<Late>()!.Animated);
+        // It joins from the next pass: animated in frames 2 and 3.
+        Assert.Equal(2, host.Engine.FindSubsystem<Late>()!.Animated);
     }
 }
