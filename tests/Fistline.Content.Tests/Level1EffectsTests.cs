@@ -159,4 +159,21 @@ public sealed class Level1EffectsTests : IDisposable
         _host.StepSeconds(2.3);
         Assert.False(SceneObject.Exists(debris));
     }
+
+    [Fact]
+    public void Clearing_a_wave_brings_up_the_hand_pointer_after_its_delay()
+    {
+        var pointer = Engine.FindObjectOfType<HandPointer>()!;
+        _host.Step(5);
+        Assert.False(pointer.sprite!.Enabled);
+        foreach (var enemy in Engine.FindAllWithTag(TagNames.Enemy)) enemy.SendMessage(MessageNames.Death);
+        _host.Step(3);
+        Assert.True(pointer.HandActive);
+        float cleared = Engine.Time.Time;
+
+        _host.StepUntil(() => pointer.sprite.Enabled, 200);
+        Assert.InRange(Engine.Time.Time - cleared, pointer.delayBeforeStart - 0.1f, pointer.delayBeforeStart + 0.1f);
+        _host.StepSeconds(0.5);
+        Assert.True(pointer.sprite.Color.A > 0.5f);
+    }
 }
