@@ -16,6 +16,7 @@ public static class Program
         ["showroom"] = ShowroomBench.Run,
         ["startup"] = StartupBench.Run,
         ["fight"] = FightBench.Run,
+        ["effects"] = EffectsBench.Run,
     };
 
     public static int Main(string[] args)

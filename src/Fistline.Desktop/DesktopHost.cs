@@ -1,8 +1,10 @@
 using Fistline.Input;
 using Fistline.Content;
+using Fistline.Names;
 using Fistline.Desktop.Devices;
 using Fistline.Desktop.Rendering;
 using Fistline.Platform;
+using Fistline.Platform.Ads;
 using Fistline.Platform.Audio;
 using Fistline.Platform.Input;
 using Fistline.Platform.UI;
@@ -29,6 +31,8 @@ internal sealed class DesktopHost : IDisposable
     private readonly FontCache? _fonts;
     private readonly UIRenderer _uiRenderer;
     private readonly UISystem _ui;
+    private readonly AdRenderer _adRenderer;
+    private readonly AdSdks _ads;
     private readonly RaylibAudioOutput? _audio;
     private readonly QuitSignals _signals;
     private readonly Session _session;
@@ -49,6 +53,8 @@ internal sealed class DesktopHost : IDisposable
         _fonts = FontCache.Load(engine.Log);
         _uiRenderer = new UIRenderer(_fonts);
         _ui = engine.Subsystem<UISystem>();
+        _adRenderer = new AdRenderer(_fonts);
+        _ads = engine.Subsystem<AdSdks>();
         if (_fonts != null) _ui.TextMeasurer = new FontTextMeasurer(_fonts);
         UpdateScreenSize();
     }
@@ -70,6 +76,14 @@ internal sealed class DesktopHost : IDisposable
             Content = GameContent.Register,
         });
         if (logFile != null) engine.Log.AddSink(logFile);
+        // A player watches the ads: an overlay holds the game until it is closed.
+        var ads = engine.Subsystem<AdSdks>();
+        ads.Screen.Interactive = true;
+        if (options.AdsFail)
+        {
+            ads.FailAllLoads();
+            engine.Log.Info("Ad networks set to fail every load (--ads-fail)");
+        }
 
         NativeLog.Route(engine.Log);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
@@ -85,7 +99,7 @@ internal sealed class DesktopHost : IDisposable
         }
         Raylib.SetWindowMinSize(320, 180);
         Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game
-        if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
+        engine.App.FullScreen = options.Fullscreen ?? engine.Store.GetInt(StoreKeys.FullScreen) == 1;
 
         IInputDevice devices = options.Autopilot ? new Autopilot(engine, seed) : new RaylibInputDevice(engine.Log);
         var session = Session.Start(engine, devices, options, replay, seed, scene, controls);
@@ -124,6 +138,7 @@ internal sealed class DesktopHost : IDisposable
         while (!lastFrame)
         {
             HandleWindowKeys();
+            FollowFullScreen();
             FollowFrameRate();
             double now = Raylib.GetTime();
             double elapsed = now - last;
@@ -148,7 +163,7 @@ internal sealed class DesktopHost : IDisposable
             _startup.FramePresented(_engine);
         }
         if (_signals.Received is { } signal) _engine.Log.Info($"Quit on {signal}");
-        if (_frameTimes.Count > 1) _engine.Log.Info(_frameTimes.Summary());
+        if (_frameTimes.Count > 0) _engine.Log.Info(_frameTimes.Summary());
         if (!_session.Finish()) exitCode = Program.ExitRecordingFailed;
         _engine.Store.Flush();
         _engine.Log.Info($"Quit after {frames} frames");
@@ -183,6 +198,7 @@ internal sealed class DesktopHost : IDisposable
             Raylib.ClearBackground(Raylib_cs.Color.Black);
         }
         _uiRenderer.Draw(_ui);
+        _adRenderer.Draw(_ads.Screen, width, height);
     }
 
     /// <summary>The UI lays out and hit-tests against the window's current size.</summary>
@@ -192,6 +208,14 @@ internal sealed class DesktopHost : IDisposable
     {
         bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
         if (!Raylib.IsKeyPressed(KeyboardKey.F11) && !(alt && Raylib.IsKeyPressed(KeyboardKey.Enter))) return;
+        _engine.App.FullScreen = !_engine.App.FullScreen;
+        _engine.Store.SetInt(StoreKeys.FullScreen, _engine.App.FullScreen ? 1 : 0);
+    }
+
+    /// <summary>The window follows the game's wish for the whole screen (the settings switch, F11, Alt+Enter).</summary>
+    private void FollowFullScreen()
+    {
+        if (_engine.App.FullScreen == Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)) return;
         Raylib.ToggleBorderlessWindowed();
         _engine.Log.Info(Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) ? "Full screen" : "Windowed");
     }

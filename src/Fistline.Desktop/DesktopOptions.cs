@@ -19,6 +19,7 @@ public sealed class DesktopOptions
         new("--touch", null, "play with the on-screen joystick and buttons, driven by the mouse", (o, _) => o.Set(() => o.Controls = ControlScheme.Touch)),
         new("--gamepad", null, "play with a gamepad's sticks", (o, _) => o.Set(() => o.Controls = ControlScheme.Gamepad)),
         new("--mute", null, "no sound", (o, _) => o.Set(() => o.Mute = true)),
+        new("--ads-fail", null, "every ad network fails to load, so no ad is shown", (o, _) => o.Set(() => o.AdsFail = true)),
         new("--seed", "N", "seed of the game's random numbers (default 1)", (o, v) => o.SetSeed(v)),
         new("--frames", "N", "quit after N frames", (o, v) => o.SetFrames(v)),
         new("--screenshot", "PATH", "save the last frame as a PNG when quitting", (o, v) => o.SetScreenshot(v)),
@@ -35,10 +36,13 @@ public sealed class DesktopOptions
     public static string Usage { get; } = BuildUsage();
 
     public string? Scene { get; private set; }
-    public bool Fullscreen { get; private set; }
+    /// <summary>Full screen or windowed as asked on the command line; null leaves the player's last choice.</summary>
+    public bool? Fullscreen { get; private set; }
     public string? DataDirectory { get; private set; }
     public ControlScheme Controls { get; private set; } = ControlScheme.Keyboard;
     public bool Mute { get; private set; }
+    /// <summary>The simulated ad networks never fill.</summary>
+    public bool AdsFail { get; private set; }
     public int Seed { get; private set; } = 1;
     /// <summary>Frames to run before quitting; 0 runs until the window closes.</summary>
     public int Frames { get; private set; }

@@ -25,6 +25,8 @@ public sealed class ReplayTests : IDisposable
     private const int Frames = 600;
 
     /// <summary>Plays the level with uneven real frame lengths, as a window gives them; the checksum at the end.</summary>
+    private static List<string> s_lastState = new();
+
     private static ulong Record(IInputDevice input, int seed, string? saveTo)
     {
         var engine = new Engine(new EngineOptions { Content = GameContent.Register, Seed = seed });
@@ -40,6 +42,7 @@ public sealed class ReplayTests : IDisposable
             engine.Frame(elapsed);
         }
         ulong checksum = StateChecksum.Compute(engine);
+        s_lastState = StateChecksum.Describe(engine);
         if (saveTo != null) Assert.True(recorder.Save(saveTo, out var error), error);
         Close(engine);
         return checksum;
@@ -54,6 +57,7 @@ public sealed class ReplayTests : IDisposable
         engine.LoadSceneNow(session.Scene);
         while (playback.TryNextFrame(out double elapsed)) engine.Frame(elapsed);
         ulong checksum = StateChecksum.Compute(engine);
+        s_lastState = StateChecksum.Describe(engine);
         Close(engine);
         return checksum;
     }
@@ -72,12 +76,15 @@ public sealed class ReplayTests : IDisposable
     public void A_replayed_session_ends_with_the_checksum_of_the_recorded_one()
     {
         ulong recorded = Record(TrainingPlay(), seed: 7, _file);
+        var recordedState = s_lastState;
 
         Assert.True(SessionRecording.TryLoad(_file, out var session, out var error), error);
         Assert.Equal(7, session!.Seed);
         Assert.Equal(GameContent.FirstScene, session.Scene);
         Assert.Equal(Frames, session.FrameCount);
-        Assert.Equal(recorded, Replay(session));
+        ulong replayed = Replay(session);
+        Assert.Equal(Array.Empty<string>(), recordedState.Except(s_lastState).Concat(s_lastState.Except(recordedState)).ToArray()); // names the fields that differ
+        Assert.Equal(recorded, replayed);
     }
 
     [Fact]

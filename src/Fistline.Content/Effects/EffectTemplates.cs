@@ -30,7 +30,7 @@ public static class EffectTemplates
         {
             p.Lifetime = new ValueRange(0.12f, 0.28f);
             p.StartSpeed = new ValueRange(3f, 6.5f);
-            p.StartSize = new ValueRange(0.05f, 0.11f);
+            p.StartSize = new ValueRange(0.08f, 0.16f);
             p.ConeAngle = 180f;
             p.Drag = 4f;
             p.GravityScale = 0.6f;
@@ -40,9 +40,9 @@ public static class EffectTemplates
         });
         Burst(root, "Flash", 1, p =>
         {
-            p.Lifetime = 0.09f;
+            p.Lifetime = 0.12f;
             p.StartSpeed = 0f;
-            p.StartSize = 0.55f;
+            p.StartSize = 0.8f;
             p.StartColor = Color.FromHex(0xFFFFFF, 0.9f);
             p.ColorOverLife = Fade(Color.White, Color.FromHex(0xFFD27A));
             p.SizeOverLife = new Curve(new CurveKey(0f, 0.5f), new CurveKey(0.4f, 1.2f), new CurveKey(1f, 0.8f));

@@ -8,7 +8,8 @@ namespace Fistline.Desktop.Devices;
 /// <summary>
 /// Keyboard, mouse and up to four gamepads as engine input events. Key presses come from raylib's
 /// press queue, so a key pressed and released between two frames still arrives as a down and an up.
-/// Gamepads are merged ("any pad") and may come and go while the game runs.
+/// Gamepads are merged ("any pad") and may come and go while the game runs. A click whose press and release
+/// both fall between two polls comes from the X server's own count of button presses where there is one.
 /// </summary>
 internal sealed class RaylibInputDevice : IInputDevice
 {
@@ -22,8 +23,14 @@ internal sealed class RaylibInputDevice : IInputDevice
     private readonly float[] _axis = new float[AnalogAxes.Count];
     private Vector2 _pointer = new(float.NaN);
     private bool _pointerHeld;
+    private readonly X11ClickWatcher? _clicks;
 
-    public RaylibInputDevice(DebugLog log) => _log = log;
+    public RaylibInputDevice(DebugLog log)
+    {
+        _log = log;
+        _clicks = X11ClickWatcher.Open(out string? reason);
+        if (_clicks == null) log.Info($"Quick clicks within one frame are not seen: {reason}");
+    }
 
     public void Poll(InputEventQueue events)
     {
@@ -73,12 +80,21 @@ internal sealed class RaylibInputDevice : IInputDevice
             events.MovePointer(position);
         }
         bool held = Raylib.IsMouseButtonDown(MouseButton.Left);
+        var (presses, releases) = _clicks?.Drain() ?? (0, 0);
         if (held && !_pointerHeld) events.PointerDown();
-        if (!held && _pointerHeld) events.PointerUp();
+        else if (!held && _pointerHeld) events.PointerUp();
+        else if (!held && presses > 0 && releases > 0 && InWindow(position))
+        {
+            // Down and up again since the last poll: the window library saw no change, but it was a click.
+            events.PointerDown();
+            events.PointerUp();
+        }
         _pointerHeld = held;
         float wheel = Raylib.GetMouseWheelMove();
         if (wheel != 0f) events.Scroll(wheel);
     }
+
+    private static bool InWindow(Vector2 p) => p.X >= 0 && p.Y >= 0 && p.X < Raylib.GetScreenWidth() && p.Y < Raylib.GetScreenHeight();
 
     private void PollGamepads(InputEventQueue events)
     {
@@ -130,6 +146,7 @@ internal sealed class RaylibInputDevice : IInputDevice
     private void ReleaseEverything(InputEventQueue events)
     {
         while (Raylib.GetKeyPressed() != 0) { }
+        _clicks?.Drain(); // clicks elsewhere are not the game's
         for (int k = 0; k < _keyHeld.Length; k++)
         {
             if (!_keyHeld[k]) continue;

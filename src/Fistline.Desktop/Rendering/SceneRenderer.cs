@@ -134,13 +134,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var forward = Vector3.Normalize(camera.Target - camera.Position);
         var right = Vector3.Normalize(Vector3.Cross(forward, camera.Up));
         var up = Vector3.Cross(right, forward);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableDepthMask();
-        Rlgl.DisableBackfaceCulling();
-        _shader.SetRigid();
-        _shader.SetLit(false);
-        _material.Maps[0].Color = Raylib_cs.Color.White;
-        _material.Maps[0].Texture = _textures.Get(_particleTexture);
+        BeginFlatQuads(_particleTexture);
         for (int e = 0; e < emitters.Count; e++)
         {
             if (emitters[e].DrawnInCanvas) continue;
@@ -154,6 +148,23 @@ internal sealed unsafe class SceneRenderer : IDisposable
             }
         }
         _particleQuads.Draw(_material);
+        EndFlatQuads();
+    }
+
+    /// <summary>Quads drawn over the scene unlit, from both sides and without writing depth: shadows and particles.</summary>
+    private void BeginFlatQuads(Platform.UI.Sprite texture)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        _shader.SetRigid();
+        _shader.SetLit(false);
+        _material.Maps[0].Color = Raylib_cs.Color.White;
+        _material.Maps[0].Texture = _textures.Get(texture);
+    }
+
+    private static void EndFlatQuads()
+    {
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
     }
@@ -215,16 +226,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
             _shadowQuads.Add(centre, new Vector3(radius, 0, 0), new Vector3(0, 0, radius), new Raylib_cs.Color(0, 0, 0, (int)(150 * fade)));
         }
         if (_shadowQuads.Count == 0) return;
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableDepthMask();
-        Rlgl.DisableBackfaceCulling();
-        _shader.SetRigid();
-        _shader.SetLit(false);
-        _material.Maps[0].Color = Raylib_cs.Color.White;
-        _material.Maps[0].Texture = _textures.Get(_shadowTexture);
+        BeginFlatQuads(_shadowTexture);
         _shadowQuads.Draw(_material);
-        Rlgl.EnableBackfaceCulling();
-        Rlgl.EnableDepthMask();
+        EndFlatQuads();
     }
 
     /// <summary>Insertion sort: the order barely changes from frame to frame.</summary>

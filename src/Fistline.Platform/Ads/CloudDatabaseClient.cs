@@ -31,14 +31,18 @@ public sealed class CloudDatabaseClient : IDisposable
         // One limit for the whole read is applied below; the client's own would only cover the headers.
         _http = new HttpClient { Timeout = Timeout.InfiniteTimeSpan };
         _http.DefaultRequestHeaders.Accept.Add(new MediaTypeWithQualityHeaderValue("application/json"));
+        HasEndpoint = AppServices.IsWebAddress(Endpoint);
     }
 
     public string Endpoint { get; }
 
+    /// <summary>The endpoint is an http or https address; without one every read faults at once.</summary>
+    public bool HasEndpoint { get; }
+
     /// <summary>The address read for a node, or null when the endpoint is not an http or https address.</summary>
     public string? AddressOf(string node)
     {
-        if (!AppServices.IsWebAddress(Endpoint)) return null;
+        if (!HasEndpoint) return null;
         return Endpoint + "/" + Uri.EscapeDataString(node) + ".json";
     }
 

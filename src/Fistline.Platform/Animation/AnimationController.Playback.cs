@@ -143,7 +143,15 @@ public sealed partial class AnimationController
     internal bool Deliver(AnimationEvent e)
     {
         int generation = _generation;
-        Messaging.Send(Owner, e.Operation, e.HasArgument, e.Argument);
+        if (!Messaging.Send(Owner, e.Operation, e.HasArgument, e.Argument)) ReportUnanswered(e.Operation);
         return generation == _generation && IsActiveAndEnabled;
+    }
+
+    /// <summary>A misspelt or missing receiver is said once per controller and name, not every time it fires.</summary>
+    private void ReportUnanswered(string operation)
+    {
+        _unanswered ??= new HashSet<string>(StringComparer.Ordinal);
+        if (!_unanswered.Add(operation)) return;
+        Log.Warning($"Animation event {operation} on {Owner.Name} reaches no component there");
     }
 }

@@ -12,6 +12,7 @@ public sealed partial class AnimationController : Component
     private float[] _floats = [];
     private int[] _ints = []; // bools, triggers and ints
     private bool _reportedMissingDefinition;
+    private HashSet<string>? _unanswered;
 
     /// <summary>Bumped whenever playback restarts, so a callback that restarts it ends the pass that called it.</summary>
     private int _generation;

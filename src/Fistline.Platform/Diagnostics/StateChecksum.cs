@@ -8,7 +8,9 @@ namespace Fistline.Platform;
 /// A fingerprint of a running game: the clock, every scene object (name, tag, layer, active flag, pose)
 /// and every component's plain state fields (numbers, flags, enumerations, texts, vectors), public or
 /// private. Two runs that agree on it agree on where everything is and what state it is in, whichever
-/// components the content adds. Reads fields by reflection: meant for the end of a run, not every frame.
+/// components the content adds. Objects that outlive scenes (the app's services: ads, reward cool-downs)
+/// count with their pose only: their fields follow real time and network replies, which no replay can
+/// reproduce. Reads fields by reflection: meant for the end of a run, not every frame.
 /// </summary>
 public static class StateChecksum
 {
@@ -29,6 +31,7 @@ public static class StateChecksum
             hash.Add(obj.ActiveSelf);
             hash.Add(obj.Transform.Position);
             hash.Add(obj.Transform.Rotation);
+            if (OutlivesScenes(obj)) continue;
             foreach (var component in obj.ComponentList)
             {
                 if (component.IsRemoved) continue;
@@ -41,8 +44,43 @@ public static class StateChecksum
         return hash.Value;
     }
 
+    /// <summary>
+    /// What the checksum covers, one line per object and per component field ("Player/HealthSystem.CurrentHp = 20"),
+    /// so two runs that disagree show where.
+    /// </summary>
+    public static List<string> Describe(Engine engine)
+    {
+        var lines = new List<string>
+        {
+            string.Create(System.Globalization.CultureInfo.InvariantCulture, $"clock {engine.Time.FrameCount} {engine.Time.TimeAsDouble:R} {engine.Time.FixedTime:R}"),
+        };
+        foreach (var obj in engine.Objects)
+        {
+            if (obj.IsRemoved) continue;
+            lines.Add(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+                $"{obj.Name} tag {obj.Tag} layer {obj.Layer} active {obj.ActiveSelf} at {obj.Transform.Position} {obj.Transform.Rotation}"));
+            if (OutlivesScenes(obj)) continue;
+            foreach (var component in obj.ComponentList)
+            {
+                if (component.IsRemoved) continue;
+                string prefix = obj.Name + "/" + component.GetType().Name;
+                lines.Add($"{prefix} enabled {component.Enabled}");
+                foreach (var field in StateFields.GetOrAdd(component.GetType(), FindStateFields))
+                    lines.Add(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{prefix}.{field.Name} = {field.GetValue(component)}"));
+            }
+        }
+        return lines;
+    }
+
     /// <summary>"0123456789abcdef": how the checksum is logged.</summary>
     public static string Format(ulong checksum) => checksum.ToString("x16", System.Globalization.CultureInfo.InvariantCulture);
+
+    private static bool OutlivesScenes(SceneObject obj)
+    {
+        var root = obj;
+        while (root.Parent != null) root = root.Parent;
+        return root.SurvivesSceneLoads;
+    }
 
     private static FieldInfo[] FindStateFields(Type type)
     {

@@ -16,5 +16,5 @@ public sealed class BoxCollider : Collider
     }
 
     internal override RigidBodyShape CreateShape(Vector3 scale) =>
-        new ColliderBoxShape(this, Vector3.Max(_size * Vector3.Abs(scale), new Vector3(1e-4f)), ScaledCenter(Center, scale));
+        new ColliderShape(this, new BoxShape(Vector3.Max(_size * Vector3.Abs(scale), new Vector3(1e-4f))), ScaledCenter(Center, scale));
 }

@@ -27,6 +27,6 @@ public sealed class CapsuleCollider : Collider
         var s = Vector3.Abs(scale);
         float radius = MathF.Max(_radius * MathF.Max(s.X, s.Z), 1e-4f);
         float height = _height * s.Y;
-        return new ColliderCapsuleShape(this, radius, MathF.Max(0f, height - 2f * radius), ScaledCenter(Center, scale));
+        return new ColliderShape(this, new CapsuleShape(radius, MathF.Max(0f, height - 2f * radius)), ScaledCenter(Center, scale));
     }
 }

@@ -21,7 +21,7 @@ internal sealed class CollisionFilter : IBroadPhaseFilter, INarrowPhaseFilter
 
     public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {
-        if (proxyA is not IColliderShape a || proxyB is not IColliderShape b) return false;
+        if (proxyA is not ColliderShape a || proxyB is not ColliderShape b) return false;
         var ca = a.Collider;
         var cb = b.Collider;
         if (IsKinematic(ca) || IsKinematic(cb)) return false;
@@ -31,16 +31,16 @@ internal sealed class CollisionFilter : IBroadPhaseFilter, INarrowPhaseFilter
     public bool Filter(RigidBodyShape shapeA, RigidBodyShape shapeB, ref JVector pointA, ref JVector pointB,
         ref JVector normal, ref float penetration)
     {
-        if (shapeA is not IColliderShape a || shapeB is not IColliderShape b) return true;
+        if (shapeA is not ColliderShape a || shapeB is not ColliderShape b) return true;
         if (a.Collider.IsTrigger || b.Collider.IsTrigger)
         {
             // Swept (predicted) hits come with a negative penetration: only real overlaps count.
             if (penetration >= 0f) _physics.RecordTriggerOverlap(a.Collider, b.Collider);
             return false;
         }
-        if (shapeA is ColliderBoxShape boxA && IsStaticFloorFor(shapeA, shapeB))
+        if (shapeA is ColliderShape { Inner: BoxShape } boxA && IsStaticFloorFor(shapeA, shapeB))
             FlattenOnTop(boxA, pointA, pointB, ref normal, boxIsA: true);
-        else if (shapeB is ColliderBoxShape boxB && IsStaticFloorFor(shapeB, shapeA))
+        else if (shapeB is ColliderShape { Inner: BoxShape } boxB && IsStaticFloorFor(shapeB, shapeA))
             FlattenOnTop(boxB, pointB, pointA, ref normal, boxIsA: false);
         return true;
     }
@@ -54,14 +54,14 @@ internal sealed class CollisionFilter : IBroadPhaseFilter, INarrowPhaseFilter
     /// A body sliding over a box's top at the top's height may catch the box's edge and be pushed up and
     /// back. When both contact points lie at the top face, the contact is the floor: push straight up.
     /// </summary>
-    private static void FlattenOnTop(ColliderBoxShape box, in JVector onBox, in JVector onOther, ref JVector normal, bool boxIsA)
+    private static void FlattenOnTop(ColliderShape box, in JVector onBox, in JVector onOther, ref JVector normal, bool boxIsA)
     {
         ref var data = ref box.RigidBody.Data;
         var up = data.Orientation.GetBasisY();
         if (up.Y < 0.7f) return; // not a floor
         box.GetCenter(out var localCenter);
         var center = data.Position + JVector.Transform(localCenter, data.Orientation);
-        float top = JVector.Dot(up, center) + 0.5f * box.Size.Y;
+        float top = JVector.Dot(up, center) + 0.5f * ((BoxShape)box.Inner).Size.Y;
         if (JVector.Dot(up, onBox) < top - SeamTolerance || JVector.Dot(up, onOther) < top - SeamTolerance) return;
         // The normal pushes shape B along it: up when the box is A, down when the box is B.
         normal = boxIsA ? up : -up;

@@ -66,7 +66,7 @@ public sealed partial class PhysicsWorld
     {
         var shapes = body.Shapes;
         for (int i = 0; i < shapes.Count; i++)
-            if (shapes[i].ShapeId == shapeId) return (shapes[i] as IColliderShape)?.Collider;
+            if (shapes[i].ShapeId == shapeId) return (shapes[i] as ColliderShape)?.Collider;
         return null;
     }
 

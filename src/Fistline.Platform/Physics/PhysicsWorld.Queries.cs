@@ -39,7 +39,7 @@ public sealed partial class PhysicsWorld
         public void Add(in IDynamicTreeProxy item)
         {
             if (Found && Results == null) return; // a check needs one hit
-            if (item is not IColliderShape owner) return;
+            if (item is not ColliderShape owner) return;
             var collider = owner.Collider;
             if (!Filter.Accepts(collider)) return;
             var shape = collider.Shape!;
@@ -103,12 +103,12 @@ public sealed partial class PhysicsWorld
         bool found = _world.DynamicTree.RayCast(origin, unit, maxDistance, _rayFilter, null,
             out var proxy, out var normal, out float distance);
         _ray.Ignore = null;
-        if (!found || proxy is not IColliderShape shape) return false;
+        if (!found || proxy is not ColliderShape shape) return false;
         hit = new RaycastHit(shape.Collider, origin + unit * distance, normal, distance);
         return true;
     }
 
-    private bool AcceptsRayCandidate(IDynamicTreeProxy proxy) => proxy is IColliderShape shape && _ray.Accepts(shape.Collider);
+    private bool AcceptsRayCandidate(IDynamicTreeProxy proxy) => proxy is ColliderShape shape && _ray.Accepts(shape.Collider);
 
     private static OverlapSink<T> NewSink<T>(T shape, JQuaternion orientation, Vector3 position, int mask,
         SceneObject? ignore, bool includeTriggers, List<Collider>? results) where T : ISupportMappable

@@ -18,6 +18,6 @@ public sealed class SphereCollider : Collider
     {
         var s = Vector3.Abs(scale);
         float radius = _radius * MathF.Max(s.X, MathF.Max(s.Y, s.Z));
-        return new ColliderSphereShape(this, MathF.Max(radius, 1e-4f), ScaledCenter(Center, scale));
+        return new ColliderShape(this, new SphereShape(MathF.Max(radius, 1e-4f)), ScaledCenter(Center, scale));
     }
 }

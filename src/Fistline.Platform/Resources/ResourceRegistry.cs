@@ -44,6 +44,8 @@ public sealed class ResourceRegistry
 
     public IEnumerable<string> SceneNames => _scenes.Keys;
 
+    public IEnumerable<string> TemplateNames => _templates.Keys;
+
     /// <summary>The asset of that name if it exists and has that type; otherwise null.</summary>
     public T? Load<T>(string name) where T : class => _assets.GetValueOrDefault(name) as T;
 }

@@ -4,8 +4,31 @@ using Fistline.Platform.Physics;
 namespace Fistline.Platform;
 
 /// <summary>
-/// A behaviour on a scene object. Override only the hooks you need: the engine calls a hook
-/// only for component types that define it.
+/// A behaviour on a scene object. Override only the hooks you need: the engine calls a hook only for
+/// component types that define it.
+/// <para>
+/// Life of a component. <see cref="OnCreated"/> runs once, when its object is first active with it on (for a
+/// template or scene, after the whole build, so every field is set); it runs even when the component itself
+/// is disabled. <see cref="OnEnabled"/> follows each time the component becomes live (enabled on an active
+/// object), <see cref="OnDisabled"/> each time it stops being live. <see cref="OnRemoved"/> runs at the end of
+/// the frame of its removal (or its object's), after <see cref="OnDisabled"/>, and only if it was created.
+/// </para>
+/// <para>
+/// One frame calls the hooks in this order: for every whole physics step, <see cref="OnPhysicsStep"/>, the
+/// physics step, then <see cref="OnContactBegin"/> and <see cref="OnTriggerEnter"/> and the sequences waiting
+/// for a step; then <see cref="OnStart"/> once for each component live before this point, then
+/// <see cref="OnFrame"/>; then sequences waiting a frame or seconds and due delayed calls; then animation,
+/// with its events and state hooks; then <see cref="OnAfterFrame"/>; then removals, a requested scene load and
+/// the store's save. Physics-step, frame and after-frame hooks run only after the start hook has.
+/// </para>
+/// <para>
+/// <c>Enabled = false</c> stops the per-frame, physics-step, after-frame, contact and trigger hooks; the
+/// component's sequences and delayed calls go on, and named messages still reach it. Deactivating the object
+/// (or a parent) stops the same hooks and also stops its sequences; delayed calls still run when due and
+/// messages still arrive. Removing the component stops its hooks at once; removing its object lets the
+/// current frame finish first. After removal nothing reaches it, delayed calls included. A component made
+/// live again does not start twice.
+/// </para>
 /// </summary>
 public abstract class Component
 {
@@ -79,6 +102,12 @@ public abstract class Component
 
     /// <summary>Calls the named method of this component after <paramref name="delay"/> seconds of game time.</summary>
     public void CallLater(string method, float delay) => Engine.DelayedCalls.Schedule(this, method, delay, -1f);
+
+    /// <summary>
+    /// Calls a method of this component after <paramref name="delay"/> seconds of game time, with no lookup by
+    /// name; it is cancelled and found pending by the method's name, like the named form.
+    /// </summary>
+    public void CallLater(Action method, float delay) => Engine.DelayedCalls.Schedule(this, method, delay);
 
     /// <summary>Calls the named method after <paramref name="delay"/>, then every <paramref name="interval"/> seconds.</summary>
     public void CallRepeating(string method, float delay, float interval) =>

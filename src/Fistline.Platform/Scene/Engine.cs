@@ -16,6 +16,8 @@ public sealed class Engine
     // The frame walks this copy: a subsystem first used during a pass (a UI click that starts particles) joins from the next pass.
     private EngineSubsystem[] _subsystemPass = Array.Empty<EngineSubsystem>();
     private readonly Dictionary<Type, EngineSubsystem> _subsystemByType = new();
+    // The frame walks a copy: a facility first used inside a frame phase joins from the next phase on.
+    private EngineSubsystem[] _subsystemOrder = [];
     private int _constructionDepth;
     private long _serial;
     private string? _pendingScene;
@@ -77,7 +79,7 @@ public sealed class Engine
         int at = _subsystems.Count;
         while (at > 0 && _subsystems[at - 1].Order > created.Order) at--;
         _subsystems.Insert(at, created);
-        _subsystemPass = _subsystems.ToArray();
+        _subsystemOrder = _subsystems.ToArray();
         created.OnAttached();
         return created;
     }
@@ -358,7 +360,7 @@ public sealed class Engine
         if (Hold != null && Hold.HoldFrame(realElapsed)) return;
 
         // 1. input
-        foreach (var s in _subsystemPass) s.BeforeFrame();
+        foreach (var s in _subsystemOrder) s.BeforeFrame();
 
         // 2. time
         Time.Advance(realElapsed);
@@ -373,7 +375,7 @@ public sealed class Engine
             try
             {
                 Lifecycle.RunPhysicsStep();
-                foreach (var s in _subsystemPass) s.PhysicsStep(step);
+                foreach (var s in _subsystemOrder) s.PhysicsStep(step);
                 Time.FixedTime += step;
                 Sequences.ResumePhysics();
             }
@@ -392,7 +394,7 @@ public sealed class Engine
         DelayedCalls.RunDue();
 
         // 6. animation and simulation
-        foreach (var s in _subsystemPass) s.Animate(Time.DeltaTime);
+        foreach (var s in _subsystemOrder) s.Animate(Time.DeltaTime);
 
         // 7. after-frame hooks
         Lifecycle.RunAfterFrame();
@@ -401,6 +403,6 @@ public sealed class Engine
         FlushRemovals();
         if (_pendingScene != null) LoadSceneNow(_pendingScene);
         Store.FlushIfDue(Time.RealTimeSinceStartup);
-        foreach (var s in _subsystemPass) s.EndFrame();
+        foreach (var s in _subsystemOrder) s.EndFrame();
     }
 }

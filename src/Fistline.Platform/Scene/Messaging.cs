@@ -17,17 +17,28 @@ internal static class Messaging
 
     private static readonly ConcurrentDictionary<Key, Invoker?> Cache = new();
 
-    public static void Send(SceneObject target, string method, bool hasArgument, object? argument)
+    /// <summary>Calls the method on every component of the object that has it; false when none had it.</summary>
+    public static bool Send(SceneObject target, string method, bool hasArgument, object? argument)
     {
-        if (target.IsRemoved) return;
+        if (target.IsRemoved) return false;
+        bool received = false;
         var components = target.ComponentList;
         int count = components.Count;
         for (int i = 0; i < count && i < components.Count; i++)
         {
             var c = components[i];
             if (c.IsRemoved) continue;
-            Call(c, method, hasArgument, argument);
+            received |= Call(c, method, hasArgument, argument);
         }
+        return received;
+    }
+
+    /// <summary>Whether a component of the object has a method of that name (taking that argument type, if given).</summary>
+    public static bool HasReceiver(SceneObject target, string method, Type? argumentType)
+    {
+        foreach (var c in target.ComponentList)
+            if (!c.IsRemoved && Find(c.GetType(), method, argumentType != null, argumentType) != null) return true;
+        return false;
     }
 
     /// <summary>Calls the method on one component if it has it; a method returning an iterator starts a sequence.</summary>

@@ -178,5 +178,8 @@ public sealed class SceneObject
 
     public void SendMessage(string method, object? argument) => Messaging.Send(this, method, hasArgument: true, argument);
 
+    /// <summary>Whether a named message (with an argument of that type, if given) would reach a component here.</summary>
+    public bool HasReceiver(string method, Type? argumentType = null) => Messaging.HasReceiver(this, method, argumentType);
+
     public override string ToString() => Name;
 }

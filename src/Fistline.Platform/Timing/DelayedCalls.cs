@@ -7,6 +7,7 @@ internal sealed class DelayedCalls
     {
         public required Component Target;
         public required string Method;
+        public Action? Direct; // called as it is, instead of by name
         public double Due;
         public float Interval; // < 0: once
         public long Order;
@@ -22,12 +23,17 @@ internal sealed class DelayedCalls
 
     public int Count => _calls.Count;
 
-    public void Schedule(Component target, string method, float delay, float interval)
+    public void Schedule(Component target, string method, float delay, float interval) =>
+        Add(target, method, null, delay, interval);
+
+    public void Schedule(Component target, Action method, float delay) => Add(target, method.Method.Name, method, delay, -1f);
+
+    private void Add(Component target, string method, Action? direct, float delay, float interval)
     {
         if (target.IsRemoved) return;
         _calls.Add(new Call
         {
-            Target = target, Method = method, Due = _engine.Time.TimeAsDouble + Math.Max(0f, delay),
+            Target = target, Method = method, Direct = direct, Due = _engine.Time.TimeAsDouble + Math.Max(0f, delay),
             Interval = interval, Order = _order++,
         });
     }
@@ -60,7 +66,8 @@ internal sealed class DelayedCalls
             if (c.Cancelled || c.Target.IsRemoved) { c.Cancelled = true; continue; }
             if (c.Interval > 0f) c.Due += c.Interval;
             else c.Cancelled = true;
-            if (!Messaging.Call(c.Target, c.Method, hasArgument: false, null))
+            if (c.Direct != null) c.Direct();
+            else if (!Messaging.Call(c.Target, c.Method, hasArgument: false, null))
                 _engine.Log.Warning($"Delayed call {c.Method} not found on {c.Target.GetType().Name}");
         }
         _due.Clear();

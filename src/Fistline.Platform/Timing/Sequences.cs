@@ -10,6 +10,7 @@ internal sealed class Sequences
 
     private readonly Engine _engine;
     private readonly List<Sequence> _running = new();
+    private readonly HashSet<(string, Type)> _reportedYields = new();
 
     public Sequences(Engine engine) => _engine = engine;
 
@@ -83,6 +84,14 @@ internal sealed class Sequences
         };
     }
 
+    /// <summary>Says once per sequence name and value type that a yielded value means nothing; it waits a frame.</summary>
+    private void ReportUnsupported(Sequence s)
+    {
+        var type = s.Routine.Current!.GetType();
+        if (!_reportedYields.Add((s.Name, type))) return;
+        _engine.Log.Warning($"Sequence {s.Name} on {s.Component.Owner.Name} yielded a {type.Name}, which is no wait; it waits one frame");
+    }
+
     private void Advance(Sequence s)
     {
         bool more;
@@ -130,6 +139,7 @@ internal sealed class Sequences
                 s.Child = Start(s.Component, nested, null);
                 break;
             default:
+                ReportUnsupported(s);
                 s.Kind = Sequence.WaitKind.Frame;
                 s.AfterFrame = time.FrameCount;
                 break;

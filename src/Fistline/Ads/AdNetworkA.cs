@@ -36,18 +36,16 @@ public sealed class AdNetworkA : Component
     public string BannerF = "";
 
     private NetworkASdk? sdk;
-    private CloudDatabaseClient? database;
-    private int readInFlight;
+    private OneReadAtATime? database;
+    private Action<CloudSnapshot>? takeIds;
 
     public static AdNetworkA? Instance => s_instance != null && SceneObject.Exists(s_instance.Owner) ? s_instance : null;
 
-    internal static void ResetClassWide() => s_instance = null;
-
     /// <summary>A database read has been started and has not finished.</summary>
-    public bool ReadInFlight => Volatile.Read(ref readInFlight) != 0;
+    public bool ReadInFlight => database?.InFlight == true;
 
     /// <summary>Database reads started by this adapter.</summary>
-    public int ReadsStarted { get; private set; }
+    public int ReadsStarted => database?.Started ?? 0;
 
     protected override void OnStart()
     {
@@ -57,8 +55,8 @@ public sealed class AdNetworkA : Component
         Owner.SurviveSceneLoads();
         sdk = Engine.Subsystem<AdSdks>().A;
         var settings = AdSettings.Load(Engine);
-        database = new CloudDatabaseClient(settings.DatabaseEndpoint,
-            TimeSpan.FromSeconds(Math.Max(0.01f, settings.DatabaseTimeoutSeconds)), settings.DatabaseMaxResponseBytes);
+        database = new OneReadAtATime(new CloudDatabaseClient(settings.DatabaseEndpoint,
+            TimeSpan.FromSeconds(Math.Max(0.01f, settings.DatabaseTimeoutSeconds)), settings.DatabaseMaxResponseBytes), DatabaseNode);
         getdata();
         StartSequence(StartUp());
     }
@@ -109,31 +107,13 @@ public sealed class AdNetworkA : Component
     }
 
     /// <summary>Starts one read of the ids' node, unless one is still under way.</summary>
-    public void getdata()
-    {
-        if (database == null || Interlocked.CompareExchange(ref readInFlight, 1, 0) != 0) return;
-        ReadsStarted++;
-        database.ReadOnceAsync(DatabaseNode).ContinueWith(TakeIds, TaskScheduler.Default);
-    }
+    public void getdata() => database?.TryStart(takeIds ??= TakeIds);
 
-    /// <summary>Runs where the read completes; stores whole strings, then lets the next read start.</summary>
-    private void TakeIds(Task<CloudSnapshot> read)
+    /// <summary>Runs where the read completes, maybe off the frame thread: stores whole strings only.</summary>
+    private void TakeIds(CloudSnapshot node)
     {
-        try
-        {
-            if (!read.IsCompletedSuccessfully)
-            {
-                _ = read.Exception; // observed: a failed read changes nothing
-                return;
-            }
-            var node = read.Result;
-            if (node.ChildText(BannerChild) is { } banner) Volatile.Write(ref BannerF, banner);
-            if (node.ChildText(InterstitialChild) is { } inter) Volatile.Write(ref InterstitialF, inter);
-        }
-        finally
-        {
-            Volatile.Write(ref readInFlight, 0);
-        }
+        if (node.ChildText(BannerChild) is { } banner) Volatile.Write(ref BannerF, banner);
+        if (node.ChildText(InterstitialChild) is { } inter) Volatile.Write(ref InterstitialF, inter);
     }
 
     private void StartSdk() => sdk?.Initialize(null);

@@ -19,8 +19,6 @@ public sealed class AdNetworkB : Component
 
     public static AdNetworkB? Instance => s_instance != null && SceneObject.Exists(s_instance.Owner) ? s_instance : null;
 
-    internal static void ResetClassWide() => s_instance = null;
-
     protected override void OnStart()
     {
         Owner.SurviveSceneLoads();

@@ -25,8 +25,6 @@ public sealed class AdNetworkC : Component
 
     public static AdNetworkC? Instance => s_instance != null && SceneObject.Exists(s_instance.Owner) ? s_instance : null;
 
-    internal static void ResetClassWide() => s_instance = null;
-
     /// <summary>Seconds before the next load after <paramref name="failures"/> failures in a row.</summary>
     public static float RetryDelay(int failures) => MathF.Pow(2f, Math.Min(MaxRetryExponent, failures));
 

@@ -18,8 +18,6 @@ public sealed class AdNetworkD : Component
 
     public static AdNetworkD? Instance => s_instance != null && SceneObject.Exists(s_instance.Owner) ? s_instance : null;
 
-    internal static void ResetClassWide() => s_instance = null;
-
     protected override void OnEnabled()
     {
         sdk ??= Engine.Subsystem<AdSdks>().D;

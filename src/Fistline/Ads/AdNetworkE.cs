@@ -23,8 +23,6 @@ public sealed class AdNetworkE : Component, INetworkEInitializationListener
 
     public static AdNetworkE? Instance => s_instance != null && SceneObject.Exists(s_instance.Owner) ? s_instance : null;
 
-    internal static void ResetClassWide() => s_instance = null;
-
     protected override void OnCreated()
     {
         _gameId = Engine.App.Platform == RuntimePlatformKind.IOS ? _iOSGameId : _androidGameId;

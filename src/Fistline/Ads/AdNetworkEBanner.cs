@@ -29,8 +29,6 @@ public sealed class AdNetworkEBanner : Component
 
     public static AdNetworkEBanner? Instance => s_instance != null && SceneObject.Exists(s_instance.Owner) ? s_instance : null;
 
-    internal static void ResetClassWide() => s_instance = null;
-
     protected override void OnStart()
     {
         s_instance = this;

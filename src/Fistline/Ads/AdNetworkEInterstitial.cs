@@ -26,8 +26,6 @@ public sealed class AdNetworkEInterstitial : Component, INetworkELoadListener, I
 
     public static AdNetworkEInterstitial? Instance => s_instance != null && SceneObject.Exists(s_instance.Owner) ? s_instance : null;
 
-    internal static void ResetClassWide() => s_instance = null;
-
     protected override void OnCreated()
     {
         _adUnitId = Engine.App.Platform == RuntimePlatformKind.IOS ? _iOsAdUnitId : _androidAdUnitId;

@@ -47,8 +47,6 @@ public sealed partial class UnitAnimator : Component
         currentDirection = DIRECTION.Right;
     }
 
-    public bool IsPlayer => isplayer;
-
     public void SetAnimatorTrigger(string triggerName) => animator?.SetTrigger(triggerName);
 
     public void SetAnimatorBool(string name, bool state) => animator?.SetBool(name, state);
@@ -74,11 +72,11 @@ public sealed partial class UnitAnimator : Component
     public void PlaySFX(string sfxName) =>
         GlobalAudioPlayer.PlaySFXAtPosition(sfxName, Transform.Position + Vector3.UnitY);
 
-    public void CamShake(float intensity)
-    {
-        var main = SceneCamera.Main(Engine);
-        main?.GetComponent<CamShake>()?.Shake(intensity);
-    }
+    public void CamShake(float intensity) => ShakeMainCamera(Engine, intensity);
+
+    /// <summary>Shakes the main camera when it carries a shake; looks without creating a renderer where there is none.</summary>
+    public static void ShakeMainCamera(Engine engine, float intensity) =>
+        engine.FindSubsystem<RenderingSystem>()?.MainCamera?.GetComponent<CamShake>()?.Shake(intensity);
 
     /// <summary>Pushes the unit along its facing at the start; the push eases out towards the body's vertical speed.</summary>
     public void AddForce(float force) => StartSequence(Push(force));

@@ -160,11 +160,10 @@ public sealed class InputManager : Component
     /// <summary>Entry point of the on-screen joystick; touch never reports a double tap.</summary>
     public void OnTouchScreenJoystickEvent(Vector2 joystickDir) => DirectionEvent(Normalized(joystickDir), false);
 
-    private static Vector2 Normalized(Vector2 v)
-    {
-        float length = v.Length();
-        return length > 0.00001f ? v / length : Vector2.Zero;
-    }
+    /// <summary>Stick and joystick directions have length 1, or are (0, 0) at a length of at most this.</summary>
+    public const float DeadLength = 0.00001f;
+
+    private static Vector2 Normalized(Vector2 v) => MathX.NormalizedOrZero(v, DeadLength);
 
     // Tests and scene-reload checks: how many listeners the class-wide events hold.
     internal static int InputListenerCount => ProcessWide.Input.onInputEvent?.GetInvocationList().Length ?? 0;

@@ -30,7 +30,7 @@ public sealed class UIJoystick : Component, IPointerDownHandler, IDragHandler, I
         get
         {
             var offset = handle?.AnchoredPosition ?? Vector2.Zero;
-            return offset.Length() < radius ? offset / radius : UnitOrZero(offset);
+            return offset.Length() < radius ? offset / radius : MathX.NormalizedOrZero(offset, InputManager.DeadLength);
         }
     }
 
@@ -87,12 +87,6 @@ public sealed class UIJoystick : Component, IPointerDownHandler, IDragHandler, I
     {
         var offset = GetJoystickOffset(eventData);
         if (handle != null) handle.AnchoredPosition = offset;
-        inputmanager?.OnTouchScreenJoystickEvent(UnitOrZero(offset));
-    }
-
-    private static Vector2 UnitOrZero(Vector2 v)
-    {
-        float length = v.Length();
-        return length > 0.00001f ? v / length : Vector2.Zero;
+        inputmanager?.OnTouchScreenJoystickEvent(MathX.NormalizedOrZero(offset, InputManager.DeadLength));
     }
 }

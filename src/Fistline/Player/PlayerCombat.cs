@@ -1,11 +1,9 @@
 using System.Numerics;
-using Fistline.Camera;
 using Fistline.Core;
 using Fistline.Input;
 using Fistline.Names;
 using Fistline.Platform;
 using Fistline.Platform.Physics;
-using Fistline.Platform.Rendering;
 
 namespace Fistline.Player;
 
@@ -194,8 +192,7 @@ public sealed partial class PlayerCombat : Component, IDamagable<DamageObject>, 
 
     private PhysicsWorld Physics => Engine.Subsystem<PhysicsWorld>();
 
-    private void ShakeCamera(float intensity) =>
-        SceneCamera.Main(Engine)?.GetComponent<CamShake>()?.Shake(intensity);
+    private void ShakeCamera(float intensity) => UnitAnimator.ShakeMainCamera(Engine, intensity);
 
     private void PlayAtChest(string sfx) =>
         Audio.GlobalAudioPlayer.PlaySFXAtPosition(sfx, Transform.Position + Vector3.UnitY);

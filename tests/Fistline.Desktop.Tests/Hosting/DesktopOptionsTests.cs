@@ -60,6 +60,7 @@ public sealed class DesktopOptionsTests
     public void An_unknown_scene_names_the_scenes_there_are()
     {
         Assert.Null(Program.ResolveScene("LEVEL 9", out var error));
-        Assert.StartsWith("there is no scene named 'LEVEL 9'. Scenes: 'LEVEL 1', 'Showroom'", error);
+        Assert.StartsWith("there is no scene named 'LEVEL 9'. Scenes: 'LEVEL 1', ", error);
+        Assert.Contains("'Showroom'", error);
     }
 }

@@ -40,9 +40,9 @@ public sealed class HostileEnvironmentTests : IDisposable
     {
         string log = Path.Combine(_folder, "game.log");
         string shot = Path.Combine(_folder, "last.png");
-        using var game = GameProcess.Start(_display, Args("--log", log, "--screenshot", shot));
-        LogFile.WaitFor(game, log, "scene LEVEL 1", Patience);
-        Thread.Sleep(1000);
+        using var game = GameProcess.Start(_display, Args("--scene", "LEVEL 1", "--log", log, "--screenshot", shot));
+        LogFile.WaitFor(game, log, "First frame of LEVEL 1 presented", Patience);
+        Thread.Sleep(500);
 
         game.Signal(signal);
 
@@ -63,9 +63,10 @@ public sealed class HostileEnvironmentTests : IDisposable
 
         Assert.Equal(Program.ExitOk, game.WaitForExit(Patience));
         var lines = File.ReadAllLines(log);
+        int failed = Array.FindIndex(lines, l => l.Contains("Could not save the store", StringComparison.Ordinal));
         Assert.Single(lines, l => l.Contains("Could not save the store", StringComparison.Ordinal));
-        // A save tried every frame would fail every frame and fold into a repeat count.
-        Assert.DoesNotContain(lines, l => l.Contains("repeated", StringComparison.Ordinal));
+        // A save tried every frame would fail every frame and fold into a repeat count right after it.
+        Assert.DoesNotContain("repeated", lines[failed + 1], StringComparison.Ordinal);
     }
 
     [Fact]

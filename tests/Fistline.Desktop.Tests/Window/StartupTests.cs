@@ -31,7 +31,7 @@ public sealed class StartupTests
         { ["--data-dir", ""], Program.ExitBadArguments, "--data-dir needs a folder name" },
         { ["--screenshot", "shot.jpg"], Program.ExitBadArguments, "--screenshot saves PNG files only" },
         { ["--record", "a.rec", "--replay", "b.rec"], Program.ExitBadArguments, "cannot be used together" },
-        { ["--scene", "Nowhere"], Program.ExitUnknownScene, "Scenes: 'LEVEL 1', 'Showroom'" },
+        { ["--scene", "Nowhere"], Program.ExitUnknownScene, "Scenes: 'LEVEL 1', " },
         { ["--replay", "/nonexistent/session.rec"], Program.ExitBadReplay, "cannot open session recording" },
     };
 

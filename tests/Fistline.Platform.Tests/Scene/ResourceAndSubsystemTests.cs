@@ -93,3 +93,36 @@ public class ResourceAndSubsystemTests
         Assert.Equal(1, late.Frames);
     }
 }
+
+public class SubsystemCreatedMidFrameTests
+{
+    private sealed class Late : EngineSubsystem
+    {
+        public int Animated;
+        protected internal override void Animate(float deltaTime) => Animated++;
+    }
+
+    /// <summary>Its first animation pass needs another facility, as a hit frame's first spark needs particles.</summary>
+    private sealed class Early : EngineSubsystem
+    {
+        public override int Order => -10;
+        protected internal override void BeforeFrame() => Engine.Subsystem<LateBefore>();
+        protected internal override void PhysicsStep(float stepLength) => Engine.Subsystem<LatePhysics>();
+        protected internal override void Animate(float deltaTime) => Engine.Subsystem<Late>();
+    }
+
+    private sealed class LateBefore : EngineSubsystem;
+    private sealed class LatePhysics : EngineSubsystem;
+
+    [Fact]
+    public void A_facility_first_used_inside_a_frame_phase_joins_without_breaking_the_frame()
+    {
+        var host = new HeadlessHost { FrameTime = 0.02 };
+        host.Engine.Subsystem<Early>();
+        host.Step(3);
+        Assert.NotNull(host.Engine.FindSubsystem<LateBefore>());
+        Assert.NotNull(host.Engine.FindSubsystem<LatePhysics>());
+        // It joins from the next pass: animated in frames 2 and 3.
+        Assert.Equal(2, host.Engine.FindSubsystem<Late>()!.Animated);
+    }
+}

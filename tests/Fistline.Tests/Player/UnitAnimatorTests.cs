@@ -14,7 +14,7 @@ public class UnitAnimatorTests
     private (SceneObject Root, UnitAnimator Animator, VelocityProbe Probe) StandingUnit(string tag = TagNames.Enemy)
     {
         _rig.Floor();
-        var root = _rig.Unit("Unit", Vector3.Zero, tag, PhysicsLayers.Enemy, r => r.AddComponent<VelocityProbe>());
+        var root = _rig.Unit("Unit", Vector3.Zero, tag, GameLayers.Enemy, r => r.AddComponent<VelocityProbe>());
         _rig.Step(10); // settle on the floor
         var probe = root.GetComponent<VelocityProbe>()!;
         probe.Seen.Clear();
@@ -44,7 +44,7 @@ public class UnitAnimatorTests
     {
         var rig = new UnitRig(1.0 / 60.0);
         rig.Floor();
-        var root = rig.Unit("Unit", Vector3.Zero, TagNames.Enemy, PhysicsLayers.Enemy, r => r.AddComponent<VelocityProbe>());
+        var root = rig.Unit("Unit", Vector3.Zero, TagNames.Enemy, GameLayers.Enemy, r => r.AddComponent<VelocityProbe>());
         rig.Step(30);
         var probe = root.GetComponent<VelocityProbe>()!;
         probe.Seen.Clear();
@@ -124,12 +124,35 @@ public class UnitAnimatorTests
     public void Animation_events_reach_the_combat_component_on_the_root()
     {
         _rig.Floor();
-        var root = _rig.Unit("Unit", Vector3.Zero, TagNames.Enemy, PhysicsLayers.Enemy, r => r.AddComponent<ActionsLog>());
+        var root = _rig.Unit("Unit", Vector3.Zero, TagNames.Enemy, GameLayers.Enemy, r => r.AddComponent<ActionsLog>());
         var animator = UnitRig.AnimatorOf(root);
         animator.Owner.SendMessage(AnimationEventNames.Check4Hit);
         animator.Owner.SendMessage(AnimationEventNames.Ready);
         Assert.Equal(new[] { "hit", "ready" }, root.GetComponent<ActionsLog>()!.Calls);
         Assert.DoesNotContain(_rig.Engine.Log.Entries, e => e.Level == Platform.LogLevel.Error);
+    }
+
+    [Theory]
+    [InlineData("hit", 1.6f)]
+    [InlineData("defend", 1.3f)]
+    [InlineData("land", 0.13f)]
+    [InlineData("jump", 0.13f)]
+    public void Effects_appear_above_the_model_without_a_parent_and_an_unset_one_shows_nothing(string which, float height)
+    {
+        var (root, animator, _) = StandingUnit();
+        var effect = new Template("Effect", e => e.CreateObject("Effect"));
+        void Show() { switch (which) { case "hit": animator.ShowHitEffect(); break; case "defend": animator.ShowDefendEffect(); break;
+            case "land": animator.ShowDustEffectLand(); break; default: animator.ShowDustEffectJump(); break; } }
+
+        Show();
+        Assert.Null(_rig.Engine.Find("Effect"));
+        animator.HitEffect = animator.DefendEffect = animator.DustEffectLand = animator.DustEffectJump = effect;
+        Show();
+        var shown = _rig.Engine.Find("Effect")!;
+        Assert.Null(shown.Parent);
+        Assert.True(Vector3.Distance(animator.Transform.Position + Vector3.UnitY * height, shown.Transform.Position) < 1e-4f);
+        Assert.Equal(Quaternion.Identity, shown.Transform.Rotation);
+        Assert.True(SceneObject.Exists(root));
     }
 
     private sealed class SequenceRunner : Component;

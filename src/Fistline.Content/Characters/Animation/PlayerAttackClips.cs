@@ -128,7 +128,7 @@ public static class PlayerAttackClips
             .Set(Spine, 30f, -6f).Set(Chest, 16f, -6f).Set(Head, -30f, 20f));
         Add(AttackClipBuilder.Build(s, GroundPunch,
             kneel.With(p => p.Set(UpperArmR, -100f, 0f, 10f).Set(LowerArmR, -110f)),
-            kneel.With(p => p.Shift(0f, -0.44f * h, 0.06f * h).Set(Spine, 38f, -6f).Set(UpperArmR, -62f, 0f, -8f).Set(LowerArmR, -2f).Set(HandR, 0f)
+            kneel.With(p => p.Shift(0f, -0.46f * h, 0.06f * h).Set(Spine, 40f, -6f).Set(UpperArmR, -90f, 0f, -8f).Set(LowerArmR, -2f).Set(HandR, 0f)
                 .Set(UpperArmL, -40f, 0f, 20f).Set(LowerArmL, -100f))));
         Add(AttackClipBuilder.Build(s, GroundKick,
             g.With(p => p.Shift(0f, -0.04f * h, -0.04f * h).FreeLeg(true).Set(Spine, -6f)
@@ -142,7 +142,7 @@ public static class PlayerAttackClips
                 .Set(UpperArmR, -150f, 0f, 30f).Set(LowerArmR, -70f).Set(HandR, -40f)),
             g.With(p => p.Shift(0f, -0.08f * h, 0.07f * h).Plant(Fwd(lead, 0.08f), rear, 0f, 30f)
                 .Set(Hips, 0f, -28f).Set(Spine, 10f, -14f).Set(Chest, 6f, -14f).Set(Head, -10f, 44f)
-                .Set(UpperArmR, -84f, 40f).Set(LowerArmR, -3f).Set(HandR, -8f)),
+                .Set(UpperArmR, -84f, 40f).Set(LowerArmR, -3f).Set(HandR, 30f)),
             swingSound: SoundNames.WhooshHeavy));
         Add(AttackClipBuilder.Build(s, WeaponPipe,
             g.With(p => p.Shift(0f, -0.02f * h, -0.04f * h).Set(Spine, -12f).Set(Chest, -6f).Set(Head, 10f)

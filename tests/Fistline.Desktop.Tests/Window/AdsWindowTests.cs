@@ -1,0 +1,94 @@
+using System.Globalization;
+using System.Text.RegularExpressions;
+
+namespace Fistline.Desktop.Tests.Window;
+
+/// <summary>The ads in the real window: the interstitial at play, the banner strip, and the option that makes every load fail.</summary>
+[Collection(VirtualDisplayCollection.Name)]
+public sealed class AdsWindowTests : IDisposable
+{
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
+    // Network E's strip: its colour, darkened, filling the bottom centre.
+    private const int StripR = 84, StripG = 63, StripB = 10;
+
+    private readonly VirtualDisplay _display;
+    private readonly string _folder = Directory.CreateTempSubdirectory("fistline-ads-window-").FullName;
+
+    public AdsWindowTests(VirtualDisplay display) => _display = display;
+
+    public void Dispose()
+    {
+        try
+        {
+            Directory.Delete(_folder, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+
+    private (PngImage Image, string Log) Run(params string[] more)
+    {
+        string shot = Path.Combine(_folder, "level.png"), log = Path.Combine(_folder, "game.log");
+        string[] args = ["--data-dir", Path.Combine(_folder, "data"), "--mute", "--frames", "240", "--screenshot", shot, "--log", log, .. more];
+        using var game = GameProcess.Start(_display, args);
+        Assert.Equal(0, game.WaitForExit(Patience));
+        return (PngImage.Load(shot), File.ReadAllText(log));
+    }
+
+    private static bool IsStrip(PngImage image, int x, int y)
+    {
+        uint p = image.Pixel(x, y);
+        int r = (int)(p >> 24), g = (int)(p >> 16) & 255, b = (int)(p >> 8) & 255;
+        return Math.Abs(r - StripR) <= 3 && Math.Abs(g - StripG) <= 3 && Math.Abs(b - StripB) <= 3;
+    }
+
+    [Fact]
+    public void The_start_banner_is_a_strip_at_the_bottom_centre()
+    {
+        var (image, log) = Run();
+        Assert.Contains("Banner loaded", log);
+        Assert.True(IsStrip(image, 500, 712), "no banner strip at the bottom centre");
+        Assert.True(IsStrip(image, 780, 712));
+        Assert.False(IsStrip(image, 400, 712), "the strip is wider than a banner");
+    }
+
+    [Fact]
+    public void With_ads_fail_no_network_fills_and_no_banner_is_drawn()
+    {
+        var (image, log) = Run("--ads-fail");
+        Assert.Contains("Banner Error: ", log);
+        Assert.DoesNotContain("Banner loaded", log);
+        Assert.False(IsStrip(image, 500, 712));
+    }
+
+    private static double GameTimeOf(string line) =>
+        double.Parse(Regex.Match(line, @"at (\d+\.\d+) s of game time").Groups[1].Value, CultureInfo.InvariantCulture);
+
+    [Fact]
+    public void The_play_buttons_interstitial_holds_the_game_until_its_close_control_is_clicked()
+    {
+        string log = Path.Combine(_folder, "play.log");
+        using var game = GameProcess.Start(_display, "--data-dir", Path.Combine(_folder, "data"), "--mute", "--scene", "LEVEL 1", "--log", log);
+        string window = Xdotool.WaitForWindow(_display, "Fistline")[0];
+        LogFile.WaitFor(game, log, "Opening fade ended", Patience);
+        Xdotool.Focus(_display, window);
+        Xdotool.PressKey(_display, "Return"); // accept the consent panel
+        Thread.Sleep(800);
+        Xdotool.PressKey(_display, "Return"); // play
+
+        string shown = LogFile.WaitFor(game, log, "Ad on screen: Network D", Patience);
+        Xdotool.PressKey(_display, "Return"); // too early: the close control is not there yet
+        Thread.Sleep(1000);
+        Assert.DoesNotContain("Ad closed", LogFile.Read(log));
+
+        Thread.Sleep(2600);
+        Xdotool.Click(_display, 1280 - 24 - 32, 24 + 32);
+        string closed = LogFile.WaitFor(game, log, "Ad closed: Network D", Patience);
+        // Over the 3.6 s the ad was up, the game went no further than the end of the frame that showed it.
+        Assert.InRange(GameTimeOf(closed) - GameTimeOf(shown), 0.0, 0.1);
+
+        game.Signal(15);
+        Assert.Equal(0, game.WaitForExit(Patience));
+    }
+}

@@ -1,0 +1,243 @@
+using System.Diagnostics;
+using Fistline.Ads;
+using Fistline.Names;
+using Fistline.Platform;
+using Fistline.Tests.Shared;
+
+namespace Fistline.Tests.Ads;
+
+/// <summary>Network A's ids come from a database node served by a loopback HTTP server.</summary>
+public sealed class AdNetworkATests : IDisposable
+{
+    private const string Ids = """{"Banner":"ban-77","Interstitial":"int-42"}""";
+    private const double ReadTimeoutSeconds = 0.25;
+
+    private readonly LoopbackHttpServer _server = new(LoopbackReply.Json(Ids));
+    private readonly AdsRig _rig;
+    private readonly AdNetworkA _adapter;
+
+    public AdNetworkATests()
+    {
+        _rig = new AdsRig(new AdSettings { DatabaseEndpoint = _server.Endpoint, DatabaseTimeoutSeconds = (float)ReadTimeoutSeconds });
+        _adapter = _rig.Add<AdNetworkA>();
+    }
+
+    public void Dispose() => _server.Dispose();
+
+    private int FB => _rig.Store.GetInt(StoreKeys.FB);
+    private int FB2 => _rig.Store.GetInt(StoreKeys.FB2);
+    private double GameTime => _rig.Engine.Time.TimeAsDouble;
+
+    /// <summary>Frames in which every database read finishes before the next frame: a fast, steady network.</summary>
+    private void StepSettled(double seconds, Action? beforeEachFrame = null)
+    {
+        int frames = (int)Math.Ceiling(seconds / _rig.Host.FrameTime - 1e-9);
+        for (int i = 0; i < frames; i++)
+        {
+            beforeEachFrame?.Invoke();
+            _rig.Host.Step();
+            WaitForRead();
+        }
+    }
+
+    private void WaitForRead()
+    {
+        var watch = Stopwatch.StartNew();
+        while (_adapter.ReadInFlight)
+        {
+            Assert.True(watch.Elapsed < TimeSpan.FromSeconds(10), "a database read did not finish");
+            Thread.Sleep(1);
+        }
+    }
+
+    [Fact]
+    public void Ids_delivered_within_five_seconds_start_the_sdk_once_without_polling()
+    {
+        StepSettled(6);
+
+        Assert.Equal(1, _rig.Sdks.A.StartCount);
+        Assert.Equal(AdNetworkA.Started, FB);
+        Assert.Equal(AdNetworkA.NotPolling, FB2);
+        Assert.Equal(0, _rig.Engine.Log.Count(AdNetworkA.MissingIdsLog));
+        Assert.Equal(1, _server.Requests);
+        Assert.Equal("/db/Vantor.json", _server.Paths[0]);
+        Assert.Equal("int-42", _adapter.InterstitialF);
+        Assert.Equal("ban-77", _adapter.BannerF);
+        var lines = _rig.Engine.Log.Entries.Select(e => e.Text).ToList();
+        Assert.Equal(lines.IndexOf("int-42") + 1, lines.IndexOf("ban-77"));
+
+        // Its interstitial has loaded for the id read and shows on request.
+        Assert.Equal("int-42", _adapter.interstitial!.AdUnitId);
+        _adapter.showInterstitial();
+        Assert.Equal(new[] { "Network A" }, _rig.Shown);
+    }
+
+    [Fact]
+    public void Ids_delivered_after_seven_seconds_poll_every_frame_from_five_and_start_the_sdk_once_they_come()
+    {
+        _server.Reply = LoopbackReply.Json("{}");
+        StepSettled(5.05);
+        Assert.Equal(AdNetworkA.Polling, FB2);
+        Assert.Equal(AdNetworkA.NotStarted, FB);
+        Assert.Equal(0, _rig.Sdks.A.StartCount);
+
+        int readsAtFive = _adapter.ReadsStarted;
+        int framesAtFive = _rig.Engine.Time.FrameCount;
+        StepSettled(3, () =>
+        {
+            if (GameTime >= 7.0) _server.Reply = LoopbackReply.Json(Ids);
+        });
+
+        Assert.Equal(1, _rig.Sdks.A.StartCount);
+        Assert.Equal(AdNetworkA.Started, FB);
+        // One read and one "vide" per polling frame until the ids were there.
+        int pollingFrames = _adapter.ReadsStarted - readsAtFive;
+        Assert.InRange(pollingFrames, 115, 125);
+        Assert.True(_rig.Engine.Time.FrameCount - framesAtFive > pollingFrames + 30); // and none after
+        _rig.Engine.Log.Flush();
+        var lines = _rig.Engine.Log.Entries.Select(e => e.Text).ToList();
+        int vide = lines.IndexOf(AdNetworkA.MissingIdsLog);
+        Assert.Equal(1, _rig.Engine.Log.Count(AdNetworkA.MissingIdsLog));
+        // The polling frames before 5.05 s and after it, folded into one line.
+        Assert.Matches(@"^… repeated \d+ times$", lines[vide + 1]);
+        int repeats = int.Parse(lines[vide + 1].Split(' ')[2]);
+        Assert.InRange(repeats + 1, pollingFrames, pollingFrames + 5);
+        Assert.Equal("int-42", lines[vide + 2]);
+    }
+
+    public static TheoryData<string> BadServers => new() { "500", "malformed", "10 MB", "never answers" };
+
+    private static LoopbackReply Bad(string kind) => kind switch
+    {
+        "500" => LoopbackReply.Json(Ids, status: 500),
+        "malformed" => LoopbackReply.Json("""{"Banner":"ban-77","Interstitial":"int-42" """),
+        "10 MB" => LoopbackReply.Huge(10 * 1024 * 1024),
+        _ => LoopbackReply.Hang(),
+    };
+
+    [Theory]
+    [MemberData(nameof(BadServers))]
+    public void A_bad_server_changes_nothing_keeps_one_read_in_flight_and_the_ids_come_once_it_answers(string kind)
+    {
+        _server.Reply = Bad(kind);
+        var watch = Stopwatch.StartNew();
+        // Real time passes too, so reads that wait for their time limit end and new ones start.
+        for (int i = 0; i < 420; i++)
+        {
+            _rig.Host.Step();
+            Thread.Sleep(2);
+        }
+        double realSeconds = watch.Elapsed.TotalSeconds;
+
+        Assert.Equal(AdNetworkA.Polling, FB2);
+        Assert.Equal(0, _rig.Sdks.A.StartCount);
+        Assert.Equal("", _adapter.InterstitialF);
+        Assert.True(_server.MaxWaiting <= 1, $"{_server.MaxWaiting} reads waited at once");
+        Assert.InRange(_server.Requests, 2, _adapter.ReadsStarted);
+        if (kind == "never answers")
+            Assert.InRange(_adapter.ReadsStarted, 2, (int)(realSeconds / ReadTimeoutSeconds) + 2);
+        else
+            Assert.True(_adapter.ReadsStarted < 420);
+
+        _server.Reply = LoopbackReply.Json(Ids);
+        var deadline = Stopwatch.StartNew();
+        while (FB != AdNetworkA.Started && deadline.Elapsed < TimeSpan.FromSeconds(10))
+        {
+            _rig.Host.Step();
+            Thread.Sleep(2);
+        }
+        Assert.Equal(AdNetworkA.Started, FB);
+        Assert.Equal(1, _rig.Sdks.A.StartCount);
+        Assert.Equal("int-42", _adapter.InterstitialF);
+    }
+
+    [Fact]
+    public void A_node_without_the_ids_changes_nothing_and_a_missing_child_leaves_its_id()
+    {
+        _server.Reply = LoopbackReply.Json("""{"Banner":"ban-1","Other":"x"}""");
+        StepSettled(1);
+        Assert.Equal("ban-1", _adapter.BannerF);
+        Assert.Equal("", _adapter.InterstitialF);
+
+        _server.Reply = LoopbackReply.Json("""{"Interstitial":"int-9"}""");
+        StepSettled(5);
+        Assert.Equal("ban-1", _adapter.BannerF);
+        Assert.Equal("int-9", _adapter.InterstitialF);
+        Assert.Equal(1, _rig.Sdks.A.StartCount);
+    }
+
+    [Fact]
+    public void A_show_before_the_ids_have_arrived_does_nothing()
+    {
+        _server.Reply = LoopbackReply.Json("{}");
+        StepSettled(1);
+        _adapter.showInterstitial();
+        StepSettled(1);
+        Assert.Null(_adapter.interstitial);
+        Assert.Empty(_rig.Shown);
+    }
+
+    [Fact]
+    public void A_show_with_the_interstitial_used_up_loads_a_new_one()
+    {
+        StepSettled(6);
+        _adapter.showInterstitial();
+        StepSettled(0.1);
+        var used = _adapter.interstitial;
+
+        _adapter.showInterstitial(); // nothing loaded: ask for another
+        Assert.NotSame(used, _adapter.interstitial);
+        StepSettled(0.5);
+        _adapter.showInterstitial();
+        Assert.Equal(new[] { "Network A", "Network A" }, _rig.Shown);
+    }
+
+    [Fact]
+    public void Its_rewarded_ad_has_no_ad_unit_id_and_never_shows()
+    {
+        StepSettled(6);
+        _adapter.Requestrewarded();
+        StepSettled(0.5);
+        _adapter.showrewarded();
+        StepSettled(0.5);
+        _adapter.showrewarded();
+        Assert.Empty(_rig.Shown);
+        Assert.Equal("", _adapter.rewardedAd!.AdUnitId);
+    }
+
+    [Fact]
+    public void Its_banner_is_a_top_strip_for_the_banner_id_and_goes_away_when_tapped()
+    {
+        StepSettled(6);
+        _adapter.RequestBanner();
+        StepSettled(0.5);
+        var banner = _adapter.bannerView!;
+        Assert.Equal("ban-77", banner.AdUnitId);
+        Assert.True(banner.IsVisible);
+        Assert.Equal(Fistline.Platform.Ads.BannerPosition.Top, banner.Position);
+
+        _adapter.hideBanner();
+        Assert.False(banner.IsVisible);
+        _adapter.showBanner();
+        banner.Click();
+        Assert.True(banner.IsDestroyed);
+        Assert.Null(_adapter.bannerView);
+    }
+}
+
+public sealed class AdNetworkAWithoutEndpointTests
+{
+    private readonly AdsRig _rig = new(new AdSettings { DatabaseEndpoint = "" });
+
+    [Fact]
+    public void With_no_endpoint_every_read_fails_and_the_adapter_keeps_polling_without_starting()
+    {
+        var adapter = _rig.Add<AdNetworkA>();
+        _rig.Host.StepSeconds(6);
+        Assert.Equal(AdNetworkA.Polling, _rig.Store.GetInt(StoreKeys.FB2));
+        Assert.Equal(0, _rig.Sdks.A.StartCount);
+        Assert.True(adapter.ReadsStarted >= 1);
+        Assert.True(_rig.Engine.Log.Contains(AdNetworkA.MissingIdsLog));
+        Assert.DoesNotContain(_rig.Engine.Log.Entries, e => e.Level == LogLevel.Error);
+    }
+}
