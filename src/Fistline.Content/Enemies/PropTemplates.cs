@@ -106,6 +106,7 @@ public static class PropTemplates
         model.Transform.LocalRotation = MathX.Euler(0f, 90f, 0f);
         dummy.AddComponent<AnimationController>(a => a.Definition = DummyController.Value);
         dummy.AddComponent<TrainingDummy>(t => t.HitSound = SoundNames.PropHit);
+        dummy.AddComponent<SlideBrake>();
         Camera.BlobShadowContent.Attach(dummy);
         return dummy;
     }
