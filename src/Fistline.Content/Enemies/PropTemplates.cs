@@ -1,4 +1,3 @@
-using Fistline.Core;
 using System.Numerics;
 using Fistline.Content.Characters;
 using Fistline.Enemies;
@@ -7,6 +6,7 @@ using Fistline.Platform;
 using Fistline.Platform.Animation;
 using Fistline.Platform.Physics;
 using Fistline.Platform.Rendering;
+using Fistline.Core;
 
 namespace Fistline.Content.Enemies;
 
