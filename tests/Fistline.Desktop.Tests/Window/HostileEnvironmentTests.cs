@@ -41,7 +41,7 @@ public sealed class HostileEnvironmentTests : IDisposable
         string log = Path.Combine(_folder, "game.log");
         string shot = Path.Combine(_folder, "last.png");
         using var game = GameProcess.Start(_display, Args("--log", log, "--screenshot", shot));
-        LogFile.WaitFor(game, log, "scene LEVEL 1", Patience);
+        LogFile.WaitFor(game, log, Fistline.UI.UIManager.ShownMessage + Fistline.Names.ScreenNames.StartScreen, Patience);
         Thread.Sleep(1000);
 
         game.Signal(signal);
