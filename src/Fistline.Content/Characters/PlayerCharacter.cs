@@ -29,7 +29,7 @@ public static class PlayerCharacter
     {
         var root = engine.CreateObject(TemplateNames.PlayerFighter);
         root.Tag = TagNames.Player;
-        root.Layer = PhysicsLayers.Player;
+        root.Layer = GameLayers.Player;
         root.AddComponent<Rigidbody>(b => b.Mass = 70f);
         root.AddComponent<CapsuleCollider>(c =>
         {
@@ -48,7 +48,7 @@ public static class PlayerCharacter
         {
             m.walkSpeed = PlayerAnimations.WalkSpeed;
             m.runSpeed = PlayerAnimations.RunSpeed;
-            m.CollisionLayer = PhysicsLayers.MaskOf(PhysicsLayers.Environment);
+            m.CollisionLayer = PhysicsLayers.MaskOf(GameLayers.Environment);
             m.jumpUpVoice = SoundNames.JumpVoice;
             m.jumpLandVoice = SoundNames.Land;
             m.currentDirection = DIRECTION.Right;

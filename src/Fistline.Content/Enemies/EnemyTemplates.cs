@@ -41,7 +41,7 @@ public static class EnemyTemplates
     {
         var root = engine.CreateObject(kind.TemplateName);
         root.Tag = TagNames.Enemy;
-        root.Layer = PhysicsLayers.Enemy;
+        root.Layer = GameLayers.Enemy;
         float radius = RadiusOf(kind.Look), height = HeightOf(kind.Look);
         var body = root.AddComponent<Rigidbody>(b => b.Mass = kind.Mass);
         var capsule = root.AddComponent<CapsuleCollider>(c =>
@@ -88,7 +88,7 @@ public static class EnemyTemplates
             ai.KnockbackForce = kind.KnockbackForce;
             ai.sightDistance = SightDistance;
             ai.lookaheadDistance = Lookahead;
-            ai.CollisionLayer = PhysicsLayers.MaskOf(PhysicsLayers.Environment);
+            ai.CollisionLayer = PhysicsLayers.MaskOf(GameLayers.Environment);
             ai.pickARandomName = true;
             ai.enemyNamesList = resources.Load<TextAsset>(TemplateNames.EnemyNamesList);
             ai.point = kind.Point;

@@ -37,14 +37,16 @@ public sealed partial class PhysicsWorld : EngineSubsystem, IPoseWatcher
 
     public PhysicsLayers Layers { get; } = new();
 
+    protected internal override void OnAttached()
+    {
+        if (Engine.Resources.Load<PhysicsLayers>(PhysicsLayers.ResourceName) is { } authored) Layers.CopyFrom(authored);
+    }
+
     public Vector3 Gravity
     {
         get => _world.Gravity;
         set => _world.Gravity = value;
     }
-
-    /// <summary>Length of one physics step (the clock's fixed step).</summary>
-    public float StepLength => Engine.Time.FixedDeltaTime;
 
     public int BodyCount => _bodies.Count;
 

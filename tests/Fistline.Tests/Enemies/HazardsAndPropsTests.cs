@@ -130,7 +130,7 @@ public sealed class HazardsAndPropsTests : IDisposable
     {
         var crate = Crate(c => { c.destroyedGO = Engine.Resources.GetTemplate("Debris"); c.destroyOnHit = destroyOnHit; });
         _rig.Step();
-        Assert.Equal(PhysicsLayers.DestroyableObject, crate.Owner.Layer);
+        Assert.Equal(GameLayers.DestroyableObject, crate.Owner.Layer);
         for (int i = 0; i < 3 && SceneObject.Exists(crate.Owner); i++)
         {
             crate.Hit(From(-1f));

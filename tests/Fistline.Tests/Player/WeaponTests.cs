@@ -219,7 +219,7 @@ public sealed class WeaponTests : IDisposable
         _rig.Combat.equipWeapon(weapon);
         var marker = Engine.CreateObject("Muzzle", new Vector3(0f, 0.1f, 0f), weapon.playerHandObject);
         marker.AddComponent<ProjectileSpawnPos>();
-        var prop = _rig.Target(-2f, "Prop", PhysicsLayers.DestroyableObject, SceneObject.Untagged);
+        var prop = _rig.Target(-2f, "Prop", GameLayers.DestroyableObject, SceneObject.Untagged);
         var enemy = _rig.Target(-4f, "Enemy");
         _rig.Step();
 

@@ -1,0 +1,26 @@
+using Fistline.Names;
+using Fistline.Platform;
+using Fistline.Platform.Physics;
+
+namespace Fistline.Core;
+
+/// <summary>The game's physics layers: their numbers, and the named table every engine of the game starts with.</summary>
+public static class GameLayers
+{
+    public const int Default = PhysicsLayers.Default;
+    public const int Player = 1;
+    public const int Enemy = 2;
+    public const int DestroyableObject = 3;
+    public const int Environment = 4;
+
+    /// <summary>Registers the layer table; the physics of an engine with these resources names its layers from it.</summary>
+    public static void Register(ResourceRegistry resources)
+    {
+        var layers = new PhysicsLayers();
+        layers.Define(Player, LayerNames.Player);
+        layers.Define(Enemy, LayerNames.Enemy);
+        layers.Define(DestroyableObject, LayerNames.DestroyableObject);
+        layers.Define(Environment, LayerNames.Environment);
+        resources.AddAsset(PhysicsLayers.ResourceName, layers);
+    }
+}
