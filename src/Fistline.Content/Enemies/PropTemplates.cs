@@ -1,3 +1,4 @@
+using Fistline.Core;
 using System.Numerics;
 using Fistline.Content.Characters;
 using Fistline.Enemies;
@@ -77,7 +78,7 @@ public static class PropTemplates
     private static SceneObject Prop(Engine engine, string name)
     {
         var prop = engine.CreateObject(name);
-        prop.Layer = PhysicsLayers.DestroyableObject;
+        prop.Layer = GameLayers.DestroyableObject;
         prop.AddComponent<BreakableObject>(b =>
         {
             b.hitSFX = SoundNames.Break;
@@ -91,7 +92,7 @@ public static class PropTemplates
     private static SceneObject Dummy(Engine engine)
     {
         var dummy = engine.CreateObject(TemplateNames.TrainingDummy);
-        dummy.Layer = PhysicsLayers.DestroyableObject;
+        dummy.Layer = GameLayers.DestroyableObject;
         float height = 1.8f * DummyLook.Height;
         dummy.AddComponent<Rigidbody>(b => b.Mass = 40f);
         dummy.AddComponent<CapsuleCollider>(c =>

@@ -113,7 +113,7 @@ public static class Level1Fight
     private static BoxCollider Fence(Engine engine, int wave, float x)
     {
         var fence = engine.CreateObject("Wave " + (wave + 1) + " Area", new Vector3(x, FenceHeight / 2f, RoadZ));
-        fence.Layer = PhysicsLayers.Environment;
+        fence.Layer = GameLayers.Environment;
         var box = fence.AddComponent<BoxCollider>(b => b.Size = new Vector3(0.5f, FenceHeight, FenceDepth));
         if (wave > 0) fence.SetActive(false);
         return box;
