@@ -1,3 +1,4 @@
+using Fistline.Core;
 using System.Numerics;
 using Fistline.Content.Characters;
 using Fistline.Enemies;
