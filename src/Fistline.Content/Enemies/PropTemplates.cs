@@ -1,4 +1,3 @@
-using Fistline.Core;
 using System.Numerics;
 using Fistline.Content.Characters;
 using Fistline.Enemies;
