@@ -1,4 +1,6 @@
+using Fistline.Input;
 using Fistline.Content;
+using Fistline.Names;
 using Fistline.Desktop.Devices;
 using Fistline.Desktop.Rendering;
 using Fistline.Platform;
@@ -97,9 +99,10 @@ internal sealed class DesktopHost : IDisposable
         }
         Raylib.SetWindowMinSize(320, 180);
         Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game
-        if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
+        engine.App.FullScreen = options.Fullscreen ?? engine.Store.GetInt(StoreKeys.FullScreen) == 1;
 
-        var session = Session.Start(engine, new RaylibInputDevice(engine.Log), options, replay, seed, scene, controls);
+        IInputDevice devices = options.Autopilot ? new Autopilot(engine, seed) : new RaylibInputDevice(engine.Log);
+        var session = Session.Start(engine, devices, options, replay, seed, scene, controls);
         RaylibAudioOutput? audio = null;
         if (options.Mute) engine.Log.Info("Sound off (--mute)");
         else audio = RaylibAudioOutput.Open(engine.Log);
@@ -135,6 +138,7 @@ internal sealed class DesktopHost : IDisposable
         while (!lastFrame)
         {
             HandleWindowKeys();
+            FollowFullScreen();
             FollowFrameRate();
             double now = Raylib.GetTime();
             double elapsed = now - last;
@@ -159,7 +163,7 @@ internal sealed class DesktopHost : IDisposable
             _startup.FramePresented(_engine);
         }
         if (_signals.Received is { } signal) _engine.Log.Info($"Quit on {signal}");
-        if (_frameTimes.Count > 1) _engine.Log.Info(_frameTimes.Summary());
+        if (_frameTimes.Count > 0) _engine.Log.Info(_frameTimes.Summary());
         if (!_session.Finish()) exitCode = Program.ExitRecordingFailed;
         _engine.Store.Flush();
         _engine.Log.Info($"Quit after {frames} frames");
@@ -204,6 +208,14 @@ internal sealed class DesktopHost : IDisposable
     {
         bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
         if (!Raylib.IsKeyPressed(KeyboardKey.F11) && !(alt && Raylib.IsKeyPressed(KeyboardKey.Enter))) return;
+        _engine.App.FullScreen = !_engine.App.FullScreen;
+        _engine.Store.SetInt(StoreKeys.FullScreen, _engine.App.FullScreen ? 1 : 0);
+    }
+
+    /// <summary>The window follows the game's wish for the whole screen (the settings switch, F11, Alt+Enter).</summary>
+    private void FollowFullScreen()
+    {
+        if (_engine.App.FullScreen == Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)) return;
         Raylib.ToggleBorderlessWindowed();
         _engine.Log.Info(Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) ? "Full screen" : "Windowed");
     }

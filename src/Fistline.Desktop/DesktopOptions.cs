@@ -26,6 +26,7 @@ public sealed class DesktopOptions
         new("--log", "FILE", "also write the log to FILE", (o, v) => SetFile(v, "--log", p => o.LogPath = p)),
         new("--record", "FILE", "write the session's input, seed and scene to FILE when quitting", (o, v) => SetFile(v, "--record", p => o.RecordPath = p)),
         new("--replay", "FILE", "play a recorded session instead of the devices; logs the game state's checksum at its end", (o, v) => SetFile(v, "--replay", p => o.ReplayPath = p)),
+        new("--autopilot", null, "let the game play itself, as a decent player would, through the keyboard", (o, _) => o.Set(() => o.Autopilot = true)),
         new("--uncapped", null, "draw as fast as possible, ignoring the frame-rate target (for measuring)", (o, _) => o.Set(() => o.Uncapped = true)),
         new("--help", null, "show this text", (o, _) => o.Set(() => o.ShowHelp = true)),
     ];
@@ -35,7 +36,8 @@ public sealed class DesktopOptions
     public static string Usage { get; } = BuildUsage();
 
     public string? Scene { get; private set; }
-    public bool Fullscreen { get; private set; }
+    /// <summary>Full screen or windowed as asked on the command line; null leaves the player's last choice.</summary>
+    public bool? Fullscreen { get; private set; }
     public string? DataDirectory { get; private set; }
     public ControlScheme Controls { get; private set; } = ControlScheme.Keyboard;
     public bool Mute { get; private set; }
@@ -49,6 +51,7 @@ public sealed class DesktopOptions
     public string? RecordPath { get; private set; }
     public string? ReplayPath { get; private set; }
     public bool Uncapped { get; private set; }
+    public bool Autopilot { get; private set; }
     public bool ShowHelp { get; private set; }
 
     /// <summary>Reads the arguments; on a mistake returns null and says what was wrong in <paramref name="error"/>.</summary>

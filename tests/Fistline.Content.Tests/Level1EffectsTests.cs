@@ -43,27 +43,39 @@ public sealed class Level1EffectsTests : IDisposable
     }
 
     [Fact]
-    public void A_fighter_on_the_crossing_is_touched_by_the_deadly_train_after_the_bell_and_lamps_warned_of_it()
+    public void A_player_on_the_crossing_is_killed_by_the_train_after_the_bell_and_lamps_warned_of_it()
     {
         var player = Player;
-        player.Transform.Position = new Vector3(Level1Train.CrossingX, 0.05f, 0.5f);
         var probe = player.AddComponent<ContactProbe>();
+        var combat = player.GetComponent<Fistline.Player.PlayerCombat>()!;
         var warning = Engine.FindObjectOfType<TrainWarning>()!;
         var lamps = warning.lights;
         double warnedAt = double.NaN;
         bool lampLit = false;
-        while (probe.Touched.Count == 0 || !probe.Touched.Exists(t => t.Other.CompareTag(TagNames.Death)))
+        void Step()
         {
             _host.Step();
             if (warning.IsWarning && double.IsNaN(warnedAt)) warnedAt = Engine.Time.TimeAsDouble;
             lampLit |= Array.Exists(lamps, l => l.ActiveSelf);
             Assert.True(Engine.Time.TimeAsDouble < 12.0, "the train never came");
         }
+
+        // Onto the track just before the train, clear of the fight that starts up the street.
+        while (Engine.Time.Time < 8.8f) Step();
+        Assert.False(double.IsNaN(warnedAt)); // the bell rang while the track was still clear
+        int coins = Engine.Store.GetInt(StoreKeys.Best);
+        player.Transform.Position = new Vector3(Level1Train.CrossingX, 0.05f, 0.5f);
+        while (!probe.Touched.Exists(t => t.Other.CompareTag(TagNames.Death))) Step();
+
         var hit = probe.Touched.Find(t => t.Other.CompareTag(TagNames.Death));
         Assert.Equal(Level1Train.TrainName, hit.Other.Name);
         Assert.InRange(hit.Time - warnedAt, 2.5, 3.5);
         Assert.True(lampLit);
         Assert.False(hit.Other.GetComponent<BoxCollider>()!.IsTrigger); // a body to bump into, not a volume
+        _host.Step();
+        Assert.True(combat.isDead);
+        // The death's penalty; an enemy caught by the same train pays its points back in.
+        Assert.True(Engine.Store.GetInt(StoreKeys.Best) < coins);
     }
 
     [Fact]

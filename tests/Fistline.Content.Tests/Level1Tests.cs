@@ -131,8 +131,9 @@ public sealed class Level1Tests : IDisposable
 
         var moved = Player.Transform.Position - start;
         // Right on screen is −x, up the stick is away from the camera (−z); the stick's direction is normalised.
+        // The fighter walks 3 units a second along the street and 1.5 across it.
         Assert.InRange(moved.X, -1.4f, -0.9f);
-        Assert.InRange(moved.Z, -1.0f, -0.6f);
+        Assert.InRange(moved.Z, -0.5f, -0.3f);
     }
 
     [Fact]

@@ -9,9 +9,9 @@ public static class EnemyKinds
     /// <summary>Balanced: a straight punch and a front kick, in turn.</summary>
     public static readonly EnemyKind Thug = new(TemplateNames.EnemyThug, EnemyLooks.Thug, 30,
     [
-        new EnemyAttack(EnemyAttackClips.Punch, 3, SoundNames.PunchHit),
-        new EnemyAttack(EnemyAttackClips.Kick, 4, SoundNames.KickHit, KnockBackForce: 3f) { Reach = 1.0f, BoxHeight = 1.0f },
-        new EnemyAttack(EnemyAttackClips.Punch, 3, SoundNames.PunchHit),
+        new EnemyAttack(EnemyAttackClips.Punch, 2, SoundNames.PunchHit),
+        new EnemyAttack(EnemyAttackClips.Kick, 3, SoundNames.KickHit, KnockBackForce: 3f) { Reach = 1.0f, BoxHeight = 1.0f },
+        new EnemyAttack(EnemyAttackClips.Punch, 2, SoundNames.PunchHit),
     ])
     {
         DefendChance = 15f,
@@ -21,8 +21,8 @@ public static class EnemyKinds
     /// <summary>Slow and hard to put down: blocks often, and its overhead slam knocks the player down.</summary>
     public static readonly EnemyKind Heavy = new(TemplateNames.EnemyHeavy, EnemyLooks.Heavy, 60,
     [
-        new EnemyAttack(EnemyAttackClips.Punch, 5, SoundNames.HeavyHit, KnockBackForce: 3f),
-        new EnemyAttack(EnemyAttackClips.HeavySlam, 8, SoundNames.HeavyHit, KnockBackForce: 5f, KnockDown: true)
+        new EnemyAttack(EnemyAttackClips.Punch, 4, SoundNames.HeavyHit, KnockBackForce: 3f),
+        new EnemyAttack(EnemyAttackClips.HeavySlam, 6, SoundNames.HeavyHit, KnockBackForce: 5f, KnockDown: true)
             { Reach = 1.0f, BoxSize = 1.2f },
     ])
     {
@@ -39,9 +39,9 @@ public static class EnemyKinds
     /// <summary>Fragile and quick: jab, jab, punch.</summary>
     public static readonly EnemyKind Fast = new(TemplateNames.EnemyFast, EnemyLooks.Fast, 15,
     [
-        new EnemyAttack(EnemyAttackClips.Jab, 2, SoundNames.PunchHit, KnockBackForce: 1f),
-        new EnemyAttack(EnemyAttackClips.Jab, 2, SoundNames.PunchHit, KnockBackForce: 1f),
-        new EnemyAttack(EnemyAttackClips.Punch, 3, SoundNames.PunchHit),
+        new EnemyAttack(EnemyAttackClips.Jab, 1, SoundNames.PunchHit, KnockBackForce: 1f),
+        new EnemyAttack(EnemyAttackClips.Jab, 1, SoundNames.PunchHit, KnockBackForce: 1f),
+        new EnemyAttack(EnemyAttackClips.Punch, 2, SoundNames.PunchHit),
     ])
     {
         WalkSpeed = 2.8f,

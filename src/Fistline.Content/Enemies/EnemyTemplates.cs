@@ -43,7 +43,12 @@ public static class EnemyTemplates
         root.Tag = TagNames.Enemy;
         root.Layer = GameLayers.Enemy;
         float radius = RadiusOf(kind.Look), height = HeightOf(kind.Look);
-        var body = root.AddComponent<Rigidbody>(b => b.Mass = kind.Mass);
+        // Swept while thrown fast, so a knockdown cannot carry it through a fence or a wall.
+        var body = root.AddComponent<Rigidbody>(b =>
+        {
+            b.Mass = kind.Mass;
+            b.ContinuousCollision = true;
+        });
         var capsule = root.AddComponent<CapsuleCollider>(c =>
         {
             c.Radius = radius;

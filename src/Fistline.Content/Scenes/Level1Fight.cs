@@ -62,7 +62,8 @@ public static class Level1Fight
         (TemplateNames.BreakableCrate, new(-39f, 0f, 2.6f), TemplateNames.HealthPickup, 100f),
     ];
 
-    private const float FenceHeight = 4f, FenceDepth = 8f, RoadZ = 0.25f;
+    // Tall and thick, so a fighter thrown at it can neither fly over nor pass through.
+    private const float FenceHeight = 10f, FenceThickness = 1.2f, FenceDepth = 8f, RoadZ = 0.25f;
 
     public static EnemyWaveSystem Build(Engine engine, CameraFollow? camera)
     {
@@ -91,7 +92,12 @@ public static class Level1Fight
                 var enemy = engine.Spawn(kind, new Vector3(x, 0f, z), Facing.EnemyRotation(DIRECTION.Left));
                 if (enemy == null) continue;
                 if (w == CarrierWave && i == CarrierIndex)
-                    enemy.AddComponent<SpawnItemOnDestroy>(s => s.itemToSpawn = engine.Resources.GetTemplate(TemplateNames.BatPickup));
+                    enemy.AddComponent<SpawnItemOnDestroy>(s =>
+                    {
+                        s.itemToSpawn = engine.Resources.GetTemplate(TemplateNames.BatPickup);
+                        // Pickups lie still without a body: drop it at the feet, where it can be taken.
+                        s.SpawnOffset = new Vector3(0f, 0.05f, 0f);
+                    });
                 wave.EnemyList.Add(enemy);
             }
             waves[w] = wave;
@@ -109,12 +115,15 @@ public static class Level1Fight
         });
     }
 
-    /// <summary>An unseen fence across the road; later waves' fences wait switched off until their wave.</summary>
+    /// <summary>
+    /// An unseen fence across the road; later waves' fences wait switched off until their wave. It is not on
+    /// the level's ground layer, so no one's ground probe takes it for a floor.
+    /// </summary>
     private static BoxCollider Fence(Engine engine, int wave, float x)
     {
         var fence = engine.CreateObject("Wave " + (wave + 1) + " Area", new Vector3(x, FenceHeight / 2f, RoadZ));
-        fence.Layer = GameLayers.Environment;
-        var box = fence.AddComponent<BoxCollider>(b => b.Size = new Vector3(0.5f, FenceHeight, FenceDepth));
+        fence.Layer = PhysicsLayers.Default;
+        var box = fence.AddComponent<BoxCollider>(b => b.Size = new Vector3(FenceThickness, FenceHeight, FenceDepth));
         if (wave > 0) fence.SetActive(false);
         return box;
     }

@@ -9,7 +9,7 @@ namespace Fistline.Content.Scenes;
 
 /// <summary>
 /// The street of the first level, built from boxes: asphalt road with lane marks, kerbs and pavements,
-/// a row of shop fronts behind, street lamps, a few crates, end walls and invisible edges of the play area.
+/// a row of shop fronts behind, street lamps, end walls and invisible edges of the play area.
 /// Each building is one merged mesh, so the whole street stays around forty draws.
 /// </summary>
 internal static class Street
@@ -38,7 +38,6 @@ internal static class Street
     private static readonly Color WindowLit = Color.FromHex(0xF1C96B);
     private static readonly Color WindowDark = Color.FromHex(0x1F2A3A);
     private static readonly Color Door = Color.FromHex(0x3A2618);
-    private static readonly Color Crate = Color.FromHex(0x9A6B3C);
     private static readonly Color Barrier = Color.FromHex(0xC0392B);
     private static readonly Color BarrierStripe = Color.FromHex(0xECECEC);
 
@@ -100,18 +99,6 @@ internal static class Street
         // The road's edges hold the fighters on it; they are not drawn.
         Edge(engine, "Back Edge", new Vector3(MidX, 1.5f, BackEdge - 0.25f), new Vector3(Length, 3f, 0.5f));
         Edge(engine, "Front Edge", new Vector3(MidX, 1.5f, FrontEdge + 0.25f), new Vector3(Length, 3f, 0.5f));
-
-        foreach (var (at, size) in new[]
-        {
-            (new Vector3(-9f, 0.45f, -2.6f), new Vector3(0.9f, 0.9f, 0.9f)),
-            (new Vector3(-10f, 0.35f, -2.7f), new Vector3(0.7f, 0.7f, 0.7f)),
-            (new Vector3(-27f, 0.45f, -2.5f), new Vector3(1.2f, 0.9f, 0.9f)),
-            (new Vector3(-41f, 0.45f, -2.6f), new Vector3(0.9f, 0.9f, 0.9f)),
-        })
-        {
-            var crate = Solid(engine, "Crate", at, size, Crate);
-            crate.GetComponent<MeshRenderer>()!.CastsShadow = true;
-        }
     }
 
     /// <summary>A drawn box that fighters collide with.</summary>

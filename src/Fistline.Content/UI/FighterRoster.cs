@@ -20,19 +20,19 @@ public static class FighterRoster
     public static readonly Entry[] Fighters =
     [
         new(DefaultSlot, TemplateNames.PlayerFighter, PlayerCharacter.DisplayName, Color.FromHex(0x4F86D9), PlayerLooks.Default),
-        new(1, TemplateNames.Fighter1, "RIO", Color.FromHex(0x4FC3F7),
+        new(1, TemplateNames.Fighter1, "Rio", Color.FromHex(0x4FC3F7),
             PlayerLooks.Default with { Top = Color.FromHex(0x2A9FD6), Gloves = Color.FromHex(0xF5F5F5), HairStyle = HairStyle.Crop, Headband = false }),
-        new(3, TemplateNames.Fighter3, "MAYA", Color.FromHex(0x81C784),
+        new(3, TemplateNames.Fighter3, "Maya", Color.FromHex(0x81C784),
             PlayerLooks.Default with { Top = Color.FromHex(0x3E8E41), Hair = Color.FromHex(0x111111), HairStyle = HairStyle.Ponytail, Gloves = Color.FromHex(0x222222) }),
-        new(4, TemplateNames.Fighter4, "VEX", Color.FromHex(0xBA68C8),
+        new(4, TemplateNames.Fighter4, "Vex", Color.FromHex(0xBA68C8),
             PlayerLooks.Default with { Top = Color.FromHex(0x7B3FA0), HairStyle = HairStyle.Mohawk, Hair = Color.FromHex(0xD81B60), ShoulderPads = true }),
-        new(5, TemplateNames.Fighter5, "BRUNO", Color.FromHex(0xFFB74D),
+        new(5, TemplateNames.Fighter5, "Bruno", Color.FromHex(0xFFB74D),
             PlayerLooks.Default with { Top = Color.FromHex(0xE08A1E), HairStyle = HairStyle.Bald, Skin = Color.FromHex(0xA8754F), Sleeves = false }),
-        new(6, TemplateNames.Fighter6, "SAKI", Color.FromHex(0xF06292),
+        new(6, TemplateNames.Fighter6, "Saki", Color.FromHex(0xF06292),
             PlayerLooks.Default with { Top = Color.FromHex(0xD94A7A), Bottom = Color.FromHex(0xF2F2F2), HairStyle = HairStyle.Ponytail, Hair = Color.FromHex(0x6D3B1E) }),
-        new(7, TemplateNames.Fighter7, "JAX", Color.FromHex(0x4DD0E1),
+        new(7, TemplateNames.Fighter7, "Jax", Color.FromHex(0x4DD0E1),
             PlayerLooks.Default with { Top = Color.FromHex(0x1F2A36), Accent = Color.FromHex(0x4DD0E1), Gloves = Color.FromHex(0x4DD0E1), HairStyle = HairStyle.Spiky, Hair = Color.FromHex(0xE8E8E8) }),
-        new(8, TemplateNames.Fighter8, "OGRE", Color.FromHex(0xE57373),
+        new(8, TemplateNames.Fighter8, "Ogre", Color.FromHex(0xE57373),
             PlayerLooks.Default with { Top = Color.FromHex(0x8E1F1F), Bottom = Color.FromHex(0x111111), HairStyle = HairStyle.Mohawk, ShoulderPads = true, Sleeves = false, Skin = Color.FromHex(0x8D5A3B) }),
     ];
 

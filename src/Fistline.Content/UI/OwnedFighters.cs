@@ -14,18 +14,16 @@ internal sealed class OwnedFighters : Component
     public UICharSelection? Selection;
     public (SceneObject Card, int Slot)[] Cards = Array.Empty<(SceneObject, int)>();
 
-    private bool _started;
+    private bool _refresh;
 
-    // The selection collects its portraits at its own start, which runs before this one's.
-    protected override void OnStart()
+    // Once the screen is fully up: the selection collects its portraits at its own start, before this frame hook.
+    protected override void OnEnabled() => _refresh = true;
+
+    protected override void OnFrame()
     {
-        _started = true;
+        if (!_refresh) return;
+        _refresh = false;
         Refresh();
-    }
-
-    protected override void OnEnabled()
-    {
-        if (_started) Refresh();
     }
 
     public static bool Owns(KeyValueStore store, int slot)

@@ -61,6 +61,34 @@ internal static class ScreenWiring
         });
         Bind(c.TurnSoundOff, sound.soundOff, selectOnStart: true);
         Bind(c.TurnSoundOn, sound.soundOn, selectOnStart: true);
+        c.Screen.AddComponent<PlayerSettings>(p =>
+        {
+            p.musicSlider = c.Music;
+            p.musicValue = c.MusicValue;
+            p.effectsSlider = c.Effects;
+            p.effectsValue = c.EffectsValue;
+            p.fullScreenButton = c.FullScreen;
+            p.fullScreenLabel = c.FullScreenLabel;
+        });
+        // The column walks top to bottom; on a slider Left and Right move its value instead.
+        Selectable[] column = [c.TurnSoundOff, c.Music, c.Effects, c.FullScreen, c.Back];
+        foreach (var slider in new[] { c.Music, c.Effects })
+        {
+            slider.Owner.AddComponent<SliderKeys>();
+            MenuEvents(slider, selectOnStart: false);
+        }
+        MenuEvents(c.FullScreen, selectOnStart: false);
+        for (int i = 0; i < column.Length; i++)
+        {
+            column[i].Navigation = NavigationMode.Explicit;
+            column[i].SelectOnUp = i > 0 ? column[i - 1] : null;
+            column[i].SelectOnDown = i < column.Length - 1 ? column[i + 1] : null;
+        }
+        // Both sound buttons sit in one place; up from the music row leads to whichever is shown.
+        c.TurnSoundOn.Navigation = NavigationMode.Explicit;
+        c.TurnSoundOn.SelectOnDown = c.Music;
+        c.TurnSoundOff.OnClick.Add(() => c.Music.SelectOnUp = c.TurnSoundOn);
+        c.TurnSoundOn.OnClick.Add(() => c.Music.SelectOnUp = c.TurnSoundOff);
         Bind(c.Back, menu.CLOSSETTINGS2);
         c.Close.OnClick.Add(menu.CLOSSETTINGS2);
         Back(c.Screen, c.Back);
@@ -169,6 +197,12 @@ internal static class ScreenWiring
         Bind(c.Back, back);
         Bind(c.Play, start.Screen.GetComponent<FarstScren>()!.DisableAllScreens, selectOnStart: true);
         Back(c.Screen, c.Back);
+        // Left and Right choose the fighter; Up and Down go between the two buttons.
+        foreach (var (button, other) in new[] { (c.Play, c.Back), (c.Back, c.Play) })
+        {
+            button.Navigation = NavigationMode.Explicit;
+            button.SelectOnUp = button.SelectOnDown = other;
+        }
     }
 
     /// <summary>A menu button: its click handler plus keyboard and pad navigation with the menu sounds.</summary>
@@ -178,7 +212,7 @@ internal static class ScreenWiring
         MenuEvents(button, selectOnStart);
     }
 
-    private static UIButtonEvents MenuEvents(Button button, bool selectOnStart) =>
+    private static UIButtonEvents MenuEvents(Selectable button, bool selectOnStart) =>
         button.Owner.AddComponent<UIButtonEvents>(e =>
         {
             e.selectOnStart = selectOnStart;

@@ -77,7 +77,7 @@ internal static class SelectionScreens
         b.Backdrop(screen);
         var panel = b.Panel("Panel", screen, Anchor.Center, Vector2.Zero, new Vector2(1180, 560)).Owner;
         b.Header(panel, "CHOOSE YOUR FIGHTER");
-        b.Label("Hint", panel, "LEFT / RIGHT  choose      buy more fighters in the shop", UIPalette.SmallSize, UIPalette.Muted).Rect
+        b.Label("Hint", panel, "LEFT / RIGHT  choose a fighter      UP / DOWN  play or back      more fighters in the shop", UIPalette.SmallSize, UIPalette.Muted).Rect
             .Place(Anchor.Top, Anchor.Top, new Vector2(0, -100), new Vector2(800, 24));
         var row = b.Box("Portraits", panel, Anchor.Center, new Vector2(0, 6), new Vector2(1120, 250));
         row.Owner.AddComponent<LayoutGroup>(g =>
@@ -101,7 +101,7 @@ internal static class SelectionScreens
             var disc = b.Image("Disc", card.Owner, b.Sprites.Circle, UIPalette.Secondary);
             disc.Rect.Place(Anchor.Top, Anchor.Top, new Vector2(0, -16), new Vector2(104, 104));
             b.Image("Figure", disc.Owner, FighterRoster.Portrait(fighter), Color.White).Rect.Stretch(12, 10, 12, 12);
-            b.Label("Name", card.Owner, fighter.Name, 22).Rect.Place(Anchor.Bottom, Anchor.Bottom, new Vector2(0, 40), new Vector2(120, 28));
+            b.Label("Name", card.Owner, fighter.Name.ToUpperInvariant(), 22).Rect.Place(Anchor.Bottom, Anchor.Bottom, new Vector2(0, 40), new Vector2(120, 28));
             var label = b.Label("State", card.Owner, "", UIPalette.SmallSize, UIPalette.Gold);
             label.Rect.Place(Anchor.Bottom, Anchor.Bottom, new Vector2(0, 14), new Vector2(120, 22));
             var portrait = card.Owner.AddComponent<UICharSelectionPortrait>(p =>

@@ -4,45 +4,101 @@ using Fistline.Platform.UI;
 
 namespace Fistline.Content.UI;
 
-/// <summary>"SETTINGS": the sound switch and a reminder of the controls.</summary>
+/// <summary>"SETTINGS": sound switch, music and effects volume, full screen, and a reminder of the controls.</summary>
 internal static class SettingsScreen
 {
     public const string Name = "SETTINGS";
 
-    public sealed record Controls(SceneObject Screen, Button Close, Button Back, Button TurnSoundOff, Button TurnSoundOn);
+    public sealed record Controls(SceneObject Screen, Button Close, Button Back, Button TurnSoundOff, Button TurnSoundOn,
+        Slider Music, Text MusicValue, Slider Effects, Text EffectsValue, Button FullScreen, Text FullScreenLabel);
+
+    private const float RowWidth = 470, RowHeight = 64, LeftColumn = -220, RightColumn = 250;
 
     public static Controls Build(UIBuilder b, SceneObject root)
     {
         var screen = b.Group(Name, root).Owner;
         var s = b.Sprites;
         b.Backdrop(screen);
-        var panel = b.Panel("Panel", screen, Anchor.Center, Vector2.Zero, new Vector2(600, 500)).Owner;
+        var panel = b.Panel("Panel", screen, Anchor.Center, Vector2.Zero, new Vector2(1000, 560)).Owner;
         b.Header(panel, "SETTINGS");
         var close = b.IconButton("CloseButton", panel, s.Close);
         close.Rect.Place(Anchor.TopRight, Anchor.TopRight, new Vector2(-18, -18), new Vector2(46, 46));
+        close.Navigation = NavigationMode.None;
 
-        var row = b.Image("SoundRow", panel, s.Button, UIPalette.PanelRaised);
-        row.Rect.Place(Anchor.Top, Anchor.Top, new Vector2(0, -118), new Vector2(520, 72));
-        b.Image("SoundIcon", row.Owner, s.SoundOn, UIPalette.Muted).Rect.Place(Anchor.Left, Anchor.Left, new Vector2(20, 0), new Vector2(36, 36));
-        b.Label("SoundLabel", row.Owner, "SOUND", UIPalette.ButtonSize, UIPalette.Text, TextAlignment.Left).Rect
-            .Stretch(72, 8, 200, 8);
+        var sound = Row(b, panel, "SoundRow", "SOUND", s.SoundOn, -124);
         // Two buttons in one place: the one shown while sound is on turns it off, and the other way round.
-        var turnOff = b.Button("SoundOffButton", row.Owner, "ON", ButtonKind.Primary, s.SoundOn);
-        turnOff.Rect.Place(Anchor.Right, Anchor.Right, new Vector2(-14, 0), new Vector2(150, 50));
-        var turnOn = b.Button("SoundOnButton", row.Owner, "OFF", ButtonKind.Secondary, s.SoundOff);
-        turnOn.Rect.Place(Anchor.Right, Anchor.Right, new Vector2(-14, 0), new Vector2(150, 50));
+        var turnOff = b.Button("SoundOffButton", sound, "ON", ButtonKind.Primary, s.SoundOn);
+        turnOff.Rect.Place(Anchor.Right, Anchor.Right, new Vector2(-12, 0), new Vector2(150, 48));
+        var turnOn = b.Button("SoundOnButton", sound, "OFF", ButtonKind.Secondary, s.SoundOff);
+        turnOn.Rect.Place(Anchor.Right, Anchor.Right, new Vector2(-12, 0), new Vector2(150, 48));
+
+        var (music, musicValue) = VolumeRow(b, panel, "MusicRow", "MUSIC", s.Play, -200);
+        var (effects, effectsValue) = VolumeRow(b, panel, "EffectsRow", "EFFECTS", s.SoundOn, -276);
+
+        var screenRow = Row(b, panel, "FullScreenRow", "FULL SCREEN", s.Star, -352);
+        var fullScreen = b.Button("FullScreenButton", screenRow, "OFF", ButtonKind.Secondary);
+        fullScreen.Rect.Place(Anchor.Right, Anchor.Right, new Vector2(-12, 0), new Vector2(150, 48));
+        var fullScreenLabel = fullScreen.Owner.GetComponentInChildren<Text>()!;
 
         b.Label("ControlsTitle", panel, "CONTROLS", 20, UIPalette.Accent, TextAlignment.Left).Rect
-            .Place(Anchor.Top, Anchor.Top, new Vector2(0, -212), new Vector2(520, 26));
-        b.Label("ControlsActions", panel, "Move\nPunch\nKick\nJump\nDefend\nRun", UIPalette.BodySize - 2, UIPalette.Text,
-            TextAlignment.TopLeft).Rect.Place(Anchor.Top, Anchor.Top, new Vector2(-170, -246), new Vector2(180, 160));
+            .Place(Anchor.Top, Anchor.Top, new Vector2(RightColumn, -110), new Vector2(400, 26));
+        b.Label("ControlsActions", panel, "Move\nPunch\nKick\nJump\nDefend\nRun\nPause", UIPalette.BodySize - 2, UIPalette.Text,
+            TextAlignment.TopLeft).Rect.Place(Anchor.Top, Anchor.Top, new Vector2(RightColumn - 120, -146), new Vector2(160, 200));
         b.Label("ControlsKeys", panel,
-            "arrows / WASD / d-pad\nJ  /  pad X\nK  /  pad B\nspace  /  L  /  pad A\nI  /  right shoulder  (hold)\nshift  /  right trigger",
+            "arrows / WASD / d-pad\nJ  /  pad X\nK  /  pad B\nspace  /  L  /  pad A\nI  /  right shoulder  (hold)\nshift  /  right trigger\nesc  /  start",
             UIPalette.BodySize - 2, UIPalette.Muted, TextAlignment.TopLeft).Rect
-            .Place(Anchor.Top, Anchor.Top, new Vector2(90, -246), new Vector2(340, 160));
+            .Place(Anchor.Top, Anchor.Top, new Vector2(RightColumn + 70, -146), new Vector2(260, 200));
 
         var back = b.Button("BackButton", panel, "BACK", ButtonKind.Secondary);
         back.Rect.Place(Anchor.Bottom, Anchor.Bottom, new Vector2(0, 26), new Vector2(240, 56));
-        return new Controls(screen, close, back, turnOff, turnOn);
+        return new Controls(screen, close, back, turnOff, turnOn, music, musicValue, effects, effectsValue, fullScreen, fullScreenLabel);
+    }
+
+    private static SceneObject Row(UIBuilder b, SceneObject panel, string name, string label, Sprite icon, float y)
+    {
+        var row = b.Image(name, panel, b.Sprites.Button, UIPalette.PanelRaised);
+        row.Rect.Place(Anchor.Top, Anchor.Top, new Vector2(LeftColumn, y), new Vector2(RowWidth, RowHeight));
+        b.Image("Icon", row.Owner, icon, UIPalette.Muted).Rect.Place(Anchor.Left, Anchor.Left, new Vector2(18, 0), new Vector2(30, 30));
+        b.Label("Label", row.Owner, label, UIPalette.ButtonSize - 4, UIPalette.Text, TextAlignment.Left).Rect.Stretch(62, 8, 250, 8);
+        return row.Owner;
+    }
+
+    /// <summary>A row with a draggable bar and its value in percent.</summary>
+    private static (Slider Slider, Text Value) VolumeRow(UIBuilder b, SceneObject panel, string name, string label, Sprite icon, float y)
+    {
+        var row = Row(b, panel, name, label, icon, y);
+        var track = b.Engine.CreateObject("Slider", row);
+        track.AddComponent<UIRect>().Place(Anchor.Right, Anchor.Right, new Vector2(-82, 0), new Vector2(200, 14));
+        track.AddComponent<Image>(i =>
+        {
+            i.Sprite = b.Sprites.Bar;
+            i.Type = ImageType.Sliced;
+            i.Color = UIPalette.BarBack;
+            i.RaycastTarget = true;
+        });
+        var fill = b.Image("Fill", track, b.Sprites.BarFill, UIPalette.Accent);
+        fill.Rect.Stretch(2, 2, 2, 2);
+        var area = b.Box("HandleArea", track, Anchor.Center, Vector2.Zero, Vector2.Zero);
+        area.Stretch();
+        var handle = b.Image("Handle", area.Owner, b.Sprites.Circle, UIPalette.Text, blocksPointer: true);
+        handle.Rect.SizeDelta = new Vector2(30, 30);
+        var ring = b.Image("Focus", handle.Owner, b.Sprites.Ring, UIPalette.Focus);
+        ring.Rect.Stretch(-7, -7, -7, -7);
+        ring.Owner.SetActive(false);
+        var slider = track.AddComponent<Slider>(x =>
+        {
+            x.FillImage = fill;
+            x.HandleRect = handle.Rect;
+            x.TargetGraphic = handle;
+            x.KeyStep = 0.1f;
+        });
+        track.AddComponent<FocusRing>(f =>
+        {
+            f.Target = slider;
+            f.Ring = ring.Owner;
+        });
+        var value = b.Label("Value", row, "", UIPalette.BodySize, UIPalette.Muted, TextAlignment.Right);
+        value.Rect.Place(Anchor.Right, Anchor.Right, new Vector2(-12, 0), new Vector2(62, 30));
+        return (slider, value);
     }
 }

@@ -98,7 +98,7 @@ internal static class ShopScreens
             portrait.Rect.Place(Anchor.Top, Anchor.Top, new Vector2(0, -14), new Vector2(92, 92));
             var fighter = FighterRoster.BySlot(slot);
             b.Image("Figure", portrait.Owner, FighterRoster.Portrait(fighter), Color.White).Rect.Stretch(14, 10, 14, 14);
-            b.Label("Name", card, fighter.Name, 22).Rect
+            b.Label("Name", card, fighter.Name.ToUpperInvariant(), 22).Rect
                 .Place(Anchor.Top, Anchor.Top, new Vector2(0, -112), new Vector2(240, 28));
             var priceTag = b.Price("Price", card, price).Place(Anchor.Bottom, new Vector2(-40, 64), new Vector2(130, 28));
             var buy = b.Button("BuyButton", card, "BUY", ButtonKind.Coins);

@@ -17,6 +17,9 @@ public sealed class AppServices
 
     public void Quit() => QuitRequested = true;
 
+    /// <summary>Whether the game wants the whole screen; the front end follows it and sets it when the player switches by key.</summary>
+    public bool FullScreen { get; set; }
+
     /// <summary>Hands an address to the system; replaced in tests. Returns whether it was started.</summary>
     public Func<string, bool> Opener { get; set; } = SystemOpen;
 

@@ -31,9 +31,9 @@ public sealed class AudioPlayer : Component
         GlobalAudioPlayer.audioPlayer = this;
         source = GetComponent<AudioSource>();
         var settings = Engine.Resources.Load<GameSettings>(GameSettings.ResourceName);
-        if (settings == null) return;
-        musicVolume = settings.MusicVolume;
-        sfxVolume = settings.SFXVolume;
+        // The player's own volumes, once set on the settings screen, win over the asset's.
+        musicVolume = VolumeSettings.Music(Engine, settings);
+        sfxVolume = VolumeSettings.Effects(Engine, settings);
     }
 
     /// <summary>Every entry of that name plays once on the own source, overlapping; no throttle.</summary>

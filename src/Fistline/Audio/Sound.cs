@@ -52,6 +52,7 @@ public sealed class Sound : Component
         On?.SetActive(true);
         Off?.SetActive(false);
         Audio = false;
+        Log.Info(SwitchedOffMessage);
     }
 
     public void soundOn()
@@ -60,7 +61,11 @@ public sealed class Sound : Component
         Off?.SetActive(true);
         On?.SetActive(false);
         Audio = true;
+        Log.Info(SwitchedOnMessage);
     }
 
     public void Audiotrue() => Audio = true;
+
+    public const string SwitchedOffMessage = "Sound switched off";
+    public const string SwitchedOnMessage = "Sound switched on";
 }

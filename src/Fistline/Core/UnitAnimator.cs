@@ -47,8 +47,6 @@ public sealed partial class UnitAnimator : Component
         currentDirection = DIRECTION.Right;
     }
 
-    public bool IsPlayer => isplayer;
-
     public void SetAnimatorTrigger(string triggerName) => animator?.SetTrigger(triggerName);
 
     public void SetAnimatorBool(string name, bool state) => animator?.SetBool(name, state);

@@ -6,6 +6,12 @@ namespace Fistline.Enemies;
 /// <summary>Walking to a kept distance, and the sensors that stop a walk at walls, pits and missing ground.</summary>
 public partial class EnemyActions
 {
+    /// <summary>
+    /// The ground probe is a little slimmer than the body, so a wall the body leans on is not ground: a
+    /// knocked-down enemy against a wall would otherwise be launched again every step and climb it.
+    /// </summary>
+    public const float GroundProbeRadius = 0.9f;
+
     public const float PitRayHeight = 0.3f;
     public const float PitRayLength = 1.0f;
 
@@ -60,7 +66,7 @@ public partial class EnemyActions
         if (capsule == null) return isGrounded = false;
         Vector3 c = Transform.Position + Vector3.Transform(capsule.Center, Transform.Rotation);
         float h = 0.5f * MathF.Max(capsule.Height, 2f * capsule.Radius);
-        isGrounded = Physics.CheckCapsule(c, c - Vector3.UnitY * (h - 0.1f), capsule.Radius, CollisionLayer, Owner);
+        isGrounded = Physics.CheckCapsule(c, c - Vector3.UnitY * (h - 0.1f), capsule.Radius * GroundProbeRadius, CollisionLayer, Owner);
         return isGrounded;
     }
 

@@ -11,14 +11,16 @@ namespace Fistline.Input;
 /// <summary>What the autopilot does each frame.</summary>
 public sealed partial class Autopilot
 {
-    /// <summary>Along the level, it strikes from between these distances; in depth, it lines up within this.</summary>
-    public const float StrikeNear = 0.55f, StrikeFar = 1.1f, LineUp = 0.3f;
+    /// <summary>Along the level, it strikes from this close or closer; in depth, it lines up within this.</summary>
+    public const float StrikeFar = 1.1f, LineUp = 0.3f;
+    /// <summary>Depth within which a strike still lands (the hit box reaches a little further).</summary>
+    public const float StrikeDepth = 0.7f;
     /// <summary>It starts walking when the target is this much further than the strike distance, so it doesn't dither.</summary>
     public const float Hysteresis = 0.2f;
     /// <summary>Seconds between presses of a chain.</summary>
     public const float PressInterval = 0.2f;
     /// <summary>How often it sees an attacker wind up in time to block.</summary>
-    public const float BlockChance = 0.65f;
+    public const float BlockChance = 0.8f;
     /// <summary>Enemies this close (along the level, in depth) threaten it.</summary>
     public const float ThreatX = 1.9f, ThreatZ = 1.0f;
     /// <summary>Items and props it goes for when nothing threatens it within this distance.</summary>
@@ -56,7 +58,7 @@ public sealed partial class Autopilot
             }
             return;
         }
-        if (!Fights || SawWin || SawGameOver) return;
+        if (SawWin || SawGameOver) return;
         var player = _engine.FindWithTag(TagNames.Player);
         var combat = player?.GetComponent<PlayerCombat>();
         if (player == null || combat == null || combat.isDead) return;
@@ -68,7 +70,7 @@ public sealed partial class Autopilot
             Fight(player, combat, target);
             return;
         }
-        if (RunErrand(player, combat)) return;
+        if (Fights && RunErrand(player, combat)) return;
         WalkOn(player);
     }
 
@@ -103,7 +105,7 @@ public sealed partial class Autopilot
     private void Fight(SceneObject player, PlayerCombat combat, EnemyAI target)
     {
         Vector3 me = player.Transform.Position;
-        if (ShouldBlock(me, combat))
+        if (Fights && ShouldBlock(me, combat))
         {
             FaceTowards(player, ThreatSide(me));
             Hold(Key.Defend);
@@ -113,21 +115,23 @@ public sealed partial class Autopilot
         Vector3 d = target.Transform.Position - me;
         float ax = MathF.Abs(d.X);
         bool lined = MathF.Abs(d.Z) <= LineUp;
-        bool inReach = lined && ax >= StrikeNear && ax <= StrikeFar;
+        bool deepEnough = MathF.Abs(d.Z) <= StrikeDepth;
+        // Close in counts too: a strike still lands on someone standing right on top of it.
+        bool inReach = deepEnough && ax <= StrikeFar;
         bool down = target.enemyState == UNITSTATE.KNOCKDOWNGROUNDED;
-        if (down && lined && ax <= combat.GroundAttackDistance) inReach = true;
+        if (down && deepEnough && ax <= combat.GroundAttackDistance) inReach = true;
 
         if (!inReach)
         {
             // Step in (or out, when standing on top of it) and line up in depth.
             float far = _approaching ? StrikeFar : StrikeFar + Hysteresis;
             if (ax > far) WalkAlong(me, d.X);
-            else if (ax < StrikeNear && !down) WalkAlong(me, -d.X);
             _approaching = ax > StrikeFar;
-            if (!lined) Hold(d.Z < 0f ? Key.Up : Key.Down);
+            if (!lined && Now >= _sidestepUntil) Hold(d.Z < 0f ? Key.Up : Key.Down);
             return;
         }
         _approaching = false;
+        if (!Fights) return;
         if (!Faces(player, d.X))
         {
             FaceTowards(player, d.X);
@@ -196,11 +200,33 @@ public sealed partial class Autopilot
         Hold(dx < 0f ? Key.Right : Key.Left);
     }
 
+    /// <summary>Walking that gains less than this along the level in <see cref="StuckTime"/> is blocked.</summary>
+    public const float StuckDistance = 0.15f, StuckTime = 0.8f, SidestepTime = 0.7f;
+
+    private float _walkCheckX, _walkCheckTime, _sidestepUntil, _sidestepZ;
+
     /// <summary>Walks along the level towards a signed x distance; the screen's right is −x.</summary>
     private void WalkAlong(Vector3 me, float dx)
     {
+        // Blocked (a crate, someone in the way): step aside in depth alone, towards the middle of the road.
+        if (Now < _sidestepUntil)
+        {
+            Hold(_sidestepZ < 0f ? Key.Up : Key.Down);
+            return;
+        }
         Hold(dx < 0f ? Key.Right : Key.Left);
         if (GapAhead(me, MathF.Sign(dx))) Tap(Key.Jump);
+        if (MathF.Abs(me.X - _walkCheckX) > StuckDistance || Now - _walkCheckTime > 2f * StuckTime)
+        {
+            _walkCheckX = me.X;
+            _walkCheckTime = Now;
+        }
+        else if (Now - _walkCheckTime > StuckTime)
+        {
+            _sidestepZ = me.Z > 0f ? -1f : 1f;
+            _sidestepUntil = Now + SidestepTime;
+            _walkCheckTime = Now;
+        }
     }
 
     private bool GapAhead(Vector3 me, float sign)

@@ -19,7 +19,7 @@ public sealed partial class Autopilot : IInputDevice
 
     /// <param name="engine">The game it watches.</param>
     /// <param name="seed">Its own dice (how often it blocks, how it mixes its chains).</param>
-    /// <param name="fights">False: it only starts the level and then leaves the fighter standing.</param>
+    /// <param name="fights">False: it walks up to the enemies but never strikes, blocks or picks anything up.</param>
     public Autopilot(Engine engine, int seed = 1, bool fights = true)
     {
         _engine = engine;

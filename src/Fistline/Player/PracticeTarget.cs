@@ -11,7 +11,8 @@ namespace Fistline.Player;
 /// <summary>
 /// A practice target for the training area: it takes hits, reels, goes down on a knockdown attack or the
 /// third hit in a row, gets back up, and never runs out of hit points. With an attack interval it also
-/// throws a test attack at a player standing in front of it, so blocking and being knocked down can be tried.
+/// spars back: for a while after it was hit it throws a test attack at a player in reach, so blocking and
+/// being knocked down can be tried, while a player who just walks past is left alone.
 /// </summary>
 public sealed class PracticeTarget : Component, IDamagable<DamageObject>, IUnitActions
 {
@@ -29,6 +30,8 @@ public sealed class PracticeTarget : Component, IDamagable<DamageObject>, IUnitA
     public string dropSFX = "";
     /// <summary>Seconds between test attacks; 0 for none.</summary>
     public float attackInterval;
+    /// <summary>It only spars back this long after it was last hit, so a player walking past is left alone.</summary>
+    public float counterWindow = 4f;
     public float attackReach = 1.6f;
     public DamageObject testAttack = new(2, null) { knockDown = true, hitSFX = "" };
 
@@ -114,7 +117,7 @@ public sealed class PracticeTarget : Component, IDamagable<DamageObject>, IUnitA
     /// <summary>Swings the test attack at a player standing in reach; the swing's hit frame lands it.</summary>
     public void TestAttack()
     {
-        if (state != TargetState.Standing) return;
+        if (state != TargetState.Standing || Time.Time - _lastHitTime > counterWindow) return;
         var player = PlayerInReach();
         if (player == null) return;
         FaceTowards(player);

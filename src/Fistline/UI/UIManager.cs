@@ -12,6 +12,9 @@ public sealed class UIManager : Component
 {
     public const string TouchScreenControls = "TouchScreenControls";
 
+    /// <summary>Written when a screen comes up, so a log shows the way the player went through the menus.</summary>
+    public const string ShownMessage = "Screen shown: ";
+
     public UIFader? UI_fader;
 
     /// <summary>All screens in scene order, which is the order of every search.</summary>
@@ -31,6 +34,7 @@ public sealed class UIManager : Component
             if (SceneObject.Exists(UI.UI_Gameobject))
             {
                 UI.UI_Gameobject!.SetActive(true);
+                Log.Info(ShownMessage + name);
                 SetTouchScreenControls(UI);
             }
             else

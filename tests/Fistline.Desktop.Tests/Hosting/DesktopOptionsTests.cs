@@ -8,12 +8,14 @@ public sealed class DesktopOptionsTests
     {
         var o = DesktopOptions.Parse(
             ["--scene", "Showroom", "--fullscreen", "--data-dir", "d", "--touch", "--mute", "--seed", "-4", "--frames", "9",
-             "--screenshot", "s.PNG", "--log", "l.txt", "--record", "r.rec", "--uncapped"], out var error);
+             "--screenshot", "s.PNG", "--log", "l.txt", "--record", "r.rec", "--uncapped", "--autopilot"], out var error);
         Assert.Null(error);
         Assert.NotNull(o);
         Assert.Equal(("Showroom", true, "d", ControlScheme.Touch, true), (o.Scene, o.Fullscreen, o.DataDirectory, o.Controls, o.Mute));
         Assert.Equal((-4, 9, "s.PNG", "l.txt", "r.rec", true), (o.Seed, o.Frames, o.ScreenshotPath, o.LogPath, o.RecordPath, o.Uncapped));
         Assert.Null(o.ReplayPath);
+        Assert.True(o.Autopilot);
+        Assert.False(DesktopOptions.Parse(["--mute"], out _)!.Autopilot);
     }
 
     [Theory]
@@ -37,7 +39,7 @@ public sealed class DesktopOptionsTests
     [Fact]
     public void The_help_lists_every_option_and_every_exit_code()
     {
-        foreach (string option in new[] { "--scene NAME", "--record FILE", "--replay FILE", "--data-dir DIR", "--uncapped" })
+        foreach (string option in new[] { "--scene NAME", "--record FILE", "--replay FILE", "--data-dir DIR", "--uncapped", "--autopilot" })
             Assert.Contains(option, DesktopOptions.Usage);
         foreach (var (code, meaning) in Program.ExitCodes)
             Assert.Contains($"{code,-4}{meaning}", DesktopOptions.Usage);

@@ -23,7 +23,7 @@ public sealed partial class ReplayWindowTests : IDisposable
         string session = Path.Combine(_folder, "session.rec");
         string recordLog = Path.Combine(_folder, "record.log");
         string data = Path.Combine(_folder, "data");
-        using (var game = GameProcess.Start(_display, "--data-dir", data, "--mute", "--record", session, "--frames", "420", "--log", recordLog))
+        using (var game = GameProcess.Start(_display, "--data-dir", data, "--mute", "--scene", "LEVEL 1", "--record", session, "--frames", "420", "--log", recordLog))
         {
             string window = Xdotool.WaitForWindow(_display, "Fistline")[0];
             LogFile.WaitFor(game, recordLog, "scene LEVEL 1", Patience);

@@ -46,4 +46,12 @@ public static class Xdotool
         Thread.Sleep(Hold);
         Run(display, "mouseup", "1");
     }
+
+    /// <summary>A click with no hold: press and release straight after each other, as a touchpad tap gives them.</summary>
+    public static void Tap(VirtualDisplay display, int x, int y)
+    {
+        Run(display, "mousemove", x.ToString(), y.ToString());
+        Thread.Sleep(Hold);
+        Run(display, "click", "1");
+    }
 }

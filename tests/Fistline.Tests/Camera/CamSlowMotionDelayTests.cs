@@ -56,4 +56,17 @@ public class CamSlowMotionDelayTests
         _host.Step(2);
         Assert.Equal(1f, Time.TimeScale);
     }
+
+    [Fact]
+    public void A_pause_during_slow_motion_is_left_alone_when_the_slow_motion_ends()
+    {
+        _host.Engine.Resources.AddAsset(GameSettings.ResourceName, new GameSettings { timeScale = 1f });
+        var slow = MainCamera();
+        double start = Time.RealTimeSinceStartup;
+        slow.StartSlowMotionDelay(0.5f);
+        StepRealUntil(start + 0.2);
+        Time.TimeScale = 0f; // the pause button
+        StepRealUntil(start + 1.0);
+        Assert.Equal(0f, Time.TimeScale);
+    }
 }

@@ -59,12 +59,14 @@ public sealed class PracticeTargetTests : IDisposable
     }
 
     [Theory]
-    [InlineData(-1.2f, true)]
-    [InlineData(-3f, false)]
-    public void Its_test_attack_knocks_down_a_player_in_reach_only(float x, bool hit)
+    [InlineData(-1.2f, true, UNITSTATE.KNOCKDOWN)]
+    [InlineData(-3f, true, UNITSTATE.IDLE)]     // out of reach
+    [InlineData(-1.2f, false, UNITSTATE.IDLE)]  // never hit: a player walking past is left alone
+    public void It_spars_back_at_a_player_in_reach_after_it_was_hit(float x, bool hitFirst, UNITSTATE expected)
     {
-        TargetAt(x, t => t.attackInterval = 0.5f);
+        var target = TargetAt(x, t => t.attackInterval = 0.5f);
+        if (hitFirst) target.Hit(Punch(damage: 1));
         _rig.StepSeconds(0.55);
-        Assert.Equal(hit ? UNITSTATE.KNOCKDOWN : UNITSTATE.IDLE, _rig.State.currentState);
+        Assert.Equal(expected, _rig.State.currentState);
     }
 }

@@ -132,6 +132,29 @@ public class UnitAnimatorTests
         Assert.DoesNotContain(_rig.Engine.Log.Entries, e => e.Level == Platform.LogLevel.Error);
     }
 
+    [Theory]
+    [InlineData("hit", 1.6f)]
+    [InlineData("defend", 1.3f)]
+    [InlineData("land", 0.13f)]
+    [InlineData("jump", 0.13f)]
+    public void Effects_appear_above_the_model_without_a_parent_and_an_unset_one_shows_nothing(string which, float height)
+    {
+        var (root, animator, _) = StandingUnit();
+        var effect = new Template("Effect", e => e.CreateObject("Effect"));
+        void Show() { switch (which) { case "hit": animator.ShowHitEffect(); break; case "defend": animator.ShowDefendEffect(); break;
+            case "land": animator.ShowDustEffectLand(); break; default: animator.ShowDustEffectJump(); break; } }
+
+        Show();
+        Assert.Null(_rig.Engine.Find("Effect"));
+        animator.HitEffect = animator.DefendEffect = animator.DustEffectLand = animator.DustEffectJump = effect;
+        Show();
+        var shown = _rig.Engine.Find("Effect")!;
+        Assert.Null(shown.Parent);
+        Assert.True(Vector3.Distance(animator.Transform.Position + Vector3.UnitY * height, shown.Transform.Position) < 1e-4f);
+        Assert.Equal(Quaternion.Identity, shown.Transform.Rotation);
+        Assert.True(SceneObject.Exists(root));
+    }
+
     private sealed class SequenceRunner : Component;
 
     private sealed class ActionsLog : Component, IUnitActions

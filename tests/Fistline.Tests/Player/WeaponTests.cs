@@ -163,6 +163,7 @@ public sealed class WeaponTests : IDisposable
     [Fact]
     public void Without_a_hand_bone_a_weapon_has_no_hand_object_but_its_attack_works()
     {
+        RegisterRock();
         _rig.Combat.weaponBone = null;
         var weapon = Bat(DEGENERATETYPE.DEGENERATEONUSE, 2);
         _rig.Combat.equipWeapon(weapon);
@@ -170,8 +171,10 @@ public sealed class WeaponTests : IDisposable
         _rig.Press(ActionNames.Punch);
         Assert.Equal(UNITSTATE.USEWEAPON, _rig.State.currentState);
         _rig.Animator.SpawnProjectile("Rock");
+        Assert.Null(Engine.Find("Rock"));
         _rig.StepSeconds(0.32);
         Assert.Equal(1, weapon.timesToUse);
+        Assert.Equal(UNITSTATE.IDLE, _rig.State.currentState);
     }
 
     [Theory]

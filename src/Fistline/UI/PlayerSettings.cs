@@ -1,0 +1,71 @@
+using System.Globalization;
+using Fistline.Audio;
+using Fistline.Core;
+using Fistline.Names;
+using Fistline.Platform;
+using Fistline.Platform.UI;
+
+namespace Fistline.UI;
+
+/// <summary>
+/// The settings screen beside the sound switch: music and effects volume, heard at once and kept for the
+/// next run, and a full-screen switch.
+/// </summary>
+public sealed class PlayerSettings : Component
+{
+    public const string On = "ON", Off = "OFF";
+
+    public Slider? musicSlider;
+    public Slider? effectsSlider;
+    public Text? musicValue;
+    public Text? effectsValue;
+    public Button? fullScreenButton;
+    public Text? fullScreenLabel;
+
+    private bool _shownFullScreen;
+
+    protected override void OnStart()
+    {
+        var settings = GameSettings.Load(Engine);
+        Bind(musicSlider, musicValue, VolumeSettings.Music(Engine, settings), v => VolumeSettings.SetMusic(Engine, v));
+        Bind(effectsSlider, effectsValue, VolumeSettings.Effects(Engine, settings), v => VolumeSettings.SetEffects(Engine, v));
+        fullScreenButton?.OnClick.Add(ToggleFullScreen);
+        ShowFullScreen();
+    }
+
+    // F11 and Alt+Enter switch too; the label follows.
+    protected override void OnFrame()
+    {
+        if (Engine.App.FullScreen != _shownFullScreen) ShowFullScreen();
+    }
+
+    public void ToggleFullScreen()
+    {
+        Engine.App.FullScreen = !Engine.App.FullScreen;
+        Engine.Store.SetInt(StoreKeys.FullScreen, Engine.App.FullScreen ? 1 : 0);
+        ShowFullScreen();
+    }
+
+    private void ShowFullScreen()
+    {
+        _shownFullScreen = Engine.App.FullScreen;
+        if (fullScreenLabel != null) fullScreenLabel.Value = _shownFullScreen ? On : Off;
+    }
+
+    private static void Bind(Slider? slider, Text? value, float start, Action<float> apply)
+    {
+        if (slider == null) return;
+        slider.SetValueWithoutNotify(start);
+        Show(value, start);
+        slider.OnValueChanged.Add(v =>
+        {
+            apply(v);
+            Show(value, v);
+        });
+    }
+
+    private static void Show(Text? value, float volume)
+    {
+        if (value != null) value.Value = MathF.Round(volume * 100f).ToString(CultureInfo.InvariantCulture) + "%";
+    }
+}

@@ -1,0 +1,130 @@
+using Fistline.Core;
+using Fistline.Names;
+using Fistline.Platform;
+using Fistline.Platform.Input;
+using Fistline.Platform.UI;
+using Fistline.UI;
+
+namespace Fistline.Content.Tests.UI;
+
+/// <summary>The level's menus as a player goes through them: keys, clicks and what each screen leads to.</summary>
+public sealed class MenuFlowTests : IDisposable
+{
+    private readonly HeadlessHost _host = new(new EngineOptions { Content = GameContent.Register });
+    private readonly ScriptedInputDevice _keys = new();
+
+    public MenuFlowTests()
+    {
+        Engine.Subsystem<InputSystem>().Device = _keys;
+        Engine.LoadSceneNow(SceneNames.Level1);
+        _host.Step();
+    }
+
+    public void Dispose()
+    {
+        GlobalGameSettings.LevelData.Clear();
+        GlobalGameSettings.currentLevelId = 0;
+        foreach (var obj in Engine.Objects.ToArray())
+            if (obj.Parent == null) Engine.Remove(obj);
+        _host.Step();
+    }
+
+    private Engine Engine => _host.Engine;
+    private UIManager Manager => Engine.FindObjectOfType<UIManager>()!;
+    private SceneObject Screen(string name) => Manager.UIMenus.Single(s => s.UI_Name == name).UI_Gameobject!;
+    private SceneObject? Selected => Engine.Subsystem<UISystem>().SelectedObject;
+
+    private void Tap(KeyCode key, int frames = 2)
+    {
+        _keys.Tap(key);
+        _host.Step(frames);
+    }
+
+    [Fact]
+    public void On_a_first_run_the_consent_panel_takes_Enter_then_the_start_menu_has_PLAY_selected()
+    {
+        var consent = Screen(ScreenNames.StartScreen).Transform.Find("Consent")!.Owner;
+        Assert.True(consent.ActiveSelf);
+        Assert.Equal("AcceptButton", Selected!.Name);
+        Tap(KeyCode.Enter);
+        Assert.False(consent.ActiveSelf);
+        Assert.Equal(1, Engine.Store.GetInt(StoreKeys.Consent));
+        Assert.Equal("PlayButton", Selected!.Name);
+
+        Tap(KeyCode.DownArrow);
+        Assert.Equal("LevelsButton", Selected!.Name);
+        Tap(KeyCode.S); // WASD walk the menu too
+        Assert.Equal("CharactersButton", Selected!.Name);
+        Tap(KeyCode.UpArrow);
+        Tap(KeyCode.UpArrow);
+        Tap(KeyCode.Enter);
+        Assert.True(Screen(ScreenNames.Hud).ActiveSelf);
+    }
+
+    [Fact]
+    public void The_settings_sound_switch_swaps_its_buttons_and_tells_the_level_start_up()
+    {
+        Engine.Store.SetInt(StoreKeys.Consent, 1);
+        Engine.FindObjectOfType<MainMenu>()!.OPENESETTINGS();
+        _host.Step(2);
+        var off = Screen(ScreenNames.Settings).Transform.FindDeep("SoundOffButton")!.Owner;
+        var on = Screen(ScreenNames.Settings).Transform.FindDeep("SoundOnButton")!.Owner;
+        Assert.Equal((true, false), (off.ActiveSelf, on.ActiveSelf));
+        Assert.Same(off, Selected);
+
+        Tap(KeyCode.Enter);
+        Assert.Equal((false, true), (off.ActiveSelf, on.ActiveSelf));
+        Assert.False(Engine.FindObjectOfType<LevelInit>()!.createAudioPlayer);
+        Assert.Same(on, Selected);
+        Tap(KeyCode.Enter);
+        Assert.Equal((true, false), (off.ActiveSelf, on.ActiveSelf));
+        Assert.True(Engine.FindObjectOfType<LevelInit>()!.createAudioPlayer);
+
+        Tap(KeyCode.Escape);
+        Assert.True(Screen(ScreenNames.StartScreen).ActiveSelf);
+    }
+
+    [Fact]
+    public void The_level_selection_lists_the_levels_and_its_card_starts_the_level()
+    {
+        Engine.Store.SetInt(StoreKeys.Consent, 1);
+        Manager.ShowMenu(ScreenNames.LevelSelection);
+        _host.Step(2);
+        Assert.Equal([SceneNames.Level1], GlobalGameSettings.LevelData.Select(l => l.sceneToLoad));
+        Assert.Equal("LEVEL 1", Selected!.Name);
+        string? loaded = null;
+        Engine.SceneLoaded += name => loaded = name;
+        Tap(KeyCode.Enter, 80);
+        Assert.Equal(SceneNames.Level1, loaded);
+        Assert.Equal(0, GlobalGameSettings.currentLevelId);
+    }
+
+    [Fact]
+    public void Any_key_on_the_game_over_screen_restarts_the_level_once()
+    {
+        Manager.ShowMenu(ScreenNames.GameOver);
+        _host.Step(2);
+        Assert.Equal("Press any key to restart", Screen(ScreenNames.GameOver).Transform.Find("Subtext")!.Owner.GetComponent<Text>()!.Value);
+        int loads = 0;
+        Engine.SceneLoaded += _ => loads++;
+        Tap(KeyCode.J);
+        Tap(KeyCode.K, 80);
+        Assert.Equal(1, loads);
+    }
+
+    [Fact]
+    public void A_hit_enemy_shows_its_bar_with_its_name()
+    {
+        Engine.Store.SetInt(StoreKeys.Consent, 1);
+        Engine.FindObjectOfType<FarstScren>()!.DisableAllScreens();
+        _host.Step();
+        var enemy = Engine.Spawn(TemplateNames.EnemyThug, new System.Numerics.Vector3(-8, 0, 0), System.Numerics.Quaternion.Identity)!
+            .GetComponent<Fistline.Enemies.EnemyActions>()!;
+        _host.Step();
+        enemy.GetComponent<HealthSystem>()!.SubstractHealth(1);
+        var hud = Screen(ScreenNames.Hud).Transform;
+        Assert.True(hud.FindDeep("EnemyHealthBar")!.Owner.ActiveSelf);
+        Assert.NotEqual("", enemy.enemyName);
+        Assert.Equal(enemy.enemyName, hud.FindDeep("EnemyName")!.Owner.GetComponent<Text>()!.Value);
+    }
+}
