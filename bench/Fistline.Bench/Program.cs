@@ -15,6 +15,7 @@ public static class Program
         ["physics"] = PhysicsBench.Run,
         ["showroom"] = ShowroomBench.Run,
         ["startup"] = StartupBench.Run,
+        ["fight"] = FightBench.Run,
         ["effects"] = EffectsBench.Run,
     };
 

@@ -141,4 +141,39 @@ public sealed class Level1EffectsTests : IDisposable
         // The row now reaches past the far end of the street.
         Assert.True(pieces.Min(p => p.Transform.Position.X) - Level1Floor.PieceLength / 2f < Street.RightEnd);
     }
+
+    [Fact]
+    public void A_broken_crate_leaves_planks_that_blink_and_vanish()
+    {
+        var crate = Engine.FindObjectsOfType<Fistline.Enemies.BreakableObject>()[0];
+        var at = crate.Transform.Position;
+        crate.Hit(new Fistline.Core.DamageObject(10, Player));
+        _host.Step();
+        var debris = Engine.Objects.Single(o => o.Name == TemplateNames.CrateDebris && SceneObject.Exists(o));
+        Assert.False(SceneObject.Exists(crate.Owner));
+        Assert.True(Vector3.Distance(at, debris.Transform.Position) < 0.01f);
+
+        _host.StepSeconds(1.2);
+        var planks = debris.Transform.Children.Select(c => c.Owner).ToArray();
+        Assert.All(planks, p => Assert.InRange(p.Transform.Position.Y, at.Y - 0.01f, at.Y + 0.3f)); // down on the road
+        _host.StepSeconds(2.3);
+        Assert.False(SceneObject.Exists(debris));
+    }
+
+    [Fact]
+    public void Clearing_a_wave_brings_up_the_hand_pointer_after_its_delay()
+    {
+        var pointer = Engine.FindObjectOfType<HandPointer>()!;
+        _host.Step(5);
+        Assert.False(pointer.sprite!.Enabled);
+        foreach (var enemy in Engine.FindAllWithTag(TagNames.Enemy)) enemy.SendMessage(MessageNames.Death);
+        _host.Step(3);
+        Assert.True(pointer.HandActive);
+        float cleared = Engine.Time.Time;
+
+        _host.StepUntil(() => pointer.sprite.Enabled, 200);
+        Assert.InRange(Engine.Time.Time - cleared, pointer.delayBeforeStart - 0.1f, pointer.delayBeforeStart + 0.1f);
+        _host.StepSeconds(0.5);
+        Assert.True(pointer.sprite.Color.A > 0.5f);
+    }
 }

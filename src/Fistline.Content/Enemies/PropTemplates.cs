@@ -1,4 +1,3 @@
-using Fistline.Core;
 using System.Numerics;
 using Fistline.Content.Characters;
 using Fistline.Enemies;
@@ -7,6 +6,7 @@ using Fistline.Platform;
 using Fistline.Platform.Animation;
 using Fistline.Platform.Physics;
 using Fistline.Platform.Rendering;
+using Fistline.Core;
 
 namespace Fistline.Content.Enemies;
 
@@ -106,6 +106,7 @@ public static class PropTemplates
         model.Transform.LocalRotation = MathX.Euler(0f, 90f, 0f);
         dummy.AddComponent<AnimationController>(a => a.Definition = DummyController.Value);
         dummy.AddComponent<TrainingDummy>(t => t.HitSound = SoundNames.PropHit);
+        dummy.AddComponent<SlideBrake>();
         Camera.BlobShadowContent.Attach(dummy);
         return dummy;
     }

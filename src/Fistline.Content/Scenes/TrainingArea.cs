@@ -51,6 +51,7 @@ public static class TrainingArea
             init.showMenuAtStart1 = ScreenNames.Hud;
         });
         Street.Build(engine);
+        Level1Trench.Build(engine); // the street's road has the trench's gap; without it a fighter falls out of the world
         var camera = engine.Spawn(CameraContent.TemplateName);
         var follow = camera?.GetComponent<CameraFollow>();
         if (follow != null)

@@ -26,7 +26,7 @@ public sealed partial class PhysicsWorld : EngineSubsystem, IPoseWatcher
         {
             SolveMode = SolveMode.Deterministic,
             AllowDeactivation = false,
-            Gravity = new JVector(0f, -9.81f, 0f),
+            Gravity = PhysicsSettings.DefaultGravity,
         };
         var filter = new CollisionFilter(this);
         _world.BroadPhaseFilter = filter;
@@ -40,6 +40,7 @@ public sealed partial class PhysicsWorld : EngineSubsystem, IPoseWatcher
     protected internal override void OnAttached()
     {
         if (Engine.Resources.Load<PhysicsLayers>(PhysicsLayers.ResourceName) is { } authored) Layers.CopyFrom(authored);
+        if (Engine.Resources.Load<PhysicsSettings>(PhysicsSettings.ResourceName) is { } settings) Gravity = settings.Gravity;
     }
 
     public Vector3 Gravity

@@ -13,8 +13,6 @@ public sealed class Engine
     private readonly List<(SceneObject Obj, double Due)> _timedRemoval = new();
     private readonly List<SceneObject> _dormant = new();
     private readonly List<EngineSubsystem> _subsystems = new();
-    // The frame walks this copy: a subsystem first used during a pass (a UI click that starts particles) joins from the next pass.
-    private EngineSubsystem[] _subsystemPass = Array.Empty<EngineSubsystem>();
     private readonly Dictionary<Type, EngineSubsystem> _subsystemByType = new();
     // The frame walks a copy: a facility first used inside a frame phase joins from the next phase on.
     private EngineSubsystem[] _subsystemOrder = [];

@@ -13,7 +13,7 @@ public static class GameLayers
     public const int DestroyableObject = 3;
     public const int Environment = 4;
 
-    /// <summary>Registers the layer table; the physics of an engine with these resources names its layers from it.</summary>
+    /// <summary>Registers the layer table and the game's gravity; the physics of an engine with these resources starts from them.</summary>
     public static void Register(ResourceRegistry resources)
     {
         var layers = new PhysicsLayers();
@@ -22,5 +22,6 @@ public static class GameLayers
         layers.Define(DestroyableObject, LayerNames.DestroyableObject);
         layers.Define(Environment, LayerNames.Environment);
         resources.AddAsset(PhysicsLayers.ResourceName, layers);
+        GamePhysics.Register(resources);
     }
 }

@@ -26,9 +26,9 @@ public sealed partial class ReplayWindowTests : IDisposable
         using (var game = GameProcess.Start(_display, "--data-dir", data, "--mute", "--scene", "LEVEL 1", "--record", session, "--frames", "420", "--log", recordLog))
         {
             string window = Xdotool.WaitForWindow(_display, "Fistline")[0];
-            LogFile.WaitFor(game, recordLog, "scene LEVEL 1", Patience);
+            LogFile.WaitFor(game, recordLog, Fistline.UI.UIManager.ShownMessage + Fistline.Names.ScreenNames.StartScreen, Patience);
             Xdotool.Focus(_display, window);
-            foreach (string key in new[] { "Down", "Up", "Return", "Left", "Left", "j", "k", "space", "Right", "Up", "j", "Down" })
+            foreach (string key in new[] { "Return", "Return", "Left", "Left", "j", "k", "space", "Right", "Up", "j", "Down" })
             {
                 Xdotool.PressKey(_display, key);
                 Thread.Sleep(150);
