@@ -6,7 +6,6 @@ using Fistline.Platform;
 using Fistline.Platform.Animation;
 using Fistline.Platform.Physics;
 using Fistline.Platform.Rendering;
-using Fistline.Core;
 
 namespace Fistline.Content.Enemies;
 
