@@ -45,7 +45,7 @@ public sealed class FighterWeightTests : IDisposable
     }
 
     [Fact]
-    public void A_jump_takes_off_at_8_up_rises_about_1_3_m_and_lands_in_well_under_a_second()
+    public void A_jump_takes_off_at_8_up_rises_under_a_metre_and_a_half_and_lands_in_well_under_a_second()
     {
         float ground = Player.Transform.Position.Y;
         var body = Player.GetComponent<Rigidbody>()!;
@@ -64,9 +64,9 @@ public sealed class FighterWeightTests : IDisposable
         Assert.Equal(UNITSTATE.LAND, State);
         Assert.InRange(apex - ground, 1.2f, 1.6f);
         Assert.InRange(airTime, 0.45f, 0.8f);
-        Assert.InRange(Player.Transform.Position.Y - ground, -0.05f, 0.05f);
         _host.StepSeconds(0.2);
         Assert.Equal(UNITSTATE.IDLE, State);
+        Assert.InRange(Player.Transform.Position.Y - ground, -0.02f, 0.02f); // back on the road
     }
 
     /// <summary>A kick pressed early, at the top or on the way down of a jump in front of a sparring partner reaches it at once.</summary>
