@@ -102,6 +102,25 @@ public sealed class FighterWeightTests : IDisposable
         Assert.InRange(frames * _host.FrameTime, 0.1, 0.3);
     }
 
+    /// <summary>Walking at the trench and jumping from a little before its edge up to the edge itself lands beyond it.</summary>
+    [Theory]
+    [InlineData(0.6f)]
+    [InlineData(0.3f)]
+    [InlineData(0f)]
+    public void A_walking_jump_clears_the_trench(float beforeEdge)
+    {
+        Player.Transform.Position = new Vector3(Scenes.Level1Trench.LeftX + 3f, Player.Transform.Position.Y, 0f);
+        _host.Step();
+        _keys.Press(KeyCode.RightArrow);
+        Assert.True(_host.StepUntil(() => Player.Transform.Position.X <= Scenes.Level1Trench.LeftX + beforeEdge, 120));
+        _keys.Tap(KeyCode.Space);
+        _host.StepSeconds(1.5);
+
+        Assert.True(SceneObject.Exists(Player), "fell in");
+        Assert.True(Player.Transform.Position.X < Scenes.Level1Trench.RightX, $"at {Player.Transform.Position.X}");
+        Assert.InRange(Player.Transform.Position.Y, -0.05f, 0.1f);
+    }
+
     [Fact]
     public void A_knockdown_throws_the_player_two_to_three_metres_away_from_the_attacker()
     {
