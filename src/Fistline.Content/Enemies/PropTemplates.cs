@@ -1,5 +1,6 @@
 using System.Numerics;
 using Fistline.Content.Characters;
+using Fistline.Core;
 using Fistline.Enemies;
 using Fistline.Names;
 using Fistline.Platform;
