@@ -67,8 +67,6 @@ public static class Level1Fight
 
     public static EnemyWaveSystem Build(Engine engine, CameraFollow? camera)
     {
-        // Enemy and player bodies pass through each other: an enemy that touches the player dies.
-        engine.Subsystem<PhysicsWorld>().Layers.SetCollision(LayerNames.Enemy, LayerNames.Player, false);
         Level1Trench.Build(engine);
         engine.Spawn(TemplateNames.TrainingDummy, DummyPosition, Quaternion.Identity);
         foreach (var (prop, at, item, chance) in Props)

@@ -37,7 +37,7 @@ public sealed class Level1FightTests
             Assert.False(wave.AreaCollider!.Owner.ActiveSelf);
         }
         Assert.Same(waves.EnemyWaves[0].AreaCollider, Engine.FindObjectOfType<Fistline.Camera.CameraFollow>()!.CurrentAreaCollider);
-        Assert.False(Engine.Subsystem<PhysicsWorld>().Layers.Collides(PhysicsLayers.Enemy, PhysicsLayers.Player));
+        Assert.False(Engine.Subsystem<PhysicsWorld>().Layers.Collides(GameLayers.Enemy, GameLayers.Player));
     }
 
     [Fact]
@@ -48,7 +48,7 @@ public sealed class Level1FightTests
         Assert.InRange(dummy.Transform.Position.X, Level1Fight.Waves[0].FenceX, 0f);
         var props = Engine.FindObjectsOfType<BreakableObject>(includeInactive: true);
         Assert.True(props.Length >= 4);
-        Assert.All(props, p => Assert.Equal(PhysicsLayers.DestroyableObject, p.Owner.Layer));
+        Assert.All(props, p => Assert.Equal(GameLayers.DestroyableObject, p.Owner.Layer));
         Assert.Contains(props, p => p.spawnItem != null);
         Assert.NotNull(Assert.Single(Engine.FindObjectsOfType<SpawnItemOnDestroy>(includeInactive: true)).itemToSpawn);
     }
@@ -58,7 +58,7 @@ public sealed class Level1FightTests
     {
         var waves = Level();
         var physics = Engine.Subsystem<PhysicsWorld>();
-        int ground = PhysicsLayers.MaskOf(PhysicsLayers.Environment);
+        int ground = PhysicsLayers.MaskOf(GameLayers.Environment);
         Assert.False(physics.Raycast(new Vector3(Level1Trench.CentreX, 1f, 0f), -Vector3.UnitY, 10f, ground, out _));
         var pit = Assert.Single(Engine.FindObjectsOfType<KillBox>());
         Assert.True(pit.RestartOnEnemyKill);
@@ -84,7 +84,7 @@ public sealed class Level1FightTests
         var enemy = Engine.Spawn(template)!;
         _host.Step();
         Assert.Equal(TagNames.Enemy, enemy.Tag);
-        Assert.Equal(PhysicsLayers.Enemy, enemy.Layer);
+        Assert.Equal(GameLayers.Enemy, enemy.Layer);
         var ai = enemy.GetComponent<EnemyAI>()!;
         Assert.NotEmpty(ai.enemyName);
         Assert.True(ai.point > 0);
