@@ -48,6 +48,13 @@ public sealed class Level1Tests : IDisposable
 
     private int Count<T>() where T : class => Engine.FindObjectsOfType<T>(includeInactive: true).Length;
 
+    /// <summary>The street walked without its fight: the enemies go, the first wave's fence stays.</summary>
+    private void WithoutEnemies()
+    {
+        foreach (var ai in Engine.FindObjectsOfType<Fistline.Enemies.EnemyAI>(includeInactive: true)) Engine.Remove(ai.Owner);
+        _host.Step();
+    }
+
     [Fact]
     public void The_level_starts_with_one_of_each_service_the_start_screen_and_the_stand_in_player()
     {
@@ -79,6 +86,7 @@ public sealed class Level1Tests : IDisposable
     public void The_right_arrow_walks_the_player_to_the_right_of_the_screen_and_the_camera_follows()
     {
         Play();
+        WithoutEnemies();
         float startX = Player.Transform.Position.X;
         _keys.Press(KeyCode.RightArrow);
         _host.StepSeconds(2);
@@ -140,10 +148,13 @@ public sealed class Level1Tests : IDisposable
     public void The_street_holds_the_player_and_the_camera_stops_at_its_bounds()
     {
         Play();
+        WithoutEnemies();
+        // Walking right, the first wave's fence holds the player, and the camera stops short of it.
+        float fence = Level1Fight.Waves[0].FenceX;
         _keys.Press(KeyCode.RightArrow);
         _host.StepSeconds(22);
-        Assert.InRange(Player.Transform.Position.X, Street.RightEnd, Street.RightEnd + 1f);
-        Assert.Equal(Level1Content.CameraMaxRight, Camera.Position.X, 3);
+        Assert.InRange(Player.Transform.Position.X, fence, fence + 1.2f);
+        Assert.Equal(fence + Level1Fight.FenceViewOffset, Camera.Position.X, 3);
 
         _keys.Release(KeyCode.RightArrow).Press(KeyCode.UpArrow);
         _host.StepSeconds(3);
