@@ -41,13 +41,14 @@ public sealed class ReplayTests : IDisposable
     /// <summary>Plays the level with uneven real frame lengths, as a window gives them; the checksum at the end.</summary>
     private static List<string> s_lastState = new();
 
-    private static ulong Record(IInputDevice input, int seed, string? saveTo, int frames = Frames, Action<Engine>? everyFrame = null)
+    private static ulong Record(IInputDevice input, int seed, string? saveTo, int frames = Frames, Action<Engine>? everyFrame = null,
+        string scene = GameContent.FirstScene)
     {
         var engine = new Engine(new EngineOptions { Content = GameContent.Register, Seed = seed });
         engine.Store.SetInt(StoreKeys.Best, 35);
-        var recorder = new SessionRecorder(input, seed, GameContent.FirstScene, "Keyboard", engine.Store.ToFileBytes());
+        var recorder = new SessionRecorder(input, seed, scene, "Keyboard", engine.Store.ToFileBytes());
         engine.Subsystem<InputSystem>().Device = recorder;
-        engine.LoadSceneNow(GameContent.FirstScene);
+        engine.LoadSceneNow(scene);
         var jitter = new Random(3);
         for (int i = 0; i < frames; i++)
         {
@@ -102,10 +103,10 @@ public sealed class ReplayTests : IDisposable
         Assert.Equal(recorded, replayed);
     }
 
-    /// <summary>Half a minute in the training stretch: walks, a run, jumps, both chains, the bat taken and swung.</summary>
+    /// <summary>Half a minute in the training street: walks, runs, jumps, both chains, the bat taken and swung.</summary>
     private static ScriptedInputDevice HalfMinuteOfTraining()
     {
-        var keys = new ScriptedInputDevice().Tap(KeyCode.Enter, 8).Tap(KeyCode.Enter, 20);
+        var keys = new ScriptedInputDevice();
         // Down the road to the bat by the kerb, take it and swing it.
         keys.Press(KeyCode.RightArrow, 40).Release(KeyCode.RightArrow, 70).Press(KeyCode.DownArrow, 72).Release(KeyCode.DownArrow, 140);
         keys.Tap(KeyCode.J, 150).Tap(KeyCode.J, 200).Tap(KeyCode.J, 240);
@@ -125,7 +126,7 @@ public sealed class ReplayTests : IDisposable
     public void Half_a_minute_of_training_with_a_weapon_replays_to_the_same_checksum()
     {
         bool heldWeapon = false, jumped = false;
-        ulong recorded = Record(HalfMinuteOfTraining(), seed: 11, _file, frames: 1800, everyFrame: engine =>
+        ulong recorded = Record(HalfMinuteOfTraining(), seed: 11, _file, frames: 1800, scene: SceneNames.Training, everyFrame: engine =>
         {
             var player = engine.FindWithTag(TagNames.Player);
             heldWeapon |= player?.GetComponent<Fistline.Player.PlayerCombat>()?.currentWeapon != null;

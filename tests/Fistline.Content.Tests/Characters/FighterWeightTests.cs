@@ -45,7 +45,7 @@ public sealed class FighterWeightTests : IDisposable
     }
 
     [Fact]
-    public void A_jump_takes_off_at_8_up_rises_about_1_3_m_and_lands_in_well_under_a_second()
+    public void A_jump_takes_off_at_8_up_rises_under_a_metre_and_a_half_and_lands_in_well_under_a_second()
     {
         float ground = Player.Transform.Position.Y;
         var body = Player.GetComponent<Rigidbody>()!;
@@ -64,9 +64,9 @@ public sealed class FighterWeightTests : IDisposable
         Assert.Equal(UNITSTATE.LAND, State);
         Assert.InRange(apex - ground, 1.2f, 1.6f);
         Assert.InRange(airTime, 0.45f, 0.8f);
-        Assert.InRange(Player.Transform.Position.Y - ground, -0.05f, 0.05f);
         _host.StepSeconds(0.2);
         Assert.Equal(UNITSTATE.IDLE, State);
+        Assert.InRange(Player.Transform.Position.Y - ground, -0.02f, 0.02f); // back on the road
     }
 
     /// <summary>A kick pressed early, at the top or on the way down of a jump in front of a sparring partner reaches it at once.</summary>
@@ -100,6 +100,25 @@ public sealed class FighterWeightTests : IDisposable
         }
         Assert.Equal(PracticeTarget.TargetState.Down, partner.state);
         Assert.InRange(frames * _host.FrameTime, 0.1, 0.3);
+    }
+
+    /// <summary>Walking at the trench and jumping from a little before its edge up to the edge itself lands beyond it.</summary>
+    [Theory]
+    [InlineData(0.6f)]
+    [InlineData(0.3f)]
+    [InlineData(0f)]
+    public void A_walking_jump_clears_the_trench(float beforeEdge)
+    {
+        Player.Transform.Position = new Vector3(Scenes.Level1Trench.LeftX + 3f, Player.Transform.Position.Y, 0f);
+        _host.Step();
+        _keys.Press(KeyCode.RightArrow);
+        Assert.True(_host.StepUntil(() => Player.Transform.Position.X <= Scenes.Level1Trench.LeftX + beforeEdge, 120));
+        _keys.Tap(KeyCode.Space);
+        _host.StepSeconds(1.5);
+
+        Assert.True(SceneObject.Exists(Player), "fell in");
+        Assert.True(Player.Transform.Position.X < Scenes.Level1Trench.RightX, $"at {Player.Transform.Position.X}");
+        Assert.InRange(Player.Transform.Position.Y, -0.05f, 0.1f);
     }
 
     [Fact]
