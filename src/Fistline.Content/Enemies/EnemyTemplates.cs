@@ -59,6 +59,7 @@ public static class EnemyTemplates
         {
             h.MaxHp = h.CurrentHp = kind.HitPoints;
             h.HUDPortrait = portrait;
+            h.PlayerName = kind.Title;
         });
 
         // Facing a direction turns the root's forward to +z times it; the model's front then points along x times it.

@@ -1,12 +1,12 @@
 using System.Numerics;
 using Fistline.Content.Characters;
+using Fistline.Core;
 using Fistline.Enemies;
 using Fistline.Names;
 using Fistline.Platform;
 using Fistline.Platform.Animation;
 using Fistline.Platform.Physics;
 using Fistline.Platform.Rendering;
-using Fistline.Core;
 
 namespace Fistline.Content.Enemies;
 

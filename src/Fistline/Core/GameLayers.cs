@@ -21,6 +21,8 @@ public static class GameLayers
         layers.Define(Enemy, LayerNames.Enemy);
         layers.Define(DestroyableObject, LayerNames.DestroyableObject);
         layers.Define(Environment, LayerNames.Environment);
+        // Enemy and player bodies pass through each other: an enemy that touches the player dies.
+        layers.SetCollision(Enemy, Player, false);
         resources.AddAsset(PhysicsLayers.ResourceName, layers);
         GamePhysics.Register(resources);
     }

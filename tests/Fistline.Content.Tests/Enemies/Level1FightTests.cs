@@ -90,6 +90,7 @@ public sealed class Level1FightTests
         Assert.True(ai.point > 0);
         var health = enemy.GetComponent<HealthSystem>()!;
         Assert.NotNull(health.HUDPortrait);
+        Assert.NotEmpty(health.PlayerName);
         Assert.True(health.MaxHp > 0);
         var controller = enemy.GetComponentInChildren<UnitAnimator>()!.animator!;
         foreach (var name in new[]
