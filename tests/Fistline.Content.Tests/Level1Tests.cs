@@ -66,6 +66,17 @@ public sealed class Level1Tests : IDisposable
     }
 
     [Fact]
+    public void The_HUD_shows_the_default_fighter_s_own_name_and_portrait()
+    {
+        Play();
+        _host.Step();
+        var fighter = Fistline.Content.UI.FighterRoster.BySlot(Fistline.Content.UI.FighterRoster.DefaultSlot);
+        var bar = Array.Find(Engine.FindObjectsOfType<UIHUDHealthBar>(), b => b.isPlayer)!;
+        Assert.Equal(fighter.Name, bar.nameField!.Value);
+        Assert.Same(Fistline.Content.UI.FighterRoster.Portrait(fighter), bar.playerPortrait!.OverrideSprite);
+    }
+
+    [Fact]
     public void The_level_music_starts_a_second_after_start_up()
     {
         static bool MusicPlays(Engine e) =>

@@ -43,6 +43,8 @@ public static class PlayerCharacter
             h.MaxHp = HitPoints;
             h.CurrentHp = HitPoints;
             h.PlayerName = DisplayName;
+            // The roster's other fighters get theirs when built from it; this one is the roster's default.
+            h.HUDPortrait = UI.FighterRoster.Portrait(UI.FighterRoster.BySlot(UI.FighterRoster.DefaultSlot));
         });
         root.AddComponent<PlayerMovement>(m =>
         {
