@@ -29,13 +29,13 @@ public static class FightBench
         var perFrame = new List<(int Enemies, double Micros)>();
         foreach (int enemies in EnemyCounts)
         {
-            var (micros, bytes, hits) = Fight(enemies);
+            var (micros, bytes, hits, quiet) = Fight(enemies);
             Harness.RequireMeasured(micros, $"fight with {enemies} enemies");
             Harness.Require(hits > 0, $"no hit landed in the fight with {enemies} enemies");
             perFrame.Add((enemies, micros));
             double realTime = FrameTime * 1e6 / micros;
             Console.WriteLine($"fight: {enemies,3} enemies: {micros:F1} µs/frame ({realTime:F0}× real time), " +
-                              $"{bytes:F1} bytes allocated/frame, {hits} hits landed");
+                              $"{bytes:F1} bytes allocated/frame ({quiet}), {hits} hits landed");
         }
         // Linear in enemies: the cost each enemy adds, between the small and the large fight.
         var (fewEnemies, few) = perFrame[1];
@@ -44,8 +44,11 @@ public static class FightBench
                           $"({fewEnemies} → {manyEnemies} enemies); 100-enemy frame {many / 1000:F3} ms");
     }
 
-    /// <summary>Runs one fight; returns the measured frame cost, the allocation per frame and the hits landed.</summary>
-    private static (double Micros, double Bytes, int Hits) Fight(int enemyCount)
+    /// <summary>
+    /// Runs one fight; returns the measured frame cost, the allocation per frame, the hits landed, and how many
+    /// frames in which no hit landed allocated nothing (a hit's spark and timers allocate).
+    /// </summary>
+    private static (double Micros, double Bytes, int Hits, string Quiet) Fight(int enemyCount)
     {
         var host = new HeadlessHost(new EngineOptions { Content = GameContent.Register, Seed = 1 }) { FrameTime = FrameTime };
         var engine = host.Engine;
@@ -89,8 +92,21 @@ public static class FightBench
         host.Step(MeasuredFrames);
         watch.Stop();
         long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+
+        // Which frames allocate: those in which a hit lands (its spark, the reaction's timers) or none.
+        int quiet = 0, quietWithoutAllocation = 0;
+        for (int i = 0; i < MeasuredFrames; i++)
+        {
+            int hitsBefore = hits;
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            host.Step();
+            if (hits != hitsBefore) continue;
+            quiet++;
+            if (GC.GetAllocatedBytesForCurrentThread() == before) quietWithoutAllocation++;
+        }
         HealthSystem.onHealthChange -= counter;
         ProcessWide.Reset();
-        return (watch.Elapsed.TotalMilliseconds * 1000.0 / MeasuredFrames, allocated / (double)MeasuredFrames, hits - warmHits);
+        return (watch.Elapsed.TotalMilliseconds * 1000.0 / MeasuredFrames, allocated / (double)MeasuredFrames, hits - warmHits,
+            $"{quietWithoutAllocation} of {quiet} frames without a hit allocated nothing");
     }
 }
