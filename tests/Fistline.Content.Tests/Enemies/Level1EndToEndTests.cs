@@ -35,6 +35,8 @@ public sealed class Level1EndToEndTests
     [InlineData(2)]
     [InlineData(3)]
     [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(6)]
     public void The_autopilot_fights_through_every_wave_to_the_Win_screen(int seed)
     {
         var (host, pilot) = Start(seed, fights: true);
