@@ -74,16 +74,17 @@ public static class FrameBench
         host.Step(10);
 
         const int frames = 5_000, perFrame = 60;
+        Harness.WarmUp(() => LookupRound(engine, perFrame));
         int found = 0;
-        var warmUp = Stopwatch.StartNew(); // long enough for the optimising compiler to take over
-        while (warmUp.ElapsedMilliseconds < 500) found += LookupRound(engine, perFrame);
         long before = GC.GetAllocatedBytesForCurrentThread();
         var watch = Stopwatch.StartNew();
         for (int f = 0; f < frames; f++) found += LookupRound(engine, perFrame);
         watch.Stop();
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Harness.Require(found == 2 * perFrame * frames, $"lookups with {objectCount} objects found {found} of {2 * perFrame * frames}");
 
         double microsPerFrame = watch.Elapsed.TotalMilliseconds * 1000.0 / frames;
+        Harness.RequireMeasured(microsPerFrame, "lookup time");
         double nanosPerLookup = microsPerFrame * 1000.0 / (2 * perFrame);
         Console.WriteLine($"frame: lookups with {objectCount,5} objects: {perFrame} FindWithTag(\"Player\") + {perFrame} " +
                           $"FindObjectOfType per frame: {microsPerFrame:F2} µs/frame ({nanosPerLookup:F1} ns/lookup), " +

@@ -8,6 +8,7 @@ using Jitter2.Collision.Shapes;
 using Jitter2.DataStructures;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
+using Fistline.Core;
 
 namespace Fistline.Bench;
 
@@ -58,13 +59,13 @@ public static class PhysicsBench
             for (int i = 0; i < Boxes; i++)
             {
                 var box = engine.CreateObject("box" + i, BoxCenter(i));
-                box.Layer = PhysicsLayers.Environment;
+                box.Layer = GameLayers.Environment;
                 box.AddComponent<BoxCollider>(b => b.Size = BoxSize);
             }
             for (int i = 0; i < Fighters; i++)
             {
                 var fighter = engine.CreateObject("fighter" + i, Feet(i));
-                fighter.Layer = i % 2 == 0 ? PhysicsLayers.Player : PhysicsLayers.Enemy;
+                fighter.Layer = i % 2 == 0 ? GameLayers.Player : GameLayers.Enemy;
                 fighter.AddComponent<CapsuleCollider>(c =>
                 {
                     c.Radius = Radius;
@@ -87,7 +88,7 @@ public static class PhysicsBench
         public int GroundCheck(int q)
         {
             var feet = Feet(q % Fighters);
-            var mask = PhysicsLayers.MaskOf(PhysicsLayers.Environment);
+            var mask = PhysicsLayers.MaskOf(GameLayers.Environment);
             return Physics.CheckCapsule(feet + new Vector3(0f, 0.9f, 0f), feet + new Vector3(0f, 0.3f, 0f), Radius, mask) ? 1 : 0;
         }
 

@@ -15,6 +15,8 @@ public static class Program
         ["physics"] = PhysicsBench.Run,
         ["showroom"] = ShowroomBench.Run,
         ["startup"] = StartupBench.Run,
+        ["fight"] = FightBench.Run,
+        ["effects"] = EffectsBench.Run,
     };
 
     public static int Main(string[] args)

@@ -4,8 +4,8 @@ using System.Text.RegularExpressions;
 namespace Fistline.Bench;
 
 /// <summary>
-/// How long a player waits for LEVEL 1: process start to the first presented frame, and to the frame in
-/// which the opening fade has ended, as the game logs them. One unmeasured start warms the disk caches,
+/// How long a player waits for LEVEL 1 (through the loader scene the game opens with): process start to
+/// the level's first presented frame, and to the frame in which its opening fade has ended, as the game logs them. One unmeasured start warms the disk caches,
 /// then several starts give the median and the best. The Release build, sound on a silent device.
 /// </summary>
 public static partial class StartupBench
@@ -39,7 +39,7 @@ public static partial class StartupBench
         string text = File.Exists(log) ? File.ReadAllText(log) : "";
         var frame = FirstFrame().Match(text);
         var fade = FadeEnded().Match(text);
-        Harness.Require(frame.Success, $"start {run}: the game did not log its first presented frame");
+        Harness.Require(frame.Success, $"start {run}: the game did not log the first presented frame of LEVEL 1");
         Harness.Require(fade.Success, $"start {run}: the game did not log the end of the opening fade");
         double first = double.Parse(frame.Groups[1].Value, CultureInfo.InvariantCulture);
         double ended = double.Parse(fade.Groups[1].Value, CultureInfo.InvariantCulture);
@@ -50,7 +50,7 @@ public static partial class StartupBench
 
     private static double Median(List<double> values) => values.Order().ElementAt(values.Count / 2);
 
-    [GeneratedRegex(@"First frame presented ([\d.]+) s after the process started")]
+    [GeneratedRegex(@"First frame of LEVEL 1 presented ([\d.]+) s after the process started")]
     private static partial Regex FirstFrame();
 
     [GeneratedRegex(@"Opening fade ended ([\d.]+) s after the process started")]

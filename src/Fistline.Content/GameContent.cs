@@ -1,6 +1,7 @@
 using Fistline.Content.Camera;
 using Fistline.Content.Core;
 using Fistline.Content.Scenes;
+using Fistline.Core;
 using Fistline.Platform;
 
 namespace Fistline.Content;
@@ -24,6 +25,7 @@ public static class GameContent
 
     public static void Register(ResourceRegistry resources)
     {
+        GameLayers.Register(resources);
         CoreContent.Register(resources);
         CameraContent.Register(resources);
         Level1Content.Register(resources);

@@ -163,7 +163,7 @@ internal sealed class DesktopHost : IDisposable
             _startup.FramePresented(_engine);
         }
         if (_signals.Received is { } signal) _engine.Log.Info($"Quit on {signal}");
-        if (_frameTimes.Count > 1) _engine.Log.Info(_frameTimes.Summary());
+        if (_frameTimes.Count > 0) _engine.Log.Info(_frameTimes.Summary());
         if (!_session.Finish()) exitCode = Program.ExitRecordingFailed;
         _engine.Store.Flush();
         _engine.Log.Info($"Quit after {frames} frames");

@@ -3,6 +3,7 @@ using Fistline.Content.Scenes;
 using Fistline.Names;
 using Fistline.Platform;
 using Fistline.Platform.Physics;
+using Fistline.Core;
 
 namespace Fistline.Content.Tests;
 
@@ -14,7 +15,7 @@ public class DebrisTests
         var host = new HeadlessHost(new EngineOptions { Content = GameContent.Register });
         var engine = host.Engine;
         var floor = engine.CreateObject("Floor", new Vector3(0f, -0.5f, 0f));
-        floor.Layer = PhysicsLayers.Environment;
+        floor.Layer = GameLayers.Environment;
         floor.AddComponent<BoxCollider>(c => c.Size = new Vector3(20f, 1f, 20f));
         var debris = engine.Spawn(TemplateNames.CrateDebris, new Vector3(0f, 0.5f, 0f), Quaternion.Identity)!;
         var planks = debris.Transform.Children.Select(c => c.Owner).ToArray();

@@ -43,27 +43,39 @@ public sealed class Level1EffectsTests : IDisposable
     }
 
     [Fact]
-    public void A_fighter_on_the_crossing_is_touched_by_the_deadly_train_after_the_bell_and_lamps_warned_of_it()
+    public void A_player_on_the_crossing_is_killed_by_the_train_after_the_bell_and_lamps_warned_of_it()
     {
         var player = Player;
-        player.Transform.Position = new Vector3(Level1Train.CrossingX, 0.05f, 0.5f);
         var probe = player.AddComponent<ContactProbe>();
+        var combat = player.GetComponent<Fistline.Player.PlayerCombat>()!;
         var warning = Engine.FindObjectOfType<TrainWarning>()!;
         var lamps = warning.lights;
         double warnedAt = double.NaN;
         bool lampLit = false;
-        while (probe.Touched.Count == 0 || !probe.Touched.Exists(t => t.Other.CompareTag(TagNames.Death)))
+        void Step()
         {
             _host.Step();
             if (warning.IsWarning && double.IsNaN(warnedAt)) warnedAt = Engine.Time.TimeAsDouble;
             lampLit |= Array.Exists(lamps, l => l.ActiveSelf);
             Assert.True(Engine.Time.TimeAsDouble < 12.0, "the train never came");
         }
+
+        // Onto the track just before the train, clear of the fight that starts up the street.
+        while (Engine.Time.Time < 8.8f) Step();
+        Assert.False(double.IsNaN(warnedAt)); // the bell rang while the track was still clear
+        int coins = Engine.Store.GetInt(StoreKeys.Best);
+        player.Transform.Position = new Vector3(Level1Train.CrossingX, 0.05f, 0.5f);
+        while (!probe.Touched.Exists(t => t.Other.CompareTag(TagNames.Death))) Step();
+
         var hit = probe.Touched.Find(t => t.Other.CompareTag(TagNames.Death));
         Assert.Equal(Level1Train.TrainName, hit.Other.Name);
         Assert.InRange(hit.Time - warnedAt, 2.5, 3.5);
         Assert.True(lampLit);
         Assert.False(hit.Other.GetComponent<BoxCollider>()!.IsTrigger); // a body to bump into, not a volume
+        _host.Step();
+        Assert.True(combat.isDead);
+        // The death's penalty; an enemy caught by the same train pays its points back in.
+        Assert.True(Engine.Store.GetInt(StoreKeys.Best) < coins);
     }
 
     [Fact]
@@ -128,5 +140,40 @@ public sealed class Level1EffectsTests : IDisposable
         Assert.Equal(before[0] - Level1Floor.Pieces * Level1Floor.PieceLength, pieces[0].Transform.Position.X, 3);
         // The row now reaches past the far end of the street.
         Assert.True(pieces.Min(p => p.Transform.Position.X) - Level1Floor.PieceLength / 2f < Street.RightEnd);
+    }
+
+    [Fact]
+    public void A_broken_crate_leaves_planks_that_blink_and_vanish()
+    {
+        var crate = Engine.FindObjectsOfType<Fistline.Enemies.BreakableObject>()[0];
+        var at = crate.Transform.Position;
+        crate.Hit(new Fistline.Core.DamageObject(10, Player));
+        _host.Step();
+        var debris = Engine.Objects.Single(o => o.Name == TemplateNames.CrateDebris && SceneObject.Exists(o));
+        Assert.False(SceneObject.Exists(crate.Owner));
+        Assert.True(Vector3.Distance(at, debris.Transform.Position) < 0.01f);
+
+        _host.StepSeconds(1.2);
+        var planks = debris.Transform.Children.Select(c => c.Owner).ToArray();
+        Assert.All(planks, p => Assert.InRange(p.Transform.Position.Y, at.Y - 0.01f, at.Y + 0.3f)); // down on the road
+        _host.StepSeconds(2.3);
+        Assert.False(SceneObject.Exists(debris));
+    }
+
+    [Fact]
+    public void Clearing_a_wave_brings_up_the_hand_pointer_after_its_delay()
+    {
+        var pointer = Engine.FindObjectOfType<HandPointer>()!;
+        _host.Step(5);
+        Assert.False(pointer.sprite!.Enabled);
+        foreach (var enemy in Engine.FindAllWithTag(TagNames.Enemy)) enemy.SendMessage(MessageNames.Death);
+        _host.Step(3);
+        Assert.True(pointer.HandActive);
+        float cleared = Engine.Time.Time;
+
+        _host.StepUntil(() => pointer.sprite.Enabled, 200);
+        Assert.InRange(Engine.Time.Time - cleared, pointer.delayBeforeStart - 0.1f, pointer.delayBeforeStart + 0.1f);
+        _host.StepSeconds(0.5);
+        Assert.True(pointer.sprite.Color.A > 0.5f);
     }
 }

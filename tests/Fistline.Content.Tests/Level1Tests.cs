@@ -5,6 +5,7 @@ using Fistline.Content;
 using Fistline.Content.Scenes;
 using Fistline.Core;
 using Fistline.Input;
+using Fistline.Names;
 using Fistline.Platform;
 using Fistline.Platform.Audio;
 using Fistline.Platform.Input;
@@ -19,12 +20,12 @@ public sealed class Level1Tests : IDisposable
 
     public Level1Tests() => Start(ControlScheme.Keyboard);
 
-    /// <summary>A fresh game with the given controls, in the first level.</summary>
-    private void Start(ControlScheme controls)
+    /// <summary>A fresh game with the given controls, in the first level or in its street's training stretch alone.</summary>
+    private void Start(ControlScheme controls, string scene = Level1Content.SceneName)
     {
         _host = new HeadlessHost(new EngineOptions { Content = GameContent.Register, Controls = controls });
         _host.Engine.Subsystem<InputSystem>().Device = _keys;
-        _host.Engine.LoadSceneNow(Level1Content.SceneName);
+        _host.Engine.LoadSceneNow(scene);
     }
 
     // Removing the scene unhooks the stand-in from the class-wide input events before the next test.
@@ -65,6 +66,17 @@ public sealed class Level1Tests : IDisposable
     }
 
     [Fact]
+    public void The_HUD_shows_the_default_fighter_s_own_name_and_portrait()
+    {
+        Play();
+        _host.Step();
+        var fighter = Fistline.Content.UI.FighterRoster.BySlot(Fistline.Content.UI.FighterRoster.DefaultSlot);
+        var bar = Array.Find(Engine.FindObjectsOfType<UIHUDHealthBar>(), b => b.isPlayer)!;
+        Assert.Equal(fighter.Name, bar.nameField!.Value);
+        Assert.Same(Fistline.Content.UI.FighterRoster.Portrait(fighter), bar.playerPortrait!.OverrideSprite);
+    }
+
+    [Fact]
     public void The_level_music_starts_a_second_after_start_up()
     {
         static bool MusicPlays(Engine e) =>
@@ -75,10 +87,13 @@ public sealed class Level1Tests : IDisposable
         Assert.True(MusicPlays(Engine));
     }
 
+    // In LEVEL 1 the first wave is awake from the start and comes to fight within seconds, so the walk, the
+    // camera and the turn are watched on the same street without the fight.
     [Fact]
     public void The_right_arrow_walks_the_player_to_the_right_of_the_screen_and_the_camera_follows()
     {
-        Play();
+        Start(ControlScheme.Keyboard, SceneNames.Training);
+        _host.Step();
         float startX = Player.Transform.Position.X;
         _keys.Press(KeyCode.RightArrow);
         _host.StepSeconds(2);
@@ -130,31 +145,52 @@ public sealed class Level1Tests : IDisposable
         _host.StepSeconds(0.5);
 
         var moved = Player.Transform.Position - start;
-        // Right on screen is −x, up the stick is away from the camera (−z); the stick's direction is normalised.
+        // Right on screen is −x at the walking speed (3), up the stick is away from the camera (−z) at the
+        // fighter's slower depth speed (1.5).
         Assert.InRange(moved.X, -1.4f, -0.9f);
-        Assert.InRange(moved.Z, -1.0f, -0.6f);
+        Assert.InRange(moved.Z, -0.55f, -0.35f);
     }
 
     [Fact]
     public void The_street_holds_the_player_and_the_camera_stops_at_its_bounds()
     {
-        Play();
-        _keys.Press(KeyCode.RightArrow);
-        _host.StepSeconds(22);
-        Assert.InRange(Player.Transform.Position.X, Street.RightEnd, Street.RightEnd + 1f);
-        Assert.Equal(Level1Content.CameraMaxRight, Camera.Position.X, 3);
+        Start(ControlScheme.Keyboard, SceneNames.Training);
+        _host.Step();
+        _keys.Press(KeyCode.LeftArrow);
+        _host.StepSeconds(6);
+        Assert.InRange(Player.Transform.Position.X, Street.LeftEnd - 1f, Street.LeftEnd);
+        Assert.Equal(Level1Content.CameraMinLeft, Camera.Position.X, 3);
 
-        _keys.Release(KeyCode.RightArrow).Press(KeyCode.UpArrow);
-        _host.StepSeconds(3);
+        _keys.Release(KeyCode.LeftArrow).Press(KeyCode.UpArrow);
+        _host.StepSeconds(4);
         Assert.InRange(Player.Transform.Position.Z, Street.BackEdge, Street.BackEdge + 0.6f);
 
         _keys.Release(KeyCode.UpArrow).Press(KeyCode.DownArrow);
-        _host.StepSeconds(4);
+        _host.StepSeconds(6);
         Assert.InRange(Player.Transform.Position.Z, Street.FrontEdge - 0.6f, Street.FrontEdge);
 
-        _keys.Release(KeyCode.DownArrow).Press(KeyCode.LeftArrow);
-        _host.StepSeconds(22);
-        Assert.InRange(Player.Transform.Position.X, Street.LeftEnd - 1f, Street.LeftEnd);
-        Assert.Equal(Level1Content.CameraMinLeft, Camera.Position.X, 3);
+        // Beyond the trench, on to the barrier at the far end.
+        _keys.Release(KeyCode.DownArrow);
+        Player.Transform.Position = new Vector3(Level1Trench.RightX - 10f, Player.Transform.Position.Y, 0f);
+        _keys.Press(KeyCode.RightArrow);
+        _host.StepSeconds(12);
+        Assert.InRange(Player.Transform.Position.X, Street.RightEnd, Street.RightEnd + 1f);
+        Assert.InRange(Player.Transform.Position.Y, -0.05f, 0.1f);
+        Assert.Equal(Level1Content.CameraMaxRight, Camera.Position.X, 3);
+    }
+
+    [Fact]
+    public void In_the_level_the_first_wave_s_fence_holds_the_player_and_the_camera_stops_short_of_it()
+    {
+        Play();
+        var fight = Engine.FindObjectOfType<Fistline.Enemies.EnemyWaveSystem>()!;
+        foreach (var enemy in fight.EnemyWaves[0].EnemyList) enemy.SetActive(false); // only the fence, not the fight
+        _keys.Press(KeyCode.RightArrow);
+        _host.StepSeconds(8);
+
+        float fenceX = Level1Fight.Waves[0].FenceX;
+        Assert.InRange(Player.Transform.Position.X, fenceX, fenceX + 1f);
+        Assert.Equal(fenceX + Level1Fight.FenceViewOffset, Camera.Position.X, 1);
+        Assert.True(Camera.Position.X > Player.Transform.Position.X + 5f); // the player stands at the screen's right
     }
 }

@@ -18,10 +18,11 @@ internal static class WeaponSounds
         Peak = 0.95f,
         Layers =
         {
-            Thump(170f * p, 50f * p, 0.2f),
-            Ring(340f * p, 0.09f, 0.5f),
-            Ring(720f * p, 0.06f, 0.3f),
-            Noise(FilterMode.BandPass, 1500f * p, 0.05f, 0.9f, resonance: 1.6f, seed: seed),
+            // A hollow wooden knock over the body blow: brighter and shorter than a fist.
+            Thump(200f * p, 60f * p, 0.12f),
+            Ring(420f * p, 0.12f, 0.7f),
+            Ring(980f * p, 0.08f, 0.5f),
+            Noise(FilterMode.BandPass, 2400f * p, 0.04f, 0.9f, resonance: 1.6f, seed: seed),
         },
     }.Build();
 

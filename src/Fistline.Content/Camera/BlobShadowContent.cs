@@ -3,6 +3,7 @@ using Fistline.Platform;
 using Fistline.Platform.Physics;
 using Fistline.Platform.Rendering;
 using Fistline.Platform.UI;
+using Fistline.Core;
 
 namespace Fistline.Content.Camera;
 
@@ -49,7 +50,7 @@ public static class BlobShadowContent
             s.BlobShadowSize = size;
             s.DistanceScale = DistanceScale;
             s.Yoffset = Lift;
-            s.GroundLayerMask = PhysicsLayers.MaskOf(PhysicsLayers.Environment);
+            s.GroundLayerMask = PhysicsLayers.MaskOf(GameLayers.Environment);
         });
     }
 

@@ -29,7 +29,7 @@ public static class PlayerCharacter
     {
         var root = engine.CreateObject(TemplateNames.PlayerFighter);
         root.Tag = TagNames.Player;
-        root.Layer = PhysicsLayers.Player;
+        root.Layer = GameLayers.Player;
         root.AddComponent<Rigidbody>(b => b.Mass = 70f);
         root.AddComponent<CapsuleCollider>(c =>
         {
@@ -43,12 +43,14 @@ public static class PlayerCharacter
             h.MaxHp = HitPoints;
             h.CurrentHp = HitPoints;
             h.PlayerName = DisplayName;
+            // The roster's other fighters get theirs when built from it; this one is the roster's default.
+            h.HUDPortrait = UI.FighterRoster.Portrait(UI.FighterRoster.BySlot(UI.FighterRoster.DefaultSlot));
         });
         root.AddComponent<PlayerMovement>(m =>
         {
             m.walkSpeed = PlayerAnimations.WalkSpeed;
             m.runSpeed = PlayerAnimations.RunSpeed;
-            m.CollisionLayer = PhysicsLayers.MaskOf(PhysicsLayers.Environment);
+            m.CollisionLayer = PhysicsLayers.MaskOf(GameLayers.Environment);
             m.jumpUpVoice = SoundNames.JumpVoice;
             m.jumpLandVoice = SoundNames.Land;
             m.currentDirection = DIRECTION.Right;

@@ -36,7 +36,7 @@ public static class PracticeTargetCharacter
     {
         var root = engine.CreateObject(TemplateNames.PracticeTarget);
         root.Tag = TagNames.Enemy;
-        root.Layer = PhysicsLayers.Enemy;
+        root.Layer = GameLayers.Enemy;
         root.AddComponent<Rigidbody>(b => b.Mass = 70f);
         root.AddComponent<CapsuleCollider>(c =>
         {

@@ -24,4 +24,6 @@ public sealed record EnemyKind(string TemplateName, FighterLook Look, int HitPoi
     public float Mass { get; init; } = 70f;
     public bool PickRandomAttack { get; init; }
     public int Point { get; init; } = 10;
+    /// <summary>What the kind is called on its hit points' record; each enemy also draws a street name.</summary>
+    public string Title { get; init; } = "";
 }

@@ -16,6 +16,7 @@ public static class EnemyKinds
     {
         DefendChance = 15f,
         Point = 10,
+        Title = "Street Thug",
     };
 
     /// <summary>Slow and hard to put down: blocks often, and its overhead slam knocks the player down.</summary>
@@ -34,6 +35,7 @@ public static class EnemyKinds
         KnockbackForce = 2.5f,
         Mass = 110f,
         Point = 25,
+        Title = "Heavy",
     };
 
     /// <summary>Fragile and quick: jab, jab, punch.</summary>
@@ -51,6 +53,7 @@ public static class EnemyKinds
         KnockbackForce = 5f,
         Mass = 60f,
         Point = 8,
+        Title = "Runner",
     };
 
     public static readonly IReadOnlyList<EnemyKind> All = [Thug, Heavy, Fast];

@@ -41,7 +41,7 @@ public static class EnemyTemplates
     {
         var root = engine.CreateObject(kind.TemplateName);
         root.Tag = TagNames.Enemy;
-        root.Layer = PhysicsLayers.Enemy;
+        root.Layer = GameLayers.Enemy;
         float radius = RadiusOf(kind.Look), height = HeightOf(kind.Look);
         // Swept while thrown fast, so a knockdown cannot carry it through a fence or a wall.
         var body = root.AddComponent<Rigidbody>(b =>
@@ -59,6 +59,7 @@ public static class EnemyTemplates
         {
             h.MaxHp = h.CurrentHp = kind.HitPoints;
             h.HUDPortrait = portrait;
+            h.PlayerName = kind.Title;
         });
 
         // Facing a direction turns the root's forward to +z times it; the model's front then points along x times it.
@@ -93,7 +94,7 @@ public static class EnemyTemplates
             ai.KnockbackForce = kind.KnockbackForce;
             ai.sightDistance = SightDistance;
             ai.lookaheadDistance = Lookahead;
-            ai.CollisionLayer = PhysicsLayers.MaskOf(PhysicsLayers.Environment);
+            ai.CollisionLayer = PhysicsLayers.MaskOf(GameLayers.Environment);
             ai.pickARandomName = true;
             ai.enemyNamesList = resources.Load<TextAsset>(TemplateNames.EnemyNamesList);
             ai.point = kind.Point;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Fistline.Content.Characters;
+using Fistline.Core;
 using Fistline.Enemies;
 using Fistline.Names;
 using Fistline.Platform;
@@ -77,7 +78,7 @@ public static class PropTemplates
     private static SceneObject Prop(Engine engine, string name)
     {
         var prop = engine.CreateObject(name);
-        prop.Layer = PhysicsLayers.DestroyableObject;
+        prop.Layer = GameLayers.DestroyableObject;
         prop.AddComponent<BreakableObject>(b =>
         {
             b.hitSFX = SoundNames.Break;
@@ -91,7 +92,7 @@ public static class PropTemplates
     private static SceneObject Dummy(Engine engine)
     {
         var dummy = engine.CreateObject(TemplateNames.TrainingDummy);
-        dummy.Layer = PhysicsLayers.DestroyableObject;
+        dummy.Layer = GameLayers.DestroyableObject;
         float height = 1.8f * DummyLook.Height;
         dummy.AddComponent<Rigidbody>(b => b.Mass = 40f);
         dummy.AddComponent<CapsuleCollider>(c =>
@@ -105,6 +106,7 @@ public static class PropTemplates
         model.Transform.LocalRotation = MathX.Euler(0f, 90f, 0f);
         dummy.AddComponent<AnimationController>(a => a.Definition = DummyController.Value);
         dummy.AddComponent<TrainingDummy>(t => t.HitSound = SoundNames.PropHit);
+        dummy.AddComponent<SlideBrake>();
         Camera.BlobShadowContent.Attach(dummy);
         return dummy;
     }

@@ -4,6 +4,7 @@ using Fistline.Names;
 using Fistline.Platform;
 using Fistline.Platform.Physics;
 using Fistline.Platform.Rendering;
+using Fistline.Core;
 
 namespace Fistline.Content.Scenes;
 
@@ -42,7 +43,7 @@ public static class DebrisContent
             var (at, yaw, push) = Planks[i];
             var plank = engine.CreateObject(PlankName, at, root);
             plank.Transform.LocalRotation = MathX.Euler(0f, yaw, 0f);
-            plank.Layer = PhysicsLayers.DestroyableObject;
+            plank.Layer = GameLayers.DestroyableObject;
             plank.AddComponent<Rigidbody>(b =>
             {
                 b.Mass = 2f;

@@ -55,11 +55,11 @@ public static class Level1Fight
     /// <summary>Props: template, position, what may drop out and how likely.</summary>
     public static readonly (string Prop, Vector3 At, string? Item, float Chance)[] Props =
     [
-        (TemplateNames.BreakableCrate, new(-8.5f, 0f, 2.6f), TemplateNames.HealthPickup, 100f),
+        (TemplateNames.BreakableCrate, new(-8.5f, 0f, 2.1f), TemplateNames.HealthPickup, 100f),
         (TemplateNames.BreakableBarrel, new(-16.5f, 0f, -2.6f), TemplateNames.PipePickup, 100f),
-        (TemplateNames.BreakableCrate, new(-25f, 0f, 2.6f), TemplateNames.HealthPickup, 60f),
+        (TemplateNames.BreakableCrate, new(-25f, 0f, 2.1f), TemplateNames.HealthPickup, 60f),
         (TemplateNames.BreakableBarrel, new(-38f, 0f, -2.4f), TemplateNames.BottlePickup, 100f),
-        (TemplateNames.BreakableCrate, new(-39f, 0f, 2.6f), TemplateNames.HealthPickup, 100f),
+        (TemplateNames.BreakableCrate, new(-39f, 0f, 2.1f), TemplateNames.HealthPickup, 100f),
     ];
 
     // Tall and thick, so a fighter thrown at it can neither fly over nor pass through.
@@ -67,8 +67,6 @@ public static class Level1Fight
 
     public static EnemyWaveSystem Build(Engine engine, CameraFollow? camera)
     {
-        // Enemy and player bodies pass through each other: an enemy that touches the player dies.
-        engine.Subsystem<PhysicsWorld>().Layers.SetCollision(LayerNames.Enemy, LayerNames.Player, false);
         Level1Trench.Build(engine);
         engine.Spawn(TemplateNames.TrainingDummy, DummyPosition, Quaternion.Identity);
         foreach (var (prop, at, item, chance) in Props)

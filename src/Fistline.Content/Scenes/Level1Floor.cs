@@ -39,7 +39,7 @@ public static class Level1Floor
             });
             // One piece ahead of its own middle, across the whole road; only the player's layer sets it off.
             var trigger = engine.CreateObject("Paving Trigger", piece);
-            trigger.Layer = PhysicsLayers.Player;
+            trigger.Layer = GameLayers.Player;
             trigger.Transform.LocalPosition = new Vector3(-PieceLength, 1.5f - Top, -CentreZ);
             trigger.AddComponent<BoxCollider>(c =>
             {

@@ -15,7 +15,7 @@ namespace Fistline.Content.Scenes;
 public static class Level1Train
 {
     /// <summary>The middle of the track along the level.</summary>
-    public const float CrossingX = 1.6f;
+    public const float CrossingX = 3.3f;
 
     public const float Speed = 30f;
     public const float Length = 16.4f;

@@ -13,7 +13,7 @@ namespace Fistline.Content.Scenes;
 public static class Level1Trench
 {
     /// <summary>The trench's edges along the level (the left one on screen has the larger x).</summary>
-    public const float LeftX = -20.7f, RightX = -22.3f;
+    public const float LeftX = -20.7f, RightX = -21.7f;
 
     public const float Width = LeftX - RightX;
     public const float CentreX = 0.5f * (LeftX + RightX);

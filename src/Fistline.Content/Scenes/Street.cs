@@ -3,6 +3,7 @@ using Fistline.Content.Camera;
 using Fistline.Platform;
 using Fistline.Platform.Physics;
 using Fistline.Platform.Rendering;
+using Fistline.Core;
 
 namespace Fistline.Content.Scenes;
 
@@ -104,7 +105,7 @@ internal static class Street
     private static SceneObject Solid(Engine engine, string name, Vector3 centre, Vector3 size, Color color)
     {
         var obj = engine.CreateObject(name, centre);
-        obj.Layer = PhysicsLayers.Environment;
+        obj.Layer = GameLayers.Environment;
         obj.AddComponent<BoxCollider>(c => c.Size = size);
         obj.AddComponent<MeshRenderer>(r =>
         {
@@ -117,7 +118,7 @@ internal static class Street
     private static void Edge(Engine engine, string name, Vector3 centre, Vector3 size)
     {
         var obj = engine.CreateObject(name, centre);
-        obj.Layer = PhysicsLayers.Environment;
+        obj.Layer = GameLayers.Environment;
         obj.AddComponent<BoxCollider>(c => c.Size = size);
     }
 

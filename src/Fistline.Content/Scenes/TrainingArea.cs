@@ -22,13 +22,14 @@ public static class TrainingArea
     /// <summary>Places the targets and pickups in the stretch of street that starts at <paramref name="x"/> and runs towards −x.</summary>
     public static void Build(Engine engine, float x)
     {
-        Target(engine, new Vector3(x - 3.5f, 0.05f, -0.3f), attackInterval: 0f);
-        Target(engine, new Vector3(x - 6.5f, 0.05f, -0.8f), attackInterval: 0f);
-        Target(engine, new Vector3(x - 9.5f, 0.05f, 0.6f), attackInterval: 2.5f);
-        engine.Spawn(TemplateNames.BatPickup, new Vector3(x - 1.5f, 0.05f, 1.6f), Quaternion.Identity);
-        engine.Spawn(TemplateNames.PipePickup, new Vector3(x - 4.8f, 0.05f, 1.9f), Quaternion.Identity);
-        engine.Spawn(TemplateNames.BottlePickup, new Vector3(x - 8f, 0.05f, 1.8f), Quaternion.Identity);
-        engine.Spawn(TemplateNames.HealthPickup, new Vector3(x - 11f, 0.05f, 1.5f), Quaternion.Identity);
+        // Off the street's middle line, so a fighter walking straight along it passes them.
+        Target(engine, new Vector3(x - 3.5f, 0.05f, -1.3f), attackInterval: 0f);
+        Target(engine, new Vector3(x - 6.5f, 0.05f, 1.3f), attackInterval: 0f);
+        Target(engine, new Vector3(x - 9.5f, 0.05f, -1.4f), attackInterval: 2.5f);
+        engine.Spawn(TemplateNames.BatPickup, new Vector3(x - 1.5f, 0.05f, 2.2f), Quaternion.Identity);
+        engine.Spawn(TemplateNames.PipePickup, new Vector3(x - 4.8f, 0.05f, 2.5f), Quaternion.Identity);
+        engine.Spawn(TemplateNames.BottlePickup, new Vector3(x - 8f, 0.05f, 2.4f), Quaternion.Identity);
+        engine.Spawn(TemplateNames.HealthPickup, new Vector3(x - 11f, 0.05f, 2.2f), Quaternion.Identity);
     }
 
     private static void Target(Engine engine, Vector3 at, float attackInterval)
@@ -50,6 +51,7 @@ public static class TrainingArea
             init.showMenuAtStart1 = ScreenNames.Hud;
         });
         Street.Build(engine);
+        Level1Trench.Build(engine); // the street's road has the trench's gap; without it a fighter falls out of the world
         var camera = engine.Spawn(CameraContent.TemplateName);
         var follow = camera?.GetComponent<CameraFollow>();
         if (follow != null)

@@ -8,8 +8,9 @@ using Fistline.Platform.UI;
 namespace Fistline.Content.UI;
 
 /// <summary>
-/// The screens' effects: coin bursts on the start screen's play button, the win screen's button and the
-/// reward skip, the flickering label of the game-over screen's button and the hand pointer on the HUD.
+/// The screens' effects: coin bursts on the start screen's play button, the win screen's button, the
+/// reward skip and the shop's coin bonus, the flickering label of the game-over screen's button and the
+/// hand pointer on the HUD.
 /// Each is skipped when its screen or button is not there.
 /// </summary>
 internal static class UIEffects
@@ -28,6 +29,9 @@ internal static class UIEffects
         (ScreenNames.GameOver, "SkipButton", ScreenNames.GameOver),
     ];
 
+    /// <summary>The shop's coin bonus: a burst on the shop's counter each press, and none when the shop opens.</summary>
+    public static readonly (string Screen, string Button) BonusButton = (ScreenNames.Shop, "Add500Button");
+
     /// <summary>The game-over screen's button whose label flickers when the screen loads a level.</summary>
     public const string FlickerButton = "RestartButton";
 
@@ -36,6 +40,7 @@ internal static class UIEffects
     public static void Attach(UIBuilder b, SceneObject root)
     {
         foreach (var (screen, button, shownOn) in CoinButtons) CoinBurst(b, root, screen, button, shownOn);
+        BonusBurst(b, root);
         FlickerLabel(root);
         HandOnHud(b, root);
     }
@@ -48,7 +53,35 @@ internal static class UIEffects
         var button = Find(root, screenName, buttonName)?.GetComponent<Button>();
         var screen = root.Transform.Find(shownOn)?.Owner;
         if (screen == null || button == null) return;
-        // Coins fly out of the screen's coin icon, or out of the button when the screen has none.
+        var (particles, emitter, coinIcon) = Spray(b, screen, button);
+        var burst = particles.AddComponent<coinseffectOnStart>(c =>
+        {
+            c.coineffect = emitter;
+            c.coinImage = coinIcon;
+        });
+        button.OnClick.Add(burst.actul);
+    }
+
+    private static void BonusBurst(UIBuilder b, SceneObject root)
+    {
+        var button = Find(root, BonusButton.Screen, BonusButton.Button)?.GetComponent<Button>();
+        var screen = root.Transform.Find(BonusButton.Screen)?.Owner;
+        if (screen == null || button == null) return;
+        var (particles, emitter, coinIcon) = Spray(b, screen, button);
+        var burst = particles.AddComponent<coinseffect>(c =>
+        {
+            c.coineffect = emitter;
+            c.coinImage = coinIcon;
+        });
+        button.OnClick.Add(burst.PlayEffectCoins);
+    }
+
+    /// <summary>
+    /// The coin particles on top of a screen, drawn on the canvas; they fly out of the screen's coin icon,
+    /// or out of the button when the screen has none.
+    /// </summary>
+    private static (SceneObject Particles, ParticleEmitter Emitter, Transform CoinIcon) Spray(UIBuilder b, SceneObject screen, Button button)
+    {
         var coinIcon = screen.Transform.FindDeep("Coin") ?? button.Transform;
         var particles = b.Engine.CreateObject(CoinBurstName, screen);
         particles.AddComponent<UIRect>(r => r.SizeDelta = Vector2.Zero);
@@ -58,12 +91,7 @@ internal static class UIEffects
             g.Sprite = b.Sprites.Coin;
             g.Color = UIPalette.Gold;
         });
-        var burst = particles.AddComponent<coinseffectOnStart>(c =>
-        {
-            c.coineffect = emitter;
-            c.coinImage = coinIcon;
-        });
-        button.OnClick.Add(burst.actul);
+        return (particles, emitter, coinIcon);
     }
 
     /// <summary>A fountain of spinning-looking coins that arc up and fall out of view.</summary>

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Fistline.Platform;
 using Fistline.Platform.Physics;
+using Fistline.Core;
 
 namespace Fistline.Content.Weapons;
 
@@ -17,7 +18,7 @@ public sealed class FallToGround : Component
         if (_resting) return;
         var physics = Engine.Subsystem<PhysicsWorld>();
         var from = Transform.Position + Vector3.UnitY * 0.5f;
-        float ground = physics.Raycast(from, -Vector3.UnitY, 20f, PhysicsLayers.MaskOf(PhysicsLayers.Environment), out var hit)
+        float ground = physics.Raycast(from, -Vector3.UnitY, 20f, PhysicsLayers.MaskOf(GameLayers.Environment), out var hit)
             ? hit.Point.Y + restHeight
             : float.NegativeInfinity;
         _speed += Gravity * Time.DeltaTime;

@@ -11,8 +11,13 @@ public sealed class AdScreen
 {
     private readonly List<AdBanner> _banners = new();
     private readonly DebugLog _log;
+    private readonly Clock _clock;
 
-    internal AdScreen(DebugLog log) => _log = log;
+    internal AdScreen(DebugLog log, Clock clock)
+    {
+        _log = log;
+        _clock = clock;
+    }
 
     /// <summary>A player sees the ads and closes them; the game stands still while an overlay is up.</summary>
     public bool Interactive { get; set; }
@@ -39,7 +44,7 @@ public sealed class AdScreen
         Overlay = overlay;
         LastShown = overlay;
         ShownCount++;
-        _log.Info($"Ad on screen: {overlay.Network} {overlay.Format} {overlay.AdUnitId}");
+        _log.Info($"Ad on screen: {overlay.Network} {overlay.Format} {overlay.AdUnitId} at {GameTime()} s of game time");
         Presented?.Invoke(overlay);
     }
 
@@ -49,9 +54,12 @@ public sealed class AdScreen
         var overlay = Overlay;
         if (overlay == null || !overlay.CanClose) return false;
         Overlay = null;
+        _log.Info($"Ad closed: {overlay.Network} at {GameTime()} s of game time");
         overlay.Closed();
         return true;
     }
+
+    private string GameTime() => _clock.TimeAsDouble.ToString("F3", System.Globalization.CultureInfo.InvariantCulture);
 
     /// <summary>The player tapped the ad itself (not its close control).</summary>
     public void ClickAd() => Overlay?.Clicked();

@@ -59,7 +59,7 @@ public sealed class AdSdks : EngineSubsystem, IFrameHold
 
     protected internal override void OnAttached()
     {
-        Screen = new AdScreen(Engine.Log);
+        Screen = new AdScreen(Engine.Log, Engine.Time);
         A = new NetworkASdk(this, new AdNetworkSettings("Network A"));
         B = new NetworkBSdk(this, new AdNetworkSettings("Network B"));
         C = new NetworkCSdk(this, new AdNetworkSettings("Network C"));

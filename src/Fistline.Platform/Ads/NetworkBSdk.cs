@@ -12,7 +12,7 @@ public sealed class NetworkBSdk : SimulatedNetwork
     /// <summary>After a failed rewarded load the SDK tries again this much later.</summary>
     public const float RewardedRetrySeconds = 10f;
 
-    private AdSlot _interstitial;
+    private readonly AdSlot _interstitial;
     private AdSlot? _rewarded;
     private AdBanner? _banner;
 
@@ -21,7 +21,6 @@ public sealed class NetworkBSdk : SimulatedNetwork
 
     public string AppKey { get; private set; } = "";
     public IReadOnlyList<string> AdUnits { get; private set; } = Array.Empty<string>();
-    public bool IsInitialized { get; private set; }
     public AdBanner? Banner => _banner;
 
     public event Action? InterstitialClosed;
@@ -36,22 +35,15 @@ public sealed class NetworkBSdk : SimulatedNetwork
         Start(error =>
         {
             if (error != null) return;
-            IsInitialized = true;
             if (Array.IndexOf(adUnits, RewardedVideoUnit) >= 0) LoadRewarded();
         });
     }
 
-    public void LoadInterstitial()
-    {
-        if (_interstitial.IsDestroyed) _interstitial = NewInterstitial();
-        _interstitial.Load();
-    }
+    public void LoadInterstitial() => _interstitial.Load();
 
     public bool IsInterstitialReady() => _interstitial.IsReady;
 
     public void ShowInterstitial() => _interstitial.Show();
-
-    public bool IsRewardedVideoAvailable() => _rewarded?.IsReady == true;
 
     public void ShowRewardedVideo() => _rewarded?.Show();
 

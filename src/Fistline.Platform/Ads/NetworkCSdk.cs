@@ -10,7 +10,6 @@ public sealed class NetworkCSdk : SimulatedNetwork
 
     public string SdkKey { get; set; } = "";
     public string UserId { get; set; } = "";
-    public bool IsInitialized { get; private set; }
 
     public event Action? Initialized;
     public event Action<string>? InterstitialLoaded;
@@ -23,7 +22,6 @@ public sealed class NetworkCSdk : SimulatedNetwork
     public void InitializeSdk() => Start(error =>
     {
         if (error != null) return;
-        IsInitialized = true;
         Initialized?.Invoke();
     });
 

@@ -31,7 +31,6 @@ public sealed class NetworkESdk : SimulatedNetwork
 
     public string GameId { get; private set; } = "";
     public bool TestMode { get; private set; }
-    public bool IsInitialized { get; private set; }
     public NetworkEBanner Banner { get; }
 
     public void Initialize(string gameId, bool testMode, INetworkEInitializationListener? listener)
@@ -45,7 +44,6 @@ public sealed class NetworkESdk : SimulatedNetwork
                 listener?.OnInitializationFailed(e);
                 return;
             }
-            IsInitialized = true;
             listener?.OnInitializationComplete();
         });
     }

@@ -43,8 +43,6 @@ public sealed class AudioGroups
         return group;
     }
 
-    public float GetVolume(string name) => Get(name)?.Volume ?? 1f;
-
     public void SetVolume(string name, float volume)
     {
         var group = Get(name);

@@ -26,9 +26,6 @@ public sealed class DebugLog
         if (output != null) _sinks.Add(new Sink(output));
     }
 
-    /// <summary>A log that writes to the process's standard error.</summary>
-    public static DebugLog ToStandardError() => new(Console.Error);
-
     public void AddSink(TextWriter sink) => _sinks.Add(new Sink(sink));
 
     /// <summary>Lines that some output could not take and dropped, over all outputs, not yet reported.</summary>

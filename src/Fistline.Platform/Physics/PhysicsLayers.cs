@@ -2,16 +2,15 @@ namespace Fistline.Platform.Physics;
 
 /// <summary>
 /// Named layers (0–31) and which layers collide with which. A scene object's <see cref="SceneObject.Layer"/>
-/// is its colliders' layer. Every pair collides until content says otherwise.
+/// is its colliders' layer. Only layer 0, "Default", has a name of its own: the game names the rest. Every
+/// pair collides until content says otherwise. A table registered as an asset under <see cref="ResourceName"/>
+/// is what each engine's physics starts with.
 /// </summary>
 public sealed class PhysicsLayers
 {
     public const int Count = 32;
     public const int Default = 0;
-    public const int Player = 1;
-    public const int Enemy = 2;
-    public const int DestroyableObject = 3;
-    public const int Environment = 4;
+    public const string ResourceName = "PhysicsLayers";
 
     /// <summary>Mask with every layer in it.</summary>
     public const int AllLayers = ~0;
@@ -22,11 +21,14 @@ public sealed class PhysicsLayers
     public PhysicsLayers()
     {
         _names[Default] = "Default";
-        _names[Player] = "Player";
-        _names[Enemy] = "Enemy";
-        _names[DestroyableObject] = "DestroyableObject";
-        _names[Environment] = "Environment";
         Array.Fill(_collidesWith, uint.MaxValue);
+    }
+
+    /// <summary>Takes every name and collision setting of another table.</summary>
+    public void CopyFrom(PhysicsLayers other)
+    {
+        Array.Copy(other._names, _names, Count);
+        Array.Copy(other._collidesWith, _collidesWith, Count);
     }
 
     /// <summary>The layer number of a name, or -1 when no layer has it.</summary>

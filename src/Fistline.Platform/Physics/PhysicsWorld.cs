@@ -26,7 +26,7 @@ public sealed partial class PhysicsWorld : EngineSubsystem, IPoseWatcher
         {
             SolveMode = SolveMode.Deterministic,
             AllowDeactivation = false,
-            Gravity = new JVector(0f, -9.81f, 0f),
+            Gravity = PhysicsSettings.DefaultGravity,
         };
         var filter = new CollisionFilter(this);
         _world.BroadPhaseFilter = filter;
@@ -37,14 +37,17 @@ public sealed partial class PhysicsWorld : EngineSubsystem, IPoseWatcher
 
     public PhysicsLayers Layers { get; } = new();
 
+    protected internal override void OnAttached()
+    {
+        if (Engine.Resources.Load<PhysicsLayers>(PhysicsLayers.ResourceName) is { } authored) Layers.CopyFrom(authored);
+        if (Engine.Resources.Load<PhysicsSettings>(PhysicsSettings.ResourceName) is { } settings) Gravity = settings.Gravity;
+    }
+
     public Vector3 Gravity
     {
         get => _world.Gravity;
         set => _world.Gravity = value;
     }
-
-    /// <summary>Length of one physics step (the clock's fixed step).</summary>
-    public float StepLength => Engine.Time.FixedDeltaTime;
 
     public int BodyCount => _bodies.Count;
 

@@ -55,11 +55,6 @@ public sealed class Transform
         set { _localScale = value; MarkDirty(); }
     }
 
-    public Vector3 LocalEulerAngles
-    {
-        set => LocalRotation = MathX.Euler(value);
-    }
-
     public Matrix4x4 LocalToWorld
     {
         get { Refresh(); return _world; }
@@ -98,10 +93,6 @@ public sealed class Transform
     }
 
     public Vector3 TransformDirection(Vector3 local) => Vector3.Transform(local, Rotation);
-
-    public void Translate(Vector3 worldOffset) => Position += worldOffset;
-
-    public void LookAt(Vector3 worldTarget) => Rotation = MathX.LookRotation(worldTarget - Position);
 
     /// <summary>Moves this transform under a new parent; by default it keeps its world placement.</summary>
     public void SetParent(Transform? parent, bool keepWorld = true)

@@ -89,7 +89,7 @@ internal sealed class Sequences
     {
         var type = s.Routine.Current!.GetType();
         if (!_reportedYields.Add((s.Name, type))) return;
-        _engine.Log.Warning($"Sequence {s.Name} on {s.Component.Owner.Name} yielded a {type.Name}, which is no wait; it waits one frame");
+        _engine.Log.Warning($"Sequence {s.Name} on {s.Component.Owner.Name} yielded a value of type {type.Name}, which is no wait; it waits one frame");
     }
 
     private void Advance(Sequence s)

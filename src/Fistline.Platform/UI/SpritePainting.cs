@@ -65,22 +65,6 @@ public static class SpritePainting
         return s.Fill(shape, paint, shape.Bounds);
     }
 
-    /// <summary>Multiplies the alpha by a top-to-bottom ramp: soft shadows and fades.</summary>
-    public static Sprite FadeAlpha(this Sprite s, float top, float bottom)
-    {
-        for (int y = 0; y < s.Height; y++)
-        {
-            float k = MathX.Clamp01(MathX.LerpUnclamped(top, bottom, (y + 0.5f) / s.Height));
-            for (int x = 0; x < s.Width; x++)
-            {
-                int alpha = (y * s.Width + x) * 4 + 3;
-                s.Pixels[alpha] = (byte)MathF.Round(s.Pixels[alpha] * k);
-            }
-        }
-        s.MarkChanged();
-        return s;
-    }
-
     private static RectF Around(Vector2 c, float r) => new(c.X - r - 1f, c.Y - r - 1f, 2f * r + 2f, 2f * r + 2f);
 
     private static Sprite Fill<TShape>(this Sprite s, TShape shape, Paint paint, RectF bounds) where TShape : struct, IShape

@@ -143,8 +143,6 @@ public sealed class UIRect : Component
         return layout.CanvasToScreen(layout.Origin + localPoint * layout.Scale);
     }
 
-    public bool ContainsScreenPoint(Vector2 screenPoint) => ScreenRect.Contains(screenPoint);
-
     // ---- authoring helpers ----
 
     /// <summary>Fixed size at one anchor point: the common case for buttons, icons and labels.</summary>
@@ -184,8 +182,6 @@ public sealed class UIRect : Component
 
     public void SetAsFirstSibling() => SetSiblingIndex(0);
 
-    public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
-
     public void SetSiblingIndex(int index)
     {
         var siblings = Transform.Parent?.ChildList;
@@ -193,6 +189,4 @@ public sealed class UIRect : Component
         siblings.Remove(Transform);
         siblings.Insert(Math.Clamp(index, 0, siblings.Count), Transform);
     }
-
-    public int SiblingIndex => Transform.Parent?.ChildList.IndexOf(Transform) ?? 0;
 }

@@ -13,8 +13,10 @@ public sealed class ButtonFlicker : Component
 
     public void StartButtonFlicker() => StartSequence(FlickerSequence());
 
+    /// <summary>A switched-off flicker stops blinking too, so the label stays shown.</summary>
     protected override void OnDisabled()
     {
+        StopAllSequences();
         if (buttonText != null) buttonText.Enabled = true;
     }
 

@@ -1,4 +1,5 @@
 using Fistline.Audio;
+using Fistline.Enemies;
 using Fistline.Input;
 using Fistline.Platform;
 
@@ -7,10 +8,10 @@ namespace Fistline.Core;
 /// <summary>
 /// Everything of the game that lives for the whole process and outlives scenes, in one list: each class-wide
 /// event, registry and setting keeps its value in one of these holders, and <see cref="Reset"/> makes them all
-/// fresh, as in a new process (tests; the game itself never resets). Add a subsystem's holder in a partial
-/// file of this class, and read it here every time instead of keeping it.
+/// fresh, as in a new process (tests; the game itself never resets). A new class-wide member gets its holder
+/// here; read the holder every time instead of keeping it.
 /// </summary>
-public static partial class ProcessWide
+public static class ProcessWide
 {
     /// <summary>Tests: every holder back to a fresh process.</summary>
     public static void Reset() => ProcessState.Reset();
@@ -23,6 +24,18 @@ public static partial class ProcessWide
 
     /// <summary>The chosen character, the level list and the current level.</summary>
     internal static SettingsState Settings => ProcessState.Get<SettingsState>();
+
+    /// <summary>The health-change event of every unit.</summary>
+    internal static HealthState Health => ProcessState.Get<HealthState>();
+
+    /// <summary>The enemy register and the unit-destroyed event.</summary>
+    internal static EnemiesState Enemies => ProcessState.Get<EnemiesState>();
+
+    /// <summary>The coin amounts some menu buttons grant.</summary>
+    internal static CoinsState Coins => ProcessState.Get<CoinsState>();
+
+    /// <summary>The class-wide single instance of <typeparamref name="T"/> (each ad adapter's Instance).</summary>
+    internal static SingleInstance<T> Single<T>() where T : class => ProcessState.Get<SingleInstance<T>>();
 
     internal sealed class InputState
     {
@@ -42,5 +55,30 @@ public static partial class ProcessWide
         public Template? Player1Prefab;
         public List<LevelData> LevelData = new();
         public int currentLevelId;
+    }
+
+    internal sealed class HealthState
+    {
+        public OnHealthChange? onHealthChange;
+    }
+
+    internal sealed class EnemiesState
+    {
+        public UnitEventHandler? OnUnitDestroy;
+        public readonly List<SceneObject> enemyList = new();
+        public readonly List<SceneObject> enemiesAttackingPlayer = new();
+        public readonly List<SceneObject> activeEnemies = new();
+        public Engine? engine;
+    }
+
+    internal sealed class CoinsState
+    {
+        public int CoinAmount;
+        public int CoinAmount2;
+    }
+
+    internal sealed class SingleInstance<T> where T : class
+    {
+        public T? Value;
     }
 }

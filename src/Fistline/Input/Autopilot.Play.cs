@@ -3,6 +3,7 @@ using Fistline.Core;
 using Fistline.Enemies;
 using Fistline.Names;
 using Fistline.Platform;
+using Fistline.Platform.Ads;
 using Fistline.Platform.Physics;
 using Fistline.Player;
 
@@ -48,6 +49,12 @@ public sealed partial class Autopilot
 
     private void Decide()
     {
+        // An ad covers the game: close it as soon as it lets itself be closed.
+        if (_engine.FindSubsystem<AdSdks>() is { Screen.Covering: true })
+        {
+            Tap(Key.Enter);
+            return;
+        }
         if (Shown(ref _startScreen, ScreenNames.StartScreen))
         {
             // Press play, once in a while, until the level starts.

@@ -65,6 +65,19 @@ public sealed class UIEffectsTests : IDisposable
     }
 
     [Fact]
+    public void The_shop_bonus_bursts_coins_on_each_press_and_not_when_the_shop_opens()
+    {
+        _manager.ShowMenu(ScreenNames.Shop);
+        _host.Step(3);
+        var burst = BurstOn(ScreenNames.Shop);
+        Assert.False(burst.IsPlaying);
+        ButtonOn(ScreenNames.Shop, "Add500Button").Click();
+        Assert.True(burst.IsPlaying);
+        _host.StepSeconds(1.5);
+        Assert.False(burst.IsPlaying);
+    }
+
+    [Fact]
     public void The_game_over_button_carries_a_label_flicker_that_the_screen_can_start()
     {
         var button = Screen(ScreenNames.GameOver).Transform.FindDeep("RestartButton")!.Owner;

@@ -1,6 +1,9 @@
+using System.Globalization;
+using System.Text.RegularExpressions;
+
 namespace Fistline.Desktop.Tests.Window;
 
-/// <summary>The ad networks' banner strip in the real window, and the option that makes every load fail.</summary>
+/// <summary>The ads in the real window: the interstitial at play, the banner strip, and the option that makes every load fail.</summary>
 [Collection(VirtualDisplayCollection.Name)]
 public sealed class AdsWindowTests : IDisposable
 {
@@ -57,5 +60,35 @@ public sealed class AdsWindowTests : IDisposable
         Assert.Contains("Banner Error: ", log);
         Assert.DoesNotContain("Banner loaded", log);
         Assert.False(IsStrip(image, 500, 712));
+    }
+
+    private static double GameTimeOf(string line) =>
+        double.Parse(Regex.Match(line, @"at (\d+\.\d+) s of game time").Groups[1].Value, CultureInfo.InvariantCulture);
+
+    [Fact]
+    public void The_play_buttons_interstitial_holds_the_game_until_its_close_control_is_clicked()
+    {
+        string log = Path.Combine(_folder, "play.log");
+        using var game = GameProcess.Start(_display, "--data-dir", Path.Combine(_folder, "data"), "--mute", "--scene", "LEVEL 1", "--log", log);
+        string window = Xdotool.WaitForWindow(_display, "Fistline")[0];
+        LogFile.WaitFor(game, log, "Opening fade ended", Patience);
+        Xdotool.Focus(_display, window);
+        Xdotool.PressKey(_display, "Return"); // accept the consent panel
+        Thread.Sleep(800);
+        Xdotool.PressKey(_display, "Return"); // play
+
+        string shown = LogFile.WaitFor(game, log, "Ad on screen: Network D", Patience);
+        Xdotool.PressKey(_display, "Return"); // too early: the close control is not there yet
+        Thread.Sleep(1000);
+        Assert.DoesNotContain("Ad closed", LogFile.Read(log));
+
+        Thread.Sleep(2600);
+        Xdotool.Click(_display, 1280 - 24 - 32, 24 + 32);
+        string closed = LogFile.WaitFor(game, log, "Ad closed: Network D", Patience);
+        // Over the 3.6 s the ad was up, the game went no further than the end of the frame that showed it.
+        Assert.InRange(GameTimeOf(closed) - GameTimeOf(shown), 0.0, 0.1);
+
+        game.Signal(15);
+        Assert.Equal(0, game.WaitForExit(Patience));
     }
 }

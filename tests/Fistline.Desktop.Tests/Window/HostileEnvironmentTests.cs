@@ -40,9 +40,9 @@ public sealed class HostileEnvironmentTests : IDisposable
     {
         string log = Path.Combine(_folder, "game.log");
         string shot = Path.Combine(_folder, "last.png");
-        using var game = GameProcess.Start(_display, Args("--log", log, "--screenshot", shot));
-        LogFile.WaitFor(game, log, Fistline.UI.UIManager.ShownMessage + Fistline.Names.ScreenNames.StartScreen, Patience);
-        Thread.Sleep(1000);
+        using var game = GameProcess.Start(_display, Args("--scene", "LEVEL 1", "--log", log, "--screenshot", shot));
+        LogFile.WaitFor(game, log, "First frame of LEVEL 1 presented", Patience);
+        Thread.Sleep(500);
 
         game.Signal(signal);
 

@@ -23,12 +23,12 @@ public sealed partial class ReplayWindowTests : IDisposable
         string session = Path.Combine(_folder, "session.rec");
         string recordLog = Path.Combine(_folder, "record.log");
         string data = Path.Combine(_folder, "data");
-        using (var game = GameProcess.Start(_display, "--data-dir", data, "--mute", "--record", session, "--frames", "420", "--log", recordLog))
+        using (var game = GameProcess.Start(_display, "--data-dir", data, "--mute", "--scene", "LEVEL 1", "--record", session, "--frames", "420", "--log", recordLog))
         {
             string window = Xdotool.WaitForWindow(_display, "Fistline")[0];
             LogFile.WaitFor(game, recordLog, Fistline.UI.UIManager.ShownMessage + Fistline.Names.ScreenNames.StartScreen, Patience);
             Xdotool.Focus(_display, window);
-            foreach (string key in new[] { "Down", "Up", "Return", "Left", "Left", "j", "k", "space", "Right", "Up", "j", "Down" })
+            foreach (string key in new[] { "Return", "Return", "Left", "Left", "j", "k", "space", "Right", "Up", "j", "Down" })
             {
                 Xdotool.PressKey(_display, key);
                 Thread.Sleep(150);

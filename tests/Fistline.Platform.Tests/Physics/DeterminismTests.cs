@@ -17,7 +17,7 @@ public class DeterminismTests
         for (int i = 0; i < 12; i++)
         {
             var feet = new Vector3(-10f + 1.7f * i, 0f, random.Range(-1.5f, 1.5f));
-            var fighter = scene.Fighter("fighter" + i, feet, i % 2 == 0 ? PhysicsLayers.Player : PhysicsLayers.Enemy);
+            var fighter = scene.Fighter("fighter" + i, feet, i % 2 == 0 ? TestLayers.Player : TestLayers.Enemy);
             var walk = new Vector3(random.Range(-4f, 4f), 0f, random.Range(-1f, 1f));
             fighter.Owner.AddComponent<Walker>(w => w.Velocity = walk);
             fighters.Add(fighter);

@@ -13,8 +13,8 @@ public class LayerAndTriggerTests
         var scene = new PhysicsScene();
         scene.Physics.Layers.SetCollision("Player", "Enemy", collide);
         scene.Floor("floor", -10f, 10f);
-        var player = scene.Fighter("player", new Vector3(-2f, 0f, 0f), PhysicsLayers.Player);
-        var enemy = scene.Fighter("enemy", new Vector3(2f, 0f, 0f), PhysicsLayers.Enemy);
+        var player = scene.Fighter("player", new Vector3(-2f, 0f, 0f), TestLayers.Player);
+        var enemy = scene.Fighter("enemy", new Vector3(2f, 0f, 0f), TestLayers.Enemy);
         player.Owner.AddComponent<Walker>(w => w.Velocity = new Vector3(3f, 0f, 0f));
         enemy.Owner.AddComponent<Walker>(w => w.Velocity = new Vector3(-3f, 0f, 0f));
         var log = player.Owner.AddComponent<ContactLog>();
@@ -31,18 +31,41 @@ public class LayerAndTriggerTests
     public void Layer_names_numbers_and_masks_agree()
     {
         var layers = new PhysicsLayers();
-        Assert.Equal(PhysicsLayers.Enemy, layers.NameToLayer("Enemy"));
+        TestLayers.Name(layers);
+        Assert.Equal(TestLayers.Enemy, layers.NameToLayer("Enemy"));
         Assert.Equal(-1, layers.NameToLayer("Nowhere"));
         int props = layers.Add("Props");
         Assert.Equal(5, props);
         Assert.Equal(props, layers.Add("Props"));
         Assert.Equal("Props", layers.LayerToName(props));
-        Assert.Equal((1 << PhysicsLayers.Enemy) | (1 << PhysicsLayers.DestroyableObject) | (1 << props),
+        Assert.Equal((1 << TestLayers.Enemy) | (1 << TestLayers.DestroyableObject) | (1 << props),
             layers.GetMask("Enemy", "DestroyableObject", "Props", "Nowhere"));
 
-        layers.SetCollision(PhysicsLayers.Player, PhysicsLayers.Enemy, false);
-        Assert.False(layers.Collides(PhysicsLayers.Enemy, PhysicsLayers.Player));
-        Assert.True(layers.Collides(PhysicsLayers.Enemy, PhysicsLayers.Environment));
+        layers.SetCollision(TestLayers.Player, TestLayers.Enemy, false);
+        Assert.False(layers.Collides(TestLayers.Enemy, TestLayers.Player));
+        Assert.True(layers.Collides(TestLayers.Enemy, TestLayers.Environment));
+    }
+
+    [Fact]
+    public void The_engine_names_only_its_default_layer_and_each_physics_starts_from_the_registered_table()
+    {
+        var bare = new PhysicsLayers();
+        Assert.Equal(PhysicsLayers.Default, bare.NameToLayer("Default"));
+        Assert.Equal("", bare.LayerToName(TestLayers.Enemy));
+
+        var authored = new PhysicsLayers();
+        TestLayers.Name(authored);
+        authored.SetCollision(TestLayers.Player, TestLayers.Enemy, false);
+        var options = new EngineOptions { Content = r => r.AddAsset(PhysicsLayers.ResourceName, authored) };
+        var first = new Engine(options).Subsystem<PhysicsWorld>().Layers;
+        var second = new Engine(options).Subsystem<PhysicsWorld>().Layers;
+
+        Assert.Equal(TestLayers.Enemy, first.NameToLayer("Enemy"));
+        Assert.False(first.Collides(TestLayers.Enemy, TestLayers.Player));
+        first.Add("Props"); // a change in one game stays there
+        Assert.Equal(-1, second.NameToLayer("Props"));
+        Assert.Equal(-1, authored.NameToLayer("Props"));
+        Assert.Equal(-1, new Engine().Subsystem<PhysicsWorld>().Layers.NameToLayer("Enemy"));
     }
 
     [Fact]

@@ -3,6 +3,23 @@ using Fistline.Platform.Physics;
 
 namespace Fistline.Platform.Tests.Physics;
 
+/// <summary>Layers as a fighting game would name them; the engine itself names only "Default".</summary>
+internal static class TestLayers
+{
+    public const int Player = 1;
+    public const int Enemy = 2;
+    public const int DestroyableObject = 3;
+    public const int Environment = 4;
+
+    public static void Name(PhysicsLayers layers)
+    {
+        layers.Define(Player, "Player");
+        layers.Define(Enemy, "Enemy");
+        layers.Define(DestroyableObject, "DestroyableObject");
+        layers.Define(Environment, "Environment");
+    }
+}
+
 /// <summary>A headless engine stepping one physics step per frame, with builders for floors, walls and fighters.</summary>
 internal sealed class PhysicsScene
 {
@@ -13,6 +30,7 @@ internal sealed class PhysicsScene
     {
         Host = new HeadlessHost { FrameTime = 0.02 };
         Physics = Engine.Subsystem<PhysicsWorld>();
+        TestLayers.Name(Physics.Layers);
     }
 
     public HeadlessHost Host { get; }
@@ -21,7 +39,7 @@ internal sealed class PhysicsScene
 
     public void Steps(int count) => Host.Step(count);
 
-    public BoxCollider Box(string name, Vector3 center, Vector3 size, int layer = PhysicsLayers.Environment, bool trigger = false)
+    public BoxCollider Box(string name, Vector3 center, Vector3 size, int layer = TestLayers.Environment, bool trigger = false)
     {
         var obj = Engine.CreateObject(name, center);
         obj.Layer = layer;
@@ -37,7 +55,7 @@ internal sealed class PhysicsScene
         Box(name, new Vector3(0.5f * (fromX + toX), -0.5f, 0f), new Vector3(toX - fromX, 1f, depth));
 
     /// <summary>A fighter with its root at the feet: a capsule centred one half-height up and an upright body.</summary>
-    public Rigidbody Fighter(string name, Vector3 feet, int layer = PhysicsLayers.Player)
+    public Rigidbody Fighter(string name, Vector3 feet, int layer = TestLayers.Player)
     {
         var obj = Engine.CreateObject(name, feet);
         obj.Layer = layer;

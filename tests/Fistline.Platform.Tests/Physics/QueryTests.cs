@@ -13,11 +13,11 @@ public class QueryTests
     {
         var scene = new PhysicsScene();
         scene.Box("ground", new Vector3(0f, -0.5f, 0f), new Vector3(20f, 1f, 20f));
-        scene.Box("crate", new Vector3(0f, 0.5f, 0f), Vector3.One, PhysicsLayers.DestroyableObject);
+        scene.Box("crate", new Vector3(0f, 0.5f, 0f), Vector3.One, TestLayers.DestroyableObject);
         foreach (var (name, x) in new[] { ("enemyA", 3f), ("enemyB", 5f) })
         {
             var enemy = scene.Engine.CreateObject(name, new Vector3(x, 0f, 0f));
-            enemy.Layer = PhysicsLayers.Enemy;
+            enemy.Layer = TestLayers.Enemy;
             enemy.AddComponent<CapsuleCollider>(c =>
             {
                 c.Radius = 0.4f;
@@ -26,9 +26,9 @@ public class QueryTests
             });
         }
         var ball = scene.Engine.CreateObject("ball", new Vector3(0f, 0.5f, 3f));
-        ball.Layer = PhysicsLayers.Enemy;
+        ball.Layer = TestLayers.Enemy;
         ball.AddComponent<SphereCollider>(s => s.Radius = 0.5f);
-        scene.Box("zone", new Vector3(-4f, 1f, 0f), new Vector3(2f, 2f, 2f), PhysicsLayers.Enemy, trigger: true);
+        scene.Box("zone", new Vector3(-4f, 1f, 0f), new Vector3(2f, 2f, 2f), TestLayers.Enemy, trigger: true);
         return scene;
     }
 
@@ -90,7 +90,7 @@ public class QueryTests
         var physics = scene.Physics;
         var found = new List<Collider>();
         var enemyA = scene.Engine.Find("enemyA")!;
-        int enemies = PhysicsLayers.MaskOf(PhysicsLayers.Enemy);
+        int enemies = PhysicsLayers.MaskOf(TestLayers.Enemy);
 
         physics.OverlapSphere(new Vector3(-3f, 1f, 0f), 0.5f, enemies, found);
         Assert.Empty(found);
@@ -123,7 +123,7 @@ public class QueryTests
         Assert.Equal(0f, self.Distance);
 
         Assert.False(physics.Raycast(centre, -Vector3.UnitY, 0.8f, PhysicsLayers.AllLayers, out _, ignore: fighter.Owner));
-        Assert.False(physics.Raycast(centre, -Vector3.UnitY, 5f, PhysicsLayers.MaskOf(PhysicsLayers.Enemy), out _, ignore: fighter.Owner));
+        Assert.False(physics.Raycast(centre, -Vector3.UnitY, 5f, PhysicsLayers.MaskOf(TestLayers.Enemy), out _, ignore: fighter.Owner));
     }
 
     [Fact]
@@ -131,7 +131,7 @@ public class QueryTests
     {
         var scene = Yard();
         var physics = scene.Physics;
-        int enemies = PhysicsLayers.MaskOf(PhysicsLayers.Enemy);
+        int enemies = PhysicsLayers.MaskOf(TestLayers.Enemy);
 
         Assert.True(physics.Raycast(new Vector3(0.5f, 1f, 0f), new Vector3(2f, 0f, 0f), 10f, enemies, out var hit));
 

@@ -53,7 +53,7 @@ public class NameDiagnosticsTests
 
         Assert.Equal([0, 1, 2, 3], waiter.Frames);
         var warning = Assert.Single(host.Engine.Log.Entries, e => e.Level == LogLevel.Warning);
-        Assert.Equal("Sequence Odd on waiter yielded a Int32, which is no wait; it waits one frame", warning.Text);
+        Assert.Equal("Sequence Odd on waiter yielded a value of type Int32, which is no wait; it waits one frame", warning.Text);
     }
 
     [Theory]

@@ -56,5 +56,10 @@ public class ButtonFlickerTests
         Assert.False(_label.Enabled);
         _flicker.Enabled = false;
         Assert.True(_label.Enabled);
+        for (int i = 0; i < 60; i++)
+        {
+            _host.Step();
+            Assert.True(_label.Enabled);
+        }
     }
 }

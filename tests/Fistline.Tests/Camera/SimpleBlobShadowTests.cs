@@ -3,12 +3,13 @@ using Fistline.Camera;
 using Fistline.Platform;
 using Fistline.Platform.Physics;
 using Fistline.Platform.Rendering;
+using Fistline.Core;
 
 namespace Fistline.Tests.Camera;
 
 public class SimpleBlobShadowTests
 {
-    private const int GroundMask = 1 << PhysicsLayers.Environment;
+    private const int GroundMask = 1 << GameLayers.Environment;
 
     private readonly HeadlessHost _host = new();
     private readonly SceneObject _bone;
@@ -29,7 +30,7 @@ public class SimpleBlobShadowTests
         });
     }
 
-    private SceneObject Ground(float top, int layer = PhysicsLayers.Environment, Quaternion? rotation = null)
+    private SceneObject Ground(float top, int layer = GameLayers.Environment, Quaternion? rotation = null)
     {
         var ground = _host.Engine.CreateObject("Ground", new Vector3(0f, top - 0.5f, 0f));
         ground.Layer = layer;
@@ -77,8 +78,8 @@ public class SimpleBlobShadowTests
     }
 
     [Theory]
-    [InlineData(-10.5f, PhysicsLayers.Environment)] // ground beyond the ray's 10 units
-    [InlineData(0f, PhysicsLayers.Enemy)]           // something that is not ground
+    [InlineData(-10.5f, GameLayers.Environment)] // ground beyond the ray's 10 units
+    [InlineData(0f, GameLayers.Enemy)]           // something that is not ground
     public void Without_ground_within_10_units_the_shadow_is_hidden_until_ground_is_under_it_again(float groundTop, int layer)
     {
         Ground(groundTop, layer);

@@ -150,7 +150,7 @@ public sealed class EnemyAITests : IDisposable
     [Fact]
     public void An_enemy_that_touches_the_player_dies_once_pays_its_coins_once_and_counts_once()
     {
-        _rig.Physics.Layers.SetCollision(PhysicsLayers.Enemy, PhysicsLayers.Player, true);
+        _rig.Physics.Layers.SetCollision(GameLayers.Enemy, GameLayers.Player, true);
         int destroyed = 0;
         UnitEventHandler count = _ => destroyed++;
         EnemyActions.OnUnitDestroy += count;

@@ -194,7 +194,7 @@ public sealed class EnemyActionsTests : IDisposable
     public void A_knockdown_onto_ground_the_sensors_do_not_know_still_ends_and_the_enemy_gets_up()
     {
         // A crate top is not ground for the sensors: the enemy rests on it without ever "landing".
-        var crate = _rig.Units.Box("Crate", new Vector3(3f, 0.5f, 0f), new Vector3(2f, 1f, 2f), PhysicsLayers.DestroyableObject);
+        var crate = _rig.Units.Box("Crate", new Vector3(3f, 0.5f, 0f), new Vector3(2f, 1f, 2f), GameLayers.DestroyableObject);
         var e = _rig.Actions("Enemy", new Vector3(3f, 1f, 0f), s => { s.KnockdownTimeout = 0.2f; s.standUpTime = 0.2f; });
         _rig.Step(10);
         Assert.False(e.IsGrounded());

@@ -23,7 +23,7 @@ internal sealed class EnemyRig : IDisposable
         EnemyManager.ResetClassWide();
         EnemyActions.ResetClassWide();
         Units = new UnitRig(frameTime);
-        Units.Physics.Layers.SetCollision(PhysicsLayers.Enemy, PhysicsLayers.Player, false);
+        Units.Physics.Layers.SetCollision(GameLayers.Enemy, GameLayers.Player, false);
         Engine.Resources.AddTemplate(TemplateNames.HitEffect, e => e.CreateObject(TemplateNames.HitEffect));
     }
 
@@ -33,7 +33,7 @@ internal sealed class EnemyRig : IDisposable
     public UnitRig Units { get; }
     public Engine Engine => Units.Engine;
     public PhysicsWorld Physics => Units.Physics;
-    public static int Ground => PhysicsLayers.MaskOf(PhysicsLayers.Environment);
+    public static int Ground => PhysicsLayers.MaskOf(GameLayers.Environment);
 
     public void Step(int frames = 1) => Units.Step(frames);
 
@@ -56,7 +56,7 @@ internal sealed class EnemyRig : IDisposable
     public T Enemy<T>(string name, Vector3 feet, Action<T>? setup, int hp, bool health) where T : EnemyActions, new()
     {
         T ai = null!;
-        Units.Unit(name, feet, TagNames.Enemy, PhysicsLayers.Enemy, root =>
+        Units.Unit(name, feet, TagNames.Enemy, GameLayers.Enemy, root =>
         {
             if (health) root.AddComponent<HealthSystem>(h => h.MaxHp = h.CurrentHp = hp);
             ai = root.AddComponent<T>(a =>
@@ -76,7 +76,7 @@ internal sealed class EnemyRig : IDisposable
     /// <summary>A player stand-in that records the attacks it takes.</summary>
     public SceneObject Player(Vector3 feet)
     {
-        return Units.Unit("Player", feet, TagNames.Player, PhysicsLayers.Player, root => root.AddComponent<DamageLog>());
+        return Units.Unit("Player", feet, TagNames.Player, GameLayers.Player, root => root.AddComponent<DamageLog>());
     }
 
     public static DamageObject Attack(string trigger, int damage = 1, float duration = 0.5f, bool knockDown = false,

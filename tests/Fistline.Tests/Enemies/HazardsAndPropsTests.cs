@@ -130,7 +130,7 @@ public sealed class HazardsAndPropsTests : IDisposable
     {
         var crate = Crate(c => { c.destroyedGO = Engine.Resources.GetTemplate("Debris"); c.destroyOnHit = destroyOnHit; });
         _rig.Step();
-        Assert.Equal(PhysicsLayers.DestroyableObject, crate.Owner.Layer);
+        Assert.Equal(GameLayers.DestroyableObject, crate.Owner.Layer);
         for (int i = 0; i < 3 && SceneObject.Exists(crate.Owner); i++)
         {
             crate.Hit(From(-1f));
@@ -210,5 +210,21 @@ public sealed class HazardsAndPropsTests : IDisposable
         dummy.Hit(hit);
         _rig.Step();
         Assert.Equal(0f, dummy.GetComponent<Rigidbody>()!.Velocity.X, 0.01f);
+    }
+
+    [Fact]
+    public void A_pushed_dummy_with_a_brake_slides_to_a_stop_instead_of_down_the_street()
+    {
+        var dummy = Dummy(withController: true);
+        dummy.Owner.AddComponent<SlideBrake>();
+        _rig.Step(5);
+        var hit = From(-6f);
+        hit.knockBackForce = 4f;
+        dummy.Hit(hit);
+        _rig.Step(2);
+        Assert.True(dummy.GetComponent<Rigidbody>()!.Velocity.X > 3f);
+        _rig.StepSeconds(1f);
+        Assert.Equal(0f, dummy.GetComponent<Rigidbody>()!.Velocity.X, 0.01f);
+        Assert.InRange(dummy.Transform.Position.X, -5f + 0.5f, -5f + 1.5f);
     }
 }

@@ -213,7 +213,7 @@ public sealed class PlayerCombatTests : IDisposable
         PunchAndHit();
         Assert.True(_rig.Combat.targetHit);
         _rig.Engine.Remove(target.Owner);
-        _rig.Units.Box("Crate", new Vector3(-1f, 1f, 0f), new Vector3(0.5f, 0.5f, 0.5f), PhysicsLayers.DestroyableObject);
+        _rig.Units.Box("Crate", new Vector3(-1f, 1f, 0f), new Vector3(0.5f, 0.5f, 0.5f), GameLayers.DestroyableObject);
         _rig.Step();
         _rig.Combat.CheckForHit();
         Assert.True(_rig.Combat.targetHit);
@@ -225,10 +225,10 @@ public sealed class PlayerCombatTests : IDisposable
     }
 
     [Theory]
-    [InlineData(PhysicsLayers.Enemy, 1)]
-    [InlineData(PhysicsLayers.DestroyableObject, 1)]
-    [InlineData(PhysicsLayers.Environment, 0)]
-    [InlineData(PhysicsLayers.Player, 0)]
+    [InlineData(GameLayers.Enemy, 1)]
+    [InlineData(GameLayers.DestroyableObject, 1)]
+    [InlineData(GameLayers.Environment, 0)]
+    [InlineData(GameLayers.Player, 0)]
     public void The_hit_test_looks_in_front_on_the_enemy_and_destroyable_layers_only(int layer, int hits)
     {
         var front = _rig.Target(-1f, "Front", layer);

@@ -41,7 +41,7 @@ internal sealed class PlayerRig : IDisposable
         {
             var root = Engine.CreateObject("Player", Vector3.Zero);
             root.Tag = TagNames.Player;
-            root.Layer = PhysicsLayers.Player;
+            root.Layer = GameLayers.Player;
             root.AddComponent<CapsuleCollider>(c =>
             {
                 c.Radius = UnitRig.Radius;
@@ -53,7 +53,7 @@ internal sealed class PlayerRig : IDisposable
             root.AddComponent<HealthSystem>();
             root.AddComponent<PlayerMovement>(m =>
             {
-                m.CollisionLayer = PhysicsLayers.MaskOf(PhysicsLayers.Environment);
+                m.CollisionLayer = PhysicsLayers.MaskOf(GameLayers.Environment);
                 movement?.Invoke(m);
             });
             root.AddComponent<PlayerCombat>(c =>
@@ -117,7 +117,7 @@ internal sealed class PlayerRig : IDisposable
     }
 
     /// <summary>A damageable box on the enemy layer, <paramref name="x"/> along the level.</summary>
-    public Target Target(float x, string name = "Target", int layer = PhysicsLayers.Enemy, string tag = TagNames.Enemy)
+    public Target Target(float x, string name = "Target", int layer = GameLayers.Enemy, string tag = TagNames.Enemy)
     {
         var box = Units.Box(name, new Vector3(x, 1f, 0f), new Vector3(0.6f, 2f, 0.6f), layer);
         box.Owner.Tag = tag;

@@ -15,7 +15,7 @@ public sealed class PracticeTargetTests : IDisposable
 
     private PracticeTarget TargetAt(float x, Action<PracticeTarget>? init = null)
     {
-        var root = _rig.Units.Unit("Practice", new Vector3(x, 0f, 0f), TagNames.Enemy, PhysicsLayers.Enemy, r =>
+        var root = _rig.Units.Unit("Practice", new Vector3(x, 0f, 0f), TagNames.Enemy, GameLayers.Enemy, r =>
         {
             r.AddComponent<HealthSystem>(h => { h.MaxHp = 10; h.CurrentHp = 10; });
             r.AddComponent<PracticeTarget>(init);

@@ -14,7 +14,7 @@ public class UnitAnimatorTests
     private (SceneObject Root, UnitAnimator Animator, VelocityProbe Probe) StandingUnit(string tag = TagNames.Enemy)
     {
         _rig.Floor();
-        var root = _rig.Unit("Unit", Vector3.Zero, tag, PhysicsLayers.Enemy, r => r.AddComponent<VelocityProbe>());
+        var root = _rig.Unit("Unit", Vector3.Zero, tag, GameLayers.Enemy, r => r.AddComponent<VelocityProbe>());
         _rig.Step(10); // settle on the floor
         var probe = root.GetComponent<VelocityProbe>()!;
         probe.Seen.Clear();
@@ -44,7 +44,7 @@ public class UnitAnimatorTests
     {
         var rig = new UnitRig(1.0 / 60.0);
         rig.Floor();
-        var root = rig.Unit("Unit", Vector3.Zero, TagNames.Enemy, PhysicsLayers.Enemy, r => r.AddComponent<VelocityProbe>());
+        var root = rig.Unit("Unit", Vector3.Zero, TagNames.Enemy, GameLayers.Enemy, r => r.AddComponent<VelocityProbe>());
         rig.Step(30);
         var probe = root.GetComponent<VelocityProbe>()!;
         probe.Seen.Clear();
@@ -124,7 +124,7 @@ public class UnitAnimatorTests
     public void Animation_events_reach_the_combat_component_on_the_root()
     {
         _rig.Floor();
-        var root = _rig.Unit("Unit", Vector3.Zero, TagNames.Enemy, PhysicsLayers.Enemy, r => r.AddComponent<ActionsLog>());
+        var root = _rig.Unit("Unit", Vector3.Zero, TagNames.Enemy, GameLayers.Enemy, r => r.AddComponent<ActionsLog>());
         var animator = UnitRig.AnimatorOf(root);
         animator.Owner.SendMessage(AnimationEventNames.Check4Hit);
         animator.Owner.SendMessage(AnimationEventNames.Ready);

@@ -14,10 +14,10 @@ internal sealed class UnitRig
 
     public UnitRig(double frameTime = 0.02, ControlScheme controls = ControlScheme.Keyboard)
     {
-        Host = new HeadlessHost(new EngineOptions { Controls = controls }) { FrameTime = frameTime };
+        Host = new HeadlessHost(new EngineOptions { Controls = controls, Content = GameLayers.Register }) { FrameTime = frameTime };
         Physics = Engine.Subsystem<PhysicsWorld>();
         // As in the game: fighters of the two sides pass through each other.
-        Physics.Layers.SetCollision(PhysicsLayers.Player, PhysicsLayers.Enemy, false);
+        Physics.Layers.SetCollision(GameLayers.Player, GameLayers.Enemy, false);
     }
 
     public HeadlessHost Host { get; }
@@ -26,7 +26,7 @@ internal sealed class UnitRig
 
     public void Step(int frames = 1) => Host.Step(frames);
 
-    public BoxCollider Box(string name, Vector3 center, Vector3 size, int layer = PhysicsLayers.Environment)
+    public BoxCollider Box(string name, Vector3 center, Vector3 size, int layer = GameLayers.Environment)
     {
         var obj = Engine.CreateObject(name, center);
         obj.Layer = layer;
@@ -34,7 +34,7 @@ internal sealed class UnitRig
     }
 
     /// <summary>A floor whose top is at y = 0.</summary>
-    public BoxCollider Floor(float fromX = -30f, float toX = 30f, int layer = PhysicsLayers.Environment) =>
+    public BoxCollider Floor(float fromX = -30f, float toX = 30f, int layer = GameLayers.Environment) =>
         Box("Floor", new Vector3(0.5f * (fromX + toX), -0.5f, 0f), new Vector3(toX - fromX, 1f, 6f), layer);
 
     /// <summary>A unit root at the feet with capsule and body, and a graphics child carrying the animator.</summary>

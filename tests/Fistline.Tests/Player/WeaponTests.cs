@@ -47,7 +47,8 @@ public sealed class WeaponTests : IDisposable
         pickup.Transform.Position = player + new Vector3(-1f, 0f, 0f);
         pickup.pickUpRange = Vector3.Distance(player, pickup.Transform.Position);
         _rig.Step();
-        Assert.Equal(player, _rig.Root.Transform.Position); // the player stood still, so the distance is the range
+        // The player stood still (settling on the floor moves it by less than the distance's precision).
+        Assert.Equal(pickup.pickUpRange, Vector3.Distance(_rig.Root.Transform.Position, pickup.Transform.Position));
         Assert.Same(pickup.Owner, _rig.Combat.itemInRange);
 
         pickup.pickUpRange = 1f;
@@ -67,7 +68,7 @@ public sealed class WeaponTests : IDisposable
         var pickup = PickupAt(at.X, Bat(DEGENERATETYPE.DEGENERATEONUSE, 2), Vector3.Distance(player, at));
         pickup.Transform.Position = at;
         _rig.Step(2);
-        Assert.Equal(player, _rig.Root.Transform.Position);
+        Assert.Equal(pickup.pickUpRange, Vector3.Distance(_rig.Root.Transform.Position, pickup.Transform.Position));
         Assert.Null(_rig.Combat.itemInRange);
     }
 
@@ -219,7 +220,7 @@ public sealed class WeaponTests : IDisposable
         _rig.Combat.equipWeapon(weapon);
         var marker = Engine.CreateObject("Muzzle", new Vector3(0f, 0.1f, 0f), weapon.playerHandObject);
         marker.AddComponent<ProjectileSpawnPos>();
-        var prop = _rig.Target(-2f, "Prop", PhysicsLayers.DestroyableObject, SceneObject.Untagged);
+        var prop = _rig.Target(-2f, "Prop", GameLayers.DestroyableObject, SceneObject.Untagged);
         var enemy = _rig.Target(-4f, "Enemy");
         _rig.Step();
 

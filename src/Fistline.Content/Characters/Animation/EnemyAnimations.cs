@@ -10,7 +10,7 @@ namespace Fistline.Content.Characters;
 /// </summary>
 public static class EnemyAnimations
 {
-    public const string Idle = "Idle", Walk = "Walk", WalkBack = "WalkBack";
+    public const string Idle = AnimatorNames.Idle, Walk = "Walk", WalkBack = "WalkBack";
 
     /// <summary>Below this squared speed the enemy stands.</summary>
     public const float MovingThreshold = 0.05f;

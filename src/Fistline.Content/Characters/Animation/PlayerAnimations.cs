@@ -10,7 +10,7 @@ namespace Fistline.Content.Characters;
 /// </summary>
 public static class PlayerAnimations
 {
-    public const string Idle = "Idle", Walk = "Walk", Run = "Run";
+    public const string Idle = AnimatorNames.Idle, Walk = "Walk", Run = AnimatorNames.Run;
 
     /// <summary>Below this "MovementSpeed" the fighter stands.</summary>
     public const float MovingThreshold = 0.2f;

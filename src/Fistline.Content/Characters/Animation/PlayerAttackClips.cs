@@ -142,7 +142,7 @@ public static class PlayerAttackClips
                 .Set(UpperArmR, -150f, 0f, 30f).Set(LowerArmR, -70f).Set(HandR, -40f)),
             g.With(p => p.Shift(0f, -0.08f * h, 0.07f * h).Plant(Fwd(lead, 0.08f), rear, 0f, 30f)
                 .Set(Hips, 0f, -28f).Set(Spine, 10f, -14f).Set(Chest, 6f, -14f).Set(Head, -10f, 44f)
-                .Set(UpperArmR, -84f, 40f).Set(LowerArmR, -3f).Set(HandR, -8f)),
+                .Set(UpperArmR, -84f, 40f).Set(LowerArmR, -3f).Set(HandR, 30f)),
             swingSound: SoundNames.WhooshHeavy));
         Add(AttackClipBuilder.Build(s, WeaponPipe,
             g.With(p => p.Shift(0f, -0.02f * h, -0.04f * h).Set(Spine, -12f).Set(Chest, -6f).Set(Head, 10f)

@@ -10,10 +10,11 @@ namespace Fistline.Content.Characters;
 /// </summary>
 public static class ReactionClips
 {
-    public const string JumpUp = "JumpUp", Fall = "Fall", Land = "Land", Defend = "Defend", Pickup = "Pickup";
-    public const string Hit1 = "Hit1", Hit2 = "Hit2";
-    public const string KnockDownUp = "KnockDownUp", KnockDownDown = "KnockDownDown", KnockDownEnd = "KnockDownEnd";
-    public const string GroundHit = "GroundHit", StandUp = "StandUp", Death = "Death";
+    // States take the name of the trigger or flag that plays them, where there is one.
+    public const string JumpUp = AnimatorNames.JumpUp, Fall = "Fall", Land = "Land", Defend = AnimatorNames.Defend, Pickup = AnimatorNames.Pickup;
+    public const string Hit1 = AnimatorNames.Hit1, Hit2 = AnimatorNames.Hit2;
+    public const string KnockDownUp = AnimatorNames.KnockDownUp, KnockDownDown = AnimatorNames.KnockDownDown, KnockDownEnd = AnimatorNames.KnockDownEnd;
+    public const string GroundHit = AnimatorNames.GroundHit, StandUp = AnimatorNames.StandUp, Death = AnimatorNames.Death;
 
     /// <summary>How long the block of an enemy lasts before it reports that it is ready again.</summary>
     public const float EnemyDefendLength = 0.45f;

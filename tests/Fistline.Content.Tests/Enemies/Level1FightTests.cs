@@ -1,0 +1,129 @@
+using System.Numerics;
+using Fistline.Content.Enemies;
+using Fistline.Content.Scenes;
+using Fistline.Core;
+using Fistline.Enemies;
+using Fistline.Names;
+using Fistline.Platform;
+using Fistline.Platform.Animation;
+using Fistline.Platform.Physics;
+
+namespace Fistline.Content.Tests.Enemies;
+
+public sealed class Level1FightTests
+{
+    private readonly HeadlessHost _host = new(new EngineOptions { Content = GameContent.Register });
+
+    private Engine Engine => _host.Engine;
+
+    private EnemyWaveSystem Level()
+    {
+        Engine.LoadSceneNow(SceneNames.Level1);
+        _host.Step();
+        return Engine.FindObjectOfType<EnemyWaveSystem>()!;
+    }
+
+    [Fact]
+    public void The_level_holds_three_fenced_waves_with_only_the_first_awake_and_three_attackers_at_most()
+    {
+        var waves = Level();
+        Assert.Equal(3, waves.MaxAttackers);
+        Assert.True(waves.EnemyWaves.Length >= 3);
+        Assert.All(waves.EnemyWaves, w => Assert.NotNull(w.AreaCollider));
+        Assert.All(waves.EnemyWaves[0].EnemyList, e => Assert.True(e.ActiveInHierarchy));
+        foreach (var wave in waves.EnemyWaves.Skip(1))
+        {
+            Assert.All(wave.EnemyList, e => Assert.False(e.ActiveSelf));
+            Assert.False(wave.AreaCollider!.Owner.ActiveSelf);
+        }
+        Assert.Same(waves.EnemyWaves[0].AreaCollider, Engine.FindObjectOfType<Fistline.Camera.CameraFollow>()!.CurrentAreaCollider);
+        Assert.False(Engine.Subsystem<PhysicsWorld>().Layers.Collides(GameLayers.Enemy, GameLayers.Player));
+    }
+
+    [Fact]
+    public void The_level_has_a_dummy_at_the_start_props_that_drop_things_and_an_enemy_carrying_a_weapon()
+    {
+        Level();
+        var dummy = Assert.Single(Engine.FindObjectsOfType<TrainingDummy>());
+        Assert.InRange(dummy.Transform.Position.X, Level1Fight.Waves[0].FenceX, 0f);
+        var props = Engine.FindObjectsOfType<BreakableObject>(includeInactive: true);
+        Assert.True(props.Length >= 4);
+        Assert.All(props, p => Assert.Equal(GameLayers.DestroyableObject, p.Owner.Layer));
+        Assert.Contains(props, p => p.spawnItem != null);
+        Assert.NotNull(Assert.Single(Engine.FindObjectsOfType<SpawnItemOnDestroy>(includeInactive: true)).itemToSpawn);
+    }
+
+    [Fact]
+    public void No_ground_spans_the_trench_and_its_kill_box_restarts_the_level_when_an_enemy_falls_in()
+    {
+        var waves = Level();
+        var physics = Engine.Subsystem<PhysicsWorld>();
+        int ground = PhysicsLayers.MaskOf(GameLayers.Environment);
+        Assert.False(physics.Raycast(new Vector3(Level1Trench.CentreX, 1f, 0f), -Vector3.UnitY, 10f, ground, out _));
+        var pit = Assert.Single(Engine.FindObjectsOfType<KillBox>());
+        Assert.True(pit.RestartOnEnemyKill);
+        Assert.True(pit.RestartOnPlayerKill);
+
+        // An enemy of the first wave is thrown over the trench.
+        var enemy = waves.EnemyWaves[0].EnemyList[0];
+        enemy.Transform.Position = new Vector3(Level1Trench.CentreX, 0.5f, 0f);
+        _host.Step(120);
+
+        var restarted = Engine.FindObjectOfType<EnemyWaveSystem>()!;
+        Assert.NotSame(waves, restarted);
+        Assert.Equal(SceneNames.Level1, Engine.ActiveSceneName);
+        Assert.Equal(0, restarted.currentWave);
+    }
+
+    [Theory]
+    [InlineData(TemplateNames.EnemyThug)]
+    [InlineData(TemplateNames.EnemyHeavy)]
+    [InlineData(TemplateNames.EnemyFast)]
+    public void Every_enemy_is_a_whole_unit_with_a_name_hit_points_and_a_controller_for_every_move(string template)
+    {
+        var enemy = Engine.Spawn(template)!;
+        _host.Step();
+        Assert.Equal(TagNames.Enemy, enemy.Tag);
+        Assert.Equal(GameLayers.Enemy, enemy.Layer);
+        var ai = enemy.GetComponent<EnemyAI>()!;
+        Assert.NotEmpty(ai.enemyName);
+        Assert.True(ai.point > 0);
+        var health = enemy.GetComponent<HealthSystem>()!;
+        Assert.NotNull(health.HUDPortrait);
+        Assert.NotEmpty(health.PlayerName);
+        Assert.True(health.MaxHp > 0);
+        var controller = enemy.GetComponentInChildren<UnitAnimator>()!.animator!;
+        foreach (var name in new[]
+                 {
+                     AnimatorNames.Hit1, AnimatorNames.Hit2, AnimatorNames.Defend, AnimatorNames.KnockDownUp, AnimatorNames.KnockDownDown,
+                     AnimatorNames.KnockDownEnd, AnimatorNames.GroundHit, AnimatorNames.StandUp, AnimatorNames.Idle, AnimatorNames.Death,
+                     AnimatorNames.IsDead, AnimatorNames.MovementSpeed,
+                 }.Concat(ai.AttackList.Select(a => a.animTrigger)))
+            Assert.True(controller.HasParameter(name), $"{template} has no \"{name}\"");
+        Assert.Contains(controller.Definition!.States, s => s.Name == ai.AttackList[0].animTrigger);
+    }
+
+    [Fact]
+    public void The_three_kinds_differ_the_heavy_is_slow_and_tough_with_a_knockdown_the_fast_one_fragile_and_quick()
+    {
+        var thug = EnemyKinds.Thug;
+        var heavy = EnemyKinds.Heavy;
+        var fast = EnemyKinds.Fast;
+        Assert.True(heavy.HitPoints > thug.HitPoints && thug.HitPoints > fast.HitPoints);
+        Assert.True(heavy.WalkSpeed < thug.WalkSpeed && thug.WalkSpeed < fast.WalkSpeed);
+        Assert.True(heavy.DefendChance > thug.DefendChance);
+        Assert.Contains(heavy.Attacks, a => a.KnockDown);
+        Assert.True(fast.Attacks.Average(a => a.Move.Length) < thug.Attacks.Average(a => a.Move.Length));
+        Assert.NotEqual(thug.Look, heavy.Look);
+        Assert.NotEqual(thug.Look, fast.Look);
+    }
+
+    [Fact]
+    public void The_street_names_list_has_a_name_on_every_line()
+    {
+        var list = Engine.Resources.Load<TextAsset>(TemplateNames.EnemyNamesList)!;
+        var lines = list.text.Split('\n');
+        Assert.True(lines.Length >= 10);
+        Assert.All(lines, l => Assert.False(string.IsNullOrWhiteSpace(l)));
+    }
+}
