@@ -11,8 +11,11 @@ namespace Fistline.Content.Tests.Enemies;
 /// <summary>"LEVEL 1" played headless from the start screen by the autopilot.</summary>
 public sealed class Level1EndToEndTests
 {
-    /// <summary>About four minutes of game time: a clean run takes one and a half to three.</summary>
-    private const int MaxFrames = 60 * 240;
+    /// <summary>
+    /// Six minutes of game time: a clean run takes one and a half to three, and an enemy thrown into the
+    /// trench starts the level again.
+    /// </summary>
+    private const int MaxFrames = 60 * 360;
 
     private static (HeadlessHost Host, Autopilot Pilot) Start(int seed, bool fights, int coins = 0)
     {
