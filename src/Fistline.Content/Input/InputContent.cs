@@ -1,6 +1,7 @@
 using Fistline.Input;
 using Fistline.Platform;
 using Fistline.Platform.Input;
+using Fistline.Names;
 
 namespace Fistline.Content.Input;
 
@@ -15,15 +16,15 @@ public static class InputContent
     /// </summary>
     public static readonly (string Action, KeyCode Key)[] KeyboardBindings =
     {
-        ("Left", KeyCode.LeftArrow), ("Left", KeyCode.A), ("Left", KeyCode.GamepadDpadLeft),
-        ("Right", KeyCode.RightArrow), ("Right", KeyCode.D), ("Right", KeyCode.GamepadDpadRight),
-        ("Up", KeyCode.UpArrow), ("Up", KeyCode.W), ("Up", KeyCode.GamepadDpadUp),
-        ("Down", KeyCode.DownArrow), ("Down", KeyCode.S), ("Down", KeyCode.GamepadDpadDown),
-        ("Punch", KeyCode.J), ("Punch", KeyCode.GamepadFaceLeft),
-        ("Kick", KeyCode.K), ("Kick", KeyCode.GamepadFaceRight),
-        ("Jump", KeyCode.Space), ("Jump", KeyCode.L), ("Jump", KeyCode.GamepadFaceDown),
-        ("Run", KeyCode.LeftShift), ("Run", KeyCode.GamepadRightTrigger),
-        ("Defend", KeyCode.I), ("Defend", KeyCode.GamepadRightShoulder),
+        (ActionNames.Left, KeyCode.LeftArrow), (ActionNames.Left, KeyCode.A), (ActionNames.Left, KeyCode.GamepadDpadLeft),
+        (ActionNames.Right, KeyCode.RightArrow), (ActionNames.Right, KeyCode.D), (ActionNames.Right, KeyCode.GamepadDpadRight),
+        (ActionNames.Up, KeyCode.UpArrow), (ActionNames.Up, KeyCode.W), (ActionNames.Up, KeyCode.GamepadDpadUp),
+        (ActionNames.Down, KeyCode.DownArrow), (ActionNames.Down, KeyCode.S), (ActionNames.Down, KeyCode.GamepadDpadDown),
+        (ActionNames.Punch, KeyCode.J), (ActionNames.Punch, KeyCode.GamepadFaceLeft),
+        (ActionNames.Kick, KeyCode.K), (ActionNames.Kick, KeyCode.GamepadFaceRight),
+        (ActionNames.Jump, KeyCode.Space), (ActionNames.Jump, KeyCode.L), (ActionNames.Jump, KeyCode.GamepadFaceDown),
+        (ActionNames.Run, KeyCode.LeftShift), (ActionNames.Run, KeyCode.GamepadRightTrigger),
+        (ActionNames.Defend, KeyCode.I), (ActionNames.Defend, KeyCode.GamepadRightShoulder),
     };
 
     /// <summary>
@@ -32,10 +33,10 @@ public static class InputContent
     /// </summary>
     public static readonly (string Action, KeyCode Key)[] JoypadBindings =
     {
-        ("Left", KeyCode.GamepadDpadLeft), ("Right", KeyCode.GamepadDpadRight),
-        ("Up", KeyCode.GamepadDpadUp), ("Down", KeyCode.GamepadDpadDown),
-        ("Punch", KeyCode.GamepadFaceLeft), ("Kick", KeyCode.GamepadFaceRight), ("Jump", KeyCode.GamepadFaceDown),
-        ("Run", KeyCode.GamepadRightTrigger), ("Defend", KeyCode.GamepadRightShoulder),
+        (ActionNames.Left, KeyCode.GamepadDpadLeft), (ActionNames.Right, KeyCode.GamepadDpadRight),
+        (ActionNames.Up, KeyCode.GamepadDpadUp), (ActionNames.Down, KeyCode.GamepadDpadDown),
+        (ActionNames.Punch, KeyCode.GamepadFaceLeft), (ActionNames.Kick, KeyCode.GamepadFaceRight), (ActionNames.Jump, KeyCode.GamepadFaceDown),
+        (ActionNames.Run, KeyCode.GamepadRightTrigger), (ActionNames.Defend, KeyCode.GamepadRightShoulder),
     };
 
     public static void Register(ResourceRegistry resources) => resources.AddTemplate(TemplateName, Build);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Fistline.Input;
 using Fistline.Platform;
 using Fistline.Platform.UI;
+using Fistline.Names;
 
 namespace Fistline.Content.UI;
 
@@ -23,16 +24,16 @@ internal static class TouchControlsScreen
     private const float IconSpacing = 4f;
 
     /// <summary>Only the block is held: every other action acts on the press alone.</summary>
-    public const string HeldAction = "Defend";
+    public const string HeldAction = ActionNames.Defend;
 
     /// <summary>Each button: action, centre from the container's bottom-right corner, diameter, colour.</summary>
     public static readonly (string Action, Vector2 Centre, float Size, Color Color)[] Buttons =
     [
-        ("Punch", new Vector2(-96, 96), 136, UIPalette.Accent),
-        ("Kick", new Vector2(-250, 70), 116, UIPalette.AccentDeep),
-        ("Jump", new Vector2(-112, 252), 104, Color.FromHex(0x3B82F6)),
-        ("Defend", new Vector2(-252, 214), 94, Color.FromHex(0x475569)),
-        ("Run", new Vector2(-384, 64), 94, Color.FromHex(0xC08A12)),
+        (ActionNames.Punch, new Vector2(-96, 96), 136, UIPalette.Accent),
+        (ActionNames.Kick, new Vector2(-250, 70), 116, UIPalette.AccentDeep),
+        (ActionNames.Jump, new Vector2(-112, 252), 104, Color.FromHex(0x3B82F6)),
+        (ActionNames.Defend, new Vector2(-252, 214), 94, Color.FromHex(0x475569)),
+        (ActionNames.Run, new Vector2(-384, 64), 94, Color.FromHex(0xC08A12)),
     ];
 
     public static SceneObject Build(UIBuilder b, SceneObject root)
@@ -94,10 +95,10 @@ internal static class TouchControlsScreen
 
     private static Sprite Icon(UISprites s, string action) => action switch
     {
-        "Punch" => s.Punch,
-        "Kick" => s.Kick,
-        "Jump" => s.Jump,
-        "Defend" => s.Defend,
+        ActionNames.Punch => s.Punch,
+        ActionNames.Kick => s.Kick,
+        ActionNames.Jump => s.Jump,
+        ActionNames.Defend => s.Defend,
         _ => s.Run,
     };
 }

@@ -1,5 +1,6 @@
 using Fistline.Platform;
 using Fistline.Platform.UI;
+using Fistline.Names;
 
 namespace Fistline.Content.UI;
 
@@ -55,8 +56,8 @@ internal sealed class UISprites
     /// <summary>The action icons by action name, as the input icon strip loads them.</summary>
     public IEnumerable<(string Action, Sprite Icon)> ActionIcons =>
     [
-        ("Punch", Punch), ("Kick", Kick), ("Jump", Jump), ("Defend", Defend), ("Run", Run),
-        ("Left", Left), ("Right", Right), ("Up", Up), ("Down", Down),
+        (ActionNames.Punch, Punch), (ActionNames.Kick, Kick), (ActionNames.Jump, Jump), (ActionNames.Defend, Defend), (ActionNames.Run, Run),
+        (ActionNames.Left, Left), (ActionNames.Right, Right), (ActionNames.Up, Up), (ActionNames.Down, Down),
     ];
 
     private static Sprite SoftShadow()
