@@ -38,6 +38,8 @@ public static class PracticeTargetCharacter
         root.Tag = TagNames.Enemy;
         root.Layer = GameLayers.Enemy;
         root.AddComponent<Rigidbody>(b => b.Mass = 70f);
+        // Shoved by fighters walking through it, it would slide down the frictionless street into the trench.
+        root.AddComponent<Fistline.Enemies.SlideBrake>();
         root.AddComponent<CapsuleCollider>(c =>
         {
             c.Radius = Radius;

@@ -181,6 +181,7 @@ internal static class ScreenWiring
             g.ColorTransition = Gradient.Between(UIPalette.Danger, Color.FromHex(0xFFB3B3));
         });
         gameOver.Restart.OnClick.Add(over.skip);
+        MenuEvents(gameOver.Restart, selectOnStart: true);
     }
 
     public static void Levels(SelectionScreens.LevelControls c)

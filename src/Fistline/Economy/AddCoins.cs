@@ -10,22 +10,19 @@ public sealed class AddCoins : UISceneLoader
     public const int VideoReward = 10;
     public const int SmallReward = 3;
 
-    /// <summary>Network B's rewarded-video operation, reached by message so a build without it simply shows none.</summary>
-    public const string ShowRewordOperation = "showReword";
-
     /// <summary>The video is asked for and not waited on; the coins come whether one was shown or not.</summary>
     public void Add()
     {
         var network = AdNetworkB.Instance;
         if (network == null) return;
-        network.Owner.SendMessage(ShowRewordOperation);
+        network.showReword();
         CoinWallet.Add(Engine.Store, VideoReward);
         Engine.FindObjectOfType<CoinsMAnager2>()?.transferCoin();
     }
 
     public void Add3() => CoinWallet.Add(Engine.Store, SmallReward);
 
-    public void ShowReword() => AdNetworkB.Instance?.Owner.SendMessage(ShowRewordOperation);
+    public void ShowReword() => AdNetworkB.Instance?.showReword();
 
     public void skiip()
     {

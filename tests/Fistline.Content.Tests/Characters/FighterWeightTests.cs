@@ -142,6 +142,17 @@ public sealed class FighterWeightTests : IDisposable
         Assert.True(_host.StepUntil(() => State == UNITSTATE.IDLE, 120));
     }
 
+    [Fact]
+    public void A_shoved_sparring_partner_slows_to_a_stop_instead_of_sliding_down_the_street()
+    {
+        var target = NearestTarget();
+        float start = target.Transform.Position.X;
+        target.GetComponent<Rigidbody>()!.Velocity = new Vector3(-3f, 0f, 0f); // a walking fighter's push
+        _host.StepSeconds(2);
+        Assert.InRange(start - target.Transform.Position.X, 0.2f, 1.5f);
+        Assert.InRange(target.GetComponent<Rigidbody>()!.Velocity.X, -0.01f, 0.01f);
+    }
+
     private SceneObject NearestTarget()
     {
         var player = Player.Transform.Position;
