@@ -38,6 +38,15 @@ public static class FighterRoster
 
     public static Entry BySlot(int slot) => Array.Find(Fighters, f => f.Slot == slot)!;
 
+    /// <summary>Whether the fighter on the street is the one that <paramref name="chosen"/> makes (no choice: the level's own).</summary>
+    public static bool IsSpawned(Engine engine, Template? chosen)
+    {
+        if (chosen == null) return true;
+        var entry = Array.Find(Fighters, f => f.Template == chosen.Name);
+        var health = engine.FindWithTag(TagNames.Player)?.GetComponent<HealthSystem>();
+        return entry == null || health == null || health.PlayerName == entry.Name;
+    }
+
     /// <summary>The sold fighters' templates (the default one is the player character's own).</summary>
     public static void Register(ResourceRegistry resources)
     {

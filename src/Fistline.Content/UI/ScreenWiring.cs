@@ -1,4 +1,5 @@
 using Fistline.Audio;
+using Fistline.Core;
 using Fistline.Economy;
 using Fistline.Names;
 using Fistline.Platform;
@@ -196,7 +197,14 @@ internal static class ScreenWiring
     {
         var back = Opener(c.Screen, ScreenNames.StartScreen);
         Bind(c.Back, back);
-        Bind(c.Play, start.Screen.GetComponent<FarstScren>()!.DisableAllScreens, selectOnStart: true);
+        var play = start.Screen.GetComponent<FarstScren>()!;
+        var loader = MenuEvents(c.Play, selectOnStart: true);
+        // The fighter on the street was made when the level loaded: another choice starts the level again with it.
+        c.Play.OnClick.Add(() =>
+        {
+            if (FighterRoster.IsSpawned(loader.Engine, GlobalGameSettings.Player1Prefab)) play.DisableAllScreens();
+            else loader.LoadScene(loader.Engine.ActiveSceneName);
+        });
         Back(c.Screen, c.Back);
         // Left and Right choose the fighter; Up and Down go between the two buttons.
         foreach (var (button, other) in new[] { (c.Play, c.Back), (c.Back, c.Play) })

@@ -67,8 +67,12 @@ public sealed class ShopFlowTests : IDisposable
         Click(portraits[1].Owner.GetComponent<Button>()!);
         Assert.Equal(TemplateNames.Fighter1, GlobalGameSettings.Player1Prefab!.Name);
 
-        Engine.LoadSceneNow(SceneNames.Level1);
-        _host.Step();
+        // PLAY starts the level again with the fighter chosen.
+        string? loaded = null;
+        Engine.SceneLoaded += name => loaded = name;
+        Click(ButtonIn(ScreenNames.CharacterSelection, "PlayButton"));
+        _host.StepSeconds(1.2);
+        Assert.Equal(SceneNames.Level1, loaded);
         var player = Engine.FindWithTag(TagNames.Player)!;
         Assert.Equal(FighterRoster.BySlot(1).Name, player.GetComponent<HealthSystem>()!.PlayerName);
         // Play: the HUD shows the new fighter's name.
@@ -91,5 +95,14 @@ public sealed class ShopFlowTests : IDisposable
         _host.Step(2);
         Assert.Equal(1, selection.getSelectedPortrait());
         Assert.Equal(TemplateNames.Fighter3, GlobalGameSettings.Player1Prefab!.Name);
+    }
+
+    [Fact]
+    public void PLAY_in_the_selection_with_the_fighter_already_on_the_street_plays_at_once()
+    {
+        Manager.ShowMenu(ScreenNames.CharacterSelection);
+        _host.Step(2);
+        Click(ButtonIn(ScreenNames.CharacterSelection, "PlayButton"));
+        Assert.True(Screen(ScreenNames.Hud).ActiveSelf);
     }
 }
