@@ -186,7 +186,7 @@ public sealed class Level1Tests : IDisposable
         var fight = Engine.FindObjectOfType<Fistline.Enemies.EnemyWaveSystem>()!;
         foreach (var enemy in fight.EnemyWaves[0].EnemyList) enemy.SetActive(false); // only the fence, not the fight
         _keys.Press(KeyCode.RightArrow);
-        _host.StepSeconds(8);
+        _host.StepSeconds(12);
 
         float fenceX = Level1Fight.Waves[0].FenceX;
         Assert.InRange(Player.Transform.Position.X, fenceX, fenceX + 1f);

@@ -18,7 +18,7 @@ public static class Level1Content
 
     /// <summary>Camera x stays between these (the left end of the level on screen is the larger x).</summary>
     public const float CameraMinLeft = 0f;
-    public const float CameraMaxRight = -50f;
+    public const float CameraMaxRight = -64f;
 
     public static readonly Vector3 SpawnPosition = new(-2f, 0.05f, 0f);
 

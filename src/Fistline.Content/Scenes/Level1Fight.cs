@@ -22,30 +22,34 @@ public static class Level1Fight
 
     public static readonly Vector3 DummyPosition = new(-6f, 0f, -1.2f);
 
-    /// <summary>Each wave: its fence along the level, and its enemies (kind, x, z).</summary>
+    /// <summary>
+    /// Each wave: its fence along the level, and its enemies (kind, x, z). The first wave waits out of sight
+    /// of the spawn and of the training yard (more than an enemy's sight distance past the yard's end), so
+    /// nobody comes for the player before the player walks on to them.
+    /// </summary>
     public static readonly (float FenceX, (string Kind, float X, float Z)[] Enemies)[] Waves =
     [
-        (-19.5f,
+        (-33.5f,
         [
-            (TemplateNames.EnemyThug, -11f, -1.5f),
-            (TemplateNames.EnemyFast, -13f, 1.5f),
-            (TemplateNames.EnemyThug, -15f, 0f),
+            (TemplateNames.EnemyThug, -25f, -1.5f),
+            (TemplateNames.EnemyFast, -27f, 1.5f),
+            (TemplateNames.EnemyThug, -29f, 0f),
         ]),
-        (-36f,
+        (-50f,
         [
-            (TemplateNames.EnemyThug, -27f, -1.5f),
-            (TemplateNames.EnemyFast, -29f, 1.5f),
-            (TemplateNames.EnemyFast, -31f, -0.5f),
-            (TemplateNames.EnemyHeavy, -33f, 0.5f),
+            (TemplateNames.EnemyThug, -41f, -1.5f),
+            (TemplateNames.EnemyFast, -43f, 1.5f),
+            (TemplateNames.EnemyFast, -45f, -0.5f),
+            (TemplateNames.EnemyHeavy, -47f, 0.5f),
         ]),
-        (-52f,
+        (-66f,
         [
-            (TemplateNames.EnemyHeavy, -41f, 0f),
-            (TemplateNames.EnemyThug, -42.5f, -2f),
-            (TemplateNames.EnemyThug, -43.5f, 2f),
-            (TemplateNames.EnemyFast, -45f, -1f),
-            (TemplateNames.EnemyFast, -46f, 1f),
-            (TemplateNames.EnemyThug, -47.5f, 0f),
+            (TemplateNames.EnemyHeavy, -55f, 0f),
+            (TemplateNames.EnemyThug, -56.5f, -2f),
+            (TemplateNames.EnemyThug, -57.5f, 2f),
+            (TemplateNames.EnemyFast, -59f, -1f),
+            (TemplateNames.EnemyFast, -60f, 1f),
+            (TemplateNames.EnemyThug, -61.5f, 0f),
         ]),
     ];
 
@@ -56,10 +60,10 @@ public static class Level1Fight
     public static readonly (string Prop, Vector3 At, string? Item, float Chance)[] Props =
     [
         (TemplateNames.BreakableCrate, new(-8.5f, 0f, 2.1f), TemplateNames.HealthPickup, 100f),
-        (TemplateNames.BreakableBarrel, new(-16.5f, 0f, -2.6f), TemplateNames.PipePickup, 100f),
-        (TemplateNames.BreakableCrate, new(-25f, 0f, 2.1f), TemplateNames.HealthPickup, 60f),
-        (TemplateNames.BreakableBarrel, new(-38f, 0f, -2.4f), TemplateNames.BottlePickup, 100f),
-        (TemplateNames.BreakableCrate, new(-39f, 0f, 2.1f), TemplateNames.HealthPickup, 100f),
+        (TemplateNames.BreakableBarrel, new(-20f, 0f, -2.6f), TemplateNames.PipePickup, 100f),
+        (TemplateNames.BreakableCrate, new(-39f, 0f, 2.1f), TemplateNames.HealthPickup, 60f),
+        (TemplateNames.BreakableBarrel, new(-52f, 0f, -2.4f), TemplateNames.BottlePickup, 100f),
+        (TemplateNames.BreakableCrate, new(-53f, 0f, 2.1f), TemplateNames.HealthPickup, 100f),
     ];
 
     // Tall and thick, so a fighter thrown at it can neither fly over nor pass through.

@@ -9,13 +9,13 @@ using Fistline.Platform.UI;
 namespace Fistline.Content.Scenes;
 
 /// <summary>
-/// Paving slabs along the near pavement, laid in three pieces that leapfrog ahead: when the player reaches
+/// Paving slabs along the near pavement, laid in four pieces that leapfrog ahead: when the player reaches
 /// the middle of one piece, the piece behind, now out of view, moves on to the front of the row. Each
 /// piece carries the trigger that moves it, so it moves once and its trigger goes ahead with it.
 /// </summary>
 public static class Level1Floor
 {
-    public const int Pieces = 3;
+    public const int Pieces = 4;
     public const float PieceLength = 20f;
     public const float FirstCentreX = 3f;
     public const string PieceName = "Paving";

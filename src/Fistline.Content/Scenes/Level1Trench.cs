@@ -13,7 +13,7 @@ namespace Fistline.Content.Scenes;
 public static class Level1Trench
 {
     /// <summary>The trench's edges along the level (the left one on screen has the larger x).</summary>
-    public const float LeftX = -20.7f, RightX = -21.7f;
+    public const float LeftX = -34.7f, RightX = -35.7f;
 
     public const float Width = LeftX - RightX;
     public const float CentreX = 0.5f * (LeftX + RightX);
@@ -43,6 +43,10 @@ public static class Level1Trench
         mesh.Append(MeshPrimitives.Box(new Vector3(Width, 0.1f, Depth)), Matrix4x4.CreateTranslation(CentreX, -1.6f, RoadZ), Earth);
         foreach (float x in new[] { LeftX, RightX })
             mesh.Append(MeshPrimitives.Box(new Vector3(0.05f, 1.6f, Depth)), Matrix4x4.CreateTranslation(x, -0.8f, RoadZ), Earth);
+        // Its ends under the kerbs too: the camera looks down through the hole and past them otherwise,
+        // into the empty space under the pavements.
+        foreach (float z in new[] { RoadZ - Depth / 2f, RoadZ + Depth / 2f })
+            mesh.Append(MeshPrimitives.Box(new Vector3(Width, 1.6f, 0.05f)), Matrix4x4.CreateTranslation(CentreX, -0.8f, z), Earth);
         // Warning posts at both ends of each edge, outside the road the fighters walk on.
         var post = MeshPrimitives.Box(new Vector3(0.12f, 1f, 0.12f));
         foreach (float x in new[] { LeftX + 0.15f, RightX - 0.15f })

@@ -16,14 +16,14 @@ internal static class Street
 {
     /// <summary>The level runs from the left end wall (large x) to the right end wall.</summary>
     public const float LeftEnd = 4.5f;
-    public const float RightEnd = -54.5f;
+    public const float RightEnd = -68.5f;
 
     /// <summary>Depth of the walkable road: its back kerb and the front edge towards the camera.</summary>
     public const float BackEdge = -3.3f;
     public const float FrontEdge = 3.6f;
 
     private const float StartX = 13f;
-    private const float Length = 80f;
+    private const float Length = 96f;
     private const float MidX = StartX - Length / 2f;
     private const float FacadeZ = -6.2f;
 
@@ -79,10 +79,11 @@ internal static class Street
         Solid(engine, "Front Kerb", new Vector3(MidX, 0.08f, 4.15f), new Vector3(Length, 0.16f, 0.3f), Kerb);
         Solid(engine, "Near Pavement", new Vector3(MidX, 0.07f, 6.8f), new Vector3(Length, 0.14f, 5f), NearPavement);
 
+        // The row of shop fronts repeats until it covers the whole street.
         float x = StartX;
-        for (int i = 0; i < s_buildings.Length; i++)
+        for (int i = 0; x > StartX - Length; i++)
         {
-            var b = s_buildings[i];
+            var b = s_buildings[i % s_buildings.Length];
             var centre = new Vector3(x - b.Width / 2f, b.Height / 2f, FacadeZ - 1.5f);
             var building = Solid(engine, "Building " + (i + 1), centre, new Vector3(b.Width, b.Height, 3f), Color.White);
             building.GetComponent<MeshRenderer>()!.Mesh = Facade(b, i);

@@ -41,6 +41,42 @@ public sealed class Level1FightTests
     }
 
     [Fact]
+    public void While_the_start_screen_is_up_no_enemy_sees_the_player_and_the_player_keeps_full_health()
+    {
+        var waves = Level();
+        _host.StepSeconds(20);
+
+        var player = Engine.FindWithTag(TagNames.Player)!;
+        var health = player.GetComponent<HealthSystem>()!;
+        Assert.Equal(health.MaxHp, health.CurrentHp);
+        Assert.All(waves.EnemyWaves[0].EnemyList, e => Assert.False(e.GetComponent<EnemyAI>()!.targetSpotted));
+    }
+
+    [Fact]
+    public void The_first_wave_is_out_of_sight_of_every_spot_of_the_training_yard()
+    {
+        var waves = Level();
+        var player = Engine.FindWithTag(TagNames.Player)!;
+        var spots = Engine.FindObjectsOfType<Fistline.Player.PracticeTarget>().Select(t => t.Transform.Position)
+            .Concat(Engine.FindObjectsOfType<TrainingDummy>().Select(d => d.Transform.Position))
+            .ToArray();
+        Assert.NotEmpty(spots);
+
+        foreach (var spot in spots)
+        {
+            player.Transform.Position = spot with { Y = 0.05f };
+            _host.Step(3);
+            Assert.All(waves.EnemyWaves[0].EnemyList, e => Assert.False(e.GetComponent<EnemyAI>()!.targetSpotted, $"seen at {spot}"));
+        }
+
+        // Walking on past the yard, the player is seen.
+        var nearest = waves.EnemyWaves[0].EnemyList.Max(e => e.Transform.Position.X);
+        player.Transform.Position = new Vector3(nearest + 5f, 0.05f, 0f);
+        _host.Step(3);
+        Assert.Contains(waves.EnemyWaves[0].EnemyList, e => e.GetComponent<EnemyAI>()!.targetSpotted);
+    }
+
+    [Fact]
     public void The_level_has_a_dummy_at_the_start_props_that_drop_things_and_an_enemy_carrying_a_weapon()
     {
         Level();
