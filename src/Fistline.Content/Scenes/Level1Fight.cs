@@ -63,7 +63,7 @@ public static class Level1Fight
         (TemplateNames.BreakableBarrel, new(-20f, 0f, -2.6f), TemplateNames.PipePickup, 100f),
         (TemplateNames.BreakableCrate, new(-39f, 0f, 2.1f), TemplateNames.HealthPickup, 60f),
         (TemplateNames.BreakableBarrel, new(-52f, 0f, -2.4f), TemplateNames.BottlePickup, 100f),
-        (TemplateNames.BreakableCrate, new(-53f, 0f, 2.1f), TemplateNames.HealthPickup, 100f),
+        (TemplateNames.BreakableCrate, new(-48f, 0f, 2.1f), TemplateNames.HealthPickup, 100f),
     ];
 
     // Tall and thick, so a fighter thrown at it can neither fly over nor pass through.

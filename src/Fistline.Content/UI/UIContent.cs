@@ -80,6 +80,7 @@ public static class UIContent
         ScreenWiring.Characters(characters, menu, start);
         ScreenWiring.Features(features, menu);
         ScreenWiring.Results(win, complete, gameOver);
+        ScreenWiring.Rewards(b, shop, win, complete);
         ScreenWiring.Levels(levels);
         ScreenWiring.Fighters(fighters, start);
         UIEffects.Attach(b, root);
