@@ -66,17 +66,20 @@ internal static class Street
         Solid(engine, "Near Pavement", new Vector3(MidX, 0.07f, 6.8f), new Vector3(Length, 0.14f, 5f), NearPavement);
 
         // The row of shop fronts repeats until it covers the whole street.
+        // At night the lit windows and neon awnings glow: one unlit mesh along the whole row.
+        var glow = look.Glows ? new MeshBuilder() : null;
         float x = StartX;
         for (int i = 0; x > StartX - Length; i++)
         {
             var b = look.Buildings[i % look.Buildings.Length];
             var centre = new Vector3(x - b.Width / 2f, b.Height / 2f, FacadeZ - 1.5f);
             var building = Solid(engine, "Building " + (i + 1), centre, new Vector3(b.Width, b.Height, 3f), Color.White);
-            building.GetComponent<MeshRenderer>()!.Mesh = Facade(b, i, look);
+            building.GetComponent<MeshRenderer>()!.Mesh = Facade(b, i, look, glow, centre);
             x -= b.Width;
         }
+        if (glow != null) Decoration(engine, "Glowing Windows", glow.Build("Glowing Windows"), Color.White, unlit: true);
 
-        Decoration(engine, "Street Lamps", Lamps(look.LampGlow), Color.White);
+        Decoration(engine, "Street Lamps", Lamps(look.LampGlow), Color.White, unlit: look.Glows);
 
         // Ends of the level: a brick wall behind the start, a road barrier at the far end.
         Solid(engine, "Left End Wall", new Vector3(LeftEnd + 0.5f, 1.75f, -1f), new Vector3(1f, 3.5f, 10f), Brick);
@@ -109,11 +112,12 @@ internal static class Street
         obj.AddComponent<BoxCollider>(c => c.Size = size);
     }
 
-    private static void Decoration(Engine engine, string name, Mesh mesh, Color color) =>
+    private static void Decoration(Engine engine, string name, Mesh mesh, Color color, bool unlit = false) =>
         engine.CreateObject(name).AddComponent<MeshRenderer>(r =>
         {
             r.Mesh = mesh;
             r.Color = color;
+            r.Lit = !unlit;
         });
 
     private static Mesh LaneMarks()
@@ -154,10 +158,19 @@ internal static class Street
         return b.Build("Barrier");
     }
 
-    /// <summary>A building block with its shop front, awning and rows of windows, in the block's own frame.</summary>
-    private static Mesh Facade(StreetLook.Building b, int index, StreetLook look)
+    /// <summary>
+    /// A building block with its shop front, awning and rows of windows, in the block's own frame. With a
+    /// <paramref name="glow"/> builder the lit windows and the awning go there instead, placed in the world.
+    /// </summary>
+    private static Mesh Facade(StreetLook.Building b, int index, StreetLook look, MeshBuilder? glow, Vector3 centre)
     {
         var m = new MeshBuilder();
+        var toWorld = Matrix4x4.CreateTranslation(centre);
+        void Part(Mesh part, Matrix4x4 at, Color color, bool glows)
+        {
+            if (glows && glow != null) glow.Append(part, at * toWorld, color);
+            else m.Append(part, at, color);
+        }
         float halfW = b.Width / 2f, halfH = b.Height / 2f;
         const float front = 1.5f; // the block is 3 deep, centred
         m.Append(MeshPrimitives.Box(new Vector3(b.Width, b.Height, 3f)), Matrix4x4.Identity, b.Wall);
@@ -169,10 +182,11 @@ internal static class Street
         float groundY = -halfH;
         m.Append(MeshPrimitives.Box(new Vector3(1.1f, 2.1f, 0.1f)),
             Matrix4x4.CreateTranslation(halfW - 1.3f, groundY + 1.05f, front + 0.03f), Door);
-        m.Append(MeshPrimitives.Box(new Vector3(b.Width - 3.4f, 1.6f, 0.1f)),
-            Matrix4x4.CreateTranslation(-0.9f, groundY + 1.25f, front + 0.03f), index % 2 == 0 ? look.WindowLit : WindowDark);
-        m.Append(MeshPrimitives.Box(new Vector3(b.Width - 0.6f, 0.12f, 1.1f)),
-            Matrix4x4.CreateTranslation(0f, groundY + 2.55f, front + 0.55f), b.Awning);
+        bool shopLit = index % 2 == 0;
+        Part(MeshPrimitives.Box(new Vector3(b.Width - 3.4f, 1.6f, 0.1f)),
+            Matrix4x4.CreateTranslation(-0.9f, groundY + 1.25f, front + 0.03f), shopLit ? look.WindowLit : WindowDark, shopLit);
+        Part(MeshPrimitives.Box(new Vector3(b.Width - 0.6f, 0.12f, 1.1f)),
+            Matrix4x4.CreateTranslation(0f, groundY + 2.55f, front + 0.55f), b.Awning, glows: true);
 
         // Upper floors: a grid of windows, some lit.
         int columns = Math.Max(2, (int)(b.Width / 2.2f));
@@ -183,8 +197,8 @@ internal static class Street
             {
                 bool lit = (c * 7 + row * 3 + index * 5) % look.LitWindowEvery == 0;
                 float wx = -halfW + spacing * (c + 0.5f);
-                m.Append(MeshPrimitives.Box(new Vector3(spacing * 0.5f, 1.3f, 0.1f)),
-                    Matrix4x4.CreateTranslation(wx, y, front + 0.03f), lit ? look.WindowLit : WindowDark);
+                Part(MeshPrimitives.Box(new Vector3(spacing * 0.5f, 1.3f, 0.1f)),
+                    Matrix4x4.CreateTranslation(wx, y, front + 0.03f), lit ? look.WindowLit : WindowDark, lit);
                 m.Append(MeshPrimitives.Box(new Vector3(spacing * 0.62f, 0.12f, 0.2f)),
                     Matrix4x4.CreateTranslation(wx, y - 0.7f, front + 0.08f), Darker(b.Wall));
             }

@@ -4,10 +4,13 @@ using Fistline.Platform;
 
 namespace Fistline.Content.Scenes;
 
-/// <summary>What sets one level's street apart: its light, sky and fog, road, lamps and row of shop fronts.</summary>
+/// <summary>
+/// What sets one level's street apart: its light, sky and fog, road, lamps and row of shop fronts, and whether
+/// lit windows, awnings and lamps glow (drawn unlit) as they do at night.
+/// </summary>
 internal sealed record StreetLook(
     Vector3 LightDirection, Color Light, Color Ambient, Color Sky, float FogStart, float FogEnd,
-    Color Asphalt, Color LampGlow, Color WindowLit, int LitWindowEvery, StreetLook.Building[] Buildings)
+    Color Asphalt, Color LampGlow, Color WindowLit, int LitWindowEvery, bool Glows, StreetLook.Building[] Buildings)
 {
     public readonly record struct Building(float Width, float Height, Color Wall, Color Awning);
 
@@ -15,7 +18,7 @@ internal sealed record StreetLook(
     public static readonly StreetLook Evening = new(
         Vector3.Normalize(new Vector3(0.4f, -1f, -0.55f)), Color.FromHex(0xFFE2C0), Color.FromHex(0x4A5068),
         CameraContent.Sky, 22f, 75f,
-        Color.FromHex(0x3A3C42), Color.FromHex(0xFFE7A0), Color.FromHex(0xF1C96B), 4,
+        Color.FromHex(0x3A3C42), Color.FromHex(0xFFE7A0), Color.FromHex(0xF1C96B), 4, false,
         [
             new(9f, 7.5f, Color.FromHex(0x8E4A3A), Color.FromHex(0x2E86AB)),
             new(7f, 10.5f, Color.FromHex(0x3E6E72), Color.FromHex(0xE4B363)),
@@ -35,7 +38,7 @@ internal sealed record StreetLook(
     public static readonly StreetLook Night = new(
         Vector3.Normalize(new Vector3(-0.25f, -1f, -0.4f)), Color.FromHex(0x8FA6E8), Color.FromHex(0x2C3358),
         Color.FromHex(0x121A33), 16f, 62f,
-        Color.FromHex(0x23262E), Color.FromHex(0xFFB347), Color.FromHex(0xFFD27A), 3,
+        Color.FromHex(0x23262E), Color.FromHex(0xFFB347), Color.FromHex(0xFFD27A), 3, true,
         [
             new(8f, 13f, Color.FromHex(0x3C4250), Color.FromHex(0xFF2E88)),
             new(10f, 9f, Color.FromHex(0x2F3A45), Color.FromHex(0x19D3DA)),
