@@ -70,9 +70,8 @@ public sealed class AdsWindowTests : IDisposable
     {
         string log = Path.Combine(_folder, "play.log");
         using var game = GameProcess.Start(_display, "--data-dir", Path.Combine(_folder, "data"), "--mute", "--scene", "LEVEL 1", "--log", log);
-        string window = Xdotool.WaitForWindow(_display, "Fistline")[0];
         LogFile.WaitFor(game, log, "Opening fade ended", Patience);
-        Xdotool.Focus(_display, window);
+        Xdotool.FocusNewest(_display, "Fistline");
         Xdotool.PressKey(_display, "Return"); // accept the consent panel
         Thread.Sleep(800);
         Xdotool.PressKey(_display, "Return"); // play

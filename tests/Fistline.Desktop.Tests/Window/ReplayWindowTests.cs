@@ -25,9 +25,8 @@ public sealed partial class ReplayWindowTests : IDisposable
         string data = Path.Combine(_folder, "data");
         using (var game = GameProcess.Start(_display, "--data-dir", data, "--mute", "--scene", "LEVEL 1", "--record", session, "--frames", "420", "--log", recordLog))
         {
-            string window = Xdotool.WaitForWindow(_display, "Fistline")[0];
             LogFile.WaitFor(game, recordLog, Fistline.UI.UIManager.ShownMessage + Fistline.Names.ScreenNames.StartScreen, Patience);
-            Xdotool.Focus(_display, window);
+            Xdotool.FocusNewest(_display, "Fistline");
             foreach (string key in new[] { "Return", "Return", "Left", "Left", "j", "k", "space", "Right", "Up", "j", "Down" })
             {
                 Xdotool.PressKey(_display, key);

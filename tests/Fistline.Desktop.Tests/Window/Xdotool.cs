@@ -31,6 +31,33 @@ public static class Xdotool
 
     public static void Focus(VirtualDisplay display, string window) => Run(display, "windowfocus", "--sync", window);
 
+    /// <summary>
+    /// Focuses the newest window with that title. The previous test's game may still be unmapping its
+    /// window, so an id found a moment ago can be gone; look again until one takes the focus.
+    /// </summary>
+    public static void FocusNewest(VirtualDisplay display, string title)
+    {
+        string errors = "";
+        for (int attempt = 0; attempt < 10; attempt++)
+        {
+            string[] windows = WaitForWindow(display, title);
+            if (TryRun(display, out errors, "windowfocus", "--sync", windows[^1])) return;
+            Thread.Sleep(200);
+        }
+        Assert.Fail($"no window titled {title} took the focus: {errors}");
+    }
+
+    private static bool TryRun(VirtualDisplay display, out string errors, params string[] args)
+    {
+        var info = new ProcessStartInfo("xdotool") { RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in args) info.ArgumentList.Add(a);
+        info.Environment["DISPLAY"] = display.Display;
+        using var process = Process.Start(info)!;
+        errors = process.StandardError.ReadToEnd();
+        if (!process.WaitForExit(15000)) process.Kill();
+        return process.ExitCode == 0;
+    }
+
     public static void PressKey(VirtualDisplay display, string key)
     {
         Run(display, "keydown", key);
