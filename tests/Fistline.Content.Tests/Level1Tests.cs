@@ -66,6 +66,16 @@ public sealed class Level1Tests : IDisposable
     }
 
     [Fact]
+    public void A_practice_run_leaves_the_level_the_game_resumes_at_alone()
+    {
+        Start(ControlScheme.Keyboard, SceneNames.Training);
+        _host.Engine.Store.SetString(LevelInit.LevelNameKey, Level1Content.SceneName);
+        _host.Engine.LoadSceneNow(SceneNames.Training);
+        _host.Step(3);
+        Assert.Equal(Level1Content.SceneName, Engine.Store.GetString(LevelInit.LevelNameKey));
+    }
+
+    [Fact]
     public void The_HUD_shows_the_default_fighter_s_own_name_and_portrait()
     {
         Play();

@@ -49,6 +49,7 @@ public static class TrainingArea
             init.createUI = true;
             init.createGameCamera = true;
             init.showMenuAtStart1 = ScreenNames.Hud;
+            init.LevelName = true; // a practice run is not a level the game should resume at
         });
         Street.Build(engine);
         Level1Trench.Build(engine); // the street's road has the trench's gap; without it a fighter falls out of the world
