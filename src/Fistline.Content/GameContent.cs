@@ -31,6 +31,7 @@ public static class GameContent
         CoreContent.Register(resources);
         CameraContent.Register(resources);
         Level1Content.Register(resources);
+        Level2Content.Register(resources);
         Input.InputContent.Register(resources);
         UI.UIContent.Register(resources);
         Audio.AudioContent.Register(resources);
