@@ -25,8 +25,6 @@ internal sealed class CollisionFilter : IBroadPhaseFilter, INarrowPhaseFilter
         var ca = a.Collider;
         var cb = b.Collider;
         if (IsKinematic(ca) || IsKinematic(cb)) return false;
-        // Two colliders without bodies never move into each other: testing them each step only costs time.
-        if (a.RigidBody.MotionType == MotionType.Static && b.RigidBody.MotionType == MotionType.Static) return false;
         return _physics.Layers.Collides(ca.Owner.Layer, cb.Owner.Layer);
     }
 
