@@ -121,7 +121,7 @@ public static class Level1Fight
     /// An unseen fence across the road; later waves' fences wait switched off until their wave. It is not on
     /// the level's ground layer, so no one's ground probe takes it for a floor.
     /// </summary>
-    private static BoxCollider Fence(Engine engine, int wave, float x)
+    internal static BoxCollider Fence(Engine engine, int wave, float x)
     {
         var fence = engine.CreateObject("Wave " + (wave + 1) + " Area", new Vector3(x, FenceHeight / 2f, RoadZ));
         fence.Layer = PhysicsLayers.Default;

@@ -11,8 +11,8 @@ internal static class ResultScreens
     public const string LevelCompleteName = "LevelComplete";
     public const string GameOverName = "GameOver";
 
-    public sealed record WinControls(SceneObject Screen, Button Continue);
-    public sealed record LevelCompleteControls(SceneObject Screen, Button NextLevel, Button Menu);
+    public sealed record WinControls(SceneObject Screen, Button Continue, Button Video);
+    public sealed record LevelCompleteControls(SceneObject Screen, Button NextLevel, Button Menu, Button Video, Button Skip);
     public sealed record GameOverControls(SceneObject Screen, Text Title, Text Prompt, Button Restart);
 
     public static WinControls BuildWin(UIBuilder b, SceneObject root)
@@ -28,7 +28,9 @@ internal static class ResultScreens
             b.Image("Star", stars.Owner, b.Sprites.Star, UIPalette.Gold).Rect.SizeDelta = i == 1 ? new Vector2(80, 80) : new Vector2(60, 60);
         var next = b.Button("ContinueButton", screen, "CONTINUE", ButtonKind.Primary, b.Sprites.Play);
         next.Rect.Place(Anchor.Center, new Vector2(0, -124), new Vector2(320, 72));
-        return new WinControls(screen, next);
+        var video = RewardVideoButtons.Video(b, screen, "RewardVideoButton");
+        video.Rect.Place(Anchor.Center, new Vector2(0, -212), new Vector2(330, 56));
+        return new WinControls(screen, next, video);
     }
 
     public static LevelCompleteControls BuildLevelComplete(UIBuilder b, SceneObject root)
@@ -38,7 +40,12 @@ internal static class ResultScreens
         next.Rect.Place(Anchor.Center, new Vector2(0, -122), new Vector2(320, 68));
         var menu = b.Button("MenuButton", screen, "MENU", ButtonKind.Secondary);
         menu.Rect.Place(Anchor.Center, new Vector2(0, -204), new Vector2(320, 56));
-        return new LevelCompleteControls(screen, next, menu);
+        // The level again from its start, after an ad.
+        var skip = b.Button("SkipButton", screen, "PLAY AGAIN", ButtonKind.Secondary);
+        skip.Rect.Place(Anchor.Center, new Vector2(-180, -278), new Vector2(320, 56));
+        var video = RewardVideoButtons.Video(b, screen, "RewardVideoButton");
+        video.Rect.Place(Anchor.Center, new Vector2(180, -278), new Vector2(330, 56));
+        return new LevelCompleteControls(screen, next, menu, video, skip);
     }
 
     /// <summary>Its "Title" pulses and its "Subtext" carries the restart prompt once the screen is driven.</summary>

@@ -9,7 +9,7 @@ using Fistline.UI;
 namespace Fistline.Content.UI;
 
 /// <summary>Puts the game's components on the screens and binds their buttons, through the handles the builders return.</summary>
-internal static class ScreenWiring
+internal static partial class ScreenWiring
 {
     public static void Start(StartScreen.Controls c, MainMenu menu)
     {

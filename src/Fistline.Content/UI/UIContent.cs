@@ -80,6 +80,7 @@ public static class UIContent
         ScreenWiring.Characters(characters, menu, start);
         ScreenWiring.Features(features, menu);
         ScreenWiring.Results(win, complete, gameOver);
+        ScreenWiring.Rewards(b, shop, win, complete);
         ScreenWiring.Levels(levels);
         ScreenWiring.Fighters(fighters, start);
         UIEffects.Attach(b, root);
@@ -89,6 +90,7 @@ public static class UIContent
     private static LevelData[] Levels(UISprites sprites) =>
     [
         new LevelData { levelTitle = "LEVEL 1", sceneToLoad = SceneNames.Level1, levelSprite = sprites.StreetPicture },
+        new LevelData { levelTitle = SceneNames.Level2, sceneToLoad = SceneNames.Level2, levelSprite = sprites.NightStreetPicture },
     ];
 
 }

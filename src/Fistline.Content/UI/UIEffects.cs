@@ -26,7 +26,7 @@ internal static class UIEffects
     [
         (ScreenNames.StartScreen, "PlayButton", ScreenNames.Hud),
         (ScreenNames.Win, "ContinueButton", ScreenNames.Win),
-        (ScreenNames.GameOver, "SkipButton", ScreenNames.GameOver),
+        (ScreenNames.LevelComplete, "SkipButton", ScreenNames.LevelComplete),
     ];
 
     /// <summary>The shop's coin bonus: a burst on the shop's counter each press, and none when the shop opens.</summary>
