@@ -90,6 +90,51 @@ public sealed class Level1FightTests
     }
 
     [Fact]
+    public void Every_line_of_sight_from_the_camera_into_the_trench_ends_on_its_floor_or_walls()
+    {
+        Level();
+        var eye = Engine.FindObjectOfType<Fistline.Camera.CameraFollow>()!.Transform.Position with { X = Level1Trench.CentreX };
+        var trench = Engine.Find("Trench")!;
+        var mesh = trench.GetComponent<Fistline.Platform.Rendering.MeshRenderer>()!.Mesh!;
+        var world = trench.Transform.LocalToWorld;
+
+        // Aim at points spread over the trench's mouth, across the whole road.
+        for (int i = 1; i < 8; i++)
+        for (int j = 0; j <= 12; j++)
+        {
+            float x = Level1Trench.RightX + Level1Trench.Width * i / 8f;
+            float z = Street.BackEdge + (Street.FrontEdge - Street.BackEdge) * j / 12f;
+            var aim = new Vector3(x, 0f, z);
+            Assert.True(HitsMesh(mesh, world, eye, Vector3.Normalize(aim - eye)), $"the view through {aim} sees past the trench");
+        }
+    }
+
+    private static bool HitsMesh(Fistline.Platform.Rendering.Mesh mesh, Matrix4x4 world, Vector3 from, Vector3 dir)
+    {
+        var p = mesh.Positions;
+        var idx = mesh.Indices;
+        for (int t = 0; t < idx.Length; t += 3)
+        {
+            var a = Vector3.Transform(p[idx[t]], world);
+            var b = Vector3.Transform(p[idx[t + 1]], world);
+            var c = Vector3.Transform(p[idx[t + 2]], world);
+            var e1 = b - a; var e2 = c - a;
+            var h = Vector3.Cross(dir, e2);
+            float det = Vector3.Dot(e1, h);
+            if (MathF.Abs(det) < 1e-8f) continue;
+            float f = 1f / det;
+            var sv = from - a;
+            float u = f * Vector3.Dot(sv, h);
+            if (u < 0f || u > 1f) continue;
+            var q = Vector3.Cross(sv, e1);
+            float v = f * Vector3.Dot(dir, q);
+            if (v < 0f || u + v > 1f) continue;
+            if (f * Vector3.Dot(e2, q) > 0f) return true;
+        }
+        return false;
+    }
+
+    [Fact]
     public void No_ground_spans_the_trench_and_its_kill_box_restarts_the_level_when_an_enemy_falls_in()
     {
         var waves = Level();
