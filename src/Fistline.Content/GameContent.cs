@@ -13,14 +13,16 @@ public static class GameContent
     public const string FirstScene = Names.SceneNames.Loader;
 
     /// <summary>
-    /// Starts synthesizing the sound table and painting the UI sprites on the thread pool, so the first
-    /// scene finds them ready instead of making them on the frame thread. Both are shared, made once per
-    /// process, and whoever needs one first waits for it; the game itself stays on one thread.
+    /// Starts synthesizing the sound table, painting the UI sprites and making the fighters' meshes and
+    /// controllers on the thread pool, so the first scene finds them ready instead of making them on the
+    /// frame thread. All are shared, made once per process, and whoever needs one first waits for it; the
+    /// game itself stays on one thread.
     /// </summary>
     public static void Preload()
     {
         ThreadPool.QueueUserWorkItem(static _ => _ = Audio.SoundTable.Entries);
         ThreadPool.QueueUserWorkItem(static _ => _ = UI.UISprites.Shared);
+        ThreadPool.QueueUserWorkItem(static _ => Characters.FighterWarmUp.Run());
     }
 
     public static void Register(ResourceRegistry resources)
@@ -29,6 +31,7 @@ public static class GameContent
         CoreContent.Register(resources);
         CameraContent.Register(resources);
         Level1Content.Register(resources);
+        Level2Content.Register(resources);
         Input.InputContent.Register(resources);
         UI.UIContent.Register(resources);
         Audio.AudioContent.Register(resources);

@@ -52,7 +52,10 @@ public static class Level1Content
             follow.MinLeft = CameraMinLeft;
             follow.MaxRight = CameraMaxRight;
         }
-        Level1Fight.Build(engine, follow);
+        var waves = Level1Fight.Build(engine, follow);
+        // Winning the first street goes on to the second.
+        waves.loadNewLevel = true;
+        waves.levelName = SceneNames.Level2;
 
         engine.CreateObject("PlayerSpawnPoint", SpawnPosition).AddComponent<PlayerSpawnPoint>(p =>
             p.defaultPlayerPrefab = engine.Resources.GetTemplate(TemplateNames.PlayerFighter));

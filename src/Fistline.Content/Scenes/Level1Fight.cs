@@ -63,7 +63,7 @@ public static class Level1Fight
         (TemplateNames.BreakableBarrel, new(-20f, 0f, -2.6f), TemplateNames.PipePickup, 100f),
         (TemplateNames.BreakableCrate, new(-39f, 0f, 2.1f), TemplateNames.HealthPickup, 60f),
         (TemplateNames.BreakableBarrel, new(-52f, 0f, -2.4f), TemplateNames.BottlePickup, 100f),
-        (TemplateNames.BreakableCrate, new(-53f, 0f, 2.1f), TemplateNames.HealthPickup, 100f),
+        (TemplateNames.BreakableCrate, new(-48f, 0f, 2.1f), TemplateNames.HealthPickup, 100f),
     ];
 
     // Tall and thick, so a fighter thrown at it can neither fly over nor pass through.
@@ -121,7 +121,7 @@ public static class Level1Fight
     /// An unseen fence across the road; later waves' fences wait switched off until their wave. It is not on
     /// the level's ground layer, so no one's ground probe takes it for a floor.
     /// </summary>
-    private static BoxCollider Fence(Engine engine, int wave, float x)
+    internal static BoxCollider Fence(Engine engine, int wave, float x)
     {
         var fence = engine.CreateObject("Wave " + (wave + 1) + " Area", new Vector3(x, FenceHeight / 2f, RoadZ));
         fence.Layer = PhysicsLayers.Default;

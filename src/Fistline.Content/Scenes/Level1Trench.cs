@@ -23,13 +23,17 @@ public static class Level1Trench
     private static readonly Color Earth = Color.FromHex(0x2A211B);
     private static readonly Color Stripe = Color.FromHex(0xE8A33C);
 
-    public static void Build(Engine engine)
+    public static void Build(Engine engine) => Build(engine, LeftX, RightX);
+
+    /// <summary>A trench across the road between <paramref name="leftX"/> and <paramref name="rightX"/> (leftX the larger).</summary>
+    public static void Build(Engine engine, float leftX, float rightX)
     {
+        float width = leftX - rightX, centreX = 0.5f * (leftX + rightX);
         // The fall catcher, well below the road, across the trench's whole depth.
-        var pit = engine.CreateObject("Trench Kill Box", new Vector3(CentreX, -3f, RoadZ));
+        var pit = engine.CreateObject("Trench Kill Box", new Vector3(centreX, -3f, RoadZ));
         pit.AddComponent<BoxCollider>(b =>
         {
-            b.Size = new Vector3(Width + 0.4f, 2f, Depth + 2f);
+            b.Size = new Vector3(width + 0.4f, 2f, Depth + 2f);
             b.IsTrigger = true;
         });
         pit.AddComponent<KillBox>(k =>
@@ -40,16 +44,16 @@ public static class Level1Trench
 
         // A dark floor and walls, so it reads as a hole; none of it collides.
         var mesh = new MeshBuilder();
-        mesh.Append(MeshPrimitives.Box(new Vector3(Width, 0.1f, Depth)), Matrix4x4.CreateTranslation(CentreX, -1.6f, RoadZ), Earth);
-        foreach (float x in new[] { LeftX, RightX })
+        mesh.Append(MeshPrimitives.Box(new Vector3(width, 0.1f, Depth)), Matrix4x4.CreateTranslation(centreX, -1.6f, RoadZ), Earth);
+        foreach (float x in new[] { leftX, rightX })
             mesh.Append(MeshPrimitives.Box(new Vector3(0.05f, 1.6f, Depth)), Matrix4x4.CreateTranslation(x, -0.8f, RoadZ), Earth);
         // Its ends under the kerbs too: the camera looks down through the hole and past them otherwise,
         // into the empty space under the pavements.
         foreach (float z in new[] { RoadZ - Depth / 2f, RoadZ + Depth / 2f })
-            mesh.Append(MeshPrimitives.Box(new Vector3(Width, 1.6f, 0.05f)), Matrix4x4.CreateTranslation(CentreX, -0.8f, z), Earth);
+            mesh.Append(MeshPrimitives.Box(new Vector3(width, 1.6f, 0.05f)), Matrix4x4.CreateTranslation(centreX, -0.8f, z), Earth);
         // Warning posts at both ends of each edge, outside the road the fighters walk on.
         var post = MeshPrimitives.Box(new Vector3(0.12f, 1f, 0.12f));
-        foreach (float x in new[] { LeftX + 0.15f, RightX - 0.15f })
+        foreach (float x in new[] { leftX + 0.15f, rightX - 0.15f })
         foreach (float z in new[] { -3.45f, 3.75f })
             mesh.Append(post, Matrix4x4.CreateTranslation(x, 0.5f, z), Stripe);
         engine.CreateObject("Trench").AddComponent<MeshRenderer>(r => r.Mesh = mesh.Build("Trench"));

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Fistline.Content.Camera;
 using Fistline.Platform;
 using Fistline.Platform.Physics;
 using Fistline.Platform.Rendering;
@@ -8,8 +7,9 @@ using Fistline.Core;
 namespace Fistline.Content.Scenes;
 
 /// <summary>
-/// The street of the first level, built from boxes: asphalt road with lane marks, kerbs and pavements,
-/// a row of shop fronts behind, street lamps, end walls and invisible edges of the play area.
+/// The street the levels are fought on, built from boxes: asphalt road with lane marks, kerbs and pavements,
+/// a row of shop fronts behind, street lamps, end walls and invisible edges of the play area. Each level
+/// gives its own <see cref="StreetLook"/> (light, sky, shop fronts) and where the trench cuts the road.
 /// Each building is one merged mesh, so the whole street stays around forty draws.
 /// </summary>
 internal static class Street
@@ -27,52 +27,38 @@ internal static class Street
     private const float MidX = StartX - Length / 2f;
     private const float FacadeZ = -6.2f;
 
-    private static readonly Color Asphalt = Color.FromHex(0x3A3C42);
     private static readonly Color LaneMark = Color.FromHex(0xD9D2A8);
     private static readonly Color Kerb = Color.FromHex(0x8C8A84);
     private static readonly Color Pavement = Color.FromHex(0xA39C92);
     private static readonly Color NearPavement = Color.FromHex(0x8F897F);
     private static readonly Color Brick = Color.FromHex(0x7E3A2C);
     private static readonly Color LampPost = Color.FromHex(0x26282C);
-    private static readonly Color LampGlow = Color.FromHex(0xFFE7A0);
-    private static readonly Color WindowLit = Color.FromHex(0xF1C96B);
     private static readonly Color WindowDark = Color.FromHex(0x1F2A3A);
     private static readonly Color Door = Color.FromHex(0x3A2618);
     private static readonly Color Barrier = Color.FromHex(0xC0392B);
     private static readonly Color BarrierStripe = Color.FromHex(0xECECEC);
 
-    private readonly record struct Building(float Width, float Height, Color Wall, Color Awning);
+    /// <summary>"LEVEL 1"'s street: an evening with its trench past the first fight.</summary>
+    public static void Build(Engine engine) => Build(engine, StreetLook.Evening, Level1Trench.LeftX, Level1Trench.RightX);
 
-    private static readonly Building[] s_buildings =
-    {
-        new(9f, 7.5f, Color.FromHex(0x8E4A3A), Color.FromHex(0x2E86AB)),
-        new(7f, 10.5f, Color.FromHex(0x3E6E72), Color.FromHex(0xE4B363)),
-        new(10f, 6.5f, Color.FromHex(0xB88B4A), Color.FromHex(0xA23B72)),
-        new(8f, 12f, Color.FromHex(0x5B4A6B), Color.FromHex(0x3BB273)),
-        new(11f, 8f, Color.FromHex(0x6B7A8F), Color.FromHex(0xE15554)),
-        new(7f, 9.5f, Color.FromHex(0x9C5B42), Color.FromHex(0x4D9DE0)),
-        new(9f, 6.8f, Color.FromHex(0xC9B48A), Color.FromHex(0x7768AE)),
-        new(10f, 11f, Color.FromHex(0x46525E), Color.FromHex(0xF2A541)),
-        new(9f, 8.5f, Color.FromHex(0x7A4B3A), Color.FromHex(0x2E86AB)),
-    };
-
-    public static void Build(Engine engine)
+    /// <summary>The street in <paramref name="look"/>, its road cut by a trench between the two x given.</summary>
+    public static void Build(Engine engine, StreetLook look, float trenchLeft, float trenchRight)
     {
         engine.CreateObject("Lighting").AddComponent<SceneLighting>(l =>
         {
-            l.LightDirection = Vector3.Normalize(new Vector3(0.4f, -1f, -0.55f));
-            l.LightColor = Color.FromHex(0xFFE2C0);
-            l.AmbientColor = Color.FromHex(0x4A5068);
-            l.FogColor = CameraContent.Sky;
-            l.FogStart = 22f;
-            l.FogEnd = 75f;
+            l.LightDirection = look.LightDirection;
+            l.LightColor = look.Light;
+            l.AmbientColor = look.Ambient;
+            l.FogColor = look.Sky;
+            l.FogStart = look.FogStart;
+            l.FogEnd = look.FogEnd;
         });
 
         // Ground, from the pavement under the camera to the shop fronts.
         // The road stops at the trench dug across it, and goes on beyond.
-        float trenchLeft = Level1Trench.LeftX, trenchRight = Level1Trench.RightX, roadLeft = StartX, roadRight = StartX - Length;
-        Solid(engine, "Road", new Vector3(0.5f * (roadLeft + trenchLeft), -0.25f, 0.25f), new Vector3(roadLeft - trenchLeft, 0.5f, 7.5f), Asphalt);
-        Solid(engine, "Road Beyond", new Vector3(0.5f * (trenchRight + roadRight), -0.25f, 0.25f), new Vector3(trenchRight - roadRight, 0.5f, 7.5f), Asphalt);
+        float roadLeft = StartX, roadRight = StartX - Length;
+        Solid(engine, "Road", new Vector3(0.5f * (roadLeft + trenchLeft), -0.25f, 0.25f), new Vector3(roadLeft - trenchLeft, 0.5f, 7.5f), look.Asphalt);
+        Solid(engine, "Road Beyond", new Vector3(0.5f * (trenchRight + roadRight), -0.25f, 0.25f), new Vector3(trenchRight - roadRight, 0.5f, 7.5f), look.Asphalt);
         Decoration(engine, "Lane Marks", LaneMarks(), Color.White);
         Solid(engine, "Back Kerb", new Vector3(MidX, 0.08f, -3.65f), new Vector3(Length, 0.16f, 0.3f), Kerb);
         Solid(engine, "Pavement", new Vector3(MidX, 0.07f, -5f), new Vector3(Length, 0.14f, 2.4f), Pavement);
@@ -80,17 +66,20 @@ internal static class Street
         Solid(engine, "Near Pavement", new Vector3(MidX, 0.07f, 6.8f), new Vector3(Length, 0.14f, 5f), NearPavement);
 
         // The row of shop fronts repeats until it covers the whole street.
+        // At night the lit windows and neon awnings glow: one unlit mesh along the whole row.
+        var glow = look.Glows ? new MeshBuilder() : null;
         float x = StartX;
         for (int i = 0; x > StartX - Length; i++)
         {
-            var b = s_buildings[i % s_buildings.Length];
+            var b = look.Buildings[i % look.Buildings.Length];
             var centre = new Vector3(x - b.Width / 2f, b.Height / 2f, FacadeZ - 1.5f);
             var building = Solid(engine, "Building " + (i + 1), centre, new Vector3(b.Width, b.Height, 3f), Color.White);
-            building.GetComponent<MeshRenderer>()!.Mesh = Facade(b, i);
+            building.GetComponent<MeshRenderer>()!.Mesh = Facade(b, i, look, glow, centre);
             x -= b.Width;
         }
+        if (glow != null) Decoration(engine, "Glowing Windows", glow.Build("Glowing Windows"), Color.White, unlit: true);
 
-        Decoration(engine, "Street Lamps", Lamps(), Color.White);
+        Decoration(engine, "Street Lamps", Lamps(look.LampGlow), Color.White, unlit: look.Glows);
 
         // Ends of the level: a brick wall behind the start, a road barrier at the far end.
         Solid(engine, "Left End Wall", new Vector3(LeftEnd + 0.5f, 1.75f, -1f), new Vector3(1f, 3.5f, 10f), Brick);
@@ -123,11 +112,12 @@ internal static class Street
         obj.AddComponent<BoxCollider>(c => c.Size = size);
     }
 
-    private static void Decoration(Engine engine, string name, Mesh mesh, Color color) =>
+    private static void Decoration(Engine engine, string name, Mesh mesh, Color color, bool unlit = false) =>
         engine.CreateObject(name).AddComponent<MeshRenderer>(r =>
         {
             r.Mesh = mesh;
             r.Color = color;
+            r.Lit = !unlit;
         });
 
     private static Mesh LaneMarks()
@@ -139,7 +129,7 @@ internal static class Street
         return b.Build("Lane Marks");
     }
 
-    private static Mesh Lamps()
+    private static Mesh Lamps(Color glow)
     {
         var b = new MeshBuilder();
         var post = MeshPrimitives.Cylinder(0.08f, 4.2f, 8);
@@ -149,7 +139,7 @@ internal static class Street
         {
             b.Append(post, Matrix4x4.CreateTranslation(x, 2.1f, -4.4f), LampPost);
             b.Append(arm, Matrix4x4.CreateTranslation(x, 4.15f, -3.9f), LampPost);
-            b.Append(head, Matrix4x4.CreateTranslation(x, 4.05f, -3.4f), LampGlow);
+            b.Append(head, Matrix4x4.CreateTranslation(x, 4.05f, -3.4f), glow);
         }
         return b.Build("Street Lamps");
     }
@@ -168,10 +158,19 @@ internal static class Street
         return b.Build("Barrier");
     }
 
-    /// <summary>A building block with its shop front, awning and rows of windows, in the block's own frame.</summary>
-    private static Mesh Facade(Building b, int index)
+    /// <summary>
+    /// A building block with its shop front, awning and rows of windows, in the block's own frame. With a
+    /// <paramref name="glow"/> builder the lit windows and the awning go there instead, placed in the world.
+    /// </summary>
+    private static Mesh Facade(StreetLook.Building b, int index, StreetLook look, MeshBuilder? glow, Vector3 centre)
     {
         var m = new MeshBuilder();
+        var toWorld = Matrix4x4.CreateTranslation(centre);
+        void Part(Mesh part, Matrix4x4 at, Color color, bool glows)
+        {
+            if (glows && glow != null) glow.Append(part, at * toWorld, color);
+            else m.Append(part, at, color);
+        }
         float halfW = b.Width / 2f, halfH = b.Height / 2f;
         const float front = 1.5f; // the block is 3 deep, centred
         m.Append(MeshPrimitives.Box(new Vector3(b.Width, b.Height, 3f)), Matrix4x4.Identity, b.Wall);
@@ -183,10 +182,11 @@ internal static class Street
         float groundY = -halfH;
         m.Append(MeshPrimitives.Box(new Vector3(1.1f, 2.1f, 0.1f)),
             Matrix4x4.CreateTranslation(halfW - 1.3f, groundY + 1.05f, front + 0.03f), Door);
-        m.Append(MeshPrimitives.Box(new Vector3(b.Width - 3.4f, 1.6f, 0.1f)),
-            Matrix4x4.CreateTranslation(-0.9f, groundY + 1.25f, front + 0.03f), index % 2 == 0 ? WindowLit : WindowDark);
-        m.Append(MeshPrimitives.Box(new Vector3(b.Width - 0.6f, 0.12f, 1.1f)),
-            Matrix4x4.CreateTranslation(0f, groundY + 2.55f, front + 0.55f), b.Awning);
+        bool shopLit = index % 2 == 0;
+        Part(MeshPrimitives.Box(new Vector3(b.Width - 3.4f, 1.6f, 0.1f)),
+            Matrix4x4.CreateTranslation(-0.9f, groundY + 1.25f, front + 0.03f), shopLit ? look.WindowLit : WindowDark, shopLit);
+        Part(MeshPrimitives.Box(new Vector3(b.Width - 0.6f, 0.12f, 1.1f)),
+            Matrix4x4.CreateTranslation(0f, groundY + 2.55f, front + 0.55f), b.Awning, glows: true);
 
         // Upper floors: a grid of windows, some lit.
         int columns = Math.Max(2, (int)(b.Width / 2.2f));
@@ -195,10 +195,10 @@ internal static class Street
         for (float y = groundY + 3.6f; y + 1.2f < halfH; y += 2.4f, row++)
             for (int c = 0; c < columns; c++)
             {
-                bool lit = (c * 7 + row * 3 + index * 5) % 4 == 0;
+                bool lit = (c * 7 + row * 3 + index * 5) % look.LitWindowEvery == 0;
                 float wx = -halfW + spacing * (c + 0.5f);
-                m.Append(MeshPrimitives.Box(new Vector3(spacing * 0.5f, 1.3f, 0.1f)),
-                    Matrix4x4.CreateTranslation(wx, y, front + 0.03f), lit ? WindowLit : WindowDark);
+                Part(MeshPrimitives.Box(new Vector3(spacing * 0.5f, 1.3f, 0.1f)),
+                    Matrix4x4.CreateTranslation(wx, y, front + 0.03f), lit ? look.WindowLit : WindowDark, lit);
                 m.Append(MeshPrimitives.Box(new Vector3(spacing * 0.62f, 0.12f, 0.2f)),
                     Matrix4x4.CreateTranslation(wx, y - 0.7f, front + 0.08f), Darker(b.Wall));
             }

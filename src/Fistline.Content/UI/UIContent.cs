@@ -90,6 +90,7 @@ public static class UIContent
     private static LevelData[] Levels(UISprites sprites) =>
     [
         new LevelData { levelTitle = "LEVEL 1", sceneToLoad = SceneNames.Level1, levelSprite = sprites.StreetPicture },
+        new LevelData { levelTitle = SceneNames.Level2, sceneToLoad = SceneNames.Level2, levelSprite = sprites.NightStreetPicture },
     ];
 
 }

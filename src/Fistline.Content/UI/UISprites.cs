@@ -52,6 +52,7 @@ internal sealed class UISprites
     public Sprite Bag { get; } = Icons.Bag("UI/IconBag");
     public Sprite Video { get; } = Icons.Video("UI/IconVideo");
     public Sprite StreetPicture { get; } = LevelPictures.Street("UI/LevelStreet");
+    public Sprite NightStreetPicture { get; } = LevelPictures.NightStreet("UI/LevelNightStreet");
 
     /// <summary>The action icons by action name, as the input icon strip loads them.</summary>
     public IEnumerable<(string Action, Sprite Icon)> ActionIcons =>

@@ -90,7 +90,7 @@ public sealed class MenuFlowTests : IDisposable
         Engine.Store.SetInt(StoreKeys.Consent, 1);
         Manager.ShowMenu(ScreenNames.LevelSelection);
         _host.Step(2);
-        Assert.Equal([SceneNames.Level1], GlobalGameSettings.LevelData.Select(l => l.sceneToLoad));
+        Assert.Equal([SceneNames.Level1, SceneNames.Level2], GlobalGameSettings.LevelData.Select(l => l.sceneToLoad));
         Assert.Equal("LEVEL 1", Selected!.Name);
         string? loaded = null;
         Engine.SceneLoaded += name => loaded = name;

@@ -1,0 +1,57 @@
+using System.Numerics;
+using Fistline.Camera;
+using Fistline.Content.Camera;
+using Fistline.Core;
+using Fistline.Names;
+using Fistline.Platform;
+using Fistline.Platform.Rendering;
+
+namespace Fistline.Content.Scenes;
+
+/// <summary>
+/// "LEVEL 2": the same kind of street as the first level, at night, straight into the fight: no training
+/// yard, three harder waves and a trench before the last one.
+/// </summary>
+public static class Level2Content
+{
+    public const string SceneName = SceneNames.Level2;
+
+    /// <summary>Camera x stays between these (the left end of the level on screen is the larger x).</summary>
+    public const float CameraMinLeft = 0f;
+    public const float CameraMaxRight = -64f;
+
+    public static readonly Vector3 SpawnPosition = new(-1f, 0.05f, 0.5f);
+
+    public static void Register(ResourceRegistry resources) => resources.AddScene(SceneName, Build);
+
+    private static void Build(Engine engine)
+    {
+        engine.CreateObject("LevelInit").AddComponent<LevelInit>(init =>
+        {
+            init.createAudioPlayer = true;
+            init.createInputManager = true;
+            init.createUI = true;
+            init.createGameCamera = true;
+            init.showMenuAtStart1 = LevelInit.StartScreenName;
+        });
+
+        Street.Build(engine, StreetLook.Night, Level2Fight.TrenchLeftX, Level2Fight.TrenchRightX);
+        Ads.AdsContent.EnsureAds(engine);
+        Level1Floor.Build(engine);
+
+        var camera = engine.Spawn(CameraContent.TemplateName);
+        var follow = camera?.GetComponent<CameraFollow>();
+        if (follow != null)
+        {
+            follow.MinLeft = CameraMinLeft;
+            follow.MaxRight = CameraMaxRight;
+        }
+        // The night sky behind the fog, or the far end shows the evening's.
+        var view = camera?.GetComponentInChildren<SceneCamera>();
+        if (view != null) view.ClearColor = StreetLook.Night.Sky;
+        Level2Fight.Build(engine, follow);
+
+        engine.CreateObject("PlayerSpawnPoint", SpawnPosition).AddComponent<PlayerSpawnPoint>(p =>
+            p.defaultPlayerPrefab = engine.Resources.GetTemplate(TemplateNames.PlayerFighter));
+    }
+}

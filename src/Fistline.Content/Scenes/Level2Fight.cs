@@ -1,0 +1,101 @@
+using System.Numerics;
+using Fistline.Camera;
+using Fistline.Core;
+using Fistline.Enemies;
+using Fistline.Names;
+using Fistline.Platform;
+
+namespace Fistline.Content.Scenes;
+
+/// <summary>
+/// The fight of "LEVEL 2": three waves with more heavies and runners than the first street, each held inside
+/// its fence, and a trench just past the second fence. Whoever falls in, player or enemy, starts the level
+/// again, so no wave is left open by an enemy that vanished without dying.
+/// </summary>
+public static class Level2Fight
+{
+    public const int MaxAttackers = 3;
+
+    /// <summary>The trench's edges along the level, right behind the second wave's fence.</summary>
+    public const float TrenchLeftX = -45.2f, TrenchRightX = -46.2f;
+
+    /// <summary>
+    /// Each wave: its fence along the level, and its enemies (kind, x, z). The first wave waits beyond an
+    /// enemy's sight distance of the spawn, so the fight starts when the player walks on to it.
+    /// </summary>
+    public static readonly (float FenceX, (string Kind, float X, float Z)[] Enemies)[] Waves =
+    [
+        (-24f,
+        [
+            (TemplateNames.EnemyFast, -14f, 1.5f),
+            (TemplateNames.EnemyThug, -15.5f, -1.5f),
+            (TemplateNames.EnemyFast, -17f, 0f),
+            (TemplateNames.EnemyHeavy, -19.5f, 0.8f),
+        ]),
+        (-44f,
+        [
+            (TemplateNames.EnemyHeavy, -31f, 0f),
+            (TemplateNames.EnemyFast, -32.5f, -1.8f),
+            (TemplateNames.EnemyFast, -34f, 1.8f),
+            (TemplateNames.EnemyThug, -36f, -0.5f),
+            (TemplateNames.EnemyHeavy, -38f, 1f),
+        ]),
+        (-66f,
+        [
+            (TemplateNames.EnemyHeavy, -52f, 0f),
+            (TemplateNames.EnemyFast, -53.5f, 1.8f),
+            (TemplateNames.EnemyFast, -54.5f, -1.8f),
+            (TemplateNames.EnemyThug, -56.5f, 0.8f),
+            (TemplateNames.EnemyFast, -58f, -1f),
+            (TemplateNames.EnemyHeavy, -60f, 0.5f),
+        ]),
+    ];
+
+    /// <summary>Props: template, position, what may drop out and how likely; first aid before each heavy fight.</summary>
+    public static readonly (string Prop, Vector3 At, string? Item, float Chance)[] Props =
+    [
+        (TemplateNames.BreakableBarrel, new(-6f, 0f, -2.5f), TemplateNames.PipePickup, 100f),
+        (TemplateNames.BreakableCrate, new(-11f, 0f, 2.2f), TemplateNames.HealthPickup, 100f),
+        (TemplateNames.BreakableCrate, new(-27f, 0f, -2.5f), TemplateNames.HealthPickup, 100f),
+        (TemplateNames.BreakableBarrel, new(-29f, 0f, 2.3f), TemplateNames.BatPickup, 100f),
+        (TemplateNames.BreakableCrate, new(-48.5f, 0f, 2.2f), TemplateNames.HealthPickup, 100f),
+        (TemplateNames.BreakableBarrel, new(-49.5f, 0f, -2.4f), TemplateNames.BottlePickup, 100f),
+    ];
+
+    public static EnemyWaveSystem Build(Engine engine, CameraFollow? camera)
+    {
+        Level1Trench.Build(engine, TrenchLeftX, TrenchRightX);
+        foreach (var (prop, at, item, chance) in Props)
+        {
+            var breakable = engine.Spawn(prop, at, Quaternion.Identity)?.GetComponent<BreakableObject>();
+            if (breakable == null) continue;
+            breakable.spawnItem = item == null ? null : engine.Resources.GetTemplate(item);
+            breakable.spawnChance = chance;
+        }
+
+        var waves = new EnemyWave[Waves.Length];
+        for (int w = 0; w < Waves.Length; w++)
+        {
+            var (fenceX, enemies) = Waves[w];
+            var wave = new EnemyWave { WaveName = "Wave " + (w + 1), AreaCollider = Level1Fight.Fence(engine, w, fenceX) };
+            foreach (var (kind, x, z) in enemies)
+            {
+                // Enemies face the player's side (+x) as they wait.
+                var enemy = engine.Spawn(kind, new Vector3(x, 0f, z), Facing.EnemyRotation(DIRECTION.Left));
+                if (enemy != null) wave.EnemyList.Add(enemy);
+            }
+            waves[w] = wave;
+        }
+
+        if (camera != null)
+        {
+            camera.UseWaveAreaCollider = true;
+            camera.AreaColliderViewOffset = Level1Fight.FenceViewOffset;
+        }
+        return engine.CreateObject("EnemyWaveSystem").AddComponent<EnemyWaveSystem>(s =>
+        {
+            s.MaxAttackers = MaxAttackers;
+            s.EnemyWaves = waves;
+        });
+    }
+}
