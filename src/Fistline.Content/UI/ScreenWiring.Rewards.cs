@@ -18,12 +18,15 @@ internal static partial class ScreenWiring
         ResultScreens.LevelCompleteControls complete)
     {
         var timers = VideoTimers(b.Engine);
+        bool carried = timers.Owner.SurvivesSceneLoads;
         timers.video1 = shop.RewardVideo.Owner;
         timers.timer1 = RewardVideoButtons.Wait(b, shop.RewardVideo, "VideoWait1");
         timers.video2 = win.Video.Owner;
         timers.timer2 = RewardVideoButtons.Wait(b, win.Video, "VideoWait2");
         timers.video3 = complete.Video.Owner;
         timers.timer3 = RewardVideoButtons.Wait(b, complete.Video, "VideoWait3");
+        // A fresh one hides the veils when it starts; one from an earlier level has started already.
+        if (carried) CarryCoolDowns(timers);
 
         // The shop's button already pays through the shop's own reward handler.
         shop.RewardVideo.OnClick.Add(timers.videoTimer2);
@@ -39,13 +42,21 @@ internal static partial class ScreenWiring
     }
 
     /// <summary>
-    /// The cool-downs live on an object of their own that outlives the level; the one left by an earlier
-    /// level only points at that level's gone buttons, so it makes way for this level's.
+    /// The cool-downs live on an object of their own that outlives the level. When an earlier level left
+    /// one, it takes this level's buttons, and a cool-down still running veils them at once.
     /// </summary>
     private static VideoDuration VideoTimers(Engine engine)
     {
         var earlier = engine.FindObjectOfType<VideoDuration>();
-        if (earlier != null) engine.Remove(earlier.Owner);
-        return engine.CreateObject(VideoTimersName).AddComponent<VideoDuration>();
+        return earlier ?? engine.CreateObject(VideoTimersName).AddComponent<VideoDuration>();
+    }
+
+    private static void CarryCoolDowns(VideoDuration timers)
+    {
+        bool shortOn = timers.IsCallPending(nameof(VideoDuration.timerdesibel));
+        bool longOn = timers.IsCallPending(nameof(VideoDuration.timerdesibel2));
+        timers.timer1!.SetActive(longOn);
+        timers.timer2!.SetActive(longOn);
+        timers.timer3!.SetActive(shortOn);
     }
 }

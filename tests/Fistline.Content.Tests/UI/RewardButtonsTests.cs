@@ -97,8 +97,13 @@ public sealed class RewardButtonsTests
     }
 
     [Fact]
-    public void A_reload_leaves_one_set_of_cool_downs_bound_to_the_new_buttons()
+    public void A_cool_down_outlives_a_reload_and_veils_the_new_level_s_button()
     {
+        Show(ScreenNames.LevelComplete);
+        VideoOn(ScreenNames.LevelComplete).Click();
+        _host.FrameTime = 0.1;
+        _host.StepSeconds(60);
+
         Engine.LoadSceneNow(SceneNames.Level1);
         _host.StepSeconds(1);
 
@@ -106,5 +111,24 @@ public sealed class RewardButtonsTests
         Assert.Single(timers);
         Assert.Same(VideoOn(ScreenNames.Shop).Owner, timers[0].video1);
         Assert.Same(Veil(3), timers[0].timer3);
+        Assert.True(Veil(3).ActiveSelf);
+        Assert.False(Veil(1).ActiveSelf);
+        Assert.False(Veil(2).ActiveSelf);
+        Show(ScreenNames.LevelComplete);
+        Assert.False(VideoOn(ScreenNames.LevelComplete).IsInteractable());
+
+        _host.StepSeconds(VideoDuration.ShortCoolDownSeconds - 60);
+        Assert.False(Veil(3).ActiveSelf);
+        Assert.True(VideoOn(ScreenNames.LevelComplete).IsInteractable());
+    }
+
+    [Fact]
+    public void A_reload_without_a_cool_down_brings_the_buttons_back_unveiled()
+    {
+        Engine.LoadSceneNow(SceneNames.Level1);
+        _host.StepSeconds(1);
+
+        Assert.Single(Engine.FindObjectsOfType<VideoDuration>(includeInactive: true));
+        for (int slot = 1; slot <= 3; slot++) Assert.False(Veil(slot).ActiveSelf);
     }
 }
