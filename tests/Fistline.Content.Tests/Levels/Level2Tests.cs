@@ -145,4 +145,22 @@ public sealed class Level2Tests : IDisposable
         Assert.Equal(SceneNames.Level2, loaded);
         Assert.Equal(1, GlobalGameSettings.currentLevelId);
     }
+
+    [Fact]
+    public void Reaching_the_second_level_by_a_win_makes_it_the_current_one_so_game_over_there_restarts_it()
+    {
+        Load(SceneNames.Level1);
+        Engine.FindObjectOfType<UIManager>()!.ShowMenu(ScreenNames.LevelSelection);
+        _host.Step(2);
+        Engine.Store.SetInt(StoreKeys.Ads, 10);
+        Engine.FindObjectOfType<Win>(includeInactive: true)!.Next();
+        _host.StepSeconds(5);
+        Assert.Equal(SceneNames.Level2, Engine.ActiveSceneName);
+        Assert.Equal(1, GlobalGameSettings.currentLevelId);
+
+        Engine.FindObjectOfType<UIManager>()!.ShowMenu(ScreenNames.GameOver);
+        _host.Step(2);
+        var gameOver = Engine.FindObjectOfType<GameOverScrn>()!;
+        Assert.Equal(gameOver.TextRestart, gameOver.subtext!.Value);
+    }
 }
