@@ -19,7 +19,7 @@ public static class FightBench
 {
     private const double FrameTime = 1.0 / 60.0;
     private const int MeasuredFrames = 1200;
-    private const float FightX = -12f;
+    private const float FightX = -27f;
     private static readonly int[] EnemyCounts = [6, 10, 50, 100];
 
     public static void Run()

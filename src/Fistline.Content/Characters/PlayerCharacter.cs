@@ -1,4 +1,3 @@
-using System.Numerics;
 using Fistline.Content.Camera;
 using Fistline.Core;
 using Fistline.Names;
@@ -31,12 +30,7 @@ public static class PlayerCharacter
         root.Tag = TagNames.Player;
         root.Layer = GameLayers.Player;
         root.AddComponent<Rigidbody>(b => b.Mass = 70f);
-        root.AddComponent<CapsuleCollider>(c =>
-        {
-            c.Radius = Radius;
-            c.Height = Height;
-            c.Center = new Vector3(0f, Height / 2f, 0f);
-        });
+        FighterParts.AddStandingCapsule(root, Radius, Height);
         root.AddComponent<UnitState>();
         root.AddComponent<HealthSystem>(h =>
         {
@@ -60,14 +54,7 @@ public static class PlayerCharacter
         var graphics = FighterBuilder.Build(engine, look, root, GraphicsName);
         graphics.Transform.LocalRotation = MathX.Euler(0f, -90f, 0f);
         graphics.AddComponent<AnimationController>(a => a.Definition = PlayerAnimations.Controller(look));
-        var resources = engine.Resources;
-        graphics.AddComponent<UnitAnimator>(u =>
-        {
-            u.HitEffect = resources.GetTemplate(TemplateNames.HitEffect);
-            u.DefendEffect = resources.GetTemplate(TemplateNames.DefendEffect);
-            u.DustEffectLand = resources.GetTemplate(TemplateNames.DustEffectLand);
-            u.DustEffectJump = resources.GetTemplate(TemplateNames.DustEffectJump);
-        });
+        FighterParts.AddUnitAnimator(graphics);
 
         root.AddComponent<PlayerCombat>(c =>
         {

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Fistline.Content.Camera;
 using Fistline.Core;
 using Fistline.Names;
@@ -40,12 +39,7 @@ public static class PracticeTargetCharacter
         root.AddComponent<Rigidbody>(b => b.Mass = 70f);
         // Shoved by fighters walking through it, it would slide down the frictionless street into the trench.
         root.AddComponent<Fistline.Enemies.SlideBrake>();
-        root.AddComponent<CapsuleCollider>(c =>
-        {
-            c.Radius = Radius;
-            c.Height = Height;
-            c.Center = new Vector3(0f, Height / 2f, 0f);
-        });
+        FighterParts.AddStandingCapsule(root, Radius, Height);
         root.AddComponent<HealthSystem>(h =>
         {
             h.MaxHp = 30;
@@ -69,14 +63,7 @@ public static class PracticeTargetCharacter
         var graphics = FighterBuilder.Build(engine, Look, root, PlayerCharacter.GraphicsName);
         graphics.Transform.LocalRotation = MathX.Euler(0f, 90f, 0f);
         graphics.AddComponent<AnimationController>(a => a.Definition = EnemyAnimations.Controller(Look));
-        var resources = engine.Resources;
-        graphics.AddComponent<UnitAnimator>(u =>
-        {
-            u.HitEffect = resources.GetTemplate(TemplateNames.HitEffect);
-            u.DefendEffect = resources.GetTemplate(TemplateNames.DefendEffect);
-            u.DustEffectLand = resources.GetTemplate(TemplateNames.DustEffectLand);
-            u.DustEffectJump = resources.GetTemplate(TemplateNames.DustEffectJump);
-        });
+        FighterParts.AddUnitAnimator(graphics);
         BlobShadowContent.Attach(root);
         return root;
     }

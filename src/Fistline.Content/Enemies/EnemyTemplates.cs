@@ -1,4 +1,3 @@
-using System.Numerics;
 using Fistline.Content.Camera;
 using Fistline.Content.Characters;
 using Fistline.Core;
@@ -49,12 +48,7 @@ public static class EnemyTemplates
             b.Mass = kind.Mass;
             b.ContinuousCollision = true;
         });
-        var capsule = root.AddComponent<CapsuleCollider>(c =>
-        {
-            c.Radius = radius;
-            c.Height = height;
-            c.Center = new Vector3(0f, height / 2f, 0f);
-        });
+        var capsule = FighterParts.AddStandingCapsule(root, radius, height);
         root.AddComponent<HealthSystem>(h =>
         {
             h.MaxHp = h.CurrentHp = kind.HitPoints;
@@ -67,15 +61,8 @@ public static class EnemyTemplates
         model.Transform.LocalRotation = MathX.Euler(0f, 90f, 0f);
         var controller = model.AddComponent<AnimationController>(a =>
             a.Definition = EnemyAnimations.Controller(kind.Look, kind.WalkSpeed, kind.WalkBackwardSpeed));
+        var animator = FighterParts.AddUnitAnimator(model, controller);
         var resources = engine.Resources;
-        var animator = model.AddComponent<UnitAnimator>(u =>
-        {
-            u.animator = controller;
-            u.HitEffect = resources.GetTemplate(TemplateNames.HitEffect);
-            u.DefendEffect = resources.GetTemplate(TemplateNames.DefendEffect);
-            u.DustEffectLand = resources.GetTemplate(TemplateNames.DustEffectLand);
-            u.DustEffectJump = resources.GetTemplate(TemplateNames.DustEffectJump);
-        });
 
         root.AddComponent<EnemyAI>(ai =>
         {

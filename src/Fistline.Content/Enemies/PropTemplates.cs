@@ -59,12 +59,7 @@ public static class PropTemplates
     private static SceneObject Barrel(Engine engine)
     {
         var barrel = Prop(engine, TemplateNames.BreakableBarrel);
-        barrel.AddComponent<CapsuleCollider>(c =>
-        {
-            c.Radius = BarrelRadius;
-            c.Height = BarrelHeight;
-            c.Center = new Vector3(0f, BarrelHeight / 2f, 0f);
-        });
+        FighterParts.AddStandingCapsule(barrel, BarrelRadius, BarrelHeight);
         var mesh = new MeshBuilder();
         mesh.Append(MeshPrimitives.Cylinder(BarrelRadius, BarrelHeight, 14), Matrix4x4.CreateTranslation(0f, BarrelHeight / 2f, 0f), BarrelBlue);
         var rim = MeshPrimitives.Cylinder(BarrelRadius + 0.02f, 0.06f, 14);
@@ -95,12 +90,7 @@ public static class PropTemplates
         dummy.Layer = GameLayers.DestroyableObject;
         float height = 1.8f * DummyLook.Height;
         dummy.AddComponent<Rigidbody>(b => b.Mass = 40f);
-        dummy.AddComponent<CapsuleCollider>(c =>
-        {
-            c.Radius = 0.32f;
-            c.Height = height;
-            c.Center = new Vector3(0f, height / 2f, 0f);
-        });
+        FighterParts.AddStandingCapsule(dummy, 0.32f, height);
         // Turned to face the player coming from the left of the screen.
         var model = FighterBuilder.Build(engine, DummyLook, dummy, "Graphics");
         model.Transform.LocalRotation = MathX.Euler(0f, 90f, 0f);

@@ -19,7 +19,7 @@ internal static class RewardVideoButtons
     public static SceneObject Wait(UIBuilder b, Button video, string name)
     {
         var parent = video.Transform.Parent!.Owner;
-        var veil = b.Image(name, parent, b.Sprites.Button, UIPalette.LockVeil, blocksPointer: true);
+        var veil = b.Image(name, parent, b.Sprites.Button, UIPalette.LockVeil.WithAlpha(1f), blocksPointer: true);
         var from = video.Rect;
         veil.Rect.Place(from.AnchorMin, from.Pivot, from.AnchoredPosition, from.SizeDelta);
         b.Label("Label", veil.Owner, WaitLabel, UIPalette.BodySize, UIPalette.Muted).Rect.Stretch();

@@ -108,6 +108,22 @@ public sealed class SceneObject
         return component;
     }
 
+    /// <summary>
+    /// Adds a component set up from <paramref name="state"/> before its created hook runs; with a static
+    /// <paramref name="init"/> nothing is captured, so frequent spawns (one-shot sounds) allocate no closure.
+    /// </summary>
+    public T AddComponent<T, TState>(TState state, Action<T, TState> init) where T : Component, new()
+    {
+        if (IsRemoved) throw new InvalidOperationException($"Cannot add a component to removed object '{Name}'.");
+        var component = new T();
+        component.Attach(this);
+        ComponentList.Add(component);
+        Engine.Index.ComponentAdded(component);
+        init(component, state);
+        if (!Dormant) Engine.Lifecycle.Added(component);
+        return component;
+    }
+
     public T? GetComponent<T>() where T : class
     {
         foreach (var c in ComponentList)

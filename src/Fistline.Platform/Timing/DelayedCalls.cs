@@ -5,8 +5,8 @@ internal sealed class DelayedCalls
 {
     private sealed class Call
     {
-        public required Component Target;
-        public required string Method;
+        public Component Target = null!;
+        public string Method = "";
         public Action? Direct; // called as it is, instead of by name
         public double Due;
         public float Interval; // < 0: once
@@ -17,6 +17,8 @@ internal sealed class DelayedCalls
     private readonly Engine _engine;
     private readonly List<Call> _calls = new();
     private readonly List<Call> _due = new();
+    private readonly Stack<Call> _spare = new(); // finished calls, reused: hits and sounds schedule calls all the time
+    private bool _running;
     private long _order;
 
     public DelayedCalls(Engine engine) => _engine = engine;
@@ -31,18 +33,45 @@ internal sealed class DelayedCalls
     private void Add(Component target, string method, Action? direct, float delay, float interval)
     {
         if (target.IsRemoved) return;
-        _calls.Add(new Call
-        {
-            Target = target, Method = method, Direct = direct, Due = _engine.Time.TimeAsDouble + Math.Max(0f, delay),
-            Interval = interval, Order = _order++,
-        });
+        var call = _spare.Count > 0 ? _spare.Pop() : new Call();
+        call.Target = target;
+        call.Method = method;
+        call.Direct = direct;
+        call.Due = _engine.Time.TimeAsDouble + Math.Max(0f, delay);
+        call.Interval = interval;
+        call.Order = _order++;
+        call.Cancelled = false;
+        _calls.Add(call);
     }
 
     public void Cancel(Component target, string? method)
     {
         foreach (var c in _calls)
             if (c.Target == target && (method == null || c.Method == method)) c.Cancelled = true;
-        _calls.RemoveAll(static c => c.Cancelled);
+        DropCancelled();
+    }
+
+    /// <summary>
+    /// Removes cancelled calls, keeping the order. They are reused only outside <see cref="RunDue"/>, whose
+    /// list of due calls may still hold them.
+    /// </summary>
+    private void DropCancelled()
+    {
+        int write = 0;
+        for (int read = 0; read < _calls.Count; read++)
+        {
+            var c = _calls[read];
+            if (!c.Cancelled) _calls[write++] = c;
+            else if (!_running) Recycle(c);
+        }
+        _calls.RemoveRange(write, _calls.Count - write);
+    }
+
+    private void Recycle(Call c)
+    {
+        c.Target = null!;
+        c.Direct = null;
+        _spare.Push(c);
     }
 
     public bool IsPending(Component target, string method)
@@ -60,7 +89,25 @@ internal sealed class DelayedCalls
         foreach (var c in _calls)
             if (c.Due <= now) _due.Add(c);
         if (_due.Count == 0) return;
-        _due.Sort(static (a, b) => a.Due != b.Due ? a.Due.CompareTo(b.Due) : a.Order.CompareTo(b.Order));
+        _due.Sort(EarliestFirst);
+        _running = true;
+        try
+        {
+            RunCalls();
+        }
+        finally
+        {
+            _running = false;
+            _due.Clear();
+        }
+        DropCancelled();
+    }
+
+    private static readonly Comparison<Call> EarliestFirst =
+        static (a, b) => a.Due != b.Due ? a.Due.CompareTo(b.Due) : a.Order.CompareTo(b.Order);
+
+    private void RunCalls()
+    {
         foreach (var c in _due)
         {
             if (c.Cancelled || c.Target.IsRemoved) { c.Cancelled = true; continue; }
@@ -70,7 +117,5 @@ internal sealed class DelayedCalls
             else if (!Messaging.Call(c.Target, c.Method, hasArgument: false, null))
                 _engine.Log.Warning($"Delayed call {c.Method} not found on {c.Target.GetType().Name}");
         }
-        _due.Clear();
-        _calls.RemoveAll(static c => c.Cancelled);
     }
 }

@@ -100,16 +100,20 @@ public sealed class AudioPlayer : Component
         var sound = Engine.CreateObject(name);
         if (parent != null && SceneObject.Exists(parent.Owner)) sound.Transform.SetParent(parent, keepWorld: false);
         sound.Transform.Position = worldPosition;
-        var speaker = sound.AddComponent<AudioSource>(s =>
+        var setup = new SpeakerSetup(clip, item.volume * sfxVolume, source?.OutputGroup ?? "", item.loop);
+        var speaker = sound.AddComponent<AudioSource, SpeakerSetup>(setup, static (s, p) =>
         {
-            s.Clip = clip;
+            s.Clip = p.Clip;
             s.SpatialBlend = 1f;
             s.MinDistance = PositionedMinDistance;
-            s.Volume = item.volume * sfxVolume;
-            s.OutputGroup = source?.OutputGroup ?? "";
-            s.Loop = item.loop;
+            s.Volume = p.Volume;
+            s.OutputGroup = p.OutputGroup;
+            s.Loop = p.Loop;
         });
         speaker.Play();
-        if (!item.loop) sound.AddComponent<TimeToLive>(t => t.LifeTime = clip.Length);
+        if (!item.loop) sound.AddComponent<TimeToLive, float>(clip.Length, static (t, life) => t.LifeTime = life);
     }
+
+    /// <summary>What a positioned speaker starts with, passed without a closure: sounds play on every hit.</summary>
+    private readonly record struct SpeakerSetup(AudioClip Clip, float Volume, string OutputGroup, bool Loop);
 }

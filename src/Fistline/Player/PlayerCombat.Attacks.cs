@@ -14,7 +14,7 @@ public sealed partial class PlayerCombat
     public const float JumpKickShake = 0.1f;
 
     /// <summary>The attack decision: the first rule that applies ends the call.</summary>
-    public void OnInputEvent(string action, BUTTONSTATE buttonState)
+    public override void OnInputEvent(string action, BUTTONSTATE buttonState)
     {
         var state = State;
         if (!AttackStates.Contains(state) || isDead) return;

@@ -12,7 +12,7 @@ namespace Fistline.Player;
 /// at each attack's hit frame, the reaction to being hit, death, and the weapon and pickup side.
 /// Velocity changes wait for the next physics step, so frame code never writes the body directly.
 /// </summary>
-public sealed partial class PlayerCombat : Component, IDamagable<DamageObject>, IUnitActions
+public sealed partial class PlayerCombat : PlayerInputListener, IDamagable<DamageObject>, IUnitActions
 {
     public const string NoAnimatorMessage = "No player animator found inside ";
     public const string NoUnitStateMessage = "No playerState component found on ";
@@ -84,11 +84,6 @@ public sealed partial class PlayerCombat : Component, IDamagable<DamageObject>, 
 
     public readonly List<UNITSTATE> DefendStates = new() { UNITSTATE.IDLE, UNITSTATE.DEFEND, UNITSTATE.WALK, UNITSTATE.RUN };
 
-    public readonly List<UNITSTATE> MovementStates = new()
-    {
-        UNITSTATE.IDLE, UNITSTATE.WALK, UNITSTATE.RUN, UNITSTATE.JUMPING, UNITSTATE.JUMPKICK, UNITSTATE.LAND, UNITSTATE.DEFEND,
-    };
-
     private readonly List<Collider> _hits = new();
 
     /// <summary>The player's state; reads as IDLE and ignores writes when the state holder is missing.</summary>
@@ -96,18 +91,6 @@ public sealed partial class PlayerCombat : Component, IDamagable<DamageObject>, 
     {
         get => playerState != null ? playerState.currentState : UNITSTATE.IDLE;
         set { if (playerState != null) playerState.currentState = value; }
-    }
-
-    protected override void OnEnabled()
-    {
-        InputManager.onInputEvent += OnInputEvent;
-        InputManager.onDirectionInputEvent += OnDirectionInputEvent;
-    }
-
-    protected override void OnDisabled()
-    {
-        InputManager.onInputEvent -= OnInputEvent;
-        InputManager.onDirectionInputEvent -= OnDirectionInputEvent;
     }
 
     protected override void OnStart()
@@ -162,7 +145,7 @@ public sealed partial class PlayerCombat : Component, IDamagable<DamageObject>, 
 
     private void StopPlayer() => SetVelocity(Vector3.Zero);
 
-    private void OnDirectionInputEvent(Vector2 inputVector, bool doubleTapActive)
+    protected override void OnDirectionInputEvent(Vector2 inputVector, bool doubleTapActive)
     {
         if (!MovementStates.Contains(State) || inputVector.X == 0f) return;
         currentDirection = inputVector.X > 0f ? DIRECTION.Right : DIRECTION.Left;
@@ -189,8 +172,6 @@ public sealed partial class PlayerCombat : Component, IDamagable<DamageObject>, 
     }
 
     public Weapon? GetCurrentWeapon() => currentWeapon;
-
-    private PhysicsWorld Physics => Engine.Subsystem<PhysicsWorld>();
 
     private void ShakeCamera(float intensity) => UnitAnimator.ShakeMainCamera(Engine, intensity);
 

@@ -12,7 +12,7 @@ namespace Fistline.Player;
 /// Walks, runs, jumps and turns the player by the input events, once per physics step. It acts only in its
 /// movement states, so whatever combat sets (attacks, hits, pickups) freezes it until combat hands back IDLE.
 /// </summary>
-public sealed class PlayerMovement : Component
+public sealed class PlayerMovement : PlayerInputListener
 {
     public const string NoAnimatorMessage = "No animator found inside ";
     public const string NoBodyMessage = "No physics body found on ";
@@ -45,27 +45,11 @@ public sealed class PlayerMovement : Component
     private bool isDead;
     private bool JumpNextFixedUpdate;
     private float jumpDownwardsForce = 0.3f;
-    private readonly List<UNITSTATE> MovementStates = new()
-    {
-        UNITSTATE.IDLE, UNITSTATE.WALK, UNITSTATE.RUN, UNITSTATE.JUMPING, UNITSTATE.JUMPKICK, UNITSTATE.LAND, UNITSTATE.DEFEND,
-    };
 
     private UNITSTATE State
     {
         get => playerState!.currentState;
         set => playerState!.currentState = value;
-    }
-
-    protected override void OnEnabled()
-    {
-        InputManager.onInputEvent += OnInputEvent;
-        InputManager.onDirectionInputEvent += OnDirectionInputEvent;
-    }
-
-    protected override void OnDisabled()
-    {
-        InputManager.onInputEvent -= OnInputEvent;
-        InputManager.onDirectionInputEvent -= OnDirectionInputEvent;
     }
 
     protected override void OnStart()
@@ -150,7 +134,7 @@ public sealed class PlayerMovement : Component
         rb.Velocity = new Vector3(vx, v.Y - down, vz);
     }
 
-    private void OnInputEvent(string action, BUTTONSTATE buttonState)
+    public override void OnInputEvent(string action, BUTTONSTATE buttonState)
     {
         if (!Ready || !MovementStates.Contains(State) || isDead) return;
         if (action == ActionNames.Jump && buttonState == BUTTONSTATE.PRESS && IsGrounded() && State != UNITSTATE.JUMPING)
@@ -158,7 +142,7 @@ public sealed class PlayerMovement : Component
         if (action == ActionNames.Run) State = UNITSTATE.RUN;
     }
 
-    private void OnDirectionInputEvent(Vector2 dir, bool doubleTapActive)
+    protected override void OnDirectionInputEvent(Vector2 dir, bool doubleTapActive)
     {
         if (!Ready || !MovementStates.Contains(State) || isDead) return;
         // The facing follows the direction held before this event.
@@ -235,8 +219,6 @@ public sealed class PlayerMovement : Component
         isDead = true;
         if (rb != null) rb.Velocity = Vector3.Zero;
     }
-
-    private PhysicsWorld Physics => Engine.Subsystem<PhysicsWorld>();
 
     private Vector3 Gravity => Physics.Gravity;
 }

@@ -182,6 +182,25 @@ public class SequenceTests
     }
 
     [Fact]
+    public void A_delayed_call_cancelled_by_an_earlier_one_in_the_same_frame_stays_cancelled_while_new_calls_wait()
+    {
+        var (host, runner) = Make();
+        runner.CallLater(() =>
+        {
+            runner.Calls.Add("first");
+            runner.CancelCall("Tick");
+            runner.CallLater("Boom", 0.5f);
+        }, 0.1f);
+        runner.CallLater("Tick", 0.1f);
+        host.StepSeconds(0.2);
+        Assert.Equal(["first"], runner.Calls);
+
+        host.StepSeconds(1);
+        Assert.Equal(["first", "Boom"], runner.Calls);
+        Assert.Equal(0, host.Engine.DelayedCallCount);
+    }
+
+    [Fact]
     public void Delayed_calls_die_with_their_object_and_repeat_when_asked()
     {
         var (host, runner) = Make();

@@ -64,12 +64,7 @@ public static class EnemyAnimations
         d.AddAnyStateTransition(ReactionClips.GroundHit, 0.04f).WhenTrigger(AnimatorNames.GroundHit).AllowTransitionToSelf();
         void OnTrigger(string trigger, string state, float blend) =>
             d.AddAnyStateTransition(state, blend).WhenTrigger(trigger).WhenBool(AnimatorNames.IsDead, false).AllowTransitionToSelf();
-        OnTrigger(AnimatorNames.KnockDownUp, ReactionClips.KnockDownUp, 0.05f);
-        OnTrigger(AnimatorNames.KnockDownDown, ReactionClips.KnockDownDown, 0.1f);
-        OnTrigger(AnimatorNames.KnockDownEnd, ReactionClips.KnockDownEnd, 0.05f);
-        OnTrigger(AnimatorNames.StandUp, ReactionClips.StandUp, 0.1f);
-        OnTrigger(AnimatorNames.Hit1, ReactionClips.Hit1, 0.04f);
-        OnTrigger(AnimatorNames.Hit2, ReactionClips.Hit2, 0.04f);
+        ReactionTransitions.AddKnockdownAndHits(OnTrigger);
         OnTrigger(AnimatorNames.Defend, ReactionClips.Defend, 0.04f);
         foreach (var move in EnemyAttackClips.All) OnTrigger(move.Trigger, move.Trigger, 0.06f);
         // "Idle" ends every action (it is fired by the enemy's ready); in the guard it only restarts the breath.

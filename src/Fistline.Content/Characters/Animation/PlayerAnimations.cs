@@ -68,12 +68,7 @@ public static class PlayerAnimations
         d.AddAnyStateTransition(ReactionClips.Death, 0.1f).WhenBool(AnimatorNames.Death, true);
         void OnTrigger(string trigger, string state, float blend) =>
             d.AddAnyStateTransition(state, blend).WhenTrigger(trigger).WhenBool(AnimatorNames.Death, false).AllowTransitionToSelf();
-        OnTrigger(AnimatorNames.KnockDownUp, ReactionClips.KnockDownUp, 0.05f);
-        OnTrigger(AnimatorNames.KnockDownDown, ReactionClips.KnockDownDown, 0.1f);
-        OnTrigger(AnimatorNames.KnockDownEnd, ReactionClips.KnockDownEnd, 0.05f);
-        OnTrigger(AnimatorNames.StandUp, ReactionClips.StandUp, 0.1f);
-        OnTrigger(AnimatorNames.Hit1, ReactionClips.Hit1, 0.04f);
-        OnTrigger(AnimatorNames.Hit2, ReactionClips.Hit2, 0.04f);
+        ReactionTransitions.AddKnockdownAndHits(OnTrigger);
         OnTrigger(AnimatorNames.Pickup, ReactionClips.Pickup, 0.06f);
         OnTrigger(AnimatorNames.JumpUp, ReactionClips.JumpUp, 0.05f);
         foreach (var move in PlayerAttackClips.All) OnTrigger(move.Trigger, move.Trigger, 0.05f);
