@@ -61,6 +61,22 @@ public sealed class LevelInit : Component
     protected override void OnStart()
     {
         if (!LevelName) Engine.Store.SetString(LevelNameKey, Engine.ActiveSceneName);
+        FollowLevelList();
+    }
+
+    /// <summary>
+    /// A level reached by a win or resumed by the loader is the current one of the level list too, so the
+    /// game-over screen moves on from here instead of from wherever the list was left.
+    /// </summary>
+    private void FollowLevelList()
+    {
+        var levels = GlobalGameSettings.LevelData;
+        for (int i = 0; i < levels.Count; i++)
+            if (levels[i].sceneToLoad == Engine.ActiveSceneName)
+            {
+                GlobalGameSettings.currentLevelId = i;
+                return;
+            }
     }
 
     public void createAudio()

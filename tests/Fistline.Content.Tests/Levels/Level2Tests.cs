@@ -145,4 +145,39 @@ public sealed class Level2Tests : IDisposable
         Assert.Equal(SceneNames.Level2, loaded);
         Assert.Equal(1, GlobalGameSettings.currentLevelId);
     }
+
+    [Fact]
+    public void Reaching_the_second_level_by_a_win_makes_it_the_current_one_so_game_over_there_restarts_it()
+    {
+        Load(SceneNames.Level1);
+        Engine.FindObjectOfType<UIManager>()!.ShowMenu(ScreenNames.LevelSelection);
+        _host.Step(2);
+        Engine.Store.SetInt(StoreKeys.Ads, 10);
+        Engine.FindObjectOfType<Win>(includeInactive: true)!.Next();
+        _host.StepSeconds(5);
+        Assert.Equal(SceneNames.Level2, Engine.ActiveSceneName);
+        Assert.Equal(1, GlobalGameSettings.currentLevelId);
+
+        Engine.FindObjectOfType<UIManager>()!.ShowMenu(ScreenNames.GameOver);
+        _host.Step(2);
+        var gameOver = Engine.FindObjectOfType<GameOverScrn>()!;
+        Assert.Equal(gameOver.TextRestart, gameOver.subtext!.Value);
+    }
+
+    [Fact]
+    public void The_camera_stays_inside_the_street_and_short_of_the_first_fence_while_its_wave_fights()
+    {
+        Load(SceneNames.Level2);
+        var camera = Engine.FindObjectOfType<CameraFollow>()!;
+        var player = Engine.FindWithTag(TagNames.Player)!;
+
+        player.Transform.Position = new Vector3(Street.LeftEnd - 0.5f, 0.05f, 0f);
+        _host.StepSeconds(3);
+        Assert.Equal(Level2Content.CameraMinLeft, camera.Transform.Position.X, 3);
+
+        player.Transform.Position = new Vector3(Level2Fight.Waves[0].FenceX - 3f, 0.05f, 0f);
+        _host.StepSeconds(3);
+        Assert.Equal(Level2Fight.Waves[0].FenceX + Level1Fight.FenceViewOffset, camera.Transform.Position.X, 3);
+        Assert.InRange(Level2Content.CameraMaxRight, Street.RightEnd, Level2Fight.Waves[^1].FenceX + Level1Fight.FenceViewOffset);
+    }
 }
