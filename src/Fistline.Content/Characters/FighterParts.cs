@@ -10,6 +10,9 @@ namespace Fistline.Content.Characters;
 /// <summary>The parts every fighter and standing prop is put together from.</summary>
 public static class FighterParts
 {
+    /// <summary>The child that holds a fighter's model, its animation controller and unit animator.</summary>
+    public const string GraphicsName = "Graphics";
+
     /// <summary>An upright capsule standing on the object's origin.</summary>
     public static CapsuleCollider AddStandingCapsule(SceneObject root, float radius, float height) =>
         root.AddComponent<CapsuleCollider>(c =>

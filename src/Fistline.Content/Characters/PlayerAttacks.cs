@@ -41,18 +41,20 @@ public static class PlayerAttacks
     public static DamageObject GroundKick() =>
         Record(PlayerAttackClips.GroundKick, 4, 0.48f, SoundNames.KickHit, Floor, reach: 0.9f, ground: true);
 
-    private static DamageObject Record(AttackMove move, int damage, float duration, string hitSfx, float height, float reach,
-        bool knockDown = false, float push = 0f, bool slowMotion = false, bool ground = false) => new(damage, null)
+    /// <summary>An attack record timed by its clip; the unarmed ones share one hit box size and combo window.</summary>
+    internal static DamageObject Record(AttackMove move, int damage, float duration, string hitSfx, float height, float reach,
+        bool knockDown = false, float push = 0f, bool slowMotion = false, bool ground = false, float size = 1.2f,
+        float comboResetTime = 0.25f) => new(damage, null)
     {
         animTrigger = move.Trigger,
         duration = duration,
-        comboResetTime = 0.25f,
+        comboResetTime = comboResetTime,
         forwardForce = push,
         hitSFX = hitSfx,
         knockDown = knockDown,
         slowMotionEffect = slowMotion,
         isGroundAttack = ground,
-        CollSize = 1.2f,
+        CollSize = size,
         collDistance = reach,
         collHeight = height,
         hitTime = move.Impact,

@@ -19,7 +19,6 @@ public static class PlayerCharacter
     public const float Radius = 0.35f;
     public const int HitPoints = 40;
     public const string DisplayName = "Kai";
-    public const string GraphicsName = "Graphics";
 
     public static void Register(ResourceRegistry resources) =>
         resources.AddTemplate(TemplateNames.PlayerFighter, engine => Build(engine, PlayerLooks.Default));
@@ -51,7 +50,7 @@ public static class PlayerCharacter
         });
 
         // The root faces +z when facing right; the model's front then points along −x, the right of the screen.
-        var graphics = FighterBuilder.Build(engine, look, root, GraphicsName);
+        var graphics = FighterBuilder.Build(engine, look, root, FighterParts.GraphicsName);
         graphics.Transform.LocalRotation = MathX.Euler(0f, -90f, 0f);
         graphics.AddComponent<AnimationController>(a => a.Definition = PlayerAnimations.Controller(look));
         FighterParts.AddUnitAnimator(graphics);

@@ -60,7 +60,7 @@ public static class PracticeTargetCharacter
         });
 
         // Enemies face +z × d with their root; the model's front then points along x × d.
-        var graphics = FighterBuilder.Build(engine, Look, root, PlayerCharacter.GraphicsName);
+        var graphics = FighterBuilder.Build(engine, Look, root, FighterParts.GraphicsName);
         graphics.Transform.LocalRotation = MathX.Euler(0f, 90f, 0f);
         graphics.AddComponent<AnimationController>(a => a.Definition = EnemyAnimations.Controller(Look));
         FighterParts.AddUnitAnimator(graphics);

@@ -38,15 +38,8 @@ public static class EffectTemplates
             p.ColorOverLife = Fade(Color.White, Color.FromHex(0xFF8A2A));
             p.SizeOverLife = new Curve(new CurveKey(0f, 1f), new CurveKey(1f, 0.3f));
         });
-        Burst(root, "Flash", 1, p =>
-        {
-            p.Lifetime = 0.12f;
-            p.StartSpeed = 0f;
-            p.StartSize = 0.8f;
-            p.StartColor = Color.FromHex(0xFFFFFF, 0.9f);
-            p.ColorOverLife = Fade(Color.White, Color.FromHex(0xFFD27A));
-            p.SizeOverLife = new Curve(new CurveKey(0f, 0.5f), new CurveKey(0.4f, 1.2f), new CurveKey(1f, 0.8f));
-        });
+        Burst(root, "Flash", 1, p => Flash(p, 0.12f, Color.FromHex(0xFFFFFF, 0.9f), Color.FromHex(0xFFD27A),
+            new Curve(new CurveKey(0f, 0.5f), new CurveKey(0.4f, 1.2f), new CurveKey(1f, 0.8f))));
         return root;
     }
 
@@ -63,15 +56,8 @@ public static class EffectTemplates
             p.StartColor = Color.FromHex(0xBFE6FF);
             p.ColorOverLife = Fade(Color.White, Color.FromHex(0x4FA3E0));
         });
-        Burst(root, "Flash", 1, p =>
-        {
-            p.Lifetime = 0.14f;
-            p.StartSpeed = 0f;
-            p.StartSize = 0.8f;
-            p.StartColor = Color.FromHex(0xDDF2FF, 0.8f);
-            p.ColorOverLife = Fade(Color.White, Color.FromHex(0x4FA3E0));
-            p.SizeOverLife = new Curve(new CurveKey(0f, 0.6f), new CurveKey(1f, 1.3f));
-        });
+        Burst(root, "Flash", 1, p => Flash(p, 0.14f, Color.FromHex(0xDDF2FF, 0.8f), Color.FromHex(0x4FA3E0),
+            new Curve(new CurveKey(0f, 0.6f), new CurveKey(1f, 1.3f))));
         return root;
     }
 
@@ -87,6 +73,17 @@ public static class EffectTemplates
         var root = Effect(engine, TemplateNames.DustEffectJump);
         Burst(root, "Dust", 8, p => Dust(p, new ValueRange(0.5f, 1.2f), 60f));
         return root;
+    }
+
+    /// <summary>One still glow at the point of impact that swells by <paramref name="size"/> and fades.</summary>
+    private static void Flash(ParticleEmitter p, float lifetime, Color start, Color fadeTo, Curve size)
+    {
+        p.Lifetime = lifetime;
+        p.StartSpeed = 0f;
+        p.StartSize = 0.8f;
+        p.StartColor = start;
+        p.ColorOverLife = Fade(Color.White, fadeTo);
+        p.SizeOverLife = size;
     }
 
     /// <summary>Grey-brown puffs that spread along the ground, swell and thin out.</summary>

@@ -57,7 +57,7 @@ public static class EnemyTemplates
         });
 
         // Facing a direction turns the root's forward to +z times it; the model's front then points along x times it.
-        var model = FighterBuilder.Build(engine, kind.Look, root, "Graphics");
+        var model = FighterBuilder.Build(engine, kind.Look, root, FighterParts.GraphicsName);
         model.Transform.LocalRotation = MathX.Euler(0f, 90f, 0f);
         var controller = model.AddComponent<AnimationController>(a =>
             a.Definition = EnemyAnimations.Controller(kind.Look, kind.WalkSpeed, kind.WalkBackwardSpeed));

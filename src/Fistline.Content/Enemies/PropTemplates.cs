@@ -92,7 +92,7 @@ public static class PropTemplates
         dummy.AddComponent<Rigidbody>(b => b.Mass = 40f);
         FighterParts.AddStandingCapsule(dummy, 0.32f, height);
         // Turned to face the player coming from the left of the screen.
-        var model = FighterBuilder.Build(engine, DummyLook, dummy, "Graphics");
+        var model = FighterBuilder.Build(engine, DummyLook, dummy, FighterParts.GraphicsName);
         model.Transform.LocalRotation = MathX.Euler(0f, 90f, 0f);
         dummy.AddComponent<AnimationController>(a => a.Definition = DummyController.Value);
         dummy.AddComponent<TrainingDummy>(t => t.HitSound = SoundNames.PropHit);

@@ -67,19 +67,10 @@ public static class WeaponContent
         damageObject = Attack(PlayerAttackClips.WeaponThrow, 3, 0.4f, SoundNames.BottleBreak, collDistance: 0f, collSize: 0f, knockDown: true),
     };
 
+    /// <summary>A weapon's attack: its hit box at the swing's height, and no combo to chain into.</summary>
     private static DamageObject Attack(AttackMove move, int damage, float duration, string hitSfx, float collDistance, float collSize, bool knockDown) =>
-        new(damage, null)
-        {
-            animTrigger = move.Trigger,
-            duration = duration,
-            comboResetTime = 0f,
-            hitSFX = hitSfx,
-            knockDown = knockDown,
-            CollSize = collSize,
-            collDistance = collDistance,
-            collHeight = 1.1f,
-            hitTime = move.Impact,
-        };
+        PlayerAttacks.Record(move, damage, duration, hitSfx, height: 1.1f, reach: collDistance, knockDown: knockDown, size: collSize,
+            comboResetTime: 0f);
 
     private static SceneObject Held(Engine engine, string name, Mesh mesh)
     {

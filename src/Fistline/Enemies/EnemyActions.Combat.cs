@@ -147,7 +147,7 @@ public partial class EnemyActions
         TurnToDir(dir);
         animator?.SetAnimatorTrigger(AnimatorNames.KnockDownUp);
 
-        var air = new AirWait(Time.FixedTime);
+        var air = new VerticalRestWait(Time.FixedTime, KnockdownRestSteps, RestSpeed, KnockdownMaxAirTime);
         while (IsGrounded() && !air.TimedOut(Time.FixedTime))
         {
             SetVelocity(new Vector3(KnockbackForce * -dir.Sign(), KnockdownUpForce, 0f));
@@ -205,20 +205,4 @@ public partial class EnemyActions
     private SceneObject? MainCamera() => SceneCamera.Main(Engine)?.Owner;
 
     private void ShakeCamera(float intensity) => MainCamera()?.GetComponent<CamShake>()?.Shake(intensity);
-
-    /// <summary>Ends a knockdown's air waits on vertical rest or after the longest fall.</summary>
-    private struct AirWait(double start)
-    {
-        private int _restSteps;
-
-        public readonly bool TimedOut(double now) => now - start >= KnockdownMaxAirTime;
-
-        public bool Settled(float verticalSpeed, double now)
-        {
-            _restSteps = MathF.Abs(verticalSpeed) < RestSpeed ? _restSteps + 1 : 0;
-            return _restSteps >= KnockdownRestSteps || TimedOut(now);
-        }
-
-        public void ResetRest() => _restSteps = 0;
-    }
 }

@@ -98,18 +98,18 @@ public sealed partial class PlayerCombat
         }
         animator?.SetAnimatorTrigger(AnimatorNames.KnockDownUp);
 
-        var wait = new KnockdownWait(this);
-        while (IsGrounded() && wait.KeepWaiting())
+        var wait = new VerticalRestWait(Time.TimeAsDouble, KnockdownRestSteps, RestSpeed, KnockdownWaitCap);
+        while (IsGrounded() && !wait.Settled(VerticalSpeed, Time.TimeAsDouble))
         {
             SetVelocity(new Vector3(KnockbackForce * -dir.Sign(), KnockdownUpForce, 0f));
             yield return Wait.PhysicsStep;
         }
-        wait.Restart();
-        while (VerticalSpeed >= 0f && wait.KeepWaiting()) yield return Wait.PhysicsStep;
+        wait.Restart(Time.TimeAsDouble);
+        while (VerticalSpeed >= 0f && !wait.Settled(VerticalSpeed, Time.TimeAsDouble)) yield return Wait.PhysicsStep;
 
         animator?.SetAnimatorTrigger(AnimatorNames.KnockDownDown);
-        wait.Restart();
-        while (!IsGrounded() && wait.KeepWaiting()) yield return Wait.PhysicsStep;
+        wait.Restart(Time.TimeAsDouble);
+        while (!IsGrounded() && !wait.Settled(VerticalSpeed, Time.TimeAsDouble)) yield return Wait.PhysicsStep;
 
         animator?.SetAnimatorTrigger(AnimatorNames.KnockDownEnd);
         ShakeCamera(KnockdownLandShake);
@@ -138,26 +138,6 @@ public sealed partial class PlayerCombat
     }
 
     private float VerticalSpeed => rb?.Velocity.Y ?? 0f;
-
-    /// <summary>Counts the physics steps of one knockdown wait and how long the body has stayed vertically at rest.</summary>
-    private sealed class KnockdownWait(PlayerCombat combat)
-    {
-        private double _start = combat.Time.TimeAsDouble;
-        private int _restSteps;
-
-        public void Restart()
-        {
-            _start = combat.Time.TimeAsDouble;
-            _restSteps = 0;
-        }
-
-        public bool KeepWaiting()
-        {
-            if (combat.Time.TimeAsDouble - _start >= KnockdownWaitCap) return false;
-            _restSteps = MathF.Abs(combat.VerticalSpeed) < RestSpeed ? _restSteps + 1 : 0;
-            return _restSteps < KnockdownRestSteps;
-        }
-    }
 
     /// <summary>Zero hit points: the "Death" message of the player's health.</summary>
     public void Death()

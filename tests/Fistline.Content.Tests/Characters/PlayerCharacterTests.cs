@@ -26,7 +26,7 @@ public sealed class PlayerCharacterTests
         Assert.NotNull(root.GetComponent<CapsuleCollider>());
         var combat = root.GetComponent<PlayerCombat>()!;
 
-        var graphics = root.Transform.Find(PlayerCharacter.GraphicsName)!.Owner;
+        var graphics = root.Transform.Find(FighterParts.GraphicsName)!.Owner;
         var controller = graphics.GetComponent<AnimationController>()!;
         var animator = graphics.GetComponent<UnitAnimator>()!;
         Assert.Same(controller, animator.animator);

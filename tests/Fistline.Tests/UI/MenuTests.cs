@@ -26,6 +26,16 @@ public sealed class MenuTests : IDisposable
         GlobalGameSettings.currentLevelId = 0;
     }
 
+    /// <summary>A canvas to hold the buttons, and the input manager that moves the selection.</summary>
+    private static SceneObject Menu(Engine engine) =>
+        engine.Build(() =>
+        {
+            engine.CreateObject("InputManager").AddComponent<InputManager>();
+            var root = engine.CreateObject("Menu");
+            root.AddComponent<Canvas>();
+            return root;
+        });
+
     private static SceneObject MenuButton(Engine engine, SceneObject parent, string name, float y, bool first) =>
         engine.Build(() =>
         {
@@ -42,13 +52,7 @@ public sealed class MenuTests : IDisposable
     {
         var host = new HeadlessHost();
         var engine = host.Engine;
-        var menu = engine.Build(() =>
-        {
-            engine.CreateObject("InputManager").AddComponent<InputManager>();
-            var root = engine.CreateObject("Menu");
-            root.AddComponent<Canvas>();
-            return root;
-        });
+        var menu = Menu(engine);
         var top = MenuButton(engine, menu, "Top", 100, first: true);
         var middle = MenuButton(engine, menu, "Middle", 0, first: false);
         var bottom = MenuButton(engine, menu, "Bottom", -100, first: false);
@@ -73,13 +77,7 @@ public sealed class MenuTests : IDisposable
     {
         var host = new HeadlessHost();
         var engine = host.Engine;
-        var menu = engine.Build(() =>
-        {
-            engine.CreateObject("InputManager").AddComponent<InputManager>();
-            var root = engine.CreateObject("Menu");
-            root.AddComponent<Canvas>();
-            return root;
-        });
+        var menu = Menu(engine);
         var top = MenuButton(engine, menu, "Top", 100, first: true);
         var ui = engine.Subsystem<UISystem>();
         ui.SetSelected((SceneObject?)null);
