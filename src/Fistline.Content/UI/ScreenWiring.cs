@@ -42,7 +42,7 @@ internal static partial class ScreenWiring
             h.nameField = c.EnemyName;
             h.HpSlider = c.EnemyBar;
         });
-        c.Coins.Owner.AddComponent<CoinsManager>();
+        c.Coins.Owner.AddComponent<CoinsMAnager2>(); // the live counter: kills show at once
         var pause = c.Screen.AddComponent<PauseGame>();
         c.Screen.AddComponent<PauseKeys>();
         c.Screen.AddComponent<PausedBanner>(p => p.Banner = c.PausedBanner);

@@ -1,5 +1,6 @@
 using Fistline.Content.UI;
 using Fistline.Core;
+using Fistline.Economy;
 using Fistline.Names;
 using Fistline.Platform;
 using Fistline.Platform.UI;
@@ -40,6 +41,19 @@ public sealed class ShopFlowTests : IDisposable
         ui.SetPointer(centre, true);
         ui.SetPointer(centre, false);
         _host.Step();
+    }
+
+    [Fact]
+    public void The_HUD_counter_shows_coins_from_a_kill_in_the_next_frame()
+    {
+        Engine.FindObjectOfType<FarstScren>()!.DisableAllScreens();
+        _host.Step();
+        var counter = Screen(ScreenNames.Hud).GetComponentInChildren<CoinsMAnager2>()!;
+        // A kill worth 1,500 pays into both keys; nothing asks the HUD to refresh.
+        Engine.Store.SetInt(StoreKeys.Best, Engine.Store.GetInt(StoreKeys.Best) + 1500);
+        Engine.Store.SetInt(StoreKeys.Best2, Engine.Store.GetInt(StoreKeys.Best2) + 1500);
+        _host.Step();
+        Assert.Equal(CoinFormat.Format(Engine.Store.GetInt(StoreKeys.Best2)), counter.text!.Value);
     }
 
     [Fact]
