@@ -200,7 +200,7 @@ public sealed class Level1Tests : IDisposable
 
         float fenceX = Level1Fight.Waves[0].FenceX;
         Assert.InRange(Player.Transform.Position.X, fenceX, fenceX + 1f);
-        Assert.Equal(fenceX + Level1Fight.FenceViewOffset, Camera.Position.X, 1);
+        Assert.Equal(fenceX + StreetFight.FenceViewOffset, Camera.Position.X, 1);
         Assert.True(Camera.Position.X > Player.Transform.Position.X + 5f); // the player stands at the screen's right
     }
 }

@@ -1,10 +1,8 @@
 using System.Numerics;
 using Fistline.Camera;
-using Fistline.Core;
 using Fistline.Enemies;
 using Fistline.Names;
 using Fistline.Platform;
-using Fistline.Platform.Physics;
 
 namespace Fistline.Content.Scenes;
 
@@ -16,9 +14,6 @@ namespace Fistline.Content.Scenes;
 public static class Level1Fight
 {
     public const int MaxAttackers = 3;
-
-    /// <summary>The camera stops this far left of a wave's fence: the fence stands at the screen's right edge.</summary>
-    public const float FenceViewOffset = 7f;
 
     public static readonly Vector3 DummyPosition = new(-6f, 0f, -1.2f);
 
@@ -66,67 +61,20 @@ public static class Level1Fight
         (TemplateNames.BreakableCrate, new(-48f, 0f, 2.1f), TemplateNames.HealthPickup, 100f),
     ];
 
-    // Tall and thick, so a fighter thrown at it can neither fly over nor pass through.
-    private const float FenceHeight = 10f, FenceThickness = 1.2f, FenceDepth = 8f, RoadZ = 0.25f;
-
     public static EnemyWaveSystem Build(Engine engine, CameraFollow? camera)
     {
         Level1Trench.Build(engine);
         engine.Spawn(TemplateNames.TrainingDummy, DummyPosition, Quaternion.Identity);
-        foreach (var (prop, at, item, chance) in Props)
+        StreetFight.SpawnProps(engine, Props);
+        return StreetFight.BuildWaves(engine, camera, MaxAttackers, Waves, (wave, index, enemy) =>
         {
-            var obj = engine.Spawn(prop, at, Quaternion.Identity);
-            var breakable = obj?.GetComponent<BreakableObject>();
-            if (breakable == null) continue;
-            breakable.spawnItem = item == null ? null : engine.Resources.GetTemplate(item);
-            breakable.spawnChance = chance;
-        }
-
-        var waves = new EnemyWave[Waves.Length];
-        for (int w = 0; w < Waves.Length; w++)
-        {
-            var (fenceX, enemies) = Waves[w];
-            var wave = new EnemyWave { WaveName = "Wave " + (w + 1), AreaCollider = Fence(engine, w, fenceX) };
-            for (int i = 0; i < enemies.Length; i++)
+            if (wave != CarrierWave || index != CarrierIndex) return;
+            enemy.AddComponent<SpawnItemOnDestroy>(s =>
             {
-                var (kind, x, z) = enemies[i];
-                // Enemies face the player's side (+x) as they wait.
-                var enemy = engine.Spawn(kind, new Vector3(x, 0f, z), Facing.EnemyRotation(DIRECTION.Left));
-                if (enemy == null) continue;
-                if (w == CarrierWave && i == CarrierIndex)
-                    enemy.AddComponent<SpawnItemOnDestroy>(s =>
-                    {
-                        s.itemToSpawn = engine.Resources.GetTemplate(TemplateNames.BatPickup);
-                        // Pickups lie still without a body: drop it at the feet, where it can be taken.
-                        s.SpawnOffset = new Vector3(0f, 0.05f, 0f);
-                    });
-                wave.EnemyList.Add(enemy);
-            }
-            waves[w] = wave;
-        }
-
-        if (camera != null)
-        {
-            camera.UseWaveAreaCollider = true;
-            camera.AreaColliderViewOffset = FenceViewOffset;
-        }
-        return engine.CreateObject("EnemyWaveSystem").AddComponent<EnemyWaveSystem>(s =>
-        {
-            s.MaxAttackers = MaxAttackers;
-            s.EnemyWaves = waves;
+                s.itemToSpawn = engine.Resources.GetTemplate(TemplateNames.BatPickup);
+                // Pickups lie still without a body: drop it at the feet, where it can be taken.
+                s.SpawnOffset = new Vector3(0f, 0.05f, 0f);
+            });
         });
-    }
-
-    /// <summary>
-    /// An unseen fence across the road; later waves' fences wait switched off until their wave. It is not on
-    /// the level's ground layer, so no one's ground probe takes it for a floor.
-    /// </summary>
-    internal static BoxCollider Fence(Engine engine, int wave, float x)
-    {
-        var fence = engine.CreateObject("Wave " + (wave + 1) + " Area", new Vector3(x, FenceHeight / 2f, RoadZ));
-        fence.Layer = PhysicsLayers.Default;
-        var box = fence.AddComponent<BoxCollider>(b => b.Size = new Vector3(FenceThickness, FenceHeight, FenceDepth));
-        if (wave > 0) fence.SetActive(false);
-        return box;
     }
 }

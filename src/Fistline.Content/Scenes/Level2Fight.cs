@@ -1,6 +1,5 @@
 using System.Numerics;
 using Fistline.Camera;
-using Fistline.Core;
 using Fistline.Enemies;
 using Fistline.Names;
 using Fistline.Platform;
@@ -65,37 +64,7 @@ public static class Level2Fight
     public static EnemyWaveSystem Build(Engine engine, CameraFollow? camera)
     {
         Level1Trench.Build(engine, TrenchLeftX, TrenchRightX);
-        foreach (var (prop, at, item, chance) in Props)
-        {
-            var breakable = engine.Spawn(prop, at, Quaternion.Identity)?.GetComponent<BreakableObject>();
-            if (breakable == null) continue;
-            breakable.spawnItem = item == null ? null : engine.Resources.GetTemplate(item);
-            breakable.spawnChance = chance;
-        }
-
-        var waves = new EnemyWave[Waves.Length];
-        for (int w = 0; w < Waves.Length; w++)
-        {
-            var (fenceX, enemies) = Waves[w];
-            var wave = new EnemyWave { WaveName = "Wave " + (w + 1), AreaCollider = Level1Fight.Fence(engine, w, fenceX) };
-            foreach (var (kind, x, z) in enemies)
-            {
-                // Enemies face the player's side (+x) as they wait.
-                var enemy = engine.Spawn(kind, new Vector3(x, 0f, z), Facing.EnemyRotation(DIRECTION.Left));
-                if (enemy != null) wave.EnemyList.Add(enemy);
-            }
-            waves[w] = wave;
-        }
-
-        if (camera != null)
-        {
-            camera.UseWaveAreaCollider = true;
-            camera.AreaColliderViewOffset = Level1Fight.FenceViewOffset;
-        }
-        return engine.CreateObject("EnemyWaveSystem").AddComponent<EnemyWaveSystem>(s =>
-        {
-            s.MaxAttackers = MaxAttackers;
-            s.EnemyWaves = waves;
-        });
+        StreetFight.SpawnProps(engine, Props);
+        return StreetFight.BuildWaves(engine, camera, MaxAttackers, Waves);
     }
 }

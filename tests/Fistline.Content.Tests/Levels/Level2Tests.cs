@@ -177,7 +177,7 @@ public sealed class Level2Tests : IDisposable
 
         player.Transform.Position = new Vector3(Level2Fight.Waves[0].FenceX - 3f, 0.05f, 0f);
         _host.StepSeconds(3);
-        Assert.Equal(Level2Fight.Waves[0].FenceX + Level1Fight.FenceViewOffset, camera.Transform.Position.X, 3);
-        Assert.InRange(Level2Content.CameraMaxRight, Street.RightEnd, Level2Fight.Waves[^1].FenceX + Level1Fight.FenceViewOffset);
+        Assert.Equal(Level2Fight.Waves[0].FenceX + StreetFight.FenceViewOffset, camera.Transform.Position.X, 3);
+        Assert.InRange(Level2Content.CameraMaxRight, Street.RightEnd, Level2Fight.Waves[^1].FenceX + StreetFight.FenceViewOffset);
     }
 }
