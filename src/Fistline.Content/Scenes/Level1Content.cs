@@ -1,10 +1,7 @@
 using Fistline.Names;
 using System.Numerics;
-using Fistline.Camera;
-using Fistline.Content.Camera;
 using Fistline.Core;
 using Fistline.Platform;
-using Fistline.Platform.Physics;
 
 namespace Fistline.Content.Scenes;
 
@@ -29,14 +26,7 @@ public static class Level1Content
 
     private static void Build(Engine engine)
     {
-        engine.CreateObject("LevelInit").AddComponent<LevelInit>(init =>
-        {
-            init.createAudioPlayer = true;
-            init.createInputManager = true;
-            init.createUI = true;
-            init.createGameCamera = true;
-            init.showMenuAtStart1 = LevelInit.StartScreenName;
-        });
+        StreetScene.AddLevelInit(engine, LevelInit.StartScreenName);
 
         Street.Build(engine);
         TrainingArea.Build(engine, SpawnPosition.X);
@@ -44,20 +34,12 @@ public static class Level1Content
         Level1Train.Build(engine);
         Level1Floor.Build(engine);
 
-        // The level's own camera, so it carries this street's bounds; the start-up finds it and makes no other.
-        var camera = engine.Spawn(CameraContent.TemplateName);
-        var follow = camera?.GetComponent<CameraFollow>();
-        if (follow != null)
-        {
-            follow.MinLeft = CameraMinLeft;
-            follow.MaxRight = CameraMaxRight;
-        }
+        var (_, follow) = StreetScene.SpawnCamera(engine, CameraMinLeft, CameraMaxRight);
         var waves = Level1Fight.Build(engine, follow);
         // Winning the first street goes on to the second.
         waves.loadNewLevel = true;
         waves.levelName = SceneNames.Level2;
 
-        engine.CreateObject("PlayerSpawnPoint", SpawnPosition).AddComponent<PlayerSpawnPoint>(p =>
-            p.defaultPlayerPrefab = engine.Resources.GetTemplate(TemplateNames.PlayerFighter));
+        StreetScene.AddPlayerSpawn(engine, SpawnPosition);
     }
 }

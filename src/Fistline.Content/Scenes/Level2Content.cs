@@ -1,6 +1,4 @@
 using System.Numerics;
-using Fistline.Camera;
-using Fistline.Content.Camera;
 using Fistline.Core;
 using Fistline.Names;
 using Fistline.Platform;
@@ -26,32 +24,18 @@ public static class Level2Content
 
     private static void Build(Engine engine)
     {
-        engine.CreateObject("LevelInit").AddComponent<LevelInit>(init =>
-        {
-            init.createAudioPlayer = true;
-            init.createInputManager = true;
-            init.createUI = true;
-            init.createGameCamera = true;
-            init.showMenuAtStart1 = LevelInit.StartScreenName;
-        });
+        StreetScene.AddLevelInit(engine, LevelInit.StartScreenName);
 
         Street.Build(engine, StreetLook.Night, Level2Fight.TrenchLeftX, Level2Fight.TrenchRightX);
         Ads.AdsContent.EnsureAds(engine);
         Level1Floor.Build(engine);
 
-        var camera = engine.Spawn(CameraContent.TemplateName);
-        var follow = camera?.GetComponent<CameraFollow>();
-        if (follow != null)
-        {
-            follow.MinLeft = CameraMinLeft;
-            follow.MaxRight = CameraMaxRight;
-        }
+        var (camera, follow) = StreetScene.SpawnCamera(engine, CameraMinLeft, CameraMaxRight);
         // The night sky behind the fog, or the far end shows the evening's.
         var view = camera?.GetComponentInChildren<SceneCamera>();
         if (view != null) view.ClearColor = StreetLook.Night.Sky;
         Level2Fight.Build(engine, follow);
 
-        engine.CreateObject("PlayerSpawnPoint", SpawnPosition).AddComponent<PlayerSpawnPoint>(p =>
-            p.defaultPlayerPrefab = engine.Resources.GetTemplate(TemplateNames.PlayerFighter));
+        StreetScene.AddPlayerSpawn(engine, SpawnPosition);
     }
 }

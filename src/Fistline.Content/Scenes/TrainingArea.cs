@@ -1,6 +1,4 @@
 using System.Numerics;
-using Fistline.Camera;
-using Fistline.Content.Camera;
 using Fistline.Core;
 using Fistline.Names;
 using Fistline.Platform;
@@ -42,26 +40,12 @@ public static class TrainingArea
 
     private static void BuildScene(Engine engine)
     {
-        engine.CreateObject("LevelInit").AddComponent<LevelInit>(init =>
-        {
-            init.createAudioPlayer = true;
-            init.createInputManager = true;
-            init.createUI = true;
-            init.createGameCamera = true;
-            init.showMenuAtStart1 = ScreenNames.Hud;
-            init.LevelName = true; // a practice run is not a level the game should resume at
-        });
+        // A practice run is not a level the game should resume at.
+        StreetScene.AddLevelInit(engine, ScreenNames.Hud, rememberAsLevel: false);
         Street.Build(engine);
         Level1Trench.Build(engine); // the street's road has the trench's gap; without it a fighter falls out of the world
-        var camera = engine.Spawn(CameraContent.TemplateName);
-        var follow = camera?.GetComponent<CameraFollow>();
-        if (follow != null)
-        {
-            follow.MinLeft = Level1Content.CameraMinLeft;
-            follow.MaxRight = Level1Content.CameraMaxRight;
-        }
+        StreetScene.SpawnCamera(engine, Level1Content.CameraMinLeft, Level1Content.CameraMaxRight);
         Build(engine, SpawnPosition.X);
-        engine.CreateObject("PlayerSpawnPoint", SpawnPosition).AddComponent<PlayerSpawnPoint>(p =>
-            p.defaultPlayerPrefab = engine.Resources.GetTemplate(TemplateNames.PlayerFighter));
+        StreetScene.AddPlayerSpawn(engine, SpawnPosition);
     }
 }
