@@ -9,6 +9,13 @@ public static class Xdotool
 
     public static string Run(VirtualDisplay display, params string[] args)
     {
+        bool ok = TryRun(display, out string output, out string errors, args);
+        Assert.True(ok, $"xdotool {string.Join(' ', args)} failed: {errors}");
+        return output;
+    }
+
+    private static bool TryRun(VirtualDisplay display, out string output, out string errors, params string[] args)
+    {
         var info = new ProcessStartInfo("xdotool")
         {
             RedirectStandardOutput = true,
@@ -18,11 +25,10 @@ public static class Xdotool
         foreach (var a in args) info.ArgumentList.Add(a);
         info.Environment["DISPLAY"] = display.Display;
         using var process = Process.Start(info)!;
-        string output = process.StandardOutput.ReadToEnd();
-        string errors = process.StandardError.ReadToEnd();
+        output = process.StandardOutput.ReadToEnd();
+        errors = process.StandardError.ReadToEnd();
         if (!process.WaitForExit(15000)) process.Kill();
-        Assert.True(process.ExitCode == 0, $"xdotool {string.Join(' ', args)} failed: {errors}");
-        return output;
+        return process.ExitCode == 0;
     }
 
     /// <summary>Waits until a window with that title is mapped; the ids of all such windows.</summary>
@@ -41,21 +47,10 @@ public static class Xdotool
         for (int attempt = 0; attempt < 10; attempt++)
         {
             string[] windows = WaitForWindow(display, title);
-            if (TryRun(display, out errors, "windowfocus", "--sync", windows[^1])) return;
+            if (TryRun(display, out _, out errors, "windowfocus", "--sync", windows[^1])) return;
             Thread.Sleep(200);
         }
         Assert.Fail($"no window titled {title} took the focus: {errors}");
-    }
-
-    private static bool TryRun(VirtualDisplay display, out string errors, params string[] args)
-    {
-        var info = new ProcessStartInfo("xdotool") { RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in args) info.ArgumentList.Add(a);
-        info.Environment["DISPLAY"] = display.Display;
-        using var process = Process.Start(info)!;
-        errors = process.StandardError.ReadToEnd();
-        if (!process.WaitForExit(15000)) process.Kill();
-        return process.ExitCode == 0;
     }
 
     public static void PressKey(VirtualDisplay display, string key)
