@@ -28,7 +28,7 @@ public sealed partial class PhysicsWorld : EngineSubsystem, IPoseWatcher
             AllowDeactivation = false,
             Gravity = PhysicsSettings.DefaultGravity,
         };
-        var filter = new CollisionFilter(this);
+        var filter = new CollisionFilter(this, _world);
         _world.BroadPhaseFilter = filter;
         _world.NarrowPhaseFilter = filter;
         _onBeginCollide = RecordContactBegin;
