@@ -26,6 +26,17 @@ internal sealed class CollisionFilter : IBroadPhaseFilter, INarrowPhaseFilter
         _capsules = new CapsuleContacts(world, this);
     }
 
+    /// <summary>
+    /// Which overlapping shapes the tree keeps as candidate pairs: not two of one body, and not two that never
+    /// move (level geometry against level geometry, triggers laid on the floor), which would be looked at
+    /// again every step for nothing.
+    /// </summary>
+    public static bool KeepsPair(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
+    {
+        if (proxyA is not RigidBodyShape a || proxyB is not RigidBodyShape b) return true;
+        return a.RigidBody != b.RigidBody && (a.RigidBody.MotionType != MotionType.Static || b.RigidBody.MotionType != MotionType.Static);
+    }
+
     public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {
         if (proxyA is not ColliderShape a || proxyB is not ColliderShape b) return false;

@@ -30,6 +30,7 @@ public sealed partial class PhysicsWorld : EngineSubsystem, IPoseWatcher
             Gravity = PhysicsSettings.DefaultGravity,
         };
         var filter = new CollisionFilter(this, _world);
+        _world.DynamicTree.Filter = CollisionFilter.KeepsPair;
         _world.BroadPhaseFilter = filter;
         _world.NarrowPhaseFilter = filter;
         _onBeginCollide = RecordContactBegin;

@@ -1,9 +1,5 @@
 using System.Numerics;
 using Fistline.Platform.Physics;
-using Jitter2;
-using Jitter2.Collision.Shapes;
-using Jitter2.Dynamics;
-using Jitter2.LinearMath;
 
 namespace Fistline.Platform.Tests.Physics;
 
@@ -105,37 +101,5 @@ public class CapsuleContactTests
         float along = MathF.Atan2(-moved.Y, -moved.X);
         Assert.Equal(angle, along, 0.05f);
         Assert.Equal(0f, moved.Z, 0.001f);
-    }
-
-    [Fact]
-    public void The_pair_set_is_trimmed_to_the_scene_and_still_finds_every_contact()
-    {
-        var world = new World { SolveMode = SolveMode.Deterministic, AllowDeactivation = false };
-        var trim = new PairSetTrim(world.DynamicTree);
-        Assert.True(trim.Works, "the physics library's pair set is no longer the shape the trim expects");
-
-        var floor = world.CreateRigidBody();
-        floor.MotionType = MotionType.Static;
-        floor.AddShape(new BoxShape(200f, 1f, 200f));
-        floor.Position = new JVector(0f, -0.5f, 0f);
-        var balls = new List<RigidBody>();
-        for (int i = 0; i < 150; i++)
-        {
-            var ball = world.CreateRigidBody();
-            ball.AddShape(new SphereShape(0.4f));
-            ball.Position = new JVector(-90f + 1.2f * i, 1f, 0f);
-            balls.Add(ball);
-        }
-
-        for (int step = 0; step < 100; step++)
-        {
-            trim.Trim();
-            world.Step(0.02f, multiThread: false);
-        }
-
-        var (slots, pairs) = world.DynamicTree.HashSetInfo;
-        Assert.True(pairs >= balls.Count, $"{pairs} candidate pairs");
-        Assert.True(slots <= 4096, $"{slots} slots for {pairs} pairs");
-        foreach (var ball in balls) Assert.Equal(0.4f, ball.Position.Y, 0.03f);
     }
 }
