@@ -8,7 +8,8 @@ namespace Fistline.Platform.Physics;
 /// Keeps the physics library's set of candidate pairs as small as the scene needs. The library never lets
 /// that set shrink below 16,384 slots and walks every slot each step, about 20 µs a step even when a level
 /// holds a hundred pairs: a fifth of a whole fight frame. Its resize is private, so a delegate to it is made
-/// once; should the library change shape, there is no delegate and nothing is trimmed.
+/// once; should the library change shape, there is no delegate and nothing is trimmed. The set never shrinks
+/// below the most the world has needed, so a pair count going up and down makes no new set each time.
 /// </summary>
 internal sealed class PairSetTrim
 {
@@ -18,6 +19,7 @@ internal sealed class PairSetTrim
 
     private readonly DynamicTree _tree;
     private readonly Action<int>? _resize;
+    private int _slotsNeeded = FewestSlots;
 
     public PairSetTrim(DynamicTree tree)
     {
@@ -31,13 +33,13 @@ internal sealed class PairSetTrim
     /// <summary>Whether the set can be trimmed (the library is the shape this was written for).</summary>
     public bool Works => _resize != null;
 
-    /// <summary>Before a step: shrinks a set that holds far more slots than its pairs need.</summary>
+    /// <summary>Before a step: shrinks a set that holds more slots than the world has ever needed.</summary>
     public void Trim()
     {
         if (_resize == null) return;
         var (slots, pairs) = _tree.HashSetInfo;
-        int wanted = (int)BitOperations.RoundUpToPowerOf2((uint)Math.Max(FewestSlots, pairs * SlotsPerPair));
-        // The library grows the set itself once it is half full; shrink only well past the need.
-        if (slots > 2 * wanted) _resize(wanted);
+        if (pairs * SlotsPerPair > _slotsNeeded) _slotsNeeded = (int)BitOperations.RoundUpToPowerOf2((uint)(pairs * SlotsPerPair));
+        // The library grows the set itself, to its own minimum at least, once it is half full.
+        if (slots > _slotsNeeded) _resize(_slotsNeeded);
     }
 }

@@ -58,4 +58,41 @@ public class CandidatePairTests
         Assert.True(slots <= 4096, $"{slots} slots for {pairs} pairs");
         foreach (var ball in balls) Assert.Equal(0.4f, ball.Position.Y, 0.03f);
     }
+
+    [Fact]
+    public void A_pair_count_that_falls_and_rises_again_keeps_the_set_it_had()
+    {
+        var world = NewWorld();
+        var trim = new PairSetTrim(world.DynamicTree);
+        Body(world, new BoxShape(200f, 1f, 200f), new JVector(0f, -0.5f, 0f), isStatic: true);
+        var balls = new List<RigidBody>();
+        for (int i = 0; i < 200; i++)
+            balls.Add(Body(world, new SphereShape(0.4f), new JVector(-90f + 0.9f * i, 0.4f, 0f), isStatic: false));
+        trim.Trim();
+        world.Step(0.02f, multiThread: false);
+        var slots = world.DynamicTree.HashSetInfo.TotalSize;
+        Assert.InRange(slots, 800, 2048);
+
+        var sizes = new HashSet<int>();
+        for (int round = 0; round < 3; round++)
+        {
+            for (int i = 10; i < balls.Count; i++) world.Remove(balls[i]);
+            for (int step = 0; step < 10; step++)
+            {
+                trim.Trim();
+                world.Step(0.02f, multiThread: false);
+                sizes.Add(world.DynamicTree.HashSetInfo.TotalSize);
+            }
+            for (int i = 10; i < balls.Count; i++)
+                balls[i] = Body(world, new SphereShape(0.4f), new JVector(-90f + 0.9f * i, 0.4f, 0f), isStatic: false);
+            for (int step = 0; step < 10; step++)
+            {
+                trim.Trim();
+                world.Step(0.02f, multiThread: false);
+                sizes.Add(world.DynamicTree.HashSetInfo.TotalSize);
+            }
+        }
+
+        Assert.Equal(new[] { slots }, sizes);
+    }
 }
