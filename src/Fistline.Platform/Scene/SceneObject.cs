@@ -52,6 +52,9 @@ public sealed class SceneObject
     /// <summary>Index of creation, for stable ordering of searches.</summary>
     internal long Serial { get; set; }
 
+    /// <summary>The pooled template this root was spawned from: its removal keeps it for reuse.</summary>
+    internal Template? PooledFrom { get; set; }
+
     /// <summary>True while the object's components have not been woken (template or scene under construction).</summary>
     internal bool Dormant { get; set; }
 

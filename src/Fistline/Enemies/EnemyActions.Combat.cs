@@ -113,7 +113,7 @@ public partial class EnemyActions
             return;
         }
 
-        animator?.SetAnimatorTrigger(AnimatorNames.HitPrefix + Engine.Random.Range(1, 3));
+        animator?.SetAnimatorTrigger(Engine.Random.Range(1, 3) == 1 ? AnimatorNames.Hit1 : AnimatorNames.Hit2);
         enemyState = UNITSTATE.HIT;
         LookAtTarget(SceneObject.Exists(d.inflictor) ? d.inflictor!.Transform : null);
         animator?.AddForce(-KnockbackForce);
