@@ -89,6 +89,11 @@ internal sealed class SequenceRun
 
     internal void Begin(Component component, IEnumerator routine, string name)
     {
+        if (routine is Routine reusable)
+        {
+            reusable.IsRunning = true;
+            reusable.Run = this;
+        }
         Component = component;
         Routine = routine;
         Name = name;
@@ -98,6 +103,11 @@ internal sealed class SequenceRun
 
     internal void Finish()
     {
+        if (Routine is Routine reusable && reusable.Run == this)
+        {
+            reusable.IsRunning = false;
+            reusable.Run = null;
+        }
         Generation++;
         IsDone = true;
         Routine = null!;
