@@ -26,6 +26,8 @@ public sealed class Engine
     internal readonly Sequences Sequences;
     internal readonly DelayedCalls DelayedCalls;
     internal readonly LookupIndex Index;
+    internal readonly ListPool<Component> ComponentCopies = new();
+    internal readonly ListPool<Transform> ChildCopies = new();
 
     public Engine(EngineOptions? options = null)
     {
@@ -133,7 +135,9 @@ public sealed class Engine
         {
             var obj = _dormant[i];
             if (obj.IsRemoved || !obj.ActiveInHierarchy) continue;
-            foreach (var c in obj.ComponentList.ToArray()) Lifecycle.Added(c);
+            var components = ComponentCopies.Copy(obj.ComponentList);
+            foreach (var c in components) Lifecycle.Added(c);
+            ComponentCopies.Return(components);
         }
         _dormant.Clear();
     }
@@ -271,10 +275,17 @@ public sealed class Engine
     {
         if (obj.IsRemoved) return;
         // Children first lose their hooks with the parent, then everything is marked gone.
+        var components = ComponentCopies.Copy(obj.ComponentList);
         if (obj.ActiveInHierarchy)
-            foreach (var c in obj.ComponentList.ToArray()) Lifecycle.Deactivate(c);
-        foreach (var child in obj.Transform.ChildList.ToArray()) RemoveNow(child.Owner);
-        foreach (var c in obj.ComponentList.ToArray()) Lifecycle.Remove(c);
+            foreach (var c in components) Lifecycle.Deactivate(c);
+        var children = ChildCopies.Copy(obj.Transform.ChildList);
+        foreach (var child in children) RemoveNow(child.Owner);
+        ChildCopies.Return(children);
+        // Those added by the hooks just run go too.
+        components.Clear();
+        components.AddRange(obj.ComponentList);
+        foreach (var c in components) Lifecycle.Remove(c);
+        ComponentCopies.Return(components);
         obj.IsRemoved = true;
         Index.ObjectRemoved(obj);
         obj.Transform.Parent?.ChildList.Remove(obj.Transform);

@@ -90,10 +90,14 @@ public sealed class SceneObject
         ActiveInHierarchy = now;
         if (!Dormant)
         {
-            if (now) foreach (var c in ComponentList.ToArray()) Engine.Lifecycle.Activate(c);
-            else foreach (var c in ComponentList.ToArray()) Engine.Lifecycle.Deactivate(c);
+            var components = Engine.ComponentCopies.Copy(ComponentList);
+            if (now) foreach (var c in components) Engine.Lifecycle.Activate(c);
+            else foreach (var c in components) Engine.Lifecycle.Deactivate(c);
+            Engine.ComponentCopies.Return(components);
         }
-        foreach (var child in Transform.ChildList.ToArray()) child.Owner.RefreshActive();
+        var children = Engine.ChildCopies.Copy(Transform.ChildList);
+        foreach (var child in children) child.Owner.RefreshActive();
+        Engine.ChildCopies.Return(children);
     }
 
     public T AddComponent<T>() where T : Component, new() => AddComponent<T>(null);
