@@ -50,11 +50,19 @@ public abstract class Routine : IEnumerator
 
 /// <summary>
 /// The routines of one kind that a component starts again and again: an idle one is taken, and a new one is
-/// made only while every one made so far is still running (overlapping shakes, pushes).
+/// made only while every one made so far is still running (overlapping shakes, pushes). The first is made with
+/// the pool, so a component that makes its pools when it is made needs nothing more for a single run.
 /// </summary>
-public sealed class RoutinePool<T>(Func<T> make) where T : Routine
+public sealed class RoutinePool<T> where T : Routine
 {
+    private readonly Func<T> _make;
     private readonly List<T> _made = new();
+
+    public RoutinePool(Func<T> make)
+    {
+        _make = make;
+        _made.Add(make());
+    }
 
     /// <summary>An idle routine, marked running from now on; start it as a sequence at once.</summary>
     public T Take()
@@ -65,7 +73,7 @@ public sealed class RoutinePool<T>(Func<T> make) where T : Routine
             _made[i].IsRunning = true;
             return _made[i];
         }
-        var made = make();
+        var made = _make();
         made.IsRunning = true;
         _made.Add(made);
         return made;

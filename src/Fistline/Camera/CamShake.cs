@@ -21,13 +21,11 @@ public sealed class CamShake : Component
     /// </summary>
     public float time = 0.5f;
 
-    private RoutinePool<DoShake>? _shakes;
+    private readonly RoutinePool<DoShake> _shakes;
 
-    public void Shake(float intensity)
-    {
-        _shakes ??= new RoutinePool<DoShake>(() => new DoShake(this));
-        StartSequence(_shakes.Take().Begin(intensity));
-    }
+    public CamShake() => _shakes = new RoutinePool<DoShake>(() => new DoShake(this));
+
+    public void Shake(float intensity) => StartSequence(_shakes.Take().Begin(intensity));
 
     /// <summary>−1 or 1, each half of the time.</summary>
     public int getRandomValue() => Engine.Random.Range(0, 2) == 0 ? -1 : 1;

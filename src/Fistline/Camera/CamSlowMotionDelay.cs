@@ -9,13 +9,14 @@ public sealed class CamSlowMotionDelay : Component
     public float slowMotionTimeScale = 0.2f;
 
     private Sequence? running;
-    private RoutinePool<SlowMotionRoutine>? _routines;
+    private readonly RoutinePool<SlowMotionRoutine> _routines;
+
+    public CamSlowMotionDelay() => _routines = new RoutinePool<SlowMotionRoutine>(() => new SlowMotionRoutine(this));
 
     /// <summary>A newer slow motion replaces a running one without restoring the speed in between.</summary>
     public void StartSlowMotionDelay(float duration)
     {
         running?.Stop();
-        _routines ??= new RoutinePool<SlowMotionRoutine>(() => new SlowMotionRoutine(this));
         running = StartSequence(_routines.Take().Begin(duration));
     }
 

@@ -78,14 +78,12 @@ public sealed partial class UnitAnimator : Component
     public static void ShakeMainCamera(Engine engine, float intensity) =>
         engine.FindSubsystem<RenderingSystem>()?.MainCamera?.GetComponent<CamShake>()?.Shake(intensity);
 
-    private RoutinePool<Push>? _pushes;
+    private readonly RoutinePool<Push> _pushes;
+
+    public UnitAnimator() => _pushes = new RoutinePool<Push>(() => new Push(this));
 
     /// <summary>Pushes the unit along its facing at the start; the push eases out towards the body's vertical speed.</summary>
-    public void AddForce(float force)
-    {
-        _pushes ??= new RoutinePool<Push>(() => new Push(this));
-        StartSequence(_pushes.Take().Begin(force));
-    }
+    public void AddForce(float force) => StartSequence(_pushes.Take().Begin(force));
 
     /// <summary>One push: at each physics step (at most once a frame) the eased speed along the facing it began with.</summary>
     private sealed class Push(UnitAnimator unit) : Routine

@@ -10,22 +10,21 @@ namespace Fistline.Enemies;
 /// <summary>Falling down and getting up: routines kept per enemy, since knockdowns and ground hits come with every combo.</summary>
 public partial class EnemyActions
 {
-    private RoutinePool<KnockDownRoutine>? _knockDowns;
-    private RoutinePool<GroundHitRoutine>? _groundHits;
+    private readonly RoutinePool<KnockDownRoutine> _knockDowns;
+    private readonly RoutinePool<GroundHitRoutine> _groundHits;
+
+    // Made with the enemy, so its first fall in a fight makes nothing.
+    public EnemyActions()
+    {
+        _knockDowns = new RoutinePool<KnockDownRoutine>(() => new KnockDownRoutine(this));
+        _groundHits = new RoutinePool<GroundHitRoutine>(() => new GroundHitRoutine(this));
+    }
 
     /// <summary>Thrown up and away from the attacker, a landing, a slide, a while on the ground, then up again.</summary>
-    public IEnumerator KnockDownSequence(SceneObject? inflictor)
-    {
-        _knockDowns ??= new RoutinePool<KnockDownRoutine>(() => new KnockDownRoutine(this));
-        return _knockDowns.Take().Begin(inflictor);
-    }
+    public IEnumerator KnockDownSequence(SceneObject? inflictor) => _knockDowns.Take().Begin(inflictor);
 
     /// <summary>A hit while lying down: a while longer on the ground, then up (unless dead).</summary>
-    public IEnumerator GroundHit()
-    {
-        _groundHits ??= new RoutinePool<GroundHitRoutine>(() => new GroundHitRoutine(this));
-        return _groundHits.Take().Begin();
-    }
+    public IEnumerator GroundHit() => _groundHits.Take().Begin();
 
     private sealed class KnockDownRoutine(EnemyActions unit) : Routine
     {

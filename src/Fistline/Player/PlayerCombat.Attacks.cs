@@ -177,13 +177,7 @@ public sealed partial class PlayerCombat
         return Physics.OverlapBox(center, half, HitLayerMask, _hits);
     }
 
-    private RoutinePool<JumpKickInProgress>? _jumpKicks;
-
-    private void StartJumpKick()
-    {
-        _jumpKicks ??= new RoutinePool<JumpKickInProgress>(() => new JumpKickInProgress(this));
-        StartSequence(_jumpKicks.Take().Begin());
-    }
+    private void StartJumpKick() => StartSequence(_jumpKicks.Take().Begin());
 
     /// <summary>While the jump kick lasts, everything it passes through is hit once.</summary>
     private sealed class JumpKickInProgress(PlayerCombat player) : Routine

@@ -9,13 +9,17 @@ namespace Fistline.Player;
 /// <summary>The player's fall and getting up, run as a routine kept for reuse: knockdowns come with every beating.</summary>
 public sealed partial class PlayerCombat
 {
-    private RoutinePool<KnockDownRoutine>? _knockDowns;
+    private readonly RoutinePool<KnockDownRoutine> _knockDowns;
+    private readonly RoutinePool<JumpKickInProgress> _jumpKicks;
 
-    public IEnumerator KnockDownSequence(SceneObject? inflictor)
+    // The routines come with the player, so the fight itself makes none.
+    public PlayerCombat()
     {
-        _knockDowns ??= new RoutinePool<KnockDownRoutine>(() => new KnockDownRoutine(this));
-        return _knockDowns.Take().Begin(inflictor);
+        _knockDowns = new RoutinePool<KnockDownRoutine>(() => new KnockDownRoutine(this));
+        _jumpKicks = new RoutinePool<JumpKickInProgress>(() => new JumpKickInProgress(this));
     }
+
+    public IEnumerator KnockDownSequence(SceneObject? inflictor) => _knockDowns.Take().Begin(inflictor);
 
     /// <summary>Thrown up and away, a landing, a slide that eases out, a while on the ground, then up again.</summary>
     private sealed class KnockDownRoutine(PlayerCombat player) : Routine

@@ -71,7 +71,6 @@ public sealed class PracticeTarget : Component, IDamagable<DamageObject>, IUnitA
         {
             _hitCount = 0;
             StopAllSequences();
-            _knockDowns ??= new RoutinePool<KnockDown>(() => new KnockDown(this));
             StartSequence(_knockDowns.Take().Begin(d.inflictor));
             return;
         }
@@ -88,7 +87,9 @@ public sealed class PracticeTarget : Component, IDamagable<DamageObject>, IUnitA
         _animator?.SetAnimatorTrigger(AnimatorNames.Idle);
     }
 
-    private RoutinePool<KnockDown>? _knockDowns;
+    private readonly RoutinePool<KnockDown> _knockDowns;
+
+    public PracticeTarget() => _knockDowns = new RoutinePool<KnockDown>(() => new KnockDown(this));
 
     /// <summary>Thrown up and away, down once the body stops rising and falling (or after 2 s), a rest, then up.</summary>
     private sealed class KnockDown(PracticeTarget target) : Routine
