@@ -46,7 +46,8 @@ public static class FightBench
 
     /// <summary>
     /// Runs one fight; returns the measured frame cost, the allocation per frame, the hits landed, and how many
-    /// frames in which no hit landed allocated nothing (a hit's spark and timers allocate).
+    /// frames with and without a hit allocated nothing (what still allocates is mostly kept sparks, sounds and
+    /// lists growing while the fight is not yet warm).
     /// </summary>
     private static (double Micros, double Bytes, int Hits, string Quiet) Fight(int enemyCount)
     {
@@ -93,20 +94,26 @@ public static class FightBench
         watch.Stop();
         long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
 
-        // Which frames allocate: those in which a hit lands (its spark, the reaction's timers) or none.
-        int quiet = 0, quietWithoutAllocation = 0;
+        // Which frames allocate: those in which a hit lands, or those without one.
+        int quiet = 0, quietWithoutAllocation = 0, hitFrames = 0, hitFramesWithoutAllocation = 0;
         for (int i = 0; i < MeasuredFrames; i++)
         {
             int hitsBefore = hits;
             long before = GC.GetAllocatedBytesForCurrentThread();
             host.Step();
-            if (hits != hitsBefore) continue;
+            bool allocatedNothing = GC.GetAllocatedBytesForCurrentThread() == before;
+            if (hits != hitsBefore)
+            {
+                hitFrames++;
+                if (allocatedNothing) hitFramesWithoutAllocation++;
+                continue;
+            }
             quiet++;
-            if (GC.GetAllocatedBytesForCurrentThread() == before) quietWithoutAllocation++;
+            if (allocatedNothing) quietWithoutAllocation++;
         }
         HealthSystem.onHealthChange -= counter;
         ProcessWide.Reset();
         return (watch.Elapsed.TotalMilliseconds * 1000.0 / MeasuredFrames, allocated / (double)MeasuredFrames, hits - warmHits,
-            $"{quietWithoutAllocation} of {quiet} frames without a hit allocated nothing");
+            $"{quietWithoutAllocation} of {quiet} frames without a hit and {hitFramesWithoutAllocation} of {hitFrames} with one allocated nothing");
     }
 }
