@@ -1,3 +1,4 @@
+using System.Numerics;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
 
@@ -21,6 +22,9 @@ internal sealed class ColliderShape : RigidBodyShape
     }
 
     public Collider Collider { get; }
+
+    /// <summary>Where the shape's centre sits in the body frame.</summary>
+    public Vector3 Center => _center;
 
     /// <summary>The shape about its own centre.</summary>
     public RigidBodyShape Inner { get; }

@@ -1,3 +1,4 @@
+using Jitter2;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
@@ -6,7 +7,8 @@ using Jitter2.LinearMath;
 namespace Fistline.Platform.Physics;
 
 /// <summary>
-/// Decides which collider pairs touch (layer matrix; kinematic bodies never do), turns trigger overlaps
+/// Decides which collider pairs touch (layer matrix; kinematic bodies never do), settles capsule pairs
+/// in closed form (<see cref="CapsuleContacts"/>), turns trigger overlaps
 /// into records instead of contacts, and flattens the edge contacts that make bodies hop over seams
 /// between flush floor boxes.
 /// </summary>
@@ -16,8 +18,24 @@ internal sealed class CollisionFilter : IBroadPhaseFilter, INarrowPhaseFilter
     private const float SeamTolerance = 0.05f;
 
     private readonly PhysicsWorld _physics;
+    private readonly CapsuleContacts _capsules;
 
-    public CollisionFilter(PhysicsWorld physics) => _physics = physics;
+    public CollisionFilter(PhysicsWorld physics, World world)
+    {
+        _physics = physics;
+        _capsules = new CapsuleContacts(world, this);
+    }
+
+    /// <summary>
+    /// Which overlapping shapes the tree keeps as candidate pairs: not two of one body, and not two that never
+    /// move (level geometry against level geometry, triggers laid on the floor), which would be looked at
+    /// again every step for nothing.
+    /// </summary>
+    public static bool KeepsPair(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
+    {
+        if (proxyA is not RigidBodyShape a || proxyB is not RigidBodyShape b) return true;
+        return a.RigidBody != b.RigidBody && (a.RigidBody.MotionType != MotionType.Static || b.RigidBody.MotionType != MotionType.Static);
+    }
 
     public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {
@@ -25,7 +43,9 @@ internal sealed class CollisionFilter : IBroadPhaseFilter, INarrowPhaseFilter
         var ca = a.Collider;
         var cb = b.Collider;
         if (IsKinematic(ca) || IsKinematic(cb)) return false;
-        return _physics.Layers.Collides(ca.Owner.Layer, cb.Owner.Layer);
+        if (!_physics.Layers.Collides(ca.Owner.Layer, cb.Owner.Layer)) return false;
+        // A pair settled here needs nothing more from the general test.
+        return !_capsules.TrySettle(a, b);
     }
 
     public bool Filter(RigidBodyShape shapeA, RigidBodyShape shapeB, ref JVector pointA, ref JVector pointB,

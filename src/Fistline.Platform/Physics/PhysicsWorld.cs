@@ -18,6 +18,7 @@ public sealed partial class PhysicsWorld : EngineSubsystem, IPoseWatcher
     private readonly List<Collider> _reattach = new();
     private readonly List<Transform> _moved = new();
     private readonly Action<Arbiter> _onBeginCollide;
+    private readonly PairSetTrim _pairSetTrim;
     private long _nextColliderId;
 
     public PhysicsWorld()
@@ -28,10 +29,12 @@ public sealed partial class PhysicsWorld : EngineSubsystem, IPoseWatcher
             AllowDeactivation = false,
             Gravity = PhysicsSettings.DefaultGravity,
         };
-        var filter = new CollisionFilter(this);
+        var filter = new CollisionFilter(this, _world);
+        _world.DynamicTree.Filter = CollisionFilter.KeepsPair;
         _world.BroadPhaseFilter = filter;
         _world.NarrowPhaseFilter = filter;
         _onBeginCollide = RecordContactBegin;
+        _pairSetTrim = new PairSetTrim(_world.DynamicTree);
         _rayFilter = AcceptsRayCandidate;
     }
 
@@ -54,6 +57,7 @@ public sealed partial class PhysicsWorld : EngineSubsystem, IPoseWatcher
     protected internal override void PhysicsStep(float stepLength)
     {
         PushTransforms(stepLength);
+        _pairSetTrim.Trim();
         _world.Step(stepLength, multiThread: false);
         PullTransforms();
         RaiseNotifications();

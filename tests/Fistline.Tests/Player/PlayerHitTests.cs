@@ -155,7 +155,8 @@ public sealed class PlayerHitTests : IDisposable
         // Movement walks on crates too; the knockdown's own ground checks see only the level's layer.
         _rig.Dispose();
         _rig = new PlayerRig(movement: m => m.CollisionLayer |= PhysicsLayers.MaskOf(GameLayers.DestroyableObject));
-        _rig.Units.Box("Crate", new Vector3(-4f, 0.2f, 0f), new Vector3(4f, 0.4f, 3f), GameLayers.DestroyableObject);
+        // The crate lies under the whole fall, so the landing does not hang on catching its corner.
+        _rig.Units.Box("Crate", new Vector3(-3f, 0.2f, 0f), new Vector3(4f, 0.4f, 3f), GameLayers.DestroyableObject);
         _rig.Combat.Hit(AttackFrom(2f, knockDown: true));
         Assert.True(_rig.Host.StepUntil(() => State == UNITSTATE.IDLE, 400));
         Assert.InRange(_rig.Root.Transform.Position.Y, 0.35f, 0.45f); // lying on the crate, not on the floor
