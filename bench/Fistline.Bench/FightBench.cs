@@ -49,8 +49,8 @@ public static class FightBench
     /// <summary>
     /// Warms the code up on one fight, then measures a fresh one: a fight warmed by time alone runs for minutes
     /// of game time, and by then its enemies have scattered into corners and the frames measured are quiet.
-    /// Returns the measured frame cost, the allocation per frame, the hits landed, and how many frames in which
-    /// no hit landed allocated nothing.
+    /// Returns the measured frame cost, the allocation per frame, the hits landed, and how many frames with and
+    /// without a hit allocated nothing.
     /// </summary>
     private static (double Micros, double Bytes, int Hits, string Quiet) Fight(int enemyCount)
     {
@@ -69,19 +69,25 @@ public static class FightBench
         long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
         int hits = fight.Hits - hitsBefore;
 
-        // Which frames allocate: those in which a hit lands (its spark, the reaction's timers) or none.
-        int quiet = 0, quietWithoutAllocation = 0;
+        // Which frames allocate: those in which a hit lands, or those without one.
+        int quiet = 0, quietWithoutAllocation = 0, hitFrames = 0, hitFramesWithoutAllocation = 0;
         for (int i = 0; i < MeasuredFrames; i++)
         {
             int hitsThen = fight.Hits;
             long before = GC.GetAllocatedBytesForCurrentThread();
             host.Step();
-            if (fight.Hits != hitsThen) continue;
+            bool allocatedNothing = GC.GetAllocatedBytesForCurrentThread() == before;
+            if (fight.Hits != hitsThen)
+            {
+                hitFrames++;
+                if (allocatedNothing) hitFramesWithoutAllocation++;
+                continue;
+            }
             quiet++;
-            if (GC.GetAllocatedBytesForCurrentThread() == before) quietWithoutAllocation++;
+            if (allocatedNothing) quietWithoutAllocation++;
         }
         return (watch.Elapsed.TotalMilliseconds * 1000.0 / MeasuredFrames, allocated / (double)MeasuredFrames, hits,
-            $"{quietWithoutAllocation} of {quiet} frames without a hit allocated nothing");
+            $"{quietWithoutAllocation} of {quiet} frames without a hit and {hitFramesWithoutAllocation} of {hitFrames} with one allocated nothing");
     }
 
     /// <summary>"LEVEL 1" with the autopilot's fighter standing among <c>enemyCount</c> enemies; nobody can die.</summary>

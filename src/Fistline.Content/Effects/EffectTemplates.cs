@@ -9,6 +9,7 @@ namespace Fistline.Content.Effects;
 /// <summary>
 /// The units' four effects, each a one-shot particle burst that removes itself when its particles are gone:
 /// sparks where a hit lands, a cold flash on a blocked hit, and dust at a landing and at a jump's take-off.
+/// A removed effect is kept and comes back as new at its next showing.
 /// </summary>
 public static class EffectTemplates
 {
@@ -17,10 +18,11 @@ public static class EffectTemplates
 
     public static void Register(ResourceRegistry resources)
     {
-        resources.AddTemplate(TemplateNames.HitEffect, HitSpark);
-        resources.AddTemplate(TemplateNames.DefendEffect, DefendFlash);
-        resources.AddTemplate(TemplateNames.DustEffectLand, LandDust);
-        resources.AddTemplate(TemplateNames.DustEffectJump, JumpDust);
+        // Shown on every hit, block and landing: removed copies are kept and shown again.
+        resources.AddTemplate(TemplateNames.HitEffect, HitSpark).Pooled = true;
+        resources.AddTemplate(TemplateNames.DefendEffect, DefendFlash).Pooled = true;
+        resources.AddTemplate(TemplateNames.DustEffectLand, LandDust).Pooled = true;
+        resources.AddTemplate(TemplateNames.DustEffectJump, JumpDust).Pooled = true;
     }
 
     private static SceneObject HitSpark(Engine engine)

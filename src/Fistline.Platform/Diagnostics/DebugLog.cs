@@ -14,6 +14,9 @@ public sealed class DebugLog
     /// <summary>A long run of one line is reported every this many repeats.</summary>
     public const int FoldReportInterval = 600;
 
+    // A line repeated every frame reports a full fold every 600 frames; its text is made once.
+    private static readonly string FullFoldText = $"… repeated {FoldReportInterval} times";
+
     private readonly LogEntry[] _ring;
     private int _ringStart, _ringCount;
     private readonly List<Sink> _sinks = new();
@@ -107,7 +110,7 @@ public sealed class DebugLog
         if (_repeats == 0 || _last is not { } last) return;
         int n = _repeats;
         _repeats = 0;
-        Emit(new LogEntry(last.Level, $"… repeated {n} times"));
+        Emit(new LogEntry(last.Level, n == FoldReportInterval ? FullFoldText : $"… repeated {n} times"));
     }
 
     private void Emit(LogEntry entry)

@@ -107,6 +107,9 @@ public sealed class ParticleEmitter : Component
 
     protected internal override void OnDisabled() => Engine.Subsystem<ParticleSystem>().Remove(this);
 
+    // A pooled effect comes back with none of its last particles.
+    protected internal override void OnRemoved() => Clear();
+
     internal void Step(float dt, RandomSource random)
     {
         Simulate(dt);

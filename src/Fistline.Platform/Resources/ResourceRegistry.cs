@@ -12,6 +12,15 @@ public sealed class Template
     public string Name { get; }
     public Func<Engine, SceneObject> Build { get; }
 
+    /// <summary>
+    /// Copies are kept for reuse: removing one puts it aside, and the next spawn of this template takes it back
+    /// instead of building anew. For short-lived objects made all the time (hit sparks, one-shot sounds). A reused
+    /// object goes through its components' whole life again (created, enabled, start, then disabled and removed),
+    /// while their fields and its children's placement keep what they last held; so hold no reference to a copy
+    /// after removing it. Kept copies belong to the scene: a scene load forgets them.
+    /// </summary>
+    public bool Pooled { get; set; }
+
     public override string ToString() => Name;
 }
 

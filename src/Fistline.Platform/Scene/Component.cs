@@ -55,6 +55,14 @@ public abstract class Component
         Hooks = HookSet.For(GetType());
     }
 
+    /// <summary>A removed component of a pooled object coming back: it will be created and started again.</summary>
+    internal void Revive()
+    {
+        IsRemoved = false;
+        Created = false;
+        Started = false;
+    }
+
     public bool Enabled
     {
         get => _enabled;

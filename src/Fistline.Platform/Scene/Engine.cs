@@ -19,12 +19,15 @@ public sealed class Engine
     private int _constructionDepth;
     private long _serial;
     private string? _pendingScene;
+    private bool _unloading; // a scene load's removals are for good, pooled copies included
     private double _physicsAccumulator;
 
     internal readonly Lifecycle Lifecycle;
     internal readonly Sequences Sequences;
     internal readonly DelayedCalls DelayedCalls;
     internal readonly LookupIndex Index;
+    internal readonly ListPool<Component> ComponentCopies = new();
+    internal readonly ListPool<Transform> ChildCopies = new();
 
     public Engine(EngineOptions? options = null)
     {
@@ -132,7 +135,9 @@ public sealed class Engine
         {
             var obj = _dormant[i];
             if (obj.IsRemoved || !obj.ActiveInHierarchy) continue;
-            foreach (var c in obj.ComponentList.ToArray()) Lifecycle.Added(c);
+            var components = ComponentCopies.Copy(obj.ComponentList);
+            foreach (var c in components) Lifecycle.Added(c);
+            ComponentCopies.Return(components);
         }
         _dormant.Clear();
     }
@@ -151,7 +156,18 @@ public sealed class Engine
 
     public SceneObject? Spawn(string templateName) => Spawn(templateName, Vector3.Zero, Quaternion.Identity);
 
-    public SceneObject Spawn(Template template, Vector3 position, Quaternion rotation, SceneObject? parent = null) =>
+    public SceneObject Spawn(Template template, Vector3 position, Quaternion rotation, SceneObject? parent = null)
+    {
+        // Inside a build everything wakes together at its end, so a kept copy (which wakes at once) waits.
+        if (template.Pooled && _constructionDepth == 0 && _pool.TryTake(template, out var kept))
+            return Reuse(kept, position, rotation, parent);
+        var built = BuildCopy(template, position, rotation, parent);
+        if (template.Pooled) built.PooledFrom = template;
+        return built;
+    }
+
+    // Apart from Spawn, so that reusing a kept copy makes no closure.
+    private SceneObject BuildCopy(Template template, Vector3 position, Quaternion rotation, SceneObject? parent) =>
         Build(() =>
         {
             var root = template.Build(this);
@@ -160,6 +176,76 @@ public sealed class Engine
             root.Transform.Rotation = rotation;
             return root;
         });
+
+    private readonly ObjectPool _pool = new();
+
+    /// <summary>Removed copies of pooled templates waiting to be spawned again.</summary>
+    public int PooledCount => _pool.Count;
+
+    /// <summary>A kept copy back in the scene as if new: placed, then its components created, enabled and started again.</summary>
+    private SceneObject Reuse(SceneObject root, Vector3 position, Quaternion rotation, SceneObject? parent)
+    {
+        Rejoin(root);
+        if (parent != null) root.Transform.SetParent(parent.Transform, keepWorld: false);
+        else root.RefreshActive();
+        root.Transform.Position = position;
+        root.Transform.Rotation = rotation;
+        Wake(root);
+        return root;
+    }
+
+    private void Rejoin(SceneObject obj)
+    {
+        obj.IsRemoved = false;
+        obj.IsRemovalPending = false;
+        obj.Serial = _serial++;
+        _objects.Add(obj);
+        Index.TagChanged(obj, SceneObject.Untagged);
+        var components = obj.ComponentList;
+        for (int i = 0; i < components.Count; i++)
+        {
+            components[i].Revive();
+            Index.ComponentAdded(components[i]);
+        }
+        var children = obj.Transform.ChildList;
+        for (int i = 0; i < children.Count; i++) Rejoin(children[i].Owner);
+    }
+
+    private void Wake(SceneObject obj)
+    {
+        if (!obj.ActiveInHierarchy) return;
+        var components = obj.ComponentList;
+        for (int i = 0; i < components.Count; i++) Lifecycle.Added(components[i]);
+        var children = obj.Transform.ChildList;
+        for (int i = 0; i < children.Count; i++) Wake(children[i].Owner);
+    }
+
+    /// <summary>
+    /// Removes a copy of a pooled template as <see cref="RemoveNow"/> does, but keeps its tree together and puts
+    /// it aside for the template's next spawn.
+    /// </summary>
+    private void Retire(SceneObject root)
+    {
+        Unhook(root);
+        root.Transform.Parent?.ChildList.Remove(root.Transform);
+        root.Transform.ForgetParent();
+        _survivors.Remove(root);
+        for (int i = _timedRemoval.Count - 1; i >= 0; i--)
+            if (_timedRemoval[i].Obj == root) _timedRemoval.RemoveAt(i);
+        _pool.Put(root.PooledFrom!, root);
+    }
+
+    private void Unhook(SceneObject obj)
+    {
+        var components = obj.ComponentList;
+        if (obj.ActiveInHierarchy)
+            for (int i = 0; i < components.Count; i++) Lifecycle.Deactivate(components[i]);
+        var children = obj.Transform.ChildList;
+        for (int i = 0; i < children.Count; i++) Unhook(children[i].Owner);
+        for (int i = 0; i < components.Count; i++) Lifecycle.Remove(components[i]);
+        obj.IsRemoved = true;
+        Index.ObjectRemoved(obj);
+    }
 
     /// <summary>Marks an object and its children for removal at the end of this frame (or after a delay).</summary>
     public void Remove(SceneObject? obj, float delay = 0f)
@@ -189,10 +275,17 @@ public sealed class Engine
     {
         if (obj.IsRemoved) return;
         // Children first lose their hooks with the parent, then everything is marked gone.
+        var components = ComponentCopies.Copy(obj.ComponentList);
         if (obj.ActiveInHierarchy)
-            foreach (var c in obj.ComponentList.ToArray()) Lifecycle.Deactivate(c);
-        foreach (var child in obj.Transform.ChildList.ToArray()) RemoveNow(child.Owner);
-        foreach (var c in obj.ComponentList.ToArray()) Lifecycle.Remove(c);
+            foreach (var c in components) Lifecycle.Deactivate(c);
+        var children = ChildCopies.Copy(obj.Transform.ChildList);
+        foreach (var child in children) RemoveNow(child.Owner);
+        ChildCopies.Return(children);
+        // Those added by the hooks just run go too.
+        components.Clear();
+        components.AddRange(obj.ComponentList);
+        foreach (var c in components) Lifecycle.Remove(c);
+        ComponentCopies.Return(components);
         obj.IsRemoved = true;
         Index.ObjectRemoved(obj);
         obj.Transform.Parent?.ChildList.Remove(obj.Transform);
@@ -231,7 +324,12 @@ public sealed class Engine
                 c.Owner.ComponentList.Remove(c);
             }
             _pendingComponentRemoval.Clear();
-            for (int i = 0; i < _pendingRemoval.Count; i++) RemoveNow(_pendingRemoval[i]);
+            for (int i = 0; i < _pendingRemoval.Count; i++)
+            {
+                var obj = _pendingRemoval[i];
+                if (obj.PooledFrom != null && !_unloading && !obj.IsRemoved) Retire(obj);
+                else RemoveNow(obj);
+            }
             removedObjects |= _pendingRemoval.Count > 0;
             _pendingRemoval.Clear();
         }
@@ -334,7 +432,16 @@ public sealed class Engine
         _pendingScene = null;
         foreach (var o in _objects.ToArray())
             if (o.Parent == null && !o.IsRemoved && !_survivors.Contains(o)) Remove(o);
-        FlushRemovals();
+        _unloading = true;
+        try
+        {
+            FlushRemovals();
+        }
+        finally
+        {
+            _unloading = false;
+        }
+        _pool.Clear();
         _timedRemoval.RemoveAll(static r => r.Obj.IsRemoved);
         ActiveSceneName = name;
         Build(() =>

@@ -52,6 +52,9 @@ public sealed class SceneObject
     /// <summary>Index of creation, for stable ordering of searches.</summary>
     internal long Serial { get; set; }
 
+    /// <summary>The pooled template this root was spawned from: its removal keeps it for reuse.</summary>
+    internal Template? PooledFrom { get; set; }
+
     /// <summary>True while the object's components have not been woken (template or scene under construction).</summary>
     internal bool Dormant { get; set; }
 
@@ -87,10 +90,14 @@ public sealed class SceneObject
         ActiveInHierarchy = now;
         if (!Dormant)
         {
-            if (now) foreach (var c in ComponentList.ToArray()) Engine.Lifecycle.Activate(c);
-            else foreach (var c in ComponentList.ToArray()) Engine.Lifecycle.Deactivate(c);
+            var components = Engine.ComponentCopies.Copy(ComponentList);
+            if (now) foreach (var c in components) Engine.Lifecycle.Activate(c);
+            else foreach (var c in components) Engine.Lifecycle.Deactivate(c);
+            Engine.ComponentCopies.Return(components);
         }
-        foreach (var child in Transform.ChildList.ToArray()) child.Owner.RefreshActive();
+        var children = Engine.ChildCopies.Copy(Transform.ChildList);
+        foreach (var child in children) child.Owner.RefreshActive();
+        Engine.ChildCopies.Return(children);
     }
 
     public T AddComponent<T>() where T : Component, new() => AddComponent<T>(null);

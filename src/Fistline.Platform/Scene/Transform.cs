@@ -114,6 +114,13 @@ public sealed class Transform
         Owner.OnParentChanged();
     }
 
+    /// <summary>A removed pooled root leaves its old parent for good (that parent no longer lists it).</summary>
+    internal void ForgetParent()
+    {
+        Parent = null;
+        MarkDirty();
+    }
+
     public Transform? Find(string childName)
     {
         foreach (var child in ChildList)

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Collections.Concurrent;
 
 namespace Fistline.Platform;
 
@@ -8,19 +9,32 @@ public abstract class Wait
     /// <summary>Until the next physics step has run.</summary>
     public static readonly Wait PhysicsStep = new PhysicsStepWait();
 
-    /// <summary>Scaled game seconds: stops with the time scale.</summary>
-    public static Wait Seconds(float seconds) => new SecondsWait(seconds, real: false);
+    /// <summary>Scaled game seconds: stops with the time scale. Waits are shared, one per length.</summary>
+    public static Wait Seconds(float seconds) => SecondsWait.Of(seconds, real: false);
 
     /// <summary>Real seconds, regardless of the time scale.</summary>
-    public static Wait RealSeconds(float seconds) => new SecondsWait(seconds, real: true);
+    public static Wait RealSeconds(float seconds) => SecondsWait.Of(seconds, real: true);
 
     public static Wait Until(Func<bool> condition) => new ConditionWait(condition);
 
     internal sealed class PhysicsStepWait : Wait;
     internal sealed class SecondsWait(float seconds, bool real) : Wait
     {
+        // Sequences wait the same few lengths over and over; an unusual length past the limit is made afresh.
+        private const int SharedLimit = 512;
+        private static readonly ConcurrentDictionary<float, SecondsWait> SharedScaled = new(), SharedReal = new();
+
         public readonly float SecondsToWait = seconds;
         public readonly bool Real = real;
+
+        public static SecondsWait Of(float seconds, bool real)
+        {
+            var shared = real ? SharedReal : SharedScaled;
+            if (shared.TryGetValue(seconds, out var wait)) return wait;
+            wait = new SecondsWait(seconds, real);
+            if (shared.Count < SharedLimit) shared.TryAdd(seconds, wait);
+            return wait;
+        }
     }
     internal sealed class ConditionWait(Func<bool> condition) : Wait
     {
@@ -28,30 +42,77 @@ public abstract class Wait
     }
 }
 
-/// <summary>A running timed sequence, owned by the component that started it.</summary>
-public sealed class Sequence
+/// <summary>
+/// A handle on a timed sequence, owned by the component that started it. The engine reuses what it keeps of a
+/// finished sequence, so a handle kept after the end stays done and never reaches a later one.
+/// </summary>
+public readonly struct Sequence
+{
+    private readonly SequenceRun? _run;
+    private readonly int _generation;
+
+    internal Sequence(SequenceRun run)
+    {
+        _run = run;
+        _generation = run.Generation;
+        Component = run.Component;
+        Name = run.Name;
+    }
+
+    public Component? Component { get; }
+    public string? Name { get; }
+    public bool IsDone => _run == null || _run.Generation != _generation || _run.IsDone;
+
+    public void Stop()
+    {
+        if (!IsDone) _run!.IsDone = true;
+    }
+}
+
+/// <summary>What the engine keeps of one running sequence; used again for another once it is done.</summary>
+internal sealed class SequenceRun
 {
     internal enum WaitKind { Frame, Seconds, RealSeconds, PhysicsStep, Condition, Child }
 
-    internal readonly IEnumerator Routine;
+    internal IEnumerator Routine = null!;
     internal WaitKind Kind;
     internal double Until;
     internal int AfterFrame;
     internal Func<bool>? Condition;
-    internal Sequence? Child;
-    internal readonly Sequences Owner;
+    internal Sequence Child;
+    internal Component Component = null!;
+    internal string Name = "";
+    internal bool IsDone;
 
-    internal Sequence(Sequences owner, Component component, IEnumerator routine, string name)
+    /// <summary>Counts the sequences this record has served, so old handles can tell they are over.</summary>
+    internal int Generation;
+
+    internal void Begin(Component component, IEnumerator routine, string name)
     {
-        Owner = owner;
+        if (routine is Routine reusable)
+        {
+            reusable.IsRunning = true;
+            reusable.Run = this;
+        }
         Component = component;
         Routine = routine;
         Name = name;
+        IsDone = false;
+        Kind = WaitKind.Frame;
     }
 
-    public Component Component { get; }
-    public string Name { get; }
-    public bool IsDone { get; internal set; }
-
-    public void Stop() => IsDone = true;
+    internal void Finish()
+    {
+        if (Routine is Routine reusable && reusable.Run == this)
+        {
+            reusable.IsRunning = false;
+            reusable.Run = null;
+        }
+        Generation++;
+        IsDone = true;
+        Routine = null!;
+        Component = null!;
+        Condition = null;
+        Child = default;
+    }
 }

@@ -9,7 +9,8 @@ internal sealed class Sequences
     private static readonly ConcurrentDictionary<Type, string> RoutineNames = new();
 
     private readonly Engine _engine;
-    private readonly List<Sequence> _running = new();
+    private readonly List<SequenceRun> _running = new();
+    private readonly Stack<SequenceRun> _spare = new(); // finished records: hits start sequences all the time
     private readonly HashSet<(string, Type)> _reportedYields = new();
 
     public Sequences(Engine engine) => _engine = engine;
@@ -18,16 +19,24 @@ internal sealed class Sequences
 
     public Sequence Start(Component owner, IEnumerator routine, string? name)
     {
-        var seq = new Sequence(this, owner, routine, name ?? NameOf(routine));
+        var run = _spare.Count > 0 ? _spare.Pop() : new SequenceRun();
+        run.Begin(owner, routine, name ?? NameOf(routine));
+        var handle = new Sequence(run);
         if (!owner.IsActiveAndEnabled && !owner.Owner.Dormant)
         {
             // Like a real engine: an inactive component cannot run sequences.
-            seq.IsDone = true;
-            return seq;
+            Recycle(run);
+            return handle;
         }
-        _running.Add(seq);
-        Advance(seq);
-        return seq;
+        _running.Add(run);
+        Advance(run);
+        return handle;
+    }
+
+    private void Recycle(SequenceRun run)
+    {
+        run.Finish();
+        _spare.Push(run);
     }
 
     /// <summary>The iterator method's name, read from the compiler's type name once per type.</summary>
@@ -51,48 +60,56 @@ internal sealed class Sequences
     }
 
     /// <summary>Resumes the sequences waiting for a physics step.</summary>
-    public void ResumePhysics() => ResumeWhere(Sequence.WaitKind.PhysicsStep);
+    public void ResumePhysics() => ResumeWhere(SequenceRun.WaitKind.PhysicsStep);
 
     /// <summary>Resumes the sequences waiting for a frame, seconds, a condition or a finished child.</summary>
     public void ResumeFrame() => ResumeWhere(null);
 
-    private void ResumeWhere(Sequence.WaitKind? only)
+    private void ResumeWhere(SequenceRun.WaitKind? only)
     {
         int count = _running.Count;
         for (int i = 0; i < count; i++)
         {
             var s = _running[i];
             if (s.IsDone) continue;
-            if (only is { } kind ? s.Kind != kind : s.Kind == Sequence.WaitKind.PhysicsStep) continue;
+            if (only is { } kind ? s.Kind != kind : s.Kind == SequenceRun.WaitKind.PhysicsStep) continue;
             if (Ready(s)) Advance(s);
         }
-        _running.RemoveAll(static s => s.IsDone);
+        // Drop the finished ones, keeping the order, and keep their records for later sequences.
+        int write = 0;
+        for (int read = 0; read < _running.Count; read++)
+        {
+            var s = _running[read];
+            if (s.IsDone) Recycle(s);
+            else _running[write++] = s;
+        }
+        _running.RemoveRange(write, _running.Count - write);
     }
 
-    private bool Ready(Sequence s)
+    private bool Ready(SequenceRun s)
     {
         var time = _engine.Time;
         const double epsilon = 1e-6;
         return s.Kind switch
         {
-            Sequence.WaitKind.Frame => time.FrameCount > s.AfterFrame,
-            Sequence.WaitKind.Seconds => time.TimeAsDouble + epsilon >= s.Until,
-            Sequence.WaitKind.RealSeconds => time.RealTimeSinceStartup + epsilon >= s.Until,
-            Sequence.WaitKind.Condition => s.Condition!(),
-            Sequence.WaitKind.Child => s.Child!.IsDone,
+            SequenceRun.WaitKind.Frame => time.FrameCount > s.AfterFrame,
+            SequenceRun.WaitKind.Seconds => time.TimeAsDouble + epsilon >= s.Until,
+            SequenceRun.WaitKind.RealSeconds => time.RealTimeSinceStartup + epsilon >= s.Until,
+            SequenceRun.WaitKind.Condition => s.Condition!(),
+            SequenceRun.WaitKind.Child => s.Child.IsDone,
             _ => true,
         };
     }
 
     /// <summary>Says once per sequence name and value type that a yielded value means nothing; it waits a frame.</summary>
-    private void ReportUnsupported(Sequence s)
+    private void ReportUnsupported(SequenceRun s)
     {
         var type = s.Routine.Current!.GetType();
         if (!_reportedYields.Add((s.Name, type))) return;
         _engine.Log.Warning($"Sequence {s.Name} on {s.Component.Owner.Name} yielded a value of type {type.Name}, which is no wait; it waits one frame");
     }
 
-    private void Advance(Sequence s)
+    private void Advance(SequenceRun s)
     {
         bool more;
         try
@@ -111,36 +128,36 @@ internal sealed class Sequences
             return;
         }
         var time = _engine.Time;
-        s.Child = null;
+        s.Child = default;
         s.Condition = null;
         switch (s.Routine.Current)
         {
             case null:
-                s.Kind = Sequence.WaitKind.Frame;
+                s.Kind = SequenceRun.WaitKind.Frame;
                 s.AfterFrame = time.FrameCount;
                 break;
             case Wait.PhysicsStepWait:
-                s.Kind = Sequence.WaitKind.PhysicsStep;
+                s.Kind = SequenceRun.WaitKind.PhysicsStep;
                 break;
             case Wait.SecondsWait w:
-                s.Kind = w.Real ? Sequence.WaitKind.RealSeconds : Sequence.WaitKind.Seconds;
+                s.Kind = w.Real ? SequenceRun.WaitKind.RealSeconds : SequenceRun.WaitKind.Seconds;
                 s.Until = (w.Real ? time.RealTimeSinceStartup : time.TimeAsDouble) + w.SecondsToWait;
                 break;
             case Wait.ConditionWait c:
-                s.Kind = Sequence.WaitKind.Condition;
+                s.Kind = SequenceRun.WaitKind.Condition;
                 s.Condition = c.Condition;
                 break;
             case Sequence child:
-                s.Kind = Sequence.WaitKind.Child;
+                s.Kind = SequenceRun.WaitKind.Child;
                 s.Child = child;
                 break;
             case IEnumerator nested:
-                s.Kind = Sequence.WaitKind.Child;
+                s.Kind = SequenceRun.WaitKind.Child;
                 s.Child = Start(s.Component, nested, null);
                 break;
             default:
                 ReportUnsupported(s);
-                s.Kind = Sequence.WaitKind.Frame;
+                s.Kind = SequenceRun.WaitKind.Frame;
                 s.AfterFrame = time.FrameCount;
                 break;
         }

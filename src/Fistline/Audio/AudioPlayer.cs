@@ -97,10 +97,18 @@ public sealed class AudioPlayer : Component
 
     private void PlayPositioned(string name, AudioClip clip, AudioItem item, Vector3 worldPosition, Transform? parent)
     {
+        var under = parent != null && SceneObject.Exists(parent.Owner) ? parent.Owner : null;
+        float volume = item.volume * sfxVolume;
+        string group = source?.OutputGroup ?? "";
+        if (!item.loop)
+        {
+            PlayOneShot(name, clip, volume, group, worldPosition, under);
+            return;
+        }
         var sound = Engine.CreateObject(name);
-        if (parent != null && SceneObject.Exists(parent.Owner)) sound.Transform.SetParent(parent, keepWorld: false);
+        if (under != null) sound.Transform.SetParent(under.Transform, keepWorld: false);
         sound.Transform.Position = worldPosition;
-        var setup = new SpeakerSetup(clip, item.volume * sfxVolume, source?.OutputGroup ?? "", item.loop);
+        var setup = new SpeakerSetup(clip, volume, group, item.loop);
         var speaker = sound.AddComponent<AudioSource, SpeakerSetup>(setup, static (s, p) =>
         {
             s.Clip = p.Clip;
@@ -111,7 +119,37 @@ public sealed class AudioPlayer : Component
             s.Loop = p.Loop;
         });
         speaker.Play();
-        if (!item.loop) sound.AddComponent<TimeToLive, float>(clip.Length, static (t, life) => t.LifeTime = life);
+    }
+
+    /// <summary>A one-shot plays on a kept sound object when one is free: sounds play on every hit.</summary>
+    private void PlayOneShot(string name, AudioClip clip, float volume, string group, Vector3 worldPosition, SceneObject? parent)
+    {
+        _oneShot ??= new Template(OneShotTemplateName, BuildOneShot) { Pooled = true };
+        var sound = Engine.Spawn(_oneShot, worldPosition, Quaternion.Identity, parent);
+        sound.Name = name;
+        var speaker = sound.GetComponent<AudioSource>()!;
+        speaker.Clip = clip;
+        speaker.Volume = volume;
+        speaker.OutputGroup = group;
+        speaker.Loop = false;
+        speaker.Play();
+        sound.GetComponent<TimeToLive>()!.LifeTime = clip.Length;
+    }
+
+    private const string OneShotTemplateName = "OneShotSound";
+
+    private Template? _oneShot;
+
+    private static SceneObject BuildOneShot(Engine engine)
+    {
+        var sound = engine.CreateObject(OneShotTemplateName);
+        sound.AddComponent<AudioSource>(static s =>
+        {
+            s.SpatialBlend = 1f;
+            s.MinDistance = PositionedMinDistance;
+        });
+        sound.AddComponent<TimeToLive>();
+        return sound;
     }
 
     /// <summary>What a positioned speaker starts with, passed without a closure: sounds play on every hit.</summary>

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Fistline.Platform;
 
@@ -22,23 +21,47 @@ public sealed class CamShake : Component
     /// </summary>
     public float time = 0.5f;
 
-    public void Shake(float intensity) => StartSequence(DoShake(intensity));
+    private readonly RoutinePool<DoShake> _shakes;
+
+    public CamShake() => _shakes = new RoutinePool<DoShake>(() => new DoShake(this));
+
+    public void Shake(float intensity) => StartSequence(_shakes.Take().Begin(intensity));
 
     /// <summary>−1 or 1, each half of the time.</summary>
     public int getRandomValue() => Engine.Random.Range(0, 2) == 0 ? -1 : 1;
 
-    private IEnumerator DoShake(float scale)
+    /// <summary>One shake: each frame the curves at its progress, scaled; at the end the camera back at zero.</summary>
+    private sealed class DoShake(CamShake shake) : Routine
     {
-        var r = new Vector3(getRandomValue(), getRandomValue(), getRandomValue());
-        float t = 0f;
-        float s = scale * multiplier;
-        while (t < time)
+        private Vector3 _signs;
+        private float _t, _scale;
+
+        public DoShake Begin(float scale)
         {
-            var offset = new Vector3(camShakeX.Evaluate(t) * s, camShakeY.Evaluate(t) * s, camShakeZ.Evaluate(t) * s);
-            Transform.LocalPosition = randomize ? offset * r : offset;
-            t += Time.DeltaTime / time;
-            yield return null;
+            Rewind();
+            _scale = scale;
+            return this;
         }
-        Transform.LocalPosition = Vector3.Zero;
+
+        public override bool MoveNext()
+        {
+            if (Step == 0)
+            {
+                _signs = new Vector3(shake.getRandomValue(), shake.getRandomValue(), shake.getRandomValue());
+                _t = 0f;
+                _scale *= shake.multiplier;
+            }
+            else if (Step < 0) return false;
+            if (_t < shake.time)
+            {
+                var offset = new Vector3(shake.camShakeX.Evaluate(_t) * _scale, shake.camShakeY.Evaluate(_t) * _scale,
+                    shake.camShakeZ.Evaluate(_t) * _scale);
+                shake.Transform.LocalPosition = shake.randomize ? offset * _signs : offset;
+                _t += shake.Time.DeltaTime / shake.time;
+                return WaitFor(null, 1);
+            }
+            shake.Transform.LocalPosition = Vector3.Zero;
+            return Finish();
+        }
     }
 }

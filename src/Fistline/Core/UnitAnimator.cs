@@ -78,25 +78,50 @@ public sealed partial class UnitAnimator : Component
     public static void ShakeMainCamera(Engine engine, float intensity) =>
         engine.FindSubsystem<RenderingSystem>()?.MainCamera?.GetComponent<CamShake>()?.Shake(intensity);
 
-    /// <summary>Pushes the unit along its facing at the start; the push eases out towards the body's vertical speed.</summary>
-    public void AddForce(float force) => StartSequence(Push(force));
+    private readonly RoutinePool<Push> _pushes;
 
-    private IEnumerator Push(float force)
+    public UnitAnimator() => _pushes = new RoutinePool<Push>(() => new Push(this));
+
+    /// <summary>Pushes the unit along its facing at the start; the push eases out towards the body's vertical speed.</summary>
+    public void AddForce(float force) => StartSequence(_pushes.Take().Begin(force));
+
+    /// <summary>One push: at each physics step (at most once a frame) the eased speed along the facing it began with.</summary>
+    private sealed class Push(UnitAnimator unit) : Routine
     {
-        DIRECTION startDir = currentDirection;
-        var body = Owner.Parent?.GetComponent<Rigidbody>();
-        if (body == null) yield break;
-        float t = 0f;
-        while (true)
+        private float _force, _t;
+        private DIRECTION _startDir;
+        private Rigidbody? _body;
+
+        public Push Begin(float force)
         {
-            yield return Wait.PhysicsStep;
-            if (!SceneObject.Exists(body.Owner)) yield break;
-            Vector3 v = body.Velocity;
-            float l = MathX.Lerp(force, v.Y, MathUtilities.Sinerp(0f, 1f, t));
-            body.Velocity = new Vector3(startDir.Sign() * l, 0f, 0f);
-            t += Time.FixedDeltaTime * PushSpeedFactor;
-            yield return RestOfFrame;
-            if (t >= 1f) yield break;
+            Rewind();
+            _force = force;
+            return this;
+        }
+
+        public override bool MoveNext()
+        {
+            switch (Step)
+            {
+                case 0:
+                    _startDir = unit.currentDirection;
+                    _body = unit.Owner.Parent?.GetComponent<Rigidbody>();
+                    if (_body == null) return Finish();
+                    _t = 0f;
+                    return WaitFor(Wait.PhysicsStep, 1);
+                case 1:
+                    if (!SceneObject.Exists(_body!.Owner)) return Finish();
+                    Vector3 v = _body.Velocity;
+                    float l = MathX.Lerp(_force, v.Y, MathUtilities.Sinerp(0f, 1f, _t));
+                    _body.Velocity = new Vector3(_startDir.Sign() * l, 0f, 0f);
+                    _t += unit.Time.FixedDeltaTime * PushSpeedFactor;
+                    return WaitFor(RestOfFrame, 2);
+                case 2:
+                    if (_t >= 1f) return Finish();
+                    return WaitFor(Wait.PhysicsStep, 1);
+                default:
+                    return false;
+            }
         }
     }
 

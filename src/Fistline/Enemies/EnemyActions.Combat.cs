@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Fistline.Camera;
 using Fistline.Core;
@@ -113,7 +112,7 @@ public partial class EnemyActions
             return;
         }
 
-        animator?.SetAnimatorTrigger(AnimatorNames.HitPrefix + Engine.Random.Range(1, 3));
+        animator?.SetAnimatorTrigger(Engine.Random.Range(1, 3) == 1 ? AnimatorNames.Hit1 : AnimatorNames.Hit2);
         enemyState = UNITSTATE.HIT;
         LookAtTarget(SceneObject.Exists(d.inflictor) ? d.inflictor!.Transform : null);
         animator?.AddForce(-KnockbackForce);
@@ -132,73 +131,6 @@ public partial class EnemyActions
     }
 
     public void ShowHitEffectAtPosition(Vector3 pos) => Engine.Spawn(TemplateNames.HitEffect, pos, Quaternion.Identity);
-
-    /// <summary>Thrown up and away from the attacker, a landing, a slide, a while on the ground, then up again.</summary>
-    public IEnumerator KnockDownSequence(SceneObject? inflictor)
-    {
-        enemyState = UNITSTATE.KNOCKDOWN;
-        yield return Wait.PhysicsStep;
-
-        DIRECTION dir = DIRECTION.Left;
-        if (SceneObject.Exists(inflictor))
-            dir = inflictor!.Transform.Position.X <= Transform.Position.X ? DIRECTION.Right : DIRECTION.Left;
-        currentDirection = dir;
-        animator?.SetDirection(dir);
-        TurnToDir(dir);
-        animator?.SetAnimatorTrigger(AnimatorNames.KnockDownUp);
-
-        var air = new VerticalRestWait(Time.FixedTime, KnockdownRestSteps, RestSpeed, KnockdownMaxAirTime);
-        while (IsGrounded() && !air.TimedOut(Time.FixedTime))
-        {
-            SetVelocity(new Vector3(KnockbackForce * -dir.Sign(), KnockdownUpForce, 0f));
-            yield return Wait.PhysicsStep;
-        }
-        while (BodyVelocity.Y >= 0f && !air.Settled(BodyVelocity.Y, Time.FixedTime)) yield return Wait.PhysicsStep;
-
-        animator?.SetAnimatorTrigger(AnimatorNames.KnockDownDown);
-        air.ResetRest();
-        while (!IsGrounded() && !air.Settled(BodyVelocity.Y, Time.FixedTime)) yield return Wait.PhysicsStep;
-
-        animator?.SetAnimatorTrigger(AnimatorNames.KnockDownEnd);
-        GlobalAudioPlayer.PlaySFXAtPosition(SoundNames.Drop, Transform.Position);
-        animator?.SetAnimatorFloat(AnimatorNames.MovementSpeed, 0f);
-        animator?.ShowDustEffectLand();
-        enemyState = UNITSTATE.KNOCKDOWNGROUNDED;
-        Move(Vector3.Zero, 0f);
-        ShakeCamera(LandingShake);
-        animator?.ShowDustEffectLand();
-
-        float t = 0f;
-        const float speed = 2.0f;
-        Vector3 landing = BodyVelocity;
-        while (t < 1f)
-        {
-            float step = Time.FixedDeltaTime;
-            float vy = BodyVelocity.Y;
-            var from = new Vector3(landing.X, vy + Physics.Gravity.Y * step, landing.Z);
-            var to = new Vector3(0f, vy, 0f);
-            SetVelocity(Vector3.Lerp(from, to, MathX.Clamp01(t)));
-            t += step * speed;
-            yield return Wait.PhysicsStep;
-        }
-
-        Move(Vector3.Zero, 0f);
-        yield return Wait.Seconds(KnockdownTimeout);
-        enemyState = UNITSTATE.STANDUP;
-        animator?.SetAnimatorTrigger(AnimatorNames.StandUp);
-        CallLater(nameof(Ready), standUpTime);
-    }
-
-    /// <summary>A hit while lying down: a while longer on the ground, then up (unless dead).</summary>
-    public IEnumerator GroundHit()
-    {
-        CancelAllCalls();
-        GlobalAudioPlayer.PlaySFXAtPosition(SoundNames.EnemyGroundPunchHit, Transform.Position);
-        animator?.SetAnimatorTrigger(AnimatorNames.GroundHit);
-        yield return Wait.Seconds(KnockdownTimeout);
-        if (!isDead) animator?.SetAnimatorTrigger(AnimatorNames.StandUp);
-        CallLater(nameof(Ready), standUpTime);
-    }
 
     private Vector3 BodyVelocity => rb?.Velocity ?? Vector3.Zero;
 

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Fistline.Core;
 using Fistline.Enemies;
@@ -70,7 +69,7 @@ public sealed partial class PlayerCombat
             if (HasTrigger(JumpKickData))
             {
                 doAttack(JumpKickData!, UNITSTATE.JUMPKICK, ActionNames.Kick);
-                StartSequence(JumpKickInProgress());
+                StartJumpKick();
             }
             return;
         }
@@ -178,29 +177,48 @@ public sealed partial class PlayerCombat
         return Physics.OverlapBox(center, half, HitLayerMask, _hits);
     }
 
+    private void StartJumpKick() => StartSequence(_jumpKicks.Take().Begin());
+
     /// <summary>While the jump kick lasts, everything it passes through is hit once.</summary>
-    private IEnumerator JumpKickInProgress()
+    private sealed class JumpKickInProgress(PlayerCombat player) : Routine
     {
-        animator?.SetAnimatorBool(AnimatorNames.JumpKickActive, true);
-        var alreadyHit = new List<SceneObject>();
-        yield return Wait.Seconds(0.1f);
-        while (State == UNITSTATE.JUMPKICK)
+        private readonly List<SceneObject> _alreadyHit = new();
+
+        public JumpKickInProgress Begin()
         {
-            if (lastAttack != null)
+            Rewind();
+            _alreadyHit.Clear();
+            return this;
+        }
+
+        public override bool MoveNext()
+        {
+            var p = player;
+            if (Step == 0)
             {
-                QueryHitBox(lastAttack, currentDirection);
-                for (int i = 0; i < _hits.Count; i++)
+                p.animator?.SetAnimatorBool(AnimatorNames.JumpKickActive, true);
+                return WaitFor(Wait.Seconds(0.1f), 1);
+            }
+            if (Step < 0 || p.State != UNITSTATE.JUMPKICK)
+            {
+                _alreadyHit.Clear();
+                return Finish();
+            }
+            if (p.lastAttack != null)
+            {
+                p.QueryHitBox(p.lastAttack, p.currentDirection);
+                for (int i = 0; i < p._hits.Count; i++)
                 {
-                    var obj = _hits[i].Owner;
-                    if (alreadyHit.Contains(obj)) continue;
-                    alreadyHit.Add(obj);
+                    var obj = p._hits[i].Owner;
+                    if (_alreadyHit.Contains(obj)) continue;
+                    _alreadyHit.Add(obj);
                     var victim = obj.GetComponent<IDamagable<DamageObject>>();
                     if (victim == null) continue;
-                    victim.Hit(lastAttack);
-                    ShakeCamera(JumpKickShake);
+                    victim.Hit(p.lastAttack);
+                    p.ShakeCamera(JumpKickShake);
                 }
             }
-            yield return null;
+            return WaitFor(null, 1);
         }
     }
 

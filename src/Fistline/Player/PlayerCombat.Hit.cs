@@ -81,62 +81,6 @@ public sealed partial class PlayerCombat
         LastHitTime = Time.Time;
     }
 
-    public IEnumerator KnockDownSequence(SceneObject? inflictor)
-    {
-        State = UNITSTATE.KNOCKDOWN;
-        animator?.StopAllSequences();
-        yield return Wait.PhysicsStep;
-
-        DIRECTION dir = inflictor != null && inflictor.Transform.Position.X > Transform.Position.X ? DIRECTION.Left : DIRECTION.Right;
-        currentDirection = dir;
-        TurnToDir(dir);
-        var movement = GetComponent<PlayerMovement>();
-        if (movement != null)
-        {
-            movement.CancelJump();
-            movement.SetDirection(currentDirection);
-        }
-        animator?.SetAnimatorTrigger(AnimatorNames.KnockDownUp);
-
-        var wait = new VerticalRestWait(Time.TimeAsDouble, KnockdownRestSteps, RestSpeed, KnockdownWaitCap);
-        while (IsGrounded() && !wait.Settled(VerticalSpeed, Time.TimeAsDouble))
-        {
-            SetVelocity(new Vector3(KnockbackForce * -dir.Sign(), KnockdownUpForce, 0f));
-            yield return Wait.PhysicsStep;
-        }
-        wait.Restart(Time.TimeAsDouble);
-        while (VerticalSpeed >= 0f && !wait.Settled(VerticalSpeed, Time.TimeAsDouble)) yield return Wait.PhysicsStep;
-
-        animator?.SetAnimatorTrigger(AnimatorNames.KnockDownDown);
-        wait.Restart(Time.TimeAsDouble);
-        while (!IsGrounded() && !wait.Settled(VerticalSpeed, Time.TimeAsDouble)) yield return Wait.PhysicsStep;
-
-        animator?.SetAnimatorTrigger(AnimatorNames.KnockDownEnd);
-        ShakeCamera(KnockdownLandShake);
-        animator?.ShowDustEffectLand();
-        Audio.GlobalAudioPlayer.PlaySFXAtPosition(dropSFX, Transform.Position);
-        float t = 0f;
-        const float speed = 2f;
-        Vector3 fromVelocity = rb?.Velocity ?? Vector3.Zero;
-        while (t < 1f)
-        {
-            float c = Math.Clamp(t, 0f, 1f);
-            float vy = VerticalSpeed;
-            float g = Physics.Gravity.Y;
-            var from = new Vector3(fromVelocity.X, vy + g * Time.FixedDeltaTime, fromVelocity.Z);
-            SetVelocity(Vector3.Lerp(from, new Vector3(0f, vy, 0f), c));
-            t += Time.DeltaTime * speed;
-            yield return null;
-        }
-        SetVelocity(Vector3.Zero);
-        yield return Wait.Seconds(KnockdownTimeout);
-
-        animator?.SetAnimatorTrigger(AnimatorNames.StandUp);
-        State = UNITSTATE.STANDUP;
-        yield return Wait.Seconds(KnockdownStandUpTime);
-        State = UNITSTATE.IDLE;
-    }
-
     private float VerticalSpeed => rb?.Velocity.Y ?? 0f;
 
     /// <summary>Zero hit points: the "Death" message of the player's health.</summary>

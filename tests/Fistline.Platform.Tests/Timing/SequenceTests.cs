@@ -151,6 +151,26 @@ public class SequenceTests
     }
 
     [Fact]
+    public void A_handle_kept_after_its_sequence_ended_stays_done_and_cannot_stop_a_later_one()
+    {
+        var (host, runner) = Make();
+        var finished = runner.StartSequence(runner.WaitScaled(0.05f));
+        host.StepSeconds(0.2);
+        Assert.True(finished.IsDone);
+
+        // The engine serves the next sequences from what the finished one left behind.
+        var tickers = Enumerable.Range(0, 3).Select(_ => runner.StartSequence(runner.Ticker())).ToArray();
+        finished.Stop();
+        host.Step(2);
+
+        Assert.True(finished.IsDone);
+        Assert.All(tickers, t => Assert.False(t.IsDone));
+        Assert.Equal(3, host.Engine.SequenceCount);
+        Assert.Equal(3 * 3, runner.Steps);
+        Assert.True(default(Sequence).IsDone);
+    }
+
+    [Fact]
     public void A_yielded_iterator_runs_to_its_end_before_the_outer_one_resumes()
     {
         var (host, runner) = Make();

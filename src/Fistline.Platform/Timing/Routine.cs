@@ -1,0 +1,81 @@
+using System.Collections;
+
+namespace Fistline.Platform;
+
+/// <summary>
+/// The body of a timed sequence written as a class with its own resume points, so that one object serves start
+/// after start: for sequences that begin on every hit, where an iterator method would be made anew each time.
+/// <see cref="MoveNext"/> runs up to the next wait and leaves it in <see cref="Current"/>.
+/// </summary>
+public abstract class Routine : IEnumerator
+{
+    /// <summary>Taken for a sequence, until the engine has let go of that sequence.</summary>
+    public bool IsRunning { get; internal set; }
+
+    /// <summary>The sequence running it now; only that one's end frees it.</summary>
+    internal SequenceRun? Run;
+
+    public object? Current { get; private set; }
+
+    /// <summary>Where the next <see cref="MoveNext"/> goes on; 0 is the beginning.</summary>
+    protected int Step { get; private set; }
+
+    public abstract bool MoveNext();
+
+    /// <summary>Back to the beginning, for a new start.</summary>
+    protected void Rewind()
+    {
+        Step = 0;
+        Current = null;
+    }
+
+    /// <summary>Waits (null: one frame), then goes on at <paramref name="resumeAt"/>.</summary>
+    protected bool WaitFor(object? wait, int resumeAt)
+    {
+        Current = wait;
+        Step = resumeAt;
+        return true;
+    }
+
+    /// <summary>The end of the sequence.</summary>
+    protected bool Finish()
+    {
+        Current = null;
+        Step = -1;
+        return false;
+    }
+
+    public void Reset() => throw new NotSupportedException();
+}
+
+/// <summary>
+/// The routines of one kind that a component starts again and again: an idle one is taken, and a new one is
+/// made only while every one made so far is still running (overlapping shakes, pushes). The first is made with
+/// the pool, so a component that makes its pools when it is made needs nothing more for a single run.
+/// </summary>
+public sealed class RoutinePool<T> where T : Routine
+{
+    private readonly Func<T> _make;
+    private readonly List<T> _made = new();
+
+    public RoutinePool(Func<T> make)
+    {
+        _make = make;
+        _made.Add(make());
+    }
+
+    /// <summary>An idle routine, marked running from now on; start it as a sequence at once.</summary>
+    public T Take()
+    {
+        for (int i = 0; i < _made.Count; i++)
+        {
+            if (_made[i].IsRunning) continue;
+            _made[i].IsRunning = true;
+            return _made[i];
+        }
+        var made = _make();
+        made.IsRunning = true;
+        _made.Add(made);
+        return made;
+    }
+}

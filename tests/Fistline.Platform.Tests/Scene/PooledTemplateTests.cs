@@ -1,0 +1,156 @@
+using System.Numerics;
+
+namespace Fistline.Platform.Tests.Scene;
+
+/// <summary>Copies of a pooled template are kept when removed and come back as new at the next spawn.</summary>
+public class PooledTemplateTests
+{
+    /// <summary>Writes each hook it receives into a shared diary, and counts the frames it lived.</summary>
+    private sealed class Diary : Component
+    {
+        public List<string> Entries = null!;
+        public int Frames;
+
+        protected internal override void OnCreated() => Entries.Add("created");
+        protected internal override void OnEnabled() => Entries.Add("enabled");
+        protected internal override void OnStart() => Entries.Add("start");
+        protected internal override void OnFrame() => Frames++;
+        protected internal override void OnDisabled() => Entries.Add("disabled");
+        protected internal override void OnRemoved() => Entries.Add("removed");
+        public void Ring() => Entries.Add("ring");
+    }
+
+    private readonly HeadlessHost _host = new();
+    private readonly List<string> _diary = new();
+    private Engine Engine => _host.Engine;
+
+    private Template Register(bool pooled)
+    {
+        var template = Engine.Resources.AddTemplate("spark", e =>
+        {
+            var root = e.CreateObject("spark");
+            root.Tag = "Effect";
+            root.AddComponent<Diary>(d => d.Entries = _diary);
+            e.CreateObject("glow", root).Transform.LocalPosition = new Vector3(0f, 1f, 0f);
+            return root;
+        });
+        template.Pooled = pooled;
+        return template;
+    }
+
+    private SceneObject SpawnAt(float x, SceneObject? parent = null) =>
+        Engine.Spawn("spark", new Vector3(x, 0f, 0f), Quaternion.Identity, parent)!;
+
+    [Fact]
+    public void A_removed_copy_is_gone_from_the_scene_and_the_next_spawn_brings_it_back_as_new()
+    {
+        Register(pooled: true);
+        var first = SpawnAt(1f);
+        var glow = first.Transform.GetChild(0).Owner;
+        _host.Step();
+        first.GetComponent<Diary>()!.CallLater("Ring", 5f);
+        Engine.Remove(first);
+        _host.Step();
+
+        Assert.True(first.IsRemoved);
+        Assert.True(glow.IsRemoved);
+        Assert.Null(Engine.Find("spark"));
+        Assert.Null(Engine.FindWithTag("Effect"));
+        Assert.Null(Engine.FindObjectOfType<Diary>());
+        Assert.DoesNotContain(first, Engine.Objects);
+        Assert.Equal(1, Engine.PooledCount);
+        Assert.Equal(["created", "enabled", "start", "disabled", "removed"], _diary);
+
+        _diary.Clear();
+        var again = SpawnAt(4f);
+        _host.StepSeconds(6);
+
+        Assert.Same(first, again);
+        Assert.False(again.IsRemoved);
+        Assert.Equal(0, Engine.PooledCount);
+        Assert.Equal(new Vector3(4f, 0f, 0f), again.Transform.Position);
+        Assert.Equal(new Vector3(4f, 1f, 0f), glow.Transform.Position); // the child comes along, in its place
+        Assert.Same(again, Engine.FindWithTag("Effect"));
+        Assert.Same(again.GetComponent<Diary>(), Engine.FindObjectOfType<Diary>());
+        Assert.Contains(glow, Engine.Objects);
+        // A whole new life, and the call scheduled in the last one is gone with it.
+        Assert.Equal(["created", "enabled", "start"], _diary);
+        Assert.True(again.GetComponent<Diary>()!.Frames > 300);
+    }
+
+    [Fact]
+    public void A_template_that_is_not_pooled_builds_a_fresh_copy_each_time()
+    {
+        Register(pooled: false);
+        var first = SpawnAt(1f);
+        Engine.Remove(first);
+        _host.Step();
+
+        Assert.NotSame(first, SpawnAt(2f));
+        Assert.Equal(0, Engine.PooledCount);
+    }
+
+    [Fact]
+    public void A_copy_removed_with_its_parent_is_gone_for_good()
+    {
+        Register(pooled: true);
+        var holder = Engine.CreateObject("holder");
+        var child = SpawnAt(1f, holder);
+        _host.Step();
+        Engine.Remove(holder);
+        _host.Step();
+
+        Assert.True(child.IsRemoved);
+        Assert.Equal(0, Engine.PooledCount);
+        Assert.NotSame(child, SpawnAt(2f));
+    }
+
+    [Fact]
+    public void A_kept_copy_leaves_its_parent_and_comes_back_at_the_top_of_the_scene_or_under_a_new_parent()
+    {
+        Register(pooled: true);
+        var holder = Engine.CreateObject("holder", new Vector3(10f, 0f, 0f));
+        var copy = SpawnAt(11f, holder);
+        Engine.Remove(copy);
+        _host.Step();
+        Assert.Empty(holder.Transform.Children);
+
+        Assert.Same(copy, SpawnAt(3f));
+        Assert.Null(copy.Parent);
+        Assert.Equal(new Vector3(3f, 0f, 0f), copy.Transform.Position);
+        Engine.Remove(copy);
+        _host.Step();
+
+        var inactive = Engine.CreateObject("inactive");
+        inactive.SetActive(false);
+        _diary.Clear();
+        Assert.Same(copy, SpawnAt(5f, inactive));
+        Assert.Same(inactive, copy.Parent);
+        Assert.False(copy.ActiveInHierarchy);
+        _host.Step();
+        Assert.Empty(_diary); // under an inactive parent it waits, as any new object
+        inactive.SetActive(true);
+        _host.Step();
+        Assert.Equal(["created", "enabled", "start"], _diary);
+    }
+
+    [Fact]
+    public void A_scene_load_forgets_the_kept_copies()
+    {
+        Register(pooled: true);
+        Engine.Resources.AddScene("next", _ => { });
+        var first = SpawnAt(1f);
+        var second = SpawnAt(2f);
+        Engine.Remove(first);
+        _host.Step();
+        Assert.Equal(1, Engine.PooledCount);
+
+        Engine.LoadSceneNow("next");
+
+        Assert.True(second.IsRemoved);
+        Assert.Equal(0, Engine.PooledCount); // neither the kept copy nor the one still showing carries over
+        var fresh = SpawnAt(3f);
+        Assert.NotSame(first, fresh);
+        Assert.NotSame(second, fresh);
+    }
+}

@@ -1,0 +1,74 @@
+namespace Fistline.Platform.Tests.Timing;
+
+/// <summary>Routines kept for reuse: taken while idle, busy while a sequence runs them, free once it has let go.</summary>
+public class RoutineTests
+{
+    /// <summary>Counts down frames, then ends; writes each step it takes.</summary>
+    private sealed class Countdown(List<string> diary) : Routine
+    {
+        private int _left;
+        private string _name = "";
+
+        public Countdown Begin(string name, int frames)
+        {
+            Rewind();
+            _name = name;
+            _left = frames;
+            return this;
+        }
+
+        public override bool MoveNext()
+        {
+            if (Step < 0) return false;
+            diary.Add(_name + _left);
+            if (_left-- == 0) return Finish();
+            return WaitFor(null, 1);
+        }
+    }
+
+    private sealed class Holder : Component;
+
+    private readonly HeadlessHost _host = new();
+    private readonly List<string> _diary = new();
+
+    [Fact]
+    public void A_routine_serves_one_sequence_at_a_time_and_is_taken_again_once_that_one_has_ended()
+    {
+        var holder = _host.Engine.CreateObject("holder").AddComponent<Holder>();
+        _host.Step();
+        var pool = new RoutinePool<Countdown>(() => new Countdown(_diary));
+
+        var first = pool.Take();
+        holder.StartSequence(first.Begin("a", 2));
+        var second = pool.Take(); // the first is busy: a second one is made
+        holder.StartSequence(second.Begin("b", 1));
+        Assert.NotSame(first, second);
+        Assert.True(first.IsRunning && second.IsRunning);
+
+        _host.Step(3);
+        Assert.Equal(["a2", "b1", "a1", "b0", "a0"], _diary);
+        Assert.False(first.IsRunning);
+        Assert.Same(first, pool.Take());
+        Assert.Same(second, pool.Take());
+    }
+
+    [Fact]
+    public void A_stopped_or_refused_sequence_lets_its_routine_go_without_running_it_further()
+    {
+        var holder = _host.Engine.CreateObject("holder").AddComponent<Holder>();
+        _host.Step();
+        var pool = new RoutinePool<Countdown>(() => new Countdown(_diary));
+
+        var routine = pool.Take();
+        holder.StartSequence(routine.Begin("a", 5));
+        holder.StopAllSequences();
+        _host.Step(2);
+        Assert.Equal(["a5"], _diary);
+        Assert.Same(routine, pool.Take());
+
+        holder.Enabled = false; // a switched-off component runs no sequence: the routine is free at once
+        holder.StartSequence(routine.Begin("b", 5));
+        Assert.False(routine.IsRunning);
+        Assert.Equal(["a5"], _diary);
+    }
+}
