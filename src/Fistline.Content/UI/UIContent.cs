@@ -23,6 +23,8 @@ public static class UIContent
         FighterRoster.Register(resources);
         resources.AddTemplate(SelectionScreens.LevelItemTemplate, engine => SelectionScreens.BuildLevelItem(new UIBuilder(engine, sprites), engine));
         resources.AddTemplate(TemplateName, engine => Build(engine, sprites));
+        // An icon on every press of the touch controls: removed icons are kept and shown again.
+        resources.AddTemplate(TemplateNames.InputIcon, InputIcon).Pooled = true;
     }
 
     private static SceneObject Build(Engine engine, UISprites sprites)
@@ -93,4 +95,10 @@ public static class UIContent
         new LevelData { levelTitle = SceneNames.Level2, sceneToLoad = SceneNames.Level2, levelSprite = sprites.NightStreetPicture },
     ];
 
+    private static SceneObject InputIcon(Engine engine)
+    {
+        var icon = engine.CreateObject(TemplateNames.InputIcon);
+        Fistline.Input.UIInputList.BuildIcon(icon);
+        return icon;
+    }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Fistline.Input;
+using Fistline.Names;
 using Fistline.Platform;
 using Fistline.Platform.UI;
 
@@ -189,18 +190,30 @@ public class InputIconStripTests
     private static readonly Sprite PunchIcon = new("Icons/IconPunch", 8, 8);
     private static readonly Sprite KickIcon = new("Icons/IconKick", 8, 8);
 
-    private static TouchControlsRig WithIcons()
+    /// <param name="keptIcons">The game's icon template, whose removed icons are kept and shown again; without it the strip builds each icon.</param>
+    private static TouchControlsRig WithIcons(bool keptIcons)
     {
         var rig = new TouchControlsRig();
         rig.Engine.Resources.AddAsset("Icons/IconPunch", PunchIcon);
         rig.Engine.Resources.AddAsset("Icons/IconKick", KickIcon);
+        if (keptIcons)
+        {
+            rig.Engine.Resources.AddTemplate(TemplateNames.InputIcon, engine =>
+            {
+                var icon = engine.CreateObject(TemplateNames.InputIcon);
+                UIInputList.BuildIcon(icon);
+                return icon;
+            }).Pooled = true;
+        }
         return rig;
     }
 
-    [Fact]
-    public void A_press_puts_its_icon_first_in_the_strip_and_releases_or_actions_without_an_icon_add_none()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_press_puts_its_icon_first_in_the_strip_and_releases_or_actions_without_an_icon_add_none(bool keptIcons)
     {
-        using var rig = WithIcons();
+        using var rig = WithIcons(keptIcons);
 
         rig.Press(rig.Centre(rig.PunchButton));
         rig.Release(rig.Centre(rig.PunchButton));
@@ -221,10 +234,12 @@ public class InputIconStripTests
         Assert.True(icons[0].GetComponent<UIRect>()!.CanvasRect.X < icons[1].GetComponent<UIRect>()!.CanvasRect.X); // laid out in a row
     }
 
-    [Fact]
-    public void The_twenty_first_icon_removes_the_oldest_keeping_twenty()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_twenty_first_icon_removes_the_oldest_keeping_twenty(bool keptIcons)
     {
-        using var rig = WithIcons();
+        using var rig = WithIcons(keptIcons);
         rig.Strip.AddIcon("Punch", PunchIcon);
         var oldest = rig.Icons().Single();
         var secondOldest = default(SceneObject);
@@ -250,13 +265,23 @@ public class InputIconStripTests
         Assert.Equal(20, rig.Icons().Length);
     }
 
-    [Fact]
-    public void An_icon_stays_opaque_for_half_a_second_fades_out_over_two_and_is_removed()
+    [Theory]
+    [InlineData(false, 1)]
+    [InlineData(true, 1)]
+    [InlineData(true, 3)] // shown again after its fade: opaque at first and fading anew, each time
+    public void An_icon_stays_opaque_for_half_a_second_fades_out_over_two_and_is_removed(bool keptIcons, int showings)
     {
-        using var rig = WithIcons();
+        using var rig = WithIcons(keptIcons);
+        for (int showing = 1; showing < showings; showing++)
+        {
+            rig.Strip.AddIcon("Kick", KickIcon);
+            rig.Host.StepSeconds(2.6);
+            Assert.Empty(rig.Icons());
+        }
         rig.Strip.AddIcon("Punch", PunchIcon);
         var icon = rig.Icons().Single();
         var image = icon.GetComponent<Image>()!;
+        Assert.Same(PunchIcon, image.Sprite);
 
         rig.Host.StepSeconds(0.45);
         Assert.Equal(1f, image.Color.A);
@@ -276,7 +301,7 @@ public class InputIconStripTests
     [Fact]
     public void The_strip_listens_only_while_enabled()
     {
-        using var rig = WithIcons();
+        using var rig = WithIcons(keptIcons: false);
         Assert.Equal(2, InputManager.InputListenerCount); // the probe and the strip
 
         rig.Strip.Owner.SetActive(false);
