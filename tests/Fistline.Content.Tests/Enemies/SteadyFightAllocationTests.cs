@@ -61,8 +61,10 @@ public sealed class SteadyFightAllocationTests
         return host;
     }
 
-    // Seeds 2 to 4 also meet the physics step allocating now and then (seed 2 at frame 3443 in some runs, not
-    // in others), and seed 4 a kept effect made at a new peak of sparks.
+    // Seeds 2 to 4 reach a new peak inside the measured minute, which grows a store once: more sparks at once
+    // than ever (a kept effect more), more bodies touching at once in the physics library (160-230 B in its
+    // step), or a first trigger pair in the contact lists. Peaks stop coming in a longer fight; these seeds
+    // have had theirs in the warm-up.
     [Theory]
     [InlineData(1, 4)]
     [InlineData(5, 4)]
