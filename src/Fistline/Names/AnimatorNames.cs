@@ -18,8 +18,7 @@ public static partial class AnimatorNames
 
     // Defence and reactions.
     public const string Defend = "Defend";
-    /// <summary>Hit reactions are "Hit" followed by a digit: <see cref="Hit1"/>, <see cref="Hit2"/>.</summary>
-    public const string HitPrefix = "Hit";
+    /// <summary>Hit reactions are "Hit" followed by a digit.</summary>
     public const string Hit1 = "Hit1";
     public const string Hit2 = "Hit2";
     public const string KnockDownUp = "KnockDown_Up";
