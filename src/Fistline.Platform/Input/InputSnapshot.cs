@@ -33,6 +33,8 @@ public sealed class InputSnapshot
 
     /// <summary>Pointer position in window pixels from the top-left corner.</summary>
     public Vector2 PointerPosition { get; private set; }
+    /// <summary>The device has reported a pointer (a mouse, a touch) at least once; without one nothing is pointed at.</summary>
+    public bool HasPointer { get; private set; }
     public bool PointerDown { get; private set; }
     public bool PointerUp { get; private set; }
     public bool PointerHeld { get; private set; }
@@ -97,8 +99,10 @@ public sealed class InputSnapshot
                 break;
             case InputEventKind.PointerMove:
                 PointerPosition = e.Value;
+                HasPointer = true;
                 break;
             case InputEventKind.PointerDown:
+                HasPointer = true;
                 if (PointerHeld) break;
                 PointerHeld = PointerDown = true;
                 break;

@@ -277,6 +277,8 @@ public sealed class UISystem : EngineSubsystem
 
     private void ReadPointer(InputSnapshot s)
     {
+        // No mouse or touch yet (keys, a pad, the autopilot): nothing is under a pointer, so nothing is hovered.
+        if (!s.HasPointer) return;
         var at = s.PointerPosition;
         bool changed = false;
         if (s.PointerUp && _held)

@@ -37,6 +37,24 @@ public class InputFeedTests
     }
 
     [Fact]
+    public void Without_a_pointer_from_the_device_nothing_is_hovered_not_even_what_lies_at_the_corner()
+    {
+        var ui = new UIFixture();
+        var device = new ScriptedInputDevice();
+        ui.Engine.Subsystem<InputSystem>().Device = device;
+        var corner = ui.Button("Corner", new Vector2(-600, 340), new Vector2(80, 40)); // over window pixel (0, 0)
+
+        device.Tap(KeyCode.DownArrow);
+        ui.Engine.Frame(1 / 60.0);
+        ui.Engine.Frame(1 / 60.0);
+        Assert.Null(ui.UI.Pointer.HoveredObject);
+
+        device.MovePointer(Vector2.One);
+        ui.Engine.Frame(1 / 60.0);
+        Assert.Same(corner.Owner, ui.UI.Pointer.HoveredObject);
+    }
+
+    [Fact]
     public void Arrow_keys_and_the_pad_navigate_and_enter_submits_unless_the_game_takes_the_keys()
     {
         var (ui, device, top, _, clicks) = Menu();
