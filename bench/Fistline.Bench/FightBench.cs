@@ -19,8 +19,9 @@ public static class FightBench
 {
     private const double FrameTime = 1.0 / 60.0;
     private const int MeasuredFrames = 1200;
-    /// <summary>Frames the measured fight runs first, so its effects and sounds have been made once.</summary>
-    private const int SettleFrames = 300;
+    /// <summary>How long the fighters are left alone before they are put back where the fight began.</summary>
+    private const int RegroupFrames = MeasuredFrames;
+    private const int WarmUpRegroups = 10;
     private const float FightX = -27f;
     private static readonly int[] EnemyCounts = [6, 10, 50, 100];
 
@@ -47,19 +48,23 @@ public static class FightBench
     }
 
     /// <summary>
-    /// Warms the code up on one fight, then measures a fresh one: a fight warmed by time alone runs for minutes
-    /// of game time, and by then its enemies have scattered into corners and the frames measured are quiet.
+    /// Warms up by time on the fight it then measures, so its kept effects and sounds and the physics' stores have
+    /// reached their peaks. Every <see cref="RegroupFrames"/> everyone is put back where the fight began: left
+    /// alone for minutes of game time, the enemies scatter into corners and the frames measured would be quiet.
     /// Returns the measured frame cost, the allocation per frame, the hits landed, and how many frames with and
     /// without a hit allocated nothing.
     /// </summary>
     private static (double Micros, double Bytes, int Hits, string Quiet) Fight(int enemyCount)
     {
-        using (var warm = FightScene.Start(enemyCount))
-            Harness.WarmUp(() => warm.Host.Step(60));
-
         using var fight = FightScene.Start(enemyCount);
         var host = fight.Host;
-        host.Step(SettleFrames);
+        // At least a few minutes of game time too, for the big fights, whose second of warm-up is short in it.
+        Harness.WarmUp(() =>
+        {
+            fight.Regroup();
+            host.Step(RegroupFrames);
+        }, atLeast: WarmUpRegroups);
+        fight.Regroup();
         int hitsBefore = fight.Hits;
 
         long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
@@ -70,6 +75,7 @@ public static class FightBench
         int hits = fight.Hits - hitsBefore;
 
         // Which frames allocate: those in which a hit lands, or those without one.
+        fight.Regroup();
         int quiet = 0, quietWithoutAllocation = 0, hitFrames = 0, hitFramesWithoutAllocation = 0;
         for (int i = 0; i < MeasuredFrames; i++)
         {
@@ -94,16 +100,24 @@ public static class FightBench
     private sealed class FightScene : IDisposable
     {
         private readonly OnHealthChange _counter;
+        private readonly List<(SceneObject Fighter, Vector3 Spot)> _spots;
 
-        private FightScene(HeadlessHost host)
+        private FightScene(HeadlessHost host, List<(SceneObject Fighter, Vector3 Spot)> spots)
         {
             Host = host;
+            _spots = spots;
             _counter = (_, _) => Hits++;
             HealthSystem.onHealthChange += _counter;
         }
 
         public HeadlessHost Host { get; }
         public int Hits { get; private set; }
+
+        /// <summary>Everyone back where the fight began.</summary>
+        public void Regroup()
+        {
+            foreach (var (fighter, spot) in _spots) fighter.Transform.Position = spot;
+        }
 
         public static FightScene Start(int enemyCount)
         {
@@ -119,6 +133,7 @@ public static class FightBench
             player.GetComponent<HealthSystem>()!.invulnerable = true;
             // The middle of the first fight's stretch, well away from the level crossing's deadly train.
             player.Transform.Position = new Vector3(FightX, 0.05f, 0f);
+            var spots = new List<(SceneObject, Vector3)> { (player, player.Transform.Position) };
             // Nothing takes anyone out of the fight: the level crossing's train and the trench's kill box go.
             engine.Remove(engine.Find(Fistline.Content.Scenes.Level1Train.TrainName));
             foreach (var pit in engine.FindObjectsOfType<KillBox>()) engine.Remove(pit.Owner);
@@ -135,9 +150,10 @@ public static class FightBench
                 var spot = new Vector3(at.X + side * (1.5f + 4.5f * (float)random.NextDouble()), 0.05f, -2.8f + 5.6f * (float)random.NextDouble());
                 var enemy = engine.Spawn(kinds[i % kinds.Length], spot, Facing.EnemyRotation(DIRECTION.Left))!;
                 enemy.GetComponent<HealthSystem>()!.invulnerable = true;
+                spots.Add((enemy, spot));
             }
             EnemyManager.SetEnemyTactics();
-            return new FightScene(host);
+            return new FightScene(host, spots);
         }
 
         public void Dispose()
