@@ -78,6 +78,44 @@ internal sealed class CapsuleContacts
         return body.MotionType == MotionType.Static || body.AllowedMotion == MotionAxes.Linear;
     }
 
+    /// <summary>
+    /// How far a segment (a query sphere's centre or a query capsule's axis) comes to a box, capsule or sphere
+    /// collider: 0 when it reaches inside. False for other shapes, which need the general test.
+    /// </summary>
+    internal static bool TryDistance(ColliderShape shape, Vector3 start, Vector3 end, out float distance)
+    {
+        ref var data = ref shape.RigidBody.Data;
+        Quaternion orientation = data.Orientation;
+        Vector3 center = (Vector3)data.Position + Vector3.Transform(shape.Center, orientation);
+        switch (shape.Inner)
+        {
+            case BoxShape box:
+            {
+                Quaternion toBox = Quaternion.Conjugate(orientation);
+                ClosestToBox(Vector3.Transform(start - center, toBox), Vector3.Transform(end - center, toBox), 0.5f * (Vector3)box.Size,
+                    out var onSegment, out var onBox);
+                distance = Vector3.Distance(onSegment, onBox);
+                return true;
+            }
+            case CapsuleShape capsule:
+            {
+                Segment(shape, capsule, out var axisStart, out var axisEnd);
+                ClosestPoints(start, end, axisStart, axisEnd, out var onSegment, out var onAxis);
+                distance = MathF.Max(0f, Vector3.Distance(onSegment, onAxis) - capsule.Radius);
+                return true;
+            }
+            case SphereShape sphere:
+            {
+                ClosestPoints(start, end, center, center, out var onSegment, out _);
+                distance = MathF.Max(0f, Vector3.Distance(onSegment, center) - sphere.Radius);
+                return true;
+            }
+            default:
+                distance = 0f;
+                return false;
+        }
+    }
+
     /// <summary>The capsule's axis in the world: its two sphere centres.</summary>
     private static void Segment(ColliderShape shape, CapsuleShape capsule, out Vector3 start, out Vector3 end)
     {

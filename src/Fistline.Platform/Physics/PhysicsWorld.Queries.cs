@@ -35,6 +35,10 @@ public sealed partial class PhysicsWorld
         public CandidateFilter Filter;
         public List<Collider>? Results;
         public bool Found;
+        /// <summary>A sphere or capsule query: the segment it is round about and its radius, tested in closed form.</summary>
+        public bool Round;
+        public Vector3 From, To;
+        public float Radius;
 
         public void Add(in IDynamicTreeProxy item)
         {
@@ -42,9 +46,17 @@ public sealed partial class PhysicsWorld
             if (item is not ColliderShape owner) return;
             var collider = owner.Collider;
             if (!Filter.Accepts(collider)) return;
-            var shape = collider.Shape!;
-            ref var body = ref shape.RigidBody.Data;
-            if (!NarrowPhase.Overlap(Shape, shape, Orientation, body.Orientation, Position, body.Position)) return;
+            bool overlaps;
+            if (Round && CapsuleContacts.TryDistance(owner, From, To, out float distance))
+            {
+                overlaps = distance <= Radius;
+            }
+            else
+            {
+                ref var body = ref owner.RigidBody.Data;
+                overlaps = NarrowPhase.Overlap(Shape, owner, Orientation, body.Orientation, Position, body.Position);
+            }
+            if (!overlaps) return;
             Found = true;
             Results?.Add(collider);
         }
@@ -62,16 +74,14 @@ public sealed partial class PhysicsWorld
     public int OverlapSphere(Vector3 center, float radius, int mask, List<Collider> results,
         SceneObject? ignore = null, bool includeTriggers = false)
     {
-        radius = MathF.Abs(radius);
-        var sink = NewSink(SupportPrimitives.CreateSphere(radius), JQuaternion.Identity, center, mask, ignore, includeTriggers, results);
-        return Gather(ref sink, center - new Vector3(radius), center + new Vector3(radius));
+        var sink = SphereSink(center, radius, mask, ignore, includeTriggers, results);
+        return Gather(ref sink, center - new Vector3(sink.Radius), center + new Vector3(sink.Radius));
     }
 
     public bool CheckSphere(Vector3 center, float radius, int mask, SceneObject? ignore = null, bool includeTriggers = false)
     {
-        radius = MathF.Abs(radius);
-        var sink = NewSink(SupportPrimitives.CreateSphere(radius), JQuaternion.Identity, center, mask, ignore, includeTriggers, null);
-        return Gather(ref sink, center - new Vector3(radius), center + new Vector3(radius)) > 0;
+        var sink = SphereSink(center, radius, mask, ignore, includeTriggers, null);
+        return Gather(ref sink, center - new Vector3(sink.Radius), center + new Vector3(sink.Radius)) > 0;
     }
 
     /// <summary>Colliders overlapping the capsule around the segment from <paramref name="point0"/> to <paramref name="point1"/>.</summary>
@@ -137,7 +147,23 @@ public sealed partial class PhysicsWorld
             orientation = JQuaternion.CreateFromToRotation(JVector.UnitY, up);
         }
         var capsule = SupportPrimitives.CreateCapsule(MathF.Abs(radius), 0.5f * length);
-        return NewSink(capsule, orientation, 0.5f * (point0 + point1), mask, ignore, includeTriggers, results);
+        var sink = NewSink(capsule, orientation, 0.5f * (point0 + point1), mask, ignore, includeTriggers, results);
+        sink.Round = true;
+        sink.From = point0;
+        sink.To = point1;
+        sink.Radius = MathF.Abs(radius);
+        return sink;
+    }
+
+    private static OverlapSink<SupportPrimitives.Sphere> SphereSink(Vector3 center, float radius, int mask, SceneObject? ignore,
+        bool includeTriggers, List<Collider>? results)
+    {
+        radius = MathF.Abs(radius);
+        var sink = NewSink(SupportPrimitives.CreateSphere(radius), JQuaternion.Identity, center, mask, ignore, includeTriggers, results);
+        sink.Round = true;
+        sink.From = sink.To = center;
+        sink.Radius = radius;
+        return sink;
     }
 
     private int GatherCapsule(ref OverlapSink<SupportPrimitives.Capsule> sink, Vector3 point0, Vector3 point1, float radius)

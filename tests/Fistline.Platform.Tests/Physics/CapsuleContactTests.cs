@@ -1,5 +1,7 @@
 using System.Numerics;
 using Fistline.Platform.Physics;
+using Jitter2.Collision;
+using Jitter2.LinearMath;
 
 namespace Fistline.Platform.Tests.Physics;
 
@@ -101,5 +103,56 @@ public class CapsuleContactTests
         float along = MathF.Atan2(-moved.Y, -moved.X);
         Assert.Equal(angle, along, 0.05f);
         Assert.Equal(0f, moved.Z, 0.001f);
+    }
+
+    /// <summary>
+    /// Sphere and capsule queries take the closed form against boxes, capsules and spheres: over many random
+    /// poses it says what the general overlap test says, wherever the shapes are not within a hair of touching.
+    /// </summary>
+    [Fact]
+    public void Round_queries_agree_with_the_general_overlap_test()
+    {
+        var scene = new PhysicsScene();
+        var random = new Random(7);
+        float R(float min, float max) => min + (max - min) * (float)random.NextDouble();
+        Quaternion Turn() => Quaternion.Normalize(new Quaternion(R(-1, 1), R(-1, 1), R(-1, 1), R(-1, 1)));
+
+        var targets = new List<Collider>();
+        var box = scene.Engine.CreateObject("box", new Vector3(0.3f, 0.2f, -0.1f));
+        box.Transform.Rotation = Turn();
+        targets.Add(box.AddComponent<BoxCollider>(c => { c.Size = new Vector3(1.2f, 0.5f, 0.8f); c.Center = new Vector3(0.2f, 0f, -0.3f); }));
+        var capsule = scene.Engine.CreateObject("capsule", new Vector3(-0.2f, 0f, 0.4f));
+        capsule.Transform.Rotation = Turn();
+        targets.Add(capsule.AddComponent<CapsuleCollider>(c => { c.Radius = 0.3f; c.Height = 1.4f; c.Center = new Vector3(0f, 0.5f, 0f); }));
+        var sphere = scene.Engine.CreateObject("sphere", new Vector3(0.5f, -0.3f, 0.2f));
+        targets.Add(sphere.AddComponent<SphereCollider>(c => { c.Radius = 0.45f; c.Center = new Vector3(0f, 0.1f, 0f); }));
+        scene.Steps(1);
+
+        int checkedPoses = 0, touching = 0;
+        for (int i = 0; i < 3000; i++)
+        {
+            var target = targets[i % targets.Count];
+            var shape = (ColliderShape)target.Shape!;
+            Vector3 from = new(R(-2, 2), R(-2, 2), R(-2, 2));
+            Vector3 to = i % 2 == 0 ? from : from + new Vector3(R(-1, 1), R(-1, 1), R(-1, 1));
+            float radius = R(0.05f, 0.8f);
+            Assert.True(CapsuleContacts.TryDistance(shape, from, to, out float distance));
+
+            var axis = to - from;
+            float length = axis.Length();
+            var orientation = length > 1e-6f ? JQuaternion.CreateFromToRotation(JVector.UnitY, axis.Y < 0f ? -axis / length : axis / length) : JQuaternion.Identity;
+            var query = SupportPrimitives.CreateCapsule(radius, 0.5f * length);
+            ref var body = ref shape.RigidBody.Data;
+            bool general = NarrowPhase.Overlap(query, shape, orientation, body.Orientation, 0.5f * (from + to), body.Position);
+
+            if (MathF.Abs(distance - radius) < 2e-3f)
+            {
+                touching++;
+                continue;
+            }
+            Assert.True(general == distance <= radius, $"pose {i} against the {target.Owner.Name}: general {general}, closed form {distance} for radius {radius}");
+            checkedPoses++;
+        }
+        Assert.True(checkedPoses > 2900, $"{checkedPoses} poses checked, {touching} left out as touching");
     }
 }
