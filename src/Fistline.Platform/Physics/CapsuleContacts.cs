@@ -84,16 +84,11 @@ internal sealed class CapsuleContacts
     /// </summary>
     internal static bool TryDistance(ColliderShape shape, Vector3 start, Vector3 end, out float distance)
     {
-        ref var data = ref shape.RigidBody.Data;
-        Quaternion orientation = data.Orientation;
-        Vector3 center = (Vector3)data.Position + Vector3.Transform(shape.Center, orientation);
         switch (shape.Inner)
         {
             case BoxShape box:
             {
-                Quaternion toBox = Quaternion.Conjugate(orientation);
-                ClosestToBox(Vector3.Transform(start - center, toBox), Vector3.Transform(end - center, toBox), 0.5f * (Vector3)box.Size,
-                    out var onSegment, out var onBox);
+                ClosestToBox(shape, box, start, end, out _, out _, out var onSegment, out var onBox);
                 distance = Vector3.Distance(onSegment, onBox);
                 return true;
             }
@@ -106,6 +101,8 @@ internal sealed class CapsuleContacts
             }
             case SphereShape sphere:
             {
+                ref var data = ref shape.RigidBody.Data;
+                Vector3 center = (Vector3)data.Position + Vector3.Transform(shape.Center, (Quaternion)data.Orientation);
                 ClosestPoints(start, end, center, center, out var onSegment, out _);
                 distance = MathF.Max(0f, Vector3.Distance(onSegment, center) - sphere.Radius);
                 return true;
@@ -162,15 +159,7 @@ internal sealed class CapsuleContacts
         out bool touching, out Vector3 onCapsule, out Vector3 onBox, out Vector3 normal)
     {
         Segment(capsuleShape, capsule, out var start, out var end);
-        ref var boxData = ref boxShape.RigidBody.Data;
-        Quaternion boxOrientation = boxData.Orientation;
-        Quaternion toBox = Quaternion.Conjugate(boxOrientation);
-        Vector3 boxCenter = (Vector3)boxData.Position + Vector3.Transform(boxShape.Center, boxOrientation);
-        Vector3 halfSize = 0.5f * (Vector3)box.Size;
-        Vector3 localStart = Vector3.Transform(start - boxCenter, toBox);
-        Vector3 localEnd = Vector3.Transform(end - boxCenter, toBox);
-
-        ClosestToBox(localStart, localEnd, halfSize, out var onAxis, out var onFace);
+        ClosestToBox(boxShape, box, start, end, out var boxCenter, out var boxOrientation, out var onAxis, out var onFace);
         Vector3 between = onFace - onAxis;
         float distance = between.Length();
         onCapsule = onBox = normal = default;
@@ -184,6 +173,18 @@ internal sealed class CapsuleContacts
         onCapsule = boxCenter + Vector3.Transform(onAxis + localNormal * capsule.Radius, boxOrientation);
         onBox = boxCenter + Vector3.Transform(onFace, boxOrientation);
         return true;
+    }
+
+    /// <summary>A world segment's closest points to a box collider, in the box's own frame (about its centre, unturned).</summary>
+    private static void ClosestToBox(ColliderShape boxShape, BoxShape box, Vector3 start, Vector3 end,
+        out Vector3 boxCenter, out Quaternion boxOrientation, out Vector3 onSegment, out Vector3 onBox)
+    {
+        ref var data = ref boxShape.RigidBody.Data;
+        boxOrientation = data.Orientation;
+        boxCenter = (Vector3)data.Position + Vector3.Transform(boxShape.Center, boxOrientation);
+        Quaternion toBox = Quaternion.Conjugate(boxOrientation);
+        ClosestToBox(Vector3.Transform(start - boxCenter, toBox), Vector3.Transform(end - boxCenter, toBox), 0.5f * (Vector3)box.Size,
+            out onSegment, out onBox);
     }
 
     /// <summary>
