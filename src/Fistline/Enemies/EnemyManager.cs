@@ -6,7 +6,8 @@ namespace Fistline.Enemies;
 /// <summary>
 /// The class-wide register of fighting enemies. It hands out the tactics, so that only a few enemies
 /// press the attack at once while the others hover, and it switches every enemy off when the player dies.
-/// The lists outlive scenes; only the active list is emptied when a new scene is loaded.
+/// The lists outlive scenes: a new scene empties the active list and drops the registered enemies that
+/// went with the old scene, so no old scene stays reachable through them.
 /// </summary>
 public static class EnemyManager
 {
@@ -112,8 +113,12 @@ public static class EnemyManager
         engine.SceneLoaded += OnSceneLoaded;
     }
 
-    // A new scene starts with no active enemies: the old scene's entries are gone with it.
-    private static void OnSceneLoaded(string sceneName) => activeEnemies.Clear();
+    // A new scene starts with no active enemies; the registered ones that went with the old scene leave the register.
+    private static void OnSceneLoaded(string sceneName)
+    {
+        activeEnemies.Clear();
+        enemyList.RemoveAll(static enemy => !SceneObject.Exists(enemy));
+    }
 
     /// <summary>Back to the state of a fresh process (tests only: the game never clears these).</summary>
     internal static void ResetClassWide()

@@ -223,6 +223,22 @@ public sealed class EnemyAITests : IDisposable
         Assert.Empty(EnemyManager.activeEnemies);
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(2)]
+    [InlineData(5)]
+    public void A_new_scene_drops_the_registered_enemies_that_went_with_the_old_one_and_keeps_those_that_outlive_it(int survivors)
+    {
+        _rig.Engine.Resources.AddScene("Next", _ => { });
+        var enemies = Five();
+        for (int i = 0; i < survivors; i++) enemies[i].Owner.SurviveSceneLoads();
+
+        _rig.Engine.LoadSceneNow("Next");
+        _rig.Engine.LoadSceneNow("Next");
+
+        Assert.Equal(enemies.Take(survivors).Select(e => e.Owner), EnemyManager.enemyList);
+    }
+
     [Fact]
     public void When_the_player_dies_every_enemy_stops_for_good_and_the_register_empties()
     {
