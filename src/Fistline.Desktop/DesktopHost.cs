@@ -180,8 +180,8 @@ internal sealed class DesktopHost : IDisposable
         }
         catch (Exception e)
         {
-            // A fault in game code costs that frame, never the game.
-            _engine.Log.Error($"Frame failed: {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
+            // A fault in game code costs that frame, never the game: logged once with its stack, then counted.
+            _engine.Faults.Report("Frame", e);
         }
     }
 

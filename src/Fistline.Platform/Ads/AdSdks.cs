@@ -113,7 +113,7 @@ public sealed class AdSdks : EngineSubsystem, IFrameHold
             }
             catch (Exception e)
             {
-                Engine.Log.Error("Ad callback failed: " + e);
+                Engine.Faults.Report("Ad callback", e);
             }
         }
         Screen.Advance(seconds);

@@ -23,6 +23,9 @@ public sealed class DebugLog
     private LogEntry? _last;
     private int _repeats;
 
+    /// <summary>Told of every error line, folded repeats included: the engine's <see cref="Faults"/> listen.</summary>
+    internal Action<string>? ErrorWritten;
+
     public DebugLog(TextWriter? output = null, int capacity = 2048)
     {
         _ring = new LogEntry[Math.Max(16, capacity)];
@@ -49,6 +52,7 @@ public sealed class DebugLog
     public void Write(LogLevel level, string text)
     {
         var entry = new LogEntry(level, text);
+        if (level == LogLevel.Error) ErrorWritten?.Invoke(text);
         if (_last is { } last && last == entry)
         {
             _repeats++;

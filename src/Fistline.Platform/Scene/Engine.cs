@@ -35,6 +35,7 @@ public sealed class Engine
         Options = options;
         ProcessState.EnsureOwn();
         Log = new DebugLog(options.LogOutput);
+        Faults = new Faults(Log);
         Time = new Clock();
         Resources = new ResourceRegistry();
         Random = new RandomSource(options.Seed);
@@ -52,6 +53,7 @@ public sealed class Engine
 
     public Clock Time { get; }
     public DebugLog Log { get; }
+    public Faults Faults { get; }
     public ResourceRegistry Resources { get; }
     public RandomSource Random { get; }
     public AppServices App { get; }

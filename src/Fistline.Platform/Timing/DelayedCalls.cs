@@ -113,9 +113,17 @@ internal sealed class DelayedCalls
             if (c.Cancelled || c.Target.IsRemoved) { c.Cancelled = true; continue; }
             if (c.Interval > 0f) c.Due += c.Interval;
             else c.Cancelled = true;
-            if (c.Direct != null) c.Direct();
-            else if (!Messaging.Call(c.Target, c.Method, hasArgument: false, null))
-                _engine.Log.Warning($"Delayed call {c.Method} not found on {c.Target.GetType().Name}");
+            try
+            {
+                if (c.Direct != null) c.Direct();
+                else if (!Messaging.Call(c.Target, c.Method, hasArgument: false, null))
+                    _engine.Log.Warning($"Delayed call {c.Method} not found on {c.Target.GetType().Name}");
+            }
+            catch (Exception ex)
+            {
+                // The other calls due still run; the host hears of this one.
+                _engine.Faults.Report($"Delayed call {c.Method} on {c.Target.Owner.Name}", ex);
+            }
         }
     }
 }

@@ -119,7 +119,7 @@ internal sealed class Sequences
         catch (Exception ex)
         {
             s.IsDone = true;
-            _engine.Log.Error($"Sequence {s.Name} on {s.Component.Owner.Name} failed: {ex}");
+            _engine.Faults.Report($"Sequence {s.Name} on {s.Component.Owner.Name}", ex);
             return;
         }
         if (!more || s.IsDone)

@@ -18,7 +18,7 @@ public sealed class Button : Selectable, IPointerClickHandler, ISubmitHandler
             }
             catch (Exception ex)
             {
-                Log.Error($"Button {Owner.Name}: click handler failed: {ex}");
+                Engine.Faults.Report($"Click handler of button {Owner.Name}", ex);
             }
         }
     }

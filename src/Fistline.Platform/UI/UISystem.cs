@@ -248,7 +248,7 @@ public sealed class UISystem : EngineSubsystem
             }
             catch (Exception ex)
             {
-                Engine.Log.Error($"UI event {typeof(T).Name} on {target.Name} failed: {ex}");
+                Engine.Faults.Report($"UI event {typeof(T).Name} on {target.Name}", ex);
             }
         }
     }

@@ -123,6 +123,7 @@ public class InputSnapshotTests
     {
         var device = new BrokenDevice();
         var rig = new InputTestRig(device);
+        rig.Host.ErrorsExpected = true;
 
         rig.Step(3);
 

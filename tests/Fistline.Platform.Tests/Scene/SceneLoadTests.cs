@@ -79,6 +79,7 @@ public class SceneLoadTests
         host.Step();
         Assert.Equal(1, counter.Starts);
 
+        host.ErrorsExpected = true;
         engine.LoadScene("Missing");
         host.Step();
         Assert.Equal("One", engine.ActiveSceneName);

@@ -14,7 +14,7 @@ public sealed class StoreSaveFailureTests : IDisposable
     public void A_failing_save_is_logged_once_and_retried_with_a_back_off_not_every_frame()
     {
         Directory.CreateDirectory(MainPath); // the store file's place is taken by a folder
-        var host = new HeadlessHost(new EngineOptions { DataDirectory = _dir });
+        var host = new HeadlessHost(new EngineOptions { DataDirectory = _dir }) { ErrorsExpected = true };
         var store = host.Engine.Store;
         host.Engine.Log.Clear();
         for (int frame = 0; frame < 300; frame++)
@@ -32,7 +32,7 @@ public sealed class StoreSaveFailureTests : IDisposable
     public void Once_the_way_is_clear_the_waiting_value_is_saved_and_the_recovery_logged()
     {
         Directory.CreateDirectory(MainPath);
-        var host = new HeadlessHost(new EngineOptions { DataDirectory = _dir });
+        var host = new HeadlessHost(new EngineOptions { DataDirectory = _dir }) { ErrorsExpected = true };
         host.Engine.Store.SetInt("Best", 9);
         host.Step();
         Directory.Delete(MainPath);

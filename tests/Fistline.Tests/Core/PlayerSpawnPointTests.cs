@@ -74,6 +74,7 @@ public sealed class PlayerSpawnPointTests : IDisposable
     public void With_no_template_at_all_it_logs_and_the_level_runs_without_a_player()
     {
         AddLevel("L1", null);
+        _host.ErrorsExpected = true;
         _host.Engine.LoadSceneNow("L1");
         _host.Step(3);
 

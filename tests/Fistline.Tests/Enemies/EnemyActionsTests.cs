@@ -58,6 +58,7 @@ public sealed class EnemyActionsTests : IDisposable
     public void An_enemy_waits_out_the_players_jump_unless_it_attacks_airborne_players(bool jumping, bool airborne, bool attacks)
     {
         var player = _rig.Player(new Vector3(-1f, 0f, 0f));
+        player.AddComponent<UnitState>(); // the movement needs one, as on the game's player
         var movement = player.AddComponent<Fistline.Player.PlayerMovement>();
         var e = Standing(s => { s.target = player; s.AttackPlayerAirborne = airborne; });
         movement.jumpInProgress = jumping;

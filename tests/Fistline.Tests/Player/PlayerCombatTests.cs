@@ -334,6 +334,7 @@ public sealed class PlayerCombatTests : IDisposable
     [Fact]
     public void Missing_parts_are_logged_at_start_and_jumping_states_become_hittable_unless_invulnerable()
     {
+        _rig.Host.ErrorsExpected = true;
         var bare = _rig.Engine.CreateObject("Bare");
         var combat = bare.AddComponent<PlayerCombat>(c => c.invulnerableDuringJump = true);
         _rig.Step(2);

@@ -190,6 +190,7 @@ public sealed class PlayerMovementTests : IDisposable
     public void Missing_parts_are_reported_once_at_start_in_order()
     {
         var engine = _rig.Engine;
+        _rig.Host.ErrorsExpected = true;
         var bare = engine.CreateObject("Bare");
         bare.AddComponent<PlayerMovement>();
         _rig.Step(3);
