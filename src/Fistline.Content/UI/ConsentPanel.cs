@@ -6,7 +6,7 @@ using Fistline.UI;
 
 namespace Fistline.Content.UI;
 
-/// <summary>The consent panel over the start screen: shown until the player accepts once.</summary>
+/// <summary>The consent panel over the start screen: shown, and alone answering, until the player accepts once.</summary>
 internal static class ConsentPanel
 {
     public const string Message =
@@ -16,6 +16,7 @@ internal static class ConsentPanel
     {
         var b = new UIBuilder(startScreen.Engine, UISprites.Shared);
         var pan = b.Group("Consent", startScreen).Owner;
+        pan.AddComponent<Modal>(); // the start menu behind it is out of reach until the player accepts
         b.Backdrop(pan).Color = UIPalette.Backdrop.WithAlpha(0.8f);
         var panel = b.Panel("Panel", pan, Anchor.Center, Vector2.Zero, new Vector2(760, 300)).Owner;
         b.Header(panel, "BEFORE YOU PLAY");

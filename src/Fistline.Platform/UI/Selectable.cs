@@ -62,7 +62,7 @@ public class Selectable : Component, IPointerDownHandler, IPointerUpHandler, IPo
 
     public bool IsSelected => UI.SelectedObject == Owner;
 
-    public bool IsInteractable() => Interactable && CanvasGroup.AllowsInteraction(Owner);
+    public bool IsInteractable() => Interactable && CanvasGroup.AllowsInteraction(Owner) && UI.Reaches(Owner);
 
     public SelectionState CurrentState =>
         !IsInteractable() ? SelectionState.Disabled
@@ -85,7 +85,7 @@ public class Selectable : Component, IPointerDownHandler, IPointerUpHandler, IPo
                 NavigationDirection.Left => SelectOnLeft,
                 _ => SelectOnRight,
             };
-            return target != null && target.IsActiveAndEnabled ? target : null;
+            return target != null && target.IsActiveAndEnabled && UI.Reaches(target.Owner) ? target : null;
         }
         if (Navigation == NavigationMode.None) return null;
 

@@ -15,6 +15,7 @@ public sealed class UISystem : EngineSubsystem
     private readonly List<Canvas> _canvases = new();
     private readonly List<Selectable> _selectables = new();
     private readonly List<LayoutGroup> _layoutGroups = new();
+    private readonly List<SceneObject> _modals = new();
     private SceneObject? _selected;
     private SceneObject? _hovered, _enterTarget, _downTarget, _clickTarget, _dragTarget;
     private bool _held, _hasPosition, _dragging;
@@ -87,6 +88,37 @@ public sealed class UISystem : EngineSubsystem
 
     internal void RemoveLayoutGroup(LayoutGroup g) => _layoutGroups.Remove(g);
 
+    internal void PushModal(SceneObject scope)
+    {
+        _modals.Remove(scope);
+        _modals.Add(scope);
+        // Whatever was selected behind it can no longer be used; the modal's own controls take the selection.
+        if (SceneObject.Exists(_selected) && !Reaches(_selected!)) SetSelected((SceneObject?)null);
+    }
+
+    internal void PopModal(SceneObject scope) => _modals.Remove(scope);
+
+    /// <summary>The subtree that alone answers right now, or null when no modal is up.</summary>
+    public SceneObject? ModalScope
+    {
+        get
+        {
+            for (int i = _modals.Count - 1; i >= 0; i--)
+                if (SceneObject.Exists(_modals[i]) && _modals[i].ActiveInHierarchy) return _modals[i];
+            return null;
+        }
+    }
+
+    /// <summary>Whether input may reach <paramref name="obj"/>: always, unless a modal is up and the object lies outside it.</summary>
+    public bool Reaches(SceneObject obj)
+    {
+        var scope = ModalScope;
+        if (scope == null) return true;
+        for (var o = obj; o != null; o = o.Parent)
+            if (o == scope) return true;
+        return false;
+    }
+
     internal UILayout DefaultRootLayout()
     {
         float k = Canvas.ScaleFor(ScreenSize, Canvas.DefaultReferenceResolution, CanvasScaleMode.Expand, 0f);
@@ -100,6 +132,7 @@ public sealed class UISystem : EngineSubsystem
     public void SetSelected(SceneObject? obj)
     {
         if (obj == _selected) return;
+        if (obj != null && !Reaches(obj)) return;
         var previous = _selected;
         _selected = obj;
         if (SceneObject.Exists(previous) && previous!.ActiveInHierarchy)
@@ -220,7 +253,8 @@ public sealed class UISystem : EngineSubsystem
     {
         var walker = new HitWalker { Point = screenPoint };
         Walk(ref walker);
-        return walker.Hit;
+        // Behind a modal the pointer finds nothing.
+        return walker.Hit != null && Reaches(walker.Hit.Owner) ? walker.Hit : null;
     }
 
     /// <summary>The nearest object from <paramref name="start"/> upwards with an enabled component implementing <typeparamref name="T"/>.</summary>

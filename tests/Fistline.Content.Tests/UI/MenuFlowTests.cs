@@ -61,6 +61,41 @@ public sealed class MenuFlowTests : IDisposable
         Assert.True(Screen(ScreenNames.Hud).ActiveSelf);
     }
 
+    private void Click(SceneObject target)
+    {
+        _keys.MovePointer(target.GetComponent<UIRect>()!.ScreenRect.Center);
+        _host.Step();
+        _keys.PointerPress();
+        _host.Step();
+        _keys.PointerRelease();
+        _host.Step(2);
+    }
+
+    [Fact]
+    public void Keys_and_clicks_do_not_reach_the_start_menu_behind_the_consent_panel()
+    {
+        var start = Screen(ScreenNames.StartScreen);
+        var consent = start.Transform.Find("Consent")!.Owner;
+        foreach (var key in new[] { KeyCode.DownArrow, KeyCode.DownArrow, KeyCode.S, KeyCode.UpArrow, KeyCode.RightArrow, KeyCode.LeftArrow })
+        {
+            Tap(key);
+            Assert.Equal("AcceptButton", Selected?.Name);
+        }
+        Click(start.Transform.FindDeep("PlayButton")!.Owner);
+        Click(start.Transform.FindDeep("CharactersButton")!.Owner);
+        Assert.True(start.ActiveSelf);
+        Assert.False(Screen(ScreenNames.Hud).ActiveSelf);
+        Assert.False(Screen(ScreenNames.CharacterSelection).ActiveSelf);
+        Assert.True(consent.ActiveSelf);
+        Assert.Equal(0, Engine.Store.GetInt(StoreKeys.Consent));
+
+        Click(consent.Transform.FindDeep("AcceptButton")!.Owner);
+        Assert.False(consent.ActiveSelf);
+        Assert.Equal(1, Engine.Store.GetInt(StoreKeys.Consent));
+        Click(start.Transform.FindDeep("CharactersButton")!.Owner);
+        Assert.True(Screen(ScreenNames.CharacterSelection).ActiveSelf);
+    }
+
     [Fact]
     public void The_settings_sound_switch_swaps_its_buttons_and_tells_the_level_start_up()
     {
