@@ -33,6 +33,7 @@ public sealed class UIEffectsTests : IDisposable
     [Fact]
     public void Play_shows_the_HUD_with_coins_bursting_from_its_counter_for_1_48_seconds()
     {
+        _host.Engine.Store.SetInt(StoreKeys.Consent, 1); // an unanswered consent panel keeps PLAY out of reach
         _manager.ShowMenu(ScreenNames.StartScreen);
         _host.Step(5);
         var burst = BurstOn(ScreenNames.Hud);
