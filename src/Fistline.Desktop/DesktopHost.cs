@@ -36,7 +36,7 @@ internal sealed class DesktopHost : IDisposable
     private readonly RaylibAudioOutput? _audio;
     private readonly QuitSignals _signals;
     private readonly Session _session;
-    private readonly FrameTimes _frameTimes = new(300);
+    private readonly FrameTimes _frameTimes;
     private readonly StartupReport _startup = new();
     private int _appliedFrameRate = int.MinValue;
     private bool _paused;
@@ -49,6 +49,7 @@ internal sealed class DesktopHost : IDisposable
         _audio = audio;
         _signals = signals;
         _session = session;
+        _frameTimes = new FrameTimes(options.FrameTimes);
         _renderer = SceneRenderer.Create(engine.Log);
         _fonts = FontCache.Load(engine.Log);
         _uiRenderer = new UIRenderer(_fonts);

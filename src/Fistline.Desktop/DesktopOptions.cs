@@ -28,6 +28,7 @@ public sealed class DesktopOptions
         new("--replay", "FILE", "play a recorded session instead of the devices; logs the game state's checksum at its end", (o, v) => SetFile(v, "--replay", p => o.ReplayPath = p)),
         new("--autopilot", null, "let the game play itself, as a decent player would, through the keyboard", (o, _) => o.Set(() => o.Autopilot = true)),
         new("--uncapped", null, "draw as fast as possible, ignoring the frame-rate target (for measuring)", (o, _) => o.Set(() => o.Uncapped = true)),
+        new("--frame-times", "N", "keep the last N frame times for the line logged at quit (default 300)", (o, v) => o.SetFrameTimes(v)),
         new("--help", null, "show this text", (o, _) => o.Set(() => o.ShowHelp = true)),
     ];
 
@@ -51,6 +52,11 @@ public sealed class DesktopOptions
     public string? RecordPath { get; private set; }
     public string? ReplayPath { get; private set; }
     public bool Uncapped { get; private set; }
+    /// <summary>How many of the last frames the frame-time line logged at quit covers.</summary>
+    public int FrameTimes { get; private set; } = DefaultFrameTimes;
+    public const int DefaultFrameTimes = 300;
+    /// <summary>Ten minutes of frames at 60 fps: the most the frame-time line keeps.</summary>
+    public const int MaxFrameTimes = 36_000;
     public bool Autopilot { get; private set; }
     public bool ShowHelp { get; private set; }
 
@@ -130,6 +136,14 @@ public sealed class DesktopOptions
         if (!int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out int frames) || frames <= 0)
             return $"--frames needs a positive whole number, not '{value}'";
         Frames = frames;
+        return null;
+    }
+
+    private string? SetFrameTimes(string value)
+    {
+        if (!int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out int count) || count <= 0 || count > MaxFrameTimes)
+            return $"--frame-times needs a whole number from 1 to {MaxFrameTimes}, not '{value}'";
+        FrameTimes = count;
         return null;
     }
 

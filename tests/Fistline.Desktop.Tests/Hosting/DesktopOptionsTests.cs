@@ -8,14 +8,16 @@ public sealed class DesktopOptionsTests
     {
         var o = DesktopOptions.Parse(
             ["--scene", "Showroom", "--fullscreen", "--data-dir", "d", "--touch", "--mute", "--seed", "-4", "--frames", "9",
-             "--screenshot", "s.PNG", "--log", "l.txt", "--record", "r.rec", "--uncapped", "--autopilot"], out var error);
+             "--screenshot", "s.PNG", "--log", "l.txt", "--record", "r.rec", "--uncapped", "--autopilot", "--frame-times", "6000"], out var error);
         Assert.Null(error);
         Assert.NotNull(o);
         Assert.Equal(("Showroom", true, "d", ControlScheme.Touch, true), (o.Scene, o.Fullscreen, o.DataDirectory, o.Controls, o.Mute));
         Assert.Equal((-4, 9, "s.PNG", "l.txt", "r.rec", true), (o.Seed, o.Frames, o.ScreenshotPath, o.LogPath, o.RecordPath, o.Uncapped));
         Assert.Null(o.ReplayPath);
         Assert.True(o.Autopilot);
+        Assert.Equal(6000, o.FrameTimes);
         Assert.False(DesktopOptions.Parse(["--mute"], out _)!.Autopilot);
+        Assert.Equal(DesktopOptions.DefaultFrameTimes, DesktopOptions.Parse(["--mute"], out _)!.FrameTimes);
     }
 
     [Theory]
@@ -27,6 +29,8 @@ public sealed class DesktopOptionsTests
     [InlineData("--replay|a|--record|b", "--record and --replay cannot be used together")]
     [InlineData("--seed|x", "--seed needs a whole number, not 'x'")]
     [InlineData("--frames|0", "--frames needs a positive whole number, not '0'")]
+    [InlineData("--frame-times|0", "--frame-times needs a whole number from 1 to 36000, not '0'")]
+    [InlineData("--frame-times|36001", "not '36001'")]
     [InlineData("--scene|--mute", "--scene needs a value")]
     [InlineData("-x", "unknown option '-x'")]
     public void A_bad_value_is_an_argument_error_that_says_what_is_wrong(string args, string expected)
