@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using Fistline.Content;
 using Fistline.Core;
@@ -11,89 +10,93 @@ using Fistline.Platform.Input;
 namespace Fistline.Bench;
 
 /// <summary>
-/// "LEVEL 1" headless, the player under the autopilot against a wave of enemies that fight back: the cost of a
-/// frame as a multiple of real time, the bytes allocated per frame once warm, and the same frame with 10, 50
-/// and 100 enemies. Nobody can die, so the fight goes on while it is measured. Fails when no hit landed.
+/// "LEVEL 1" headless, the player under the autopilot in a crowd of 10, 50, 100 and 200 enemies that fight back
+/// and cannot die: the cost of a frame in thread CPU time, three runs each. Each run warms up on the fight it
+/// measures until successive windows stop getting faster. Fails when the crowd's cost is not linear (the
+/// 200-enemy frame above <see cref="LinearBound"/>× the 100-enemy frame) or the 200-enemy frame takes more than
+/// <see cref="BigCrowdGoalMicros"/> µs, and when no hit landed.
 /// </summary>
-public static class FightBench
+public static class CrowdBench
 {
     private const double FrameTime = 1.0 / 60.0;
-    private const int MeasuredFrames = 1200;
+    private const int WindowFrames = 600;
     /// <summary>How long the fighters are left alone before they are put back where the fight began.</summary>
-    private const int RegroupFrames = MeasuredFrames;
-    private const int WarmUpRegroups = 10;
+    private const int RegroupFrames = 1200;
+    private const int MinWindows = 6, MaxWindows = 60;
+    private const double Improvement = 0.02;
+    private const int Runs = 3;
     private const float FightX = -27f;
-    private static readonly int[] EnemyCounts = [6, 10, 50, 100];
+    private const double LinearBound = 2.1, BigCrowdGoalMicros = 1000;
+    private static readonly int[] EnemyCounts = [10, 50, 100, 200];
 
     public static void Run()
     {
-        // A first fight unmeasured: the game's start-up work on other threads (sounds, sprites) is done after it.
-        Fight(6);
-        var perFrame = new List<(int Enemies, double Micros)>();
+        var medians = new Dictionary<int, double>();
         foreach (int enemies in EnemyCounts)
         {
-            var (micros, bytes, hits, quiet) = Fight(enemies);
-            Harness.RequireMeasured(micros, $"fight with {enemies} enemies");
-            Harness.Require(hits > 0, $"no hit landed in the fight with {enemies} enemies");
-            perFrame.Add((enemies, micros));
-            double realTime = FrameTime * 1e6 / micros;
-            Console.WriteLine($"fight: {enemies,3} enemies: {micros:F1} µs/frame ({realTime:F0}× real time), " +
-                              $"{bytes:F1} bytes allocated/frame ({quiet}), {hits} hits landed");
+            var micros = new List<double>();
+            var bytes = new List<double>();
+            int hits = 0;
+            for (int run = 0; run < Runs; run++)
+            {
+                var (m, b, h) = Fight(enemies);
+                Harness.RequireMeasured(m, $"crowd of {enemies}");
+                micros.Add(m);
+                bytes.Add(b);
+                hits += h;
+            }
+            Harness.Require(hits > 0, $"no hit landed in the crowd of {enemies}");
+            var spread = Spread.Of(micros);
+            medians[enemies] = spread.Median;
+            Console.WriteLine($"crowd: {enemies,3} enemies, min / median / max of {Runs} runs: {spread.Format("F1")} µs/frame " +
+                              $"({FrameTime * 1e6 / spread.Median:F0}× real time), {Spread.Of(bytes).Format("F1")} bytes/frame, {hits} hits");
         }
-        // Linear in enemies: the cost each enemy adds, between the small and the large fight.
-        var (fewEnemies, few) = perFrame[1];
-        var (manyEnemies, many) = perFrame[^1];
-        Console.WriteLine($"fight: {(many - few) / (manyEnemies - fewEnemies):F2} µs per enemy per frame " +
-                          $"({fewEnemies} → {manyEnemies} enemies); 100-enemy frame {many / 1000:F3} ms");
+        double ratio = medians[200] / medians[100];
+        Console.WriteLine($"crowd: 200-enemy frame {ratio:F2}× the 100-enemy frame (bound {LinearBound:F1}×), " +
+                          $"{(medians[200] - medians[10]) / 190:F2} µs per enemy");
+        Harness.Goal(ratio <= LinearBound, $"the 200-enemy frame is {ratio:F2}× the 100-enemy frame, bound {LinearBound:F1}×");
+        Harness.Goal(medians[200] <= BigCrowdGoalMicros, $"the 200-enemy frame takes {medians[200]:F0} µs, goal {BigCrowdGoalMicros:F0}");
+        Harness.ThrowIfGoalsMissed();
     }
 
     /// <summary>
-    /// Warms up by time on the fight it then measures, so its kept effects and sounds and the physics' stores have
-    /// reached their peaks. Every <see cref="RegroupFrames"/> everyone is put back where the fight began: left
-    /// alone for minutes of game time, the enemies scatter into corners and the frames measured would be quiet.
-    /// Returns the measured frame cost, the allocation per frame, the hits landed, and how many frames with and
-    /// without a hit allocated nothing.
+    /// Steps windows of the fight until two in a row are no faster than the best before them, putting everyone back
+    /// where the fight began every <see cref="RegroupFrames"/> (left alone, enemies scatter into corners and the
+    /// frames would be quiet). Returns the best window's cost per frame, the bytes allocated per frame over the
+    /// windows after the first, and the hits landed.
     /// </summary>
-    private static (double Micros, double Bytes, int Hits, string Quiet) Fight(int enemyCount)
+    private static (double Micros, double Bytes, int Hits) Fight(int enemyCount)
     {
         using var fight = FightScene.Start(enemyCount);
         var host = fight.Host;
-        // At least a few minutes of game time too, for the big fights, whose second of warm-up is short in it.
-        Harness.WarmUp(() =>
-        {
-            fight.Regroup();
-            host.Step(RegroupFrames);
-        }, atLeast: WarmUpRegroups);
-        fight.Regroup();
+        double best = double.MaxValue;
+        int sinceBetter = 0, frame = 0;
+        long bytes = 0, measuredFrames = 0;
         int hitsBefore = fight.Hits;
-
-        long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
-        var watch = Stopwatch.StartNew();
-        host.Step(MeasuredFrames);
-        watch.Stop();
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
-        int hits = fight.Hits - hitsBefore;
-
-        // Which frames allocate: those in which a hit lands, or those without one.
-        fight.Regroup();
-        int quiet = 0, quietWithoutAllocation = 0, hitFrames = 0, hitFramesWithoutAllocation = 0;
-        for (int i = 0; i < MeasuredFrames; i++)
+        for (int window = 0; window < MaxWindows; window++)
         {
-            int hitsThen = fight.Hits;
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            host.Step();
-            bool allocatedNothing = GC.GetAllocatedBytesForCurrentThread() == before;
-            if (fight.Hits != hitsThen)
+            long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+            double cpu = 0;
+            for (int i = 0; i < WindowFrames; i++, frame++)
             {
-                hitFrames++;
-                if (allocatedNothing) hitFramesWithoutAllocation++;
-                continue;
+                if (frame % RegroupFrames == 0) fight.Regroup();
+                double start = ThreadClock.Seconds();
+                host.Step();
+                Harness.Slowdown();
+                cpu += ThreadClock.Seconds() - start;
             }
-            quiet++;
-            if (allocatedNothing) quietWithoutAllocation++;
+            if (window > 0)
+            {
+                bytes += GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+                measuredFrames += WindowFrames;
+            }
+            double micros = cpu * 1e6 / WindowFrames;
+            if (micros < best * (1 - Improvement)) sinceBetter = 0;
+            else sinceBetter++;
+            best = Math.Min(best, micros);
+            if (window + 1 >= MinWindows && sinceBetter >= 2) break;
         }
-        return (watch.Elapsed.TotalMilliseconds * 1000.0 / MeasuredFrames, allocated / (double)MeasuredFrames, hits,
-            $"{quietWithoutAllocation} of {quiet} frames without a hit and {hitFramesWithoutAllocation} of {hitFrames} with one allocated nothing");
+        return (best, bytes / (double)measuredFrames, fight.Hits - hitsBefore);
     }
 
     /// <summary>"LEVEL 1" with the autopilot's fighter standing among <c>enemyCount</c> enemies; nobody can die.</summary>

@@ -75,7 +75,8 @@ internal sealed class DesktopGame : IDisposable
 
     private static Process? StartDisplay(out string name)
     {
-        for (int number = 200 + Environment.ProcessId % 50; number < 400; number++)
+        int from = BenchOptions.FirstDisplay ?? 200 + Environment.ProcessId % 50;
+        for (int number = from; number < from + 200; number++)
         {
             if (File.Exists($"/tmp/.X{number}-lock") || File.Exists($"/tmp/.X11-unix/X{number}")) continue;
             Process server;

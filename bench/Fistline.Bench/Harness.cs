@@ -30,6 +30,41 @@ internal static class Harness
         if (!condition) throw new BenchFailed(what);
     }
 
+    /// <summary>
+    /// Records a goal of the game's speed: a miss is printed at once and fails the benchmark once all its
+    /// figures are printed (see <see cref="ThrowIfGoalsMissed"/>).
+    /// </summary>
+    public static void Goal(bool met, string what)
+    {
+        if (met) return;
+        MissedGoals.Add(what);
+        Console.WriteLine("  GOAL MISSED: " + what);
+    }
+
+    private static readonly List<string> MissedGoals = new();
+
+    /// <summary>Fails the running benchmark when any goal was missed since the last call.</summary>
+    public static void ThrowIfGoalsMissed()
+    {
+        if (MissedGoals.Count == 0) return;
+        string missed = string.Join("; ", MissedGoals);
+        MissedGoals.Clear();
+        throw new BenchFailed("goal missed: " + missed);
+    }
+
+    /// <summary>
+    /// A deliberate slowdown (<c>--slowdown MICROS</c>): every game frame the benchmarks drive spins this long,
+    /// to show that each one fails when its goal is missed.
+    /// </summary>
+    public static double SlowdownMicros { get; set; }
+
+    public static void Slowdown()
+    {
+        if (SlowdownMicros <= 0) return;
+        double until = ThreadClock.Seconds() + SlowdownMicros * 1e-6;
+        while (ThreadClock.Seconds() < until) { }
+    }
+
     /// <summary>A measured figure that is a real, positive duration.</summary>
     public static void RequireMeasured(double value, string what) =>
         Require(double.IsFinite(value) && value > 0, $"{what} measured nothing ({value})");

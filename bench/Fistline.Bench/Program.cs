@@ -16,12 +16,19 @@ public static class Program
         ["showroom"] = ShowroomBench.Run,
         ["startup"] = StartupBench.Run,
         ["fight"] = FightBench.Run,
+        ["crowd"] = CrowdBench.Run,
         ["effects"] = EffectsBench.Run,
     };
 
     public static int Main(string[] args)
     {
-        var names = args.Length == 0 ? Benches.Keys.ToArray() : args;
+        if (args.Length > 0 && args[0] == FightBench.ChildFlag) return FightBench.RunChild(args);
+        if (!BenchOptions.TryParse(args, out var names, out string? error))
+        {
+            Console.Error.WriteLine(error);
+            return 2;
+        }
+        if (names.Count == 0) names = Benches.Keys.ToList();
         foreach (var name in names)
         {
             if (!Benches.ContainsKey(name))

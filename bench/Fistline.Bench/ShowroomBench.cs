@@ -6,27 +6,28 @@ namespace Fistline.Bench;
 
 /// <summary>
 /// Frames per second of the real game drawing the crowded showroom (60 fighters) at 1280×720 on a
-/// virtual display with software OpenGL: the median of the last 300 frames, as the game itself logs at
+/// virtual display with software OpenGL: the median of the last frames (<c>--frame-times</c>, 600 by default), as the game itself logs at
 /// quit, after the frames of the first seconds (start-up, code being optimised) have left its window.
 /// Sound is off: a sink that keeps no time would take a core.
 /// </summary>
 public static partial class ShowroomBench
 {
     private const int WarmUpFrames = 240;
-    private const int MeasuredFrames = 300;
 
     public static void Run()
     {
+        int measuredFrames = BenchOptions.FrameTimes;
         using var game = DesktopGame.Start();
         string log = Path.Combine(game.Folder, "bench.log");
         int exit = game.Run("--scene", ShowroomContent.CrowdSceneName,
-            "--frames", (WarmUpFrames + MeasuredFrames).ToString(CultureInfo.InvariantCulture), "--uncapped", "--mute",
+            "--frames", (WarmUpFrames + measuredFrames).ToString(CultureInfo.InvariantCulture), "--uncapped", "--mute",
+            "--frame-times", measuredFrames.ToString(CultureInfo.InvariantCulture),
             "--data-dir", Path.Combine(game.Folder, "data"), "--log", log);
         Harness.Require(exit == 0, $"the game exited with {exit} (it could not open a window or failed)");
         var match = File.Exists(log) ? SummaryLine().Match(File.ReadAllText(log)) : Match.Empty;
         Harness.Require(match.Success, "the game did not report its frame times");
-        Harness.Require(match.Groups["frames"].Value == MeasuredFrames.ToString(CultureInfo.InvariantCulture),
-            $"the frame times cover {match.Groups["frames"].Value} frames, not {MeasuredFrames}");
+        Harness.Require(match.Groups["frames"].Value == measuredFrames.ToString(CultureInfo.InvariantCulture),
+            $"the frame times cover {match.Groups["frames"].Value} frames, not {measuredFrames}");
         Harness.RequireMeasured(double.Parse(match.Groups["fps"].Value, CultureInfo.InvariantCulture), "frames per second");
         Console.WriteLine($"showroom: {ShowroomContent.CrowdSize} fighters, 1280×720, Xvfb + software GL: " +
                           $"median {match.Groups["fps"].Value} fps over {match.Groups["frames"].Value} frames ({match.Groups["ms"].Value} ms/frame), " +
