@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Numerics;
 using Fistline.Content;
 using Fistline.Input;
+using Fistline.Names;
 using Fistline.Platform;
 using Fistline.Platform.Input;
 
@@ -23,7 +24,7 @@ public static class InputBench
         {
             var host = new HeadlessHost(new EngineOptions { Content = GameContent.Register, Controls = type });
             var input = host.Engine.Subsystem<InputSystem>();
-            host.Engine.Spawn("InputManager");
+            host.Engine.Spawn(TemplateNames.InputManager);
             int actions = 0, directions = 0;
             InputEventHandler onAction = (_, _) => actions++;
             DirectionInputEventHandler onDirection = (_, _) => directions++;

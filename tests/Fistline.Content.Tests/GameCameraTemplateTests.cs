@@ -2,6 +2,7 @@ using System.Numerics;
 using Fistline.Camera;
 using Fistline.Content;
 using Fistline.Core;
+using Fistline.Names;
 using Fistline.Platform;
 
 namespace Fistline.Content.Tests;
@@ -23,7 +24,7 @@ public class GameCameraTemplateTests
     public void The_rig_follows_and_its_main_camera_shakes_about_zero_and_slows_time()
     {
         var engine = _host.Engine;
-        var rig = engine.Spawn("GameCamera");
+        var rig = engine.Spawn(TemplateNames.GameCamera);
         Assert.NotNull(rig);
         var follow = rig.GetComponent<CameraFollow>();
         Assert.NotNull(follow);
@@ -37,7 +38,7 @@ public class GameCameraTemplateTests
         follow.MinLeft = 0f;
         follow.MaxRight = -50f;
         var player = engine.CreateObject("Player", new Vector3(-8f, 0f, 0f));
-        player.Tag = "Player";
+        player.Tag = TagNames.Player;
         _host.Step();
         Assert.Equal(-8f, rig.Transform.Position.X);
 

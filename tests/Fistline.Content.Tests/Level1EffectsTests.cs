@@ -19,7 +19,7 @@ public sealed class Level1EffectsTests : IDisposable
     public Level1EffectsTests()
     {
         _host.Engine.Subsystem<InputSystem>().Device = _keys;
-        _host.Engine.LoadSceneNow(Level1Content.SceneName);
+        _host.Engine.LoadSceneNow(SceneNames.Level1);
         _host.Step();
         // Play from the start screen: under a menu the fighter takes no keys.
         _host.Engine.FindObjectOfType<Fistline.UI.FarstScren>()!.DisableAllScreens();

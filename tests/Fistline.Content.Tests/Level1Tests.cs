@@ -21,7 +21,7 @@ public sealed class Level1Tests : IDisposable
     public Level1Tests() => Start(ControlScheme.Keyboard);
 
     /// <summary>A fresh game with the given controls, in the first level or in its street's training stretch alone.</summary>
-    private void Start(ControlScheme controls, string scene = Level1Content.SceneName)
+    private void Start(ControlScheme controls, string scene = SceneNames.Level1)
     {
         _host = new HeadlessHost(new EngineOptions { Content = GameContent.Register, Controls = controls });
         _host.Engine.Subsystem<InputSystem>().Device = _keys;
@@ -37,7 +37,7 @@ public sealed class Level1Tests : IDisposable
     }
 
     private Engine Engine => _host.Engine;
-    private SceneObject Player => Engine.FindWithTag("Player")!;
+    private SceneObject Player => Engine.FindWithTag(TagNames.Player)!;
     private Transform Camera => Engine.FindObjectOfType<CameraFollow>()!.Transform;
 
     /// <summary>The start screen's play button: the HUD comes up and the fighter takes the keys.</summary>
@@ -57,11 +57,11 @@ public sealed class Level1Tests : IDisposable
         Assert.Equal(1, Count<InputManager>());
         Assert.Equal(1, Count<UIManager>());
         Assert.Equal(1, Count<CameraFollow>());
-        Assert.True(Engine.Find("FarstScren") is { ActiveInHierarchy: true });
+        Assert.True(Engine.Find(ScreenNames.StartScreen) is { ActiveInHierarchy: true });
 
-        var player = Assert.Single(Engine.FindAllWithTag("Player"));
+        var player = Assert.Single(Engine.FindAllWithTag(TagNames.Player));
         Assert.Equal(Level1Content.SpawnPosition.X, player.Transform.Position.X, 2);
-        Assert.Equal(Level1Content.SceneName, Engine.Store.GetString(LevelInit.LevelNameKey));
+        Assert.Equal(SceneNames.Level1, Engine.Store.GetString(LevelInit.LevelNameKey));
         Assert.Equal(player.Transform.Position.X, Camera.Position.X, 2);
     }
 
@@ -69,10 +69,10 @@ public sealed class Level1Tests : IDisposable
     public void A_practice_run_leaves_the_level_the_game_resumes_at_alone()
     {
         Start(ControlScheme.Keyboard, SceneNames.Training);
-        _host.Engine.Store.SetString(LevelInit.LevelNameKey, Level1Content.SceneName);
+        _host.Engine.Store.SetString(LevelInit.LevelNameKey, SceneNames.Level1);
         _host.Engine.LoadSceneNow(SceneNames.Training);
         _host.Step(3);
-        Assert.Equal(Level1Content.SceneName, Engine.Store.GetString(LevelInit.LevelNameKey));
+        Assert.Equal(SceneNames.Level1, Engine.Store.GetString(LevelInit.LevelNameKey));
     }
 
     [Fact]

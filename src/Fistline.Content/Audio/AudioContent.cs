@@ -1,19 +1,19 @@
 using Fistline.Audio;
-using Fistline.Platform;
+using Fistline.Names;
 using Fistline.Platform.Audio;
+using Fistline.Platform;
 
 namespace Fistline.Content.Audio;
 
 /// <summary>The "AudioPlayer" template: the scene's audio player on its own effects source, with the sound table.</summary>
 public static class AudioContent
 {
-    public const string TemplateName = "AudioPlayer";
 
-    public static void Register(ResourceRegistry resources) => resources.AddTemplate(TemplateName, Build);
+    public static void Register(ResourceRegistry resources) => resources.AddTemplate(TemplateNames.AudioPlayer, Build);
 
     private static SceneObject Build(Engine engine)
     {
-        var root = engine.CreateObject(TemplateName);
+        var root = engine.CreateObject(TemplateNames.AudioPlayer);
         root.AddComponent<AudioSource>(s => s.OutputGroup = AudioGroups.Effects);
         var table = SoundTable.Entries;
         var items = new AudioItem[table.Count];

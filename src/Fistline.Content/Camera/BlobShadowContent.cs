@@ -1,4 +1,5 @@
 using Fistline.Camera;
+using Fistline.Content.Characters;
 using Fistline.Platform;
 using Fistline.Platform.Physics;
 using Fistline.Platform.Rendering;
@@ -14,7 +15,6 @@ namespace Fistline.Content.Camera;
 public static class BlobShadowContent
 {
     public const string ObjectName = "BlobShadow";
-    public const string DefaultBone = "Hips";
 
     /// <summary>Diameter on the ground under a standing fighter is about size + hips height ÷ distance scale.</summary>
     public const float Size = 0.75f;
@@ -31,7 +31,7 @@ public static class BlobShadowContent
     /// </summary>
     public static SimpleBlobShadow? Attach(SceneObject root, Transform? bone = null, float size = Size)
     {
-        bone ??= root.Transform.FindDeep(DefaultBone);
+        bone ??= root.Transform.FindDeep(Bones.Names[Bones.Hips]);
         if (bone == null) return null;
         foreach (var renderer in root.GetComponentsInChildren<MeshRenderer>(includeInactive: true)) renderer.CastsShadow = false;
 

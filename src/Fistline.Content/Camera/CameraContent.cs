@@ -1,14 +1,14 @@
 using Fistline.Camera;
-using Fistline.Platform;
+using Fistline.Names;
 using Fistline.Platform.Audio;
 using Fistline.Platform.Rendering;
+using Fistline.Platform;
 
 namespace Fistline.Content.Camera;
 
 /// <summary>The "GameCamera" template: a rig that follows the players with the main camera inside it.</summary>
 public static class CameraContent
 {
-    public const string TemplateName = "GameCamera";
     public const string MainCameraName = "Main Camera";
     public const float FollowDistance = 8f;
     public const float FieldOfView = 45f;
@@ -16,11 +16,11 @@ public static class CameraContent
     /// <summary>The evening sky behind the streets; level fog fades into it.</summary>
     public static readonly Color Sky = Color.FromHex(0x3B4A66);
 
-    public static void Register(ResourceRegistry resources) => resources.AddTemplate(TemplateName, Build);
+    public static void Register(ResourceRegistry resources) => resources.AddTemplate(TemplateNames.GameCamera, Build);
 
     private static SceneObject Build(Engine engine)
     {
-        var rig = engine.CreateObject(TemplateName);
+        var rig = engine.CreateObject(TemplateNames.GameCamera);
         // Close enough that a fighter stands about 0.28 of the screen tall, tipped down a little more than level
         // so the road's depth reads.
         rig.AddComponent<CameraFollow>(f =>

@@ -1,4 +1,5 @@
 using Fistline.Core;
+using Fistline.Names;
 using Fistline.Platform;
 
 namespace Fistline.Content.Core;
@@ -8,6 +9,6 @@ public static class CoreContent
 {
     public static void Register(ResourceRegistry resources)
     {
-        resources.AddAsset(GameSettings.ResourceName, new GameSettings());
+        resources.AddAsset(TemplateNames.GameSettings, new GameSettings());
     }
 }

@@ -104,7 +104,7 @@ public static class PropTemplates
     private static readonly Lazy<ControllerDefinition> DummyController = new(() =>
     {
         var s = new Stances(RigMeasures.For(DummyLook));
-        const string idle = "Idle", hit = "Hit";
+        const string idle = AnimatorNames.Idle, hit = AnimatorNames.DummyHit;
         var d = new ControllerDefinition("Training Dummy");
         d.AddTrigger(AnimatorNames.DummyHit);
         d.AddState(idle, new ClipBuilder(s.Rig, idle, 1f, loop: true).Key(0f, s.Guard).Key(1f, s.Guard).Clip);

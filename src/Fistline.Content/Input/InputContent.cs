@@ -8,7 +8,6 @@ namespace Fistline.Content.Input;
 /// <summary>The "InputManager" template and its key and button bindings.</summary>
 public static class InputContent
 {
-    public const string TemplateName = "InputManager";
 
     /// <summary>
     /// Keyboard-mode bindings, polled in this order. Arrows and WASD move, J/K/L/I act, and the pad's
@@ -39,11 +38,11 @@ public static class InputContent
         (ActionNames.Run, KeyCode.GamepadRightTrigger), (ActionNames.Defend, KeyCode.GamepadRightShoulder),
     };
 
-    public static void Register(ResourceRegistry resources) => resources.AddTemplate(TemplateName, Build);
+    public static void Register(ResourceRegistry resources) => resources.AddTemplate(TemplateNames.InputManager, Build);
 
     private static SceneObject Build(Engine engine)
     {
-        var root = engine.CreateObject(TemplateName);
+        var root = engine.CreateObject(TemplateNames.InputManager);
         root.AddComponent<InputManager>(manager =>
         {
             // Authored from the front end's choice so screens shown before the manager starts see it too.

@@ -11,7 +11,6 @@ namespace Fistline.Content.Scenes;
 /// </summary>
 public static class Level1Content
 {
-    public const string SceneName = "LEVEL 1";
 
     /// <summary>Camera x stays between these (the left end of the level on screen is the larger x).</summary>
     public const float CameraMinLeft = 0f;
@@ -21,7 +20,7 @@ public static class Level1Content
 
     public static void Register(ResourceRegistry resources)
     {
-        resources.AddScene(SceneName, Build);
+        resources.AddScene(SceneNames.Level1, Build);
     }
 
     private static void Build(Engine engine)

@@ -12,7 +12,6 @@ namespace Fistline.Content.Scenes;
 /// </summary>
 public static class Level2Content
 {
-    public const string SceneName = SceneNames.Level2;
 
     /// <summary>Camera x stays between these (the left end of the level on screen is the larger x).</summary>
     public const float CameraMinLeft = 0f;
@@ -20,7 +19,7 @@ public static class Level2Content
 
     public static readonly Vector3 SpawnPosition = new(-1f, 0.05f, 0.5f);
 
-    public static void Register(ResourceRegistry resources) => resources.AddScene(SceneName, Build);
+    public static void Register(ResourceRegistry resources) => resources.AddScene(SceneNames.Level2, Build);
 
     private static void Build(Engine engine)
     {

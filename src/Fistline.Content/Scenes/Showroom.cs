@@ -20,7 +20,6 @@ namespace Fistline.Content.Scenes;
 /// </summary>
 public static class ShowroomContent
 {
-    public const string SceneName = "Showroom";
     public const string CrowdSceneName = "Showroom Crowd";
     public const int CrowdSize = 60;
     public const string ButtonLog = "Showroom button clicks: ";
@@ -47,7 +46,7 @@ public static class ShowroomContent
 
     public static void Register(ResourceRegistry resources)
     {
-        resources.AddScene(SceneName, engine => BuildRoom(engine, crowd: false));
+        resources.AddScene(SceneNames.Showroom, engine => BuildRoom(engine, crowd: false));
         resources.AddScene(CrowdSceneName, engine => BuildRoom(engine, crowd: true));
     }
 

@@ -27,7 +27,7 @@ public static class StreetScene
     /// <summary>The level's own camera, so it carries this street's bounds; the start-up finds it and makes no other.</summary>
     public static (SceneObject? Camera, CameraFollow? Follow) SpawnCamera(Engine engine, float minLeft, float maxRight)
     {
-        var camera = engine.Spawn(CameraContent.TemplateName);
+        var camera = engine.Spawn(TemplateNames.GameCamera);
         var follow = camera?.GetComponent<CameraFollow>();
         if (follow != null)
         {

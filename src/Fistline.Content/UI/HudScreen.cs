@@ -1,13 +1,13 @@
 using System.Numerics;
-using Fistline.Platform;
+using Fistline.Names;
 using Fistline.Platform.UI;
+using Fistline.Platform;
 
 namespace Fistline.Content.UI;
 
 /// <summary>"HUD": the fighters' health bars, coins, pause and play, the level's name and a short controls card.</summary>
 internal static class HudScreen
 {
-    public const string Name = "HUD";
 
     public sealed record Controls(SceneObject Screen, SceneObject PlayerCard, Image Portrait, Text PlayerName, Slider PlayerBar,
         SceneObject EnemyCard, Text EnemyName, Slider EnemyBar, Text Coins, Button Pause, Button Resume, SceneObject Help,
@@ -15,7 +15,7 @@ internal static class HudScreen
 
     public static Controls Build(UIBuilder b, SceneObject root)
     {
-        var screen = b.Group(Name, root).Owner;
+        var screen = b.Group(ScreenNames.Hud, root).Owner;
         var s = b.Sprites;
 
         // The player: portrait in a ring, name, bar, and the live coin count under it.

@@ -1,15 +1,13 @@
 using System.Numerics;
-using Fistline.Platform;
+using Fistline.Names;
 using Fistline.Platform.UI;
+using Fistline.Platform;
 
 namespace Fistline.Content.UI;
 
 /// <summary>"Win", "LevelComplete" and "GameOver": a big word, a line under it, and what to do next.</summary>
 internal static class ResultScreens
 {
-    public const string WinName = "Win";
-    public const string LevelCompleteName = "LevelComplete";
-    public const string GameOverName = "GameOver";
 
     public sealed record WinControls(SceneObject Screen, Button Continue, Button Video);
     public sealed record LevelCompleteControls(SceneObject Screen, Button NextLevel, Button Menu, Button Video, Button Skip);
@@ -17,7 +15,7 @@ internal static class ResultScreens
 
     public static WinControls BuildWin(UIBuilder b, SceneObject root)
     {
-        var (screen, _, _) = Stage(b, root, WinName, UIPalette.Backdrop, "YOU WIN!", UIPalette.Gold, "STAGE CLEAR");
+        var (screen, _, _) = Stage(b, root, ScreenNames.Win, UIPalette.Backdrop, "YOU WIN!", UIPalette.Gold, "STAGE CLEAR");
         var stars = b.Box("Stars", screen, Anchor.Center, new Vector2(0, 196), new Vector2(300, 80));
         stars.Owner.AddComponent<LayoutGroup>(g =>
         {
@@ -35,7 +33,7 @@ internal static class ResultScreens
 
     public static LevelCompleteControls BuildLevelComplete(UIBuilder b, SceneObject root)
     {
-        var (screen, _, _) = Stage(b, root, LevelCompleteName, UIPalette.Backdrop, "LEVEL COMPLETE", UIPalette.Accent, "Every wave is down.");
+        var (screen, _, _) = Stage(b, root, ScreenNames.LevelComplete, UIPalette.Backdrop, "LEVEL COMPLETE", UIPalette.Accent, "Every wave is down.");
         var next = b.Button("NextLevelButton", screen, "NEXT LEVEL", ButtonKind.Primary, b.Sprites.Play);
         next.Rect.Place(Anchor.Center, new Vector2(0, -122), new Vector2(320, 68));
         var menu = b.Button("MenuButton", screen, "MENU", ButtonKind.Secondary);
@@ -51,7 +49,7 @@ internal static class ResultScreens
     /// <summary>Its "Title" pulses and its "Subtext" carries the restart prompt once the screen is driven.</summary>
     public static GameOverControls BuildGameOver(UIBuilder b, SceneObject root)
     {
-        var (screen, title, prompt) = Stage(b, root, GameOverName, Color.FromHex(0x1A0206, 0.72f), "GAME OVER", UIPalette.Danger,
+        var (screen, title, prompt) = Stage(b, root, ScreenNames.GameOver, Color.FromHex(0x1A0206, 0.72f), "GAME OVER", UIPalette.Danger,
             "Press any key to restart");
         // Any click or key restarts here, so the screen offers one button only.
         var restart = b.Button("RestartButton", screen, "RESTART", ButtonKind.Primary, b.Sprites.Play);

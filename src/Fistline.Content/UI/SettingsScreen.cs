@@ -1,13 +1,13 @@
 using System.Numerics;
-using Fistline.Platform;
+using Fistline.Names;
 using Fistline.Platform.UI;
+using Fistline.Platform;
 
 namespace Fistline.Content.UI;
 
 /// <summary>"SETTINGS": sound switch, music and effects volume, full screen, and a reminder of the controls.</summary>
 internal static class SettingsScreen
 {
-    public const string Name = "SETTINGS";
 
     public sealed record Controls(SceneObject Screen, Button Close, Button Back, Button TurnSoundOff, Button TurnSoundOn,
         Slider Music, Text MusicValue, Slider Effects, Text EffectsValue, Button FullScreen, Text FullScreenLabel);
@@ -16,7 +16,7 @@ internal static class SettingsScreen
 
     public static Controls Build(UIBuilder b, SceneObject root)
     {
-        var screen = b.Group(Name, root).Owner;
+        var screen = b.Group(ScreenNames.Settings, root).Owner;
         var s = b.Sprites;
         b.Backdrop(screen);
         var panel = b.Panel("Panel", screen, Anchor.Center, Vector2.Zero, new Vector2(1000, 560)).Owner;

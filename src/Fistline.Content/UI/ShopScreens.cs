@@ -1,17 +1,15 @@
 using System.Globalization;
 using System.Numerics;
 using Fistline.Economy;
-using Fistline.Platform;
+using Fistline.Names;
 using Fistline.Platform.UI;
+using Fistline.Platform;
 
 namespace Fistline.Content.UI;
 
 /// <summary>"Shop", "ShopCaracters" and "ShopCaractersFeatures": the coin shop's hub, its character cards and its features.</summary>
 internal static class ShopScreens
 {
-    public const string ShopName = "Shop";
-    public const string CharactersName = "ShopCaracters";
-    public const string FeaturesName = "ShopCaractersFeatures";
 
     public sealed record ShopControls(SceneObject Screen, Button Characters, Button Features, Button RewardVideo, Button Bonus,
         Button Back, Button Close, Text Coins);
@@ -26,7 +24,7 @@ internal static class ShopScreens
 
     public static ShopControls BuildShop(UIBuilder b, SceneObject root)
     {
-        var screen = b.Group(ShopName, root).Owner;
+        var screen = b.Group(ScreenNames.Shop, root).Owner;
         var s = b.Sprites;
         b.Backdrop(screen);
         var panel = b.Panel("Panel", screen, Anchor.Center, Vector2.Zero, new Vector2(820, 540)).Owner;
@@ -74,7 +72,7 @@ internal static class ShopScreens
     /// </summary>
     public static CharacterControls BuildCharacters(UIBuilder b, SceneObject root)
     {
-        var screen = b.Group(CharactersName, root).Owner;
+        var screen = b.Group(ScreenNames.ShopCharacters, root).Owner;
         var s = b.Sprites;
         b.Backdrop(screen);
         var panel = b.Panel("Panel", screen, Anchor.Center, Vector2.Zero, new Vector2(1200, 660)).Owner;
@@ -121,7 +119,7 @@ internal static class ShopScreens
     /// </summary>
     public static FeatureControls BuildFeatures(UIBuilder b, SceneObject root)
     {
-        var screen = b.Group(FeaturesName, root).Owner;
+        var screen = b.Group(ScreenNames.ShopCharacterFeatures, root).Owner;
         var s = b.Sprites;
         b.Backdrop(screen);
         var panel = b.Panel("Panel", screen, Anchor.Center, Vector2.Zero, new Vector2(1000, 560)).Owner;

@@ -1,13 +1,13 @@
 using System.Numerics;
-using Fistline.Platform;
+using Fistline.Names;
 using Fistline.Platform.UI;
+using Fistline.Platform;
 
 namespace Fistline.Content.UI;
 
 /// <summary>"FarstScren": the level's start menu, a tall panel on the left with the game's name and its choices.</summary>
 internal static class StartScreen
 {
-    public const string Name = "FarstScren";
 
     /// <summary>The start screen's controls, handed to whoever wires them.</summary>
     public sealed record Controls(SceneObject Screen, Button Play, Button Levels, Button Characters, Button Features, Button Shop,
@@ -15,7 +15,7 @@ internal static class StartScreen
 
     public static Controls Build(UIBuilder b, SceneObject root)
     {
-        var screen = b.Group(Name, root).Owner;
+        var screen = b.Group(ScreenNames.StartScreen, root).Owner;
         var s = b.Sprites;
 
         var shade = b.Image("Shade", screen, s.Backdrop, new Color(0.02f, 0.03f, 0.05f, 0.45f));

@@ -13,7 +13,6 @@ namespace Fistline.Content.UI;
 /// </summary>
 internal static class TouchControlsScreen
 {
-    public const string Name = "TouchScreenControls";
 
     /// <summary>Farthest the knob travels from the centre: its rim then just touches the ring.</summary>
     public const float StickRadius = 64f;
@@ -38,7 +37,7 @@ internal static class TouchControlsScreen
 
     public static SceneObject Build(UIBuilder b, SceneObject root)
     {
-        var screen = b.Group(Name, root).Owner;
+        var screen = b.Group(ScreenNames.TouchScreenControls, root).Owner;
         var s = b.Sprites;
 
         var stick = b.Image("Joystick", screen, s.Circle, UIPalette.Panel.WithAlpha(0.5f), blocksPointer: true);

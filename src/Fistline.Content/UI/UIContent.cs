@@ -13,7 +13,6 @@ namespace Fistline.Content.UI;
 /// </summary>
 public static class UIContent
 {
-    public const string TemplateName = "UI";
 
     public static void Register(ResourceRegistry resources)
     {
@@ -22,7 +21,7 @@ public static class UIContent
         resources.AddAsset(OutsidePages.ResourceName, new OutsidePages());
         FighterRoster.Register(resources);
         resources.AddTemplate(SelectionScreens.LevelItemTemplate, engine => SelectionScreens.BuildLevelItem(new UIBuilder(engine, sprites), engine));
-        resources.AddTemplate(TemplateName, engine => Build(engine, sprites));
+        resources.AddTemplate(TemplateNames.UI, engine => Build(engine, sprites));
         // An icon on every press of the touch controls: removed icons are kept and shown again.
         resources.AddTemplate(TemplateNames.InputIcon, InputIcon).Pooled = true;
     }
@@ -32,7 +31,7 @@ public static class UIContent
         var b = new UIBuilder(engine, sprites);
         // Menu buttons move the selection from the input manager's direction actions; the UI only confirms.
         engine.Subsystem<UISystem>().ReadsNavigationKeys = false;
-        var root = engine.CreateObject(TemplateName);
+        var root = engine.CreateObject(TemplateNames.UI);
         root.AddComponent<Canvas>();
 
         var screens = new List<UI_Screen>();
@@ -91,7 +90,7 @@ public static class UIContent
 
     private static LevelData[] Levels(UISprites sprites) =>
     [
-        new LevelData { levelTitle = "LEVEL 1", sceneToLoad = SceneNames.Level1, levelSprite = sprites.StreetPicture },
+        new LevelData { levelTitle = SceneNames.Level1, sceneToLoad = SceneNames.Level1, levelSprite = sprites.StreetPicture },
         new LevelData { levelTitle = SceneNames.Level2, sceneToLoad = SceneNames.Level2, levelSprite = sprites.NightStreetPicture },
     ];
 

@@ -57,7 +57,7 @@ internal sealed class CompiledDefinition
         States = states.ToArray();
         BonePaths = new string[bones.Count];
         foreach (var (path, index) in bones) BonePaths[index] = path;
-        RootBone = bones.TryGetValue(source.RootBone, out int root) ? root : -1;
+        RootBone = source.RootBone != null && bones.TryGetValue(source.RootBone, out int root) ? root : -1;
 
         var fromState = new List<CompiledTransition>[States.Length];
         for (int i = 0; i < fromState.Length; i++) fromState[i] = new List<CompiledTransition>();
@@ -129,7 +129,7 @@ internal sealed class CompiledState
 
     public CompiledTransition[] Transitions = [];
 
-    public CompiledState(int index, StateDefinition source, string rootBone, Dictionary<string, int> bones)
+    public CompiledState(int index, StateDefinition source, string? rootBone, Dictionary<string, int> bones)
     {
         Index = index;
         Name = source.Name;

@@ -11,7 +11,7 @@ public sealed class ControllerDefinition
     private readonly List<StateDefinition> _states = new();
     private readonly List<TransitionDefinition> _transitions = new();
     private string? _defaultState;
-    private string _rootBone = "Hips";
+    private string? _rootBone;
     private CompiledDefinition? _compiled;
 
     public ControllerDefinition(string name) => Name = name;
@@ -31,8 +31,9 @@ public sealed class ControllerDefinition
     /// <summary>
     /// Path of the bone whose horizontal travel becomes root motion (as written in the clips' curves). It is
     /// expected to be a direct child of the controller's object, so its local offsets are in that object's frame.
+    /// Without one, root motion moves nothing.
     /// </summary>
-    public string RootBone
+    public string? RootBone
     {
         get => _rootBone;
         set { ThrowIfFrozen(); _rootBone = value; }

@@ -26,7 +26,8 @@ public sealed class Template
 
 /// <summary>
 /// Everything loadable by name: templates, scenes and assets (settings, sprites, text, clips).
-/// Looking up an unknown name gives null, never an exception.
+/// Looking up an unknown name gives null, never an exception. A name is registered once: a second registration
+/// under it throws, so two pieces of content cannot quietly replace each other.
 /// </summary>
 public sealed class ResourceRegistry
 {
@@ -37,13 +38,19 @@ public sealed class ResourceRegistry
     public Template AddTemplate(string name, Func<Engine, SceneObject> build)
     {
         var template = new Template(name, build);
-        _templates[name] = template;
+        Add(_templates, "template", name, template);
         return template;
     }
 
-    public void AddScene(string name, Action<Engine> build) => _scenes[name] = build;
+    public void AddScene(string name, Action<Engine> build) => Add(_scenes, "scene", name, build);
 
-    public void AddAsset(string name, object asset) => _assets[name] = asset;
+    public void AddAsset(string name, object asset) => Add(_assets, "asset", name, asset);
+
+    private static void Add<T>(Dictionary<string, T> registered, string kind, string name, T value)
+    {
+        if (!registered.TryAdd(name, value))
+            throw new InvalidOperationException($"A {kind} named {name} is registered already");
+    }
 
     public Template? GetTemplate(string name) => _templates.GetValueOrDefault(name);
 

@@ -1,8 +1,9 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Fistline.Core;
-using Fistline.Platform;
+using Fistline.Names;
 using Fistline.Platform.Audio;
+using Fistline.Platform;
 
 namespace Fistline.Audio;
 
@@ -30,7 +31,7 @@ public sealed class AudioPlayer : Component
     {
         GlobalAudioPlayer.audioPlayer = this;
         source = GetComponent<AudioSource>();
-        var settings = Engine.Resources.Load<GameSettings>(GameSettings.ResourceName);
+        var settings = Engine.Resources.Load<GameSettings>(TemplateNames.GameSettings);
         // The player's own volumes, once set on the settings screen, win over the asset's.
         musicVolume = VolumeSettings.Music(Engine, settings);
         sfxVolume = VolumeSettings.Effects(Engine, settings);

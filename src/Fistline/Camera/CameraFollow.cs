@@ -1,6 +1,7 @@
 using System.Numerics;
-using Fistline.Platform;
+using Fistline.Names;
 using Fistline.Platform.Physics;
+using Fistline.Platform;
 
 namespace Fistline.Camera;
 
@@ -11,7 +12,6 @@ namespace Fistline.Camera;
 /// </summary>
 public sealed class CameraFollow : Component
 {
-    public const string PlayerTag = "Player";
 
     /// <summary>The point followed, recomputed every frame.</summary>
     public Vector3 MiddlePosition;
@@ -77,7 +77,7 @@ public sealed class CameraFollow : Component
     public void UpdatePlayerTargets()
     {
         targets.Clear();
-        Engine.FindAllWithTag(PlayerTag, targets);
+        Engine.FindAllWithTag(TagNames.Player, targets);
     }
 
     /// <summary>

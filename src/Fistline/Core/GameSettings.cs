@@ -1,3 +1,4 @@
+using Fistline.Names;
 using Fistline.Platform;
 
 namespace Fistline.Core;
@@ -5,8 +6,6 @@ namespace Fistline.Core;
 /// <summary>The game's settings asset, stored with the resources as "GameSettings"; read-only while playing.</summary>
 public sealed class GameSettings
 {
-    public const string ResourceName = "GameSettings";
-
     /// <summary>Clock speed set at every scene start, and the speed slow motion returns to.</summary>
     public float timeScale = 1f;
     public int framerate = 60;
@@ -15,5 +14,5 @@ public sealed class GameSettings
     public float SFXVolume = 0.9f;
 
     /// <summary>The settings asset of this engine's resources, or null when there is none.</summary>
-    public static GameSettings? Load(Engine engine) => engine.Resources.Load<GameSettings>(ResourceName);
+    public static GameSettings? Load(Engine engine) => engine.Resources.Load<GameSettings>(TemplateNames.GameSettings);
 }

@@ -1,3 +1,4 @@
+using Fistline.Names;
 using Fistline.Platform.Animation;
 
 namespace Fistline.Core;
@@ -8,13 +9,12 @@ namespace Fistline.Core;
 /// </summary>
 public sealed class StateMachineFunctions : StateBehaviour
 {
-    public const string ReadyMessage = "Ready";
 
     public bool NotifyAnimatorOnFinish;
 
     public override void OnStateExit(AnimationController controller, StateInfo state, int layer)
     {
         if (!NotifyAnimatorOnFinish) return;
-        controller.Owner.SendMessage(ReadyMessage);
+        controller.Owner.SendMessage(MessageNames.Ready);
     }
 }

@@ -1,7 +1,7 @@
 namespace Fistline.Names;
 
 /// <summary>Input action names: the input manager's bindings, the on-screen buttons and the listeners agree on these.</summary>
-public static partial class ActionNames
+public static class ActionNames
 {
     public const string Punch = "Punch";
     public const string Kick = "Kick";
@@ -12,4 +12,10 @@ public static partial class ActionNames
     public const string Right = "Right";
     public const string Up = "Up";
     public const string Down = "Down";
+
+    /// <summary>A click, a touch or the Return key on the game-over screen.</summary>
+    public const string AnyKey = "AnyKey";
+
+    /// <summary>Not an input: what the player's combat records as the input of a weapon use.</summary>
+    public const string WeaponAttack = "WeaponAttack";
 }

@@ -1,7 +1,7 @@
 namespace Fistline.Names;
 
 /// <summary>Operations that animation clips call on the animated object at authored frames.</summary>
-public static partial class AnimationEventNames
+public static class AnimationEventNames
 {
     /// <summary>The hit frame of an attack: the attacker looks for victims.</summary>
     public const string Check4Hit = "Check4Hit";

@@ -1,7 +1,7 @@
 namespace Fistline.Names;
 
 /// <summary>Physics layer names of the game; registered with the engine's layer table at start.</summary>
-public static partial class LayerNames
+public static class LayerNames
 {
     public const string Default = "Default";
     public const string Player = "Player";

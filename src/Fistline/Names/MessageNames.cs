@@ -1,7 +1,7 @@
 namespace Fistline.Names;
 
 /// <summary>Named messages sent to objects (and animation-event names that arrive as messages).</summary>
-public static partial class MessageNames
+public static class MessageNames
 {
     /// <summary>Zero hit points.</summary>
     public const string Death = "Death";

@@ -1,7 +1,7 @@
 namespace Fistline.Names;
 
 /// <summary>Names of the screens the UI manager shows and closes.</summary>
-public static partial class ScreenNames
+public static class ScreenNames
 {
     public const string StartScreen = "FarstScren";
     public const string Hud = "HUD";
@@ -13,4 +13,8 @@ public static partial class ScreenNames
     public const string LevelComplete = "LevelComplete";
     public const string GameOver = "GameOver";
     public const string TouchScreenControls = "TouchScreenControls";
+
+    // Menu screens of our own that the start screen opens.
+    public const string LevelSelection = "LevelSelection";
+    public const string CharacterSelection = "CharacterSelection";
 }

@@ -1,7 +1,7 @@
 namespace Fistline.Names;
 
 /// <summary>Every name in the sound table. Authored fields (attack sounds, voices, pickups, buttons) pick from these.</summary>
-public static partial class SoundNames
+public static class SoundNames
 {
     // Played by name from game code.
     public const string FootStep = "FootStep";
@@ -44,4 +44,17 @@ public static partial class SoundNames
     public const string Pointer = "Pointer";
     public const string Win = "Win";
     public const string GameOver = "GameOver";
+
+    /// <summary>The level crossing's bell and horn before a train comes through.</summary>
+    public const string TrainWarning = "TrainWarning";
+
+    // Sounds of the weapons and of landing from a jump.
+    /// <summary>A wooden bat on a body.</summary>
+    public const string BatHit = "BatHit";
+    /// <summary>A worn-out pipe clattering to the ground.</summary>
+    public const string PipeBreak = "PipeBreak";
+    /// <summary>A thrown bottle shattering.</summary>
+    public const string BottleBreak = "BottleBreak";
+    /// <summary>Both feet hitting the ground after a jump.</summary>
+    public const string Land = "Land";
 }

@@ -1,7 +1,7 @@
 namespace Fistline.Names;
 
 /// <summary>Object tags the game looks objects up by.</summary>
-public static partial class TagNames
+public static class TagNames
 {
     public const string Player = "Player";
     public const string Enemy = "Enemy";

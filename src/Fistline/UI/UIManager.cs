@@ -1,4 +1,5 @@
 using Fistline.Input;
+using Fistline.Names;
 using Fistline.Platform;
 
 namespace Fistline.UI;
@@ -10,7 +11,6 @@ namespace Fistline.UI;
 /// </summary>
 public sealed class UIManager : Component
 {
-    public const string TouchScreenControls = "TouchScreenControls";
 
     /// <summary>Written when a screen comes up, so a log shows the way the player went through the menus.</summary>
     public const string ShownMessage = "Screen shown: ";
@@ -75,7 +75,7 @@ public sealed class UIManager : Component
     {
         foreach (var UI in UIMenus)
         {
-            if (UI == null || UI.showTouchControls || UI.UI_Name == TouchScreenControls) continue;
+            if (UI == null || UI.showTouchControls || UI.UI_Name == ScreenNames.TouchScreenControls) continue;
             if (SceneObject.Exists(UI.UI_Gameobject) && UI.UI_Gameobject!.ActiveSelf) return true;
         }
         return false;
@@ -92,10 +92,10 @@ public sealed class UIManager : Component
     public void SetTouchScreenControls(UI_Screen UI)
     {
         // The controls' own show must not recurse.
-        if (UI.UI_Name == TouchScreenControls) return;
+        if (UI.UI_Name == ScreenNames.TouchScreenControls) return;
         var inputManager = Engine.FindObjectOfType<InputManager>();
         if (inputManager == null || inputManager.inputType != INPUTTYPE.TOUCHSCREEN) return;
-        if (UI.showTouchControls) ShowMenu(TouchScreenControls, false);
-        else CloseMenu(TouchScreenControls);
+        if (UI.showTouchControls) ShowMenu(ScreenNames.TouchScreenControls, false);
+        else CloseMenu(ScreenNames.TouchScreenControls);
     }
 }

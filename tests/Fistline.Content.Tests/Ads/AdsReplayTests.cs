@@ -1,7 +1,8 @@
 using Fistline.Content.Scenes;
-using Fistline.Platform;
+using Fistline.Names;
 using Fistline.Platform.Ads;
 using Fistline.Platform.Input;
+using Fistline.Platform;
 
 namespace Fistline.Content.Tests.Ads;
 
@@ -44,9 +45,9 @@ public sealed class AdsReplayTests : IDisposable
     {
         realSeconds = 0;
         var engine = Watched(new EngineOptions { Content = GameContent.Register, Seed = 5 });
-        var recorder = new SessionRecorder(PlayThroughAnAd(), 5, Level1Content.SceneName, "Keyboard", engine.Store.ToFileBytes());
+        var recorder = new SessionRecorder(PlayThroughAnAd(), 5, SceneNames.Level1, "Keyboard", engine.Store.ToFileBytes());
         engine.Subsystem<InputSystem>().Device = recorder;
-        engine.LoadSceneNow(Level1Content.SceneName);
+        engine.LoadSceneNow(SceneNames.Level1);
         var jitter = new Random(11);
         for (int i = 0; i < Frames; i++)
         {

@@ -11,14 +11,14 @@ public class SoundContentTests
 {
     // Names game code plays as literals; the rest of the table is for authored fields.
     private static readonly string[] LiteralNames =
-        ["FootStep", "DefendHit", "ButtonStart", "Music", "Drop", "EnemyGroundPunchHit", "EnemyDeath"];
+        [SoundNames.FootStep, SoundNames.DefendHit, SoundNames.ButtonStart, SoundNames.Music, SoundNames.Drop, SoundNames.EnemyGroundPunchHit, SoundNames.EnemyDeath];
 
     private static readonly string[] AllNames = typeof(SoundNames).GetFields()
         .Where(f => f.IsLiteral).Select(f => (string)f.GetRawConstantValue()!).ToArray();
 
     private static AudioPlayer SpawnPlayer(Engine engine)
     {
-        var obj = engine.Spawn(AudioContent.TemplateName);
+        var obj = engine.Spawn(TemplateNames.AudioPlayer);
         Assert.NotNull(obj);
         return obj.GetComponent<AudioPlayer>()!;
     }
@@ -35,8 +35,8 @@ public class SoundContentTests
         Assert.Subset(names.ToHashSet(), LiteralNames.ToHashSet());
         Assert.Equal(AllNames.Order(), names.Order());
         Assert.All(player.AudioList, item => Assert.NotEmpty(item.clip));
-        Assert.True(player.AudioList.Single(i => i.name == "Music").loop);
-        Assert.All(player.AudioList.Where(i => i.name != "Music"), i => Assert.False(i.loop));
+        Assert.True(player.AudioList.Single(i => i.name == SoundNames.Music).loop);
+        Assert.All(player.AudioList.Where(i => i.name != SoundNames.Music), i => Assert.False(i.loop));
     }
 
     [Fact]

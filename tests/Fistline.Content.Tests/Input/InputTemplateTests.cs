@@ -1,14 +1,15 @@
 using System.Numerics;
 using Fistline.Content.Input;
 using Fistline.Input;
-using Fistline.Platform;
+using Fistline.Names;
 using Fistline.Platform.Input;
+using Fistline.Platform;
 
 namespace Fistline.Content.Tests.Input;
 
 public class InputTemplateTests
 {
-    private static readonly string[] Actions = { "Punch", "Kick", "Jump", "Run", "Defend", "Left", "Right", "Up", "Down" };
+    private static readonly string[] Actions = { ActionNames.Punch, ActionNames.Kick, ActionNames.Jump, ActionNames.Run, ActionNames.Defend, ActionNames.Left, ActionNames.Right, ActionNames.Up, ActionNames.Down };
 
     private readonly List<(string Action, BUTTONSTATE State)> _actions = new();
     private readonly List<Vector2> _directions = new();
@@ -25,7 +26,7 @@ public class InputTemplateTests
         InputManager.onDirectionInputEvent += OnDirection;
         var device = new ScriptedInputDevice();
         host.Engine.Subsystem<InputSystem>().Device = device;
-        var manager = host.Engine.Spawn("InputManager")!.GetComponent<InputManager>()!;
+        var manager = host.Engine.Spawn(TemplateNames.InputManager)!.GetComponent<InputManager>()!;
         return (host, device, manager);
     }
 
@@ -39,7 +40,7 @@ public class InputTemplateTests
             Assert.All(Actions, a => Assert.Contains(bindings, b => b.Action == a && IsPad(b.Key)));
         }
         Assert.All(Actions, a => Assert.Contains(InputContent.KeyboardBindings, b => b.Action == a && !IsPad(b.Key)));
-        foreach (var (action, arrow, letter) in new[] { ("Left", KeyCode.LeftArrow, KeyCode.A), ("Right", KeyCode.RightArrow, KeyCode.D), ("Up", KeyCode.UpArrow, KeyCode.W), ("Down", KeyCode.DownArrow, KeyCode.S) })
+        foreach (var (action, arrow, letter) in new[] { (ActionNames.Left, KeyCode.LeftArrow, KeyCode.A), (ActionNames.Right, KeyCode.RightArrow, KeyCode.D), (ActionNames.Up, KeyCode.UpArrow, KeyCode.W), (ActionNames.Down, KeyCode.DownArrow, KeyCode.S) })
         {
             Assert.Contains((action, arrow), InputContent.KeyboardBindings);
             Assert.Contains((action, letter), InputContent.KeyboardBindings);
@@ -59,10 +60,10 @@ public class InputTemplateTests
 
         Assert.Equal(new Vector2(-1, 1), _directions[^1]);
         Assert.True(InputManager.defendKeyDown);
-        Assert.Contains(("Punch", BUTTONSTATE.PRESS), _actions);
-        Assert.Contains(("Punch", BUTTONSTATE.RELEASE), _actions);
-        Assert.Contains(("Jump", BUTTONSTATE.PRESS), _actions);
-        Assert.Contains(("Defend", BUTTONSTATE.PRESS), _actions);
+        Assert.Contains((ActionNames.Punch, BUTTONSTATE.PRESS), _actions);
+        Assert.Contains((ActionNames.Punch, BUTTONSTATE.RELEASE), _actions);
+        Assert.Contains((ActionNames.Jump, BUTTONSTATE.PRESS), _actions);
+        Assert.Contains((ActionNames.Defend, BUTTONSTATE.PRESS), _actions);
     }
 
     [Fact]
@@ -76,6 +77,6 @@ public class InputTemplateTests
 
         Assert.Equal(new Vector2(-1, 0), _directions[^1]);
         Assert.True(InputManager.defendKeyDown);
-        Assert.Equal(new[] { ("Kick", BUTTONSTATE.PRESS), ("Defend", BUTTONSTATE.PRESS) }, _actions); // in binding order
+        Assert.Equal(new[] { (ActionNames.Kick, BUTTONSTATE.PRESS), (ActionNames.Defend, BUTTONSTATE.PRESS) }, _actions); // in binding order
     }
 }

@@ -44,8 +44,8 @@ internal static class NameResolution
                     if (!obj.HasReceiver(e.Operation, e.HasArgument ? e.Argument?.GetType() : null))
                         yield return $"animation event {e.Operation} of clip {clip.Name} reaches nothing";
             foreach (var behaviour in state.Behaviours)
-                if (behaviour is StateMachineFunctions { NotifyAnimatorOnFinish: true } && !obj.HasReceiver(StateMachineFunctions.ReadyMessage))
-                    yield return $"message {StateMachineFunctions.ReadyMessage} on leaving state {state.Name} reaches nothing";
+                if (behaviour is StateMachineFunctions { NotifyAnimatorOnFinish: true } && !obj.HasReceiver(MessageNames.Ready))
+                    yield return $"message {MessageNames.Ready} on leaving state {state.Name} reaches nothing";
         }
     }
 

@@ -1,5 +1,6 @@
-using Fistline.Platform;
+using Fistline.Names;
 using Fistline.Platform.Animation;
+using Fistline.Platform;
 using Fistline.Player;
 
 namespace Fistline.Content.Tests.Names;
@@ -54,13 +55,13 @@ public class NameResolutionTests
         var definition = new ControllerDefinition("Fighter");
         definition.AddState("Punch1", clip);
         var unit = engine.CreateObject("unit");
-        unit.Tag = "Enemy";
+        unit.Tag = TagNames.Enemy;
         unit.AddComponent<Fistline.Core.HealthSystem>(); // and no receiver of "Death" on it
         var graphics = engine.CreateObject("graphics", unit);
         var puncher = graphics.AddComponent<Puncher>();
         graphics.AddComponent<AnimationController>(c => c.Definition = definition);
         engine.CreateObject("bat").AddComponent<WeaponPickup>();
-        engine.CreateObject("hero").Tag = "Player";
+        engine.CreateObject("hero").Tag = TagNames.Player;
         puncher.Begin();
         host.StepSeconds(1);
 

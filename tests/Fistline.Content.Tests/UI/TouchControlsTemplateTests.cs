@@ -1,8 +1,9 @@
 using System.Numerics;
 using Fistline.Input;
-using Fistline.Platform;
+using Fistline.Names;
 using Fistline.Platform.Input;
 using Fistline.Platform.UI;
+using Fistline.Platform;
 using Fistline.UI;
 
 namespace Fistline.Content.Tests.UI;
@@ -23,12 +24,12 @@ public class TouchControlsTemplateTests : IDisposable
         InputManager.onDirectionInputEvent += OnDirection;
         _ui = _host.Engine.Subsystem<UISystem>();
         _ui.ScreenSize = new Vector2(1280, 720);
-        _host.Engine.Spawn("InputManager");
-        _root = _host.Engine.Spawn("UI")!;
+        _host.Engine.Spawn(TemplateNames.InputManager);
+        _root = _host.Engine.Spawn(TemplateNames.UI)!;
         _host.Step(); // the input manager takes touch mode when it starts
-        _root.GetComponent<UIManager>()!.ShowMenu("HUD"); // the HUD brings the touch controls with it
+        _root.GetComponent<UIManager>()!.ShowMenu(ScreenNames.Hud); // the HUD brings the touch controls with it
         _host.Step();
-        _touch = _root.Transform.Find("TouchScreenControls")!;
+        _touch = _root.Transform.Find(ScreenNames.TouchScreenControls)!;
     }
 
     public void Dispose()
@@ -45,11 +46,11 @@ public class TouchControlsTemplateTests : IDisposable
     private UIRect Rect(string path) => _touch.FindDeep(path)!.Owner.GetComponent<UIRect>()!;
 
     [Theory]
-    [InlineData("Punch", false)]
-    [InlineData("Kick", false)]
-    [InlineData("Jump", false)]
-    [InlineData("Run", false)]
-    [InlineData("Defend", true)]
+    [InlineData(ActionNames.Punch, false)]
+    [InlineData(ActionNames.Kick, false)]
+    [InlineData(ActionNames.Jump, false)]
+    [InlineData(ActionNames.Run, false)]
+    [InlineData(ActionNames.Defend, true)]
     public void Each_button_sends_its_action_on_press_and_only_defend_is_held_until_release(string action, bool held)
     {
         Assert.True(_touch.Owner.ActiveInHierarchy);

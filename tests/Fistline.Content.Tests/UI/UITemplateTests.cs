@@ -1,6 +1,7 @@
 using System.Numerics;
-using Fistline.Platform;
+using Fistline.Names;
 using Fistline.Platform.UI;
+using Fistline.Platform;
 using Fistline.UI;
 
 namespace Fistline.Content.Tests.UI;
@@ -15,13 +16,13 @@ public sealed class UITemplateTests : IDisposable
         foreach (var root in _roots) root.SetActive(false);
     }
 
-    private static readonly string[] ScreenNames =
+    private static readonly string[] ScreensInOrder =
     [
-        "FarstScren", "HUD", "SETTINGS", "Shop", "ShopCaracters", "ShopCaractersFeatures", "Win", "LevelComplete", "GameOver",
-        "LevelSelection", "CharacterSelection", "TouchScreenControls",
+        ScreenNames.StartScreen, ScreenNames.Hud, ScreenNames.Settings, ScreenNames.Shop, ScreenNames.ShopCharacters, ScreenNames.ShopCharacterFeatures, ScreenNames.Win, ScreenNames.LevelComplete, ScreenNames.GameOver,
+        ScreenNames.LevelSelection, ScreenNames.CharacterSelection, ScreenNames.TouchScreenControls,
     ];
 
-    private static readonly string[] Actions = ["Punch", "Kick", "Jump", "Defend", "Run"];
+    private static readonly string[] Actions = [ActionNames.Punch, ActionNames.Kick, ActionNames.Jump, ActionNames.Defend, ActionNames.Run];
 
     private (HeadlessHost Host, UISystem UI, UIManager Manager) Spawn(float width = 1280, float height = 720)
     {
@@ -29,7 +30,7 @@ public sealed class UITemplateTests : IDisposable
         host.Engine.Store.SetInt(Fistline.Names.StoreKeys.Consent, 1); // the consent panel was accepted on an earlier run
         var ui = host.Engine.Subsystem<UISystem>();
         ui.ScreenSize = new Vector2(width, height);
-        var root = host.Engine.Spawn("UI")!;
+        var root = host.Engine.Spawn(TemplateNames.UI)!;
         _roots.Add(root);
         return (host, ui, root.GetComponent<UIManager>()!);
     }
@@ -41,7 +42,7 @@ public sealed class UITemplateTests : IDisposable
     {
         var (_, _, manager) = Spawn();
 
-        Assert.Equal(ScreenNames, manager.UIMenus.Select(s => s.UI_Name));
+        Assert.Equal(ScreensInOrder, manager.UIMenus.Select(s => s.UI_Name));
         Assert.All(manager.UIMenus, s =>
         {
             Assert.True(SceneObject.Exists(s.UI_Gameobject));
@@ -49,7 +50,7 @@ public sealed class UITemplateTests : IDisposable
             Assert.False(s.UI_Gameobject.ActiveSelf);
             Assert.Equal(s.UI_Name, s.UI_Gameobject.Name);
         });
-        Assert.Equal(["HUD"], manager.UIMenus.Where(s => s.showTouchControls).Select(s => s.UI_Name));
+        Assert.Equal([ScreenNames.Hud], manager.UIMenus.Where(s => s.showTouchControls).Select(s => s.UI_Name));
 
         var fader = manager.UI_fader!;
         var root = manager.Owner.Transform;
@@ -74,7 +75,7 @@ public sealed class UITemplateTests : IDisposable
     public void Every_screen_keeps_its_graphics_inside_the_window_and_its_texts_readable(float width, float height)
     {
         var (host, ui, manager) = Spawn(width, height);
-        foreach (var name in ScreenNames)
+        foreach (var name in ScreensInOrder)
         {
             manager.ShowMenu(name);
             foreach (var hidden in Descendants(Screen(manager, name)).Where(o => !o.ActiveSelf)) hidden.SetActive(true);
@@ -111,9 +112,9 @@ public sealed class UITemplateTests : IDisposable
     public void The_start_screen_navigates_down_its_column_and_its_play_button_shows_the_HUD()
     {
         var (host, ui, manager) = Spawn();
-        manager.ShowMenu("FarstScren");
+        manager.ShowMenu(ScreenNames.StartScreen);
         host.StepSeconds(1);
-        var play = Screen(manager, "FarstScren").Transform.FindDeep("PlayButton")!.Owner.GetComponent<Button>()!;
+        var play = Screen(manager, ScreenNames.StartScreen).Transform.FindDeep("PlayButton")!.Owner.GetComponent<Button>()!;
 
         Assert.Same(play.Owner, ui.SelectedObject); // selected on show, so Enter plays at once
         ui.Navigate(NavigationDirection.Down);
@@ -123,8 +124,8 @@ public sealed class UITemplateTests : IDisposable
         ui.SetPointer(centre, true);
         ui.SetPointer(centre, false);
 
-        Assert.False(Screen(manager, "FarstScren").ActiveSelf);
-        Assert.True(Screen(manager, "HUD").ActiveSelf);
+        Assert.False(Screen(manager, ScreenNames.StartScreen).ActiveSelf);
+        Assert.True(Screen(manager, ScreenNames.Hud).ActiveSelf);
         Assert.Null(ui.SelectedObject); // the pressed button went with its screen
         ui.Navigate(NavigationDirection.Down); // walking with the arrows focuses nothing on the HUD
         Assert.Null(ui.SelectedObject);
@@ -134,7 +135,7 @@ public sealed class UITemplateTests : IDisposable
     public void Settings_opens_from_the_start_screen_closes_back_to_it_and_quit_asks_the_game_to_end()
     {
         var (host, ui, manager) = Spawn();
-        manager.ShowMenu("FarstScren");
+        manager.ShowMenu(ScreenNames.StartScreen);
         host.StepSeconds(1);
         void Click(string screen, string button)
         {
@@ -144,17 +145,17 @@ public sealed class UITemplateTests : IDisposable
             host.StepSeconds(1);
         }
 
-        Click("FarstScren", "SettingsButton");
-        Assert.True(Screen(manager, "SETTINGS").ActiveSelf);
-        Assert.False(Screen(manager, "FarstScren").ActiveSelf);
-        Click("SETTINGS", "BackButton");
-        Assert.True(Screen(manager, "FarstScren").ActiveSelf);
-        Click("FarstScren", "SettingsButton");
-        Click("SETTINGS", "CloseButton");
-        Assert.True(Screen(manager, "FarstScren").ActiveSelf);
+        Click(ScreenNames.StartScreen, "SettingsButton");
+        Assert.True(Screen(manager, ScreenNames.Settings).ActiveSelf);
+        Assert.False(Screen(manager, ScreenNames.StartScreen).ActiveSelf);
+        Click(ScreenNames.Settings, "BackButton");
+        Assert.True(Screen(manager, ScreenNames.StartScreen).ActiveSelf);
+        Click(ScreenNames.StartScreen, "SettingsButton");
+        Click(ScreenNames.Settings, "CloseButton");
+        Assert.True(Screen(manager, ScreenNames.StartScreen).ActiveSelf);
 
         Assert.False(host.Engine.QuitRequested);
-        Click("FarstScren", "QuitButton");
+        Click(ScreenNames.StartScreen, "QuitButton");
         Assert.True(host.Engine.QuitRequested);
     }
 
@@ -162,7 +163,7 @@ public sealed class UITemplateTests : IDisposable
     public void The_HUD_has_a_player_bar_and_a_hidden_mirrored_enemy_bar_as_filled_images_driven_by_sliders()
     {
         var (_, _, manager) = Spawn();
-        var hud = Screen(manager, "HUD").Transform;
+        var hud = Screen(manager, ScreenNames.Hud).Transform;
         var player = hud.FindDeep("PlayerHealthBar")!.Owner.GetComponent<Slider>()!;
         var enemy = hud.FindDeep("EnemyHealthBar")!.Owner.GetComponent<Slider>()!;
 
@@ -186,7 +187,7 @@ public sealed class UITemplateTests : IDisposable
     public void The_touch_screen_has_a_stick_with_a_knob_five_action_buttons_and_an_icon_strip()
     {
         var (host, ui, manager) = Spawn();
-        var touch = Screen(manager, "TouchScreenControls").Transform;
+        var touch = Screen(manager, ScreenNames.TouchScreenControls).Transform;
         var stick = touch.Find("Joystick")!;
         var knob = stick.Find("Handle")!.Owner.GetComponent<UIRect>()!;
         Assert.Equal(Vector2.Zero, knob.AnchoredPosition);
@@ -197,7 +198,7 @@ public sealed class UITemplateTests : IDisposable
         Assert.NotNull(touch.Find("InputList")!.Owner.GetComponent<LayoutGroup>());
 
         // Each control takes the pointer itself: nothing of another control covers its centre.
-        manager.ShowMenu("TouchScreenControls", false);
+        manager.ShowMenu(ScreenNames.TouchScreenControls, false);
         host.Step();
         foreach (var control in pad.Children.Append(stick))
         {
@@ -210,7 +211,7 @@ public sealed class UITemplateTests : IDisposable
     public void The_action_icons_load_by_name()
     {
         var engine = new Engine(new EngineOptions { Content = GameContent.Register });
-        foreach (var action in Actions.Concat(["Left", "Right", "Up", "Down"]))
+        foreach (var action in Actions.Concat([ActionNames.Left, ActionNames.Right, ActionNames.Up, ActionNames.Down]))
         {
             var icon = engine.Resources.Load<Sprite>("Icons/Icon" + action);
             Assert.NotNull(icon);

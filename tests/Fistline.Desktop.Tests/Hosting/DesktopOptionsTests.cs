@@ -1,3 +1,4 @@
+using Fistline.Names;
 using Fistline.Platform.Input;
 namespace Fistline.Desktop.Tests.Hosting;
 
@@ -7,11 +8,11 @@ public sealed class DesktopOptionsTests
     public void Every_option_sets_what_it_names()
     {
         var o = DesktopOptions.Parse(
-            ["--scene", "Showroom", "--fullscreen", "--data-dir", "d", "--touch", "--mute", "--seed", "-4", "--frames", "9",
+            ["--scene", SceneNames.Showroom, "--fullscreen", "--data-dir", "d", "--touch", "--mute", "--seed", "-4", "--frames", "9",
              "--screenshot", "s.PNG", "--log", "l.txt", "--record", "r.rec", "--uncapped", "--autopilot", "--frame-times", "6000"], out var error);
         Assert.Null(error);
         Assert.NotNull(o);
-        Assert.Equal(("Showroom", true, "d", ControlScheme.Touch, true), (o.Scene, o.Fullscreen, o.DataDirectory, o.Controls, o.Mute));
+        Assert.Equal((SceneNames.Showroom, true, "d", ControlScheme.Touch, true), (o.Scene, o.Fullscreen, o.DataDirectory, o.Controls, o.Mute));
         Assert.Equal((-4, 9, "s.PNG", "l.txt", "r.rec", true), (o.Seed, o.Frames, o.ScreenshotPath, o.LogPath, o.RecordPath, o.Uncapped));
         Assert.Null(o.ReplayPath);
         Assert.True(o.Autopilot);
@@ -51,9 +52,9 @@ public sealed class DesktopOptionsTests
     }
 
     [Theory]
-    [InlineData("LEVEL 1", "LEVEL 1")]
-    [InlineData("level 1", "LEVEL 1")]
-    [InlineData("SHOWROOM", "Showroom")]
+    [InlineData(SceneNames.Level1, SceneNames.Level1)]
+    [InlineData("level 1", SceneNames.Level1)]
+    [InlineData("SHOWROOM", SceneNames.Showroom)]
     public void A_scene_name_matches_in_any_letter_case(string asked, string scene)
     {
         Assert.Equal(scene, Program.ResolveScene(asked, out var error));

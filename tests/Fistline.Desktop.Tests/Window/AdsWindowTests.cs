@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
+using Fistline.Names;
 
 namespace Fistline.Desktop.Tests.Window;
 
@@ -69,7 +70,7 @@ public sealed class AdsWindowTests : IDisposable
     public void The_play_buttons_interstitial_holds_the_game_until_its_close_control_is_clicked()
     {
         string log = Path.Combine(_folder, "play.log");
-        using var game = GameProcess.Start(_display, "--data-dir", Path.Combine(_folder, "data"), "--mute", "--scene", "LEVEL 1", "--log", log);
+        using var game = GameProcess.Start(_display, "--data-dir", Path.Combine(_folder, "data"), "--mute", "--scene", SceneNames.Level1, "--log", log);
         LogFile.WaitFor(game, log, "Opening fade ended", Patience);
         Xdotool.FocusNewest(_display, "Fistline");
         Xdotool.PressKey(_display, "Return"); // accept the consent panel

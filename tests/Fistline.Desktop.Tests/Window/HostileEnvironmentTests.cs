@@ -1,3 +1,5 @@
+using Fistline.Names;
+
 namespace Fistline.Desktop.Tests.Window;
 
 /// <summary>The real game where its outputs fail, its save folder is broken or it is told to stop: it ends well.</summary>
@@ -40,7 +42,7 @@ public sealed class HostileEnvironmentTests : IDisposable
     {
         string log = Path.Combine(_folder, "game.log");
         string shot = Path.Combine(_folder, "last.png");
-        using var game = GameProcess.Start(_display, Args("--scene", "LEVEL 1", "--log", log, "--screenshot", shot));
+        using var game = GameProcess.Start(_display, Args("--scene", SceneNames.Level1, "--log", log, "--screenshot", shot));
         LogFile.WaitFor(game, log, "First frame of LEVEL 1 presented", Patience);
         Thread.Sleep(500);
 
@@ -51,7 +53,7 @@ public sealed class HostileEnvironmentTests : IDisposable
         Assert.Contains("Quit on " + name, text);
         Assert.Contains("Frame time over the last", text);
         Assert.True(File.Exists(shot), "no screenshot after " + name);
-        Assert.Contains("LEVEL 1", File.ReadAllText(Path.Combine(DataDir, "store.json")));
+        Assert.Contains(SceneNames.Level1, File.ReadAllText(Path.Combine(DataDir, "store.json")));
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using System.Text.RegularExpressions;
+using Fistline.Names;
 
 namespace Fistline.Desktop.Tests.Window;
 
@@ -23,7 +24,7 @@ public sealed partial class ReplayWindowTests : IDisposable
         string session = Path.Combine(_folder, "session.rec");
         string recordLog = Path.Combine(_folder, "record.log");
         string data = Path.Combine(_folder, "data");
-        using (var game = GameProcess.Start(_display, "--data-dir", data, "--mute", "--scene", "LEVEL 1", "--record", session, "--frames", "420", "--log", recordLog))
+        using (var game = GameProcess.Start(_display, "--data-dir", data, "--mute", "--scene", SceneNames.Level1, "--record", session, "--frames", "420", "--log", recordLog))
         {
             LogFile.WaitFor(game, recordLog, Fistline.UI.UIManager.ShownMessage + Fistline.Names.ScreenNames.StartScreen, Patience);
             Xdotool.FocusNewest(_display, "Fistline");

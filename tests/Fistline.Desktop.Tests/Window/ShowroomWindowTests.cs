@@ -1,4 +1,5 @@
 using Fistline.Content.Scenes;
+using Fistline.Names;
 
 namespace Fistline.Desktop.Tests.Window;
 
@@ -18,7 +19,7 @@ public sealed class ShowroomWindowTests : IDisposable
     public void Showroom_runs_its_frames_and_saves_a_screenshot_of_the_scene()
     {
         string shot = Path.Combine(_folder, "shots", "showroom.png");
-        using var game = GameProcess.Start(_display, Args("--scene", "Showroom", "--frames", "120", "--screenshot", shot));
+        using var game = GameProcess.Start(_display, Args("--scene", SceneNames.Showroom, "--frames", "120", "--screenshot", shot));
 
         Assert.Equal(0, game.WaitForExit(Patience));
         Assert.True(File.Exists(shot), "no screenshot at " + shot + "\n" + game.Errors);
@@ -36,7 +37,7 @@ public sealed class ShowroomWindowTests : IDisposable
     public void Keys_and_clicks_reach_the_game_and_Escape_quits_it()
     {
         string log = Path.Combine(_folder, "game.log");
-        using var game = GameProcess.Start(_display, Args("--scene", "Showroom", "--frames", "5000", "--log", log));
+        using var game = GameProcess.Start(_display, Args("--scene", SceneNames.Showroom, "--frames", "5000", "--log", log));
         Xdotool.WaitForWindow(_display, "Fistline");
         WaitForLog(game, log, "scene Showroom");
 
@@ -67,7 +68,7 @@ public sealed class ShowroomWindowTests : IDisposable
     {
         string shot = Path.Combine(_folder, "small.png");
         string log = Path.Combine(_folder, "small.log");
-        using var game = GameProcess.Start(_display, Args("--scene", "Showroom", "--frames", "5000", "--log", log, "--screenshot", shot));
+        using var game = GameProcess.Start(_display, Args("--scene", SceneNames.Showroom, "--frames", "5000", "--log", log, "--screenshot", shot));
         string window = Assert.Single(Xdotool.WaitForWindow(_display, "Fistline"));
         WaitForLog(game, log, "scene Showroom");
         Xdotool.Run(_display, "windowsize", "--sync", window, "800", "600");
@@ -98,10 +99,10 @@ public sealed class ShowroomWindowTests : IDisposable
     public void Losing_focus_stops_game_time_until_the_window_is_in_front_again()
     {
         string log = Path.Combine(_folder, "front.log");
-        using var game = GameProcess.Start(_display, Args("--scene", "Showroom", "--frames", "5000", "--log", log));
+        using var game = GameProcess.Start(_display, Args("--scene", SceneNames.Showroom, "--frames", "5000", "--log", log));
         string window = Assert.Single(Xdotool.WaitForWindow(_display, "Fistline"));
         WaitForLog(game, log, "scene Showroom");
-        using var other = GameProcess.Start(_display, Args("--scene", "Showroom", "--frames", "5000"));
+        using var other = GameProcess.Start(_display, Args("--scene", SceneNames.Showroom, "--frames", "5000"));
         string otherWindow = Assert.Single(WaitForSecondWindow(window));
 
         Xdotool.Focus(_display, otherWindow);
@@ -138,7 +139,7 @@ public sealed class ShowroomWindowTests : IDisposable
         string noDevice = Path.Combine(_folder, "no-device.conf");
         File.WriteAllText(noDevice, "pcm.!default { type hw card 42 }\nctl.!default { type hw card 42 }\n");
         using var game = GameProcess.Start(_display, new Dictionary<string, string> { ["ALSA_CONFIG_PATH"] = noDevice },
-            Args("--scene", "Showroom", "--frames", "90", "--log", log));
+            Args("--scene", SceneNames.Showroom, "--frames", "90", "--log", log));
 
         Assert.Equal(0, game.WaitForExit(Patience));
         var lines = File.ReadAllLines(log);
@@ -152,7 +153,7 @@ public sealed class ShowroomWindowTests : IDisposable
         using var game = GameProcess.Start(_display, Args("--scene", "Nowhere"));
         Assert.NotEqual(0, game.WaitForExit(Patience));
         Assert.Contains("no scene named 'Nowhere'", game.Errors);
-        Assert.Contains("Showroom", game.Errors);
+        Assert.Contains(SceneNames.Showroom, game.Errors);
     }
 
     /// <summary>Waits for the first log line containing <paramref name="fragment"/> and returns it.</summary>

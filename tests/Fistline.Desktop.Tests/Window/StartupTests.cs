@@ -1,3 +1,5 @@
+using Fistline.Names;
+
 namespace Fistline.Desktop.Tests.Window;
 
 /// <summary>What the executable does before any window: help, bad arguments, no display.</summary>
@@ -8,7 +10,7 @@ public sealed class StartupTests
     [Fact]
     public void Without_a_display_it_says_so_and_exits_with_an_error()
     {
-        using var game = GameProcess.Start(null, "--scene", "Showroom", "--frames", "5");
+        using var game = GameProcess.Start(null, "--scene", SceneNames.Showroom, "--frames", "5");
         Assert.Equal(Program.ExitNoDisplay, game.WaitForExit(Patience));
         Assert.Contains("no display", game.Errors);
         Assert.Contains("DISPLAY", game.Errors);

@@ -112,14 +112,15 @@ public class PoseTests
     }
 
     [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void Root_motion_moves_the_controllers_object_by_the_root_bones_horizontal_travel(bool rootMotion)
+    [InlineData(true, "Hips")]
+    [InlineData(false, "Hips")]
+    [InlineData(true, null)] // no root bone named: nothing to take the travel from
+    public void Root_motion_moves_the_controllers_object_by_the_root_bones_horizontal_travel(bool rootMotion, string? rootBone)
     {
         // Walk: the hips travel 1 along z per cycle while bobbing up and down.
         var walk = new AnimationClip("Walk", 1f, loop: true);
         walk.Bone("Hips").Position(0f, 0f, 1f, 0f).Position(0.5f, 0f, 1.1f, 0.5f).Position(1f, 0f, 1f, 1f);
-        var def = new ControllerDefinition("Walker");
+        var def = new ControllerDefinition("Walker") { RootBone = rootBone };
         def.AddState("Walk", walk);
         var host = new HeadlessHost { FrameTime = 0.05 };
         var rig = new AnimationRig(host.Engine, def);
@@ -128,7 +129,7 @@ public class PoseTests
 
         host.Step(50); // 2.5 s: two and a half cycles
 
-        if (rootMotion)
+        if (rootMotion && rootBone != null)
         {
             // Forward along the model's facing, through both loop points.
             Assert.Equal(2.5f, rig.Graphics.Transform.LocalPosition.X, 2);

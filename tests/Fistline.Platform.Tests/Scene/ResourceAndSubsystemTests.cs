@@ -38,6 +38,38 @@ public class ResourceAndSubsystemTests
         Assert.Equal(30, a.GetComponent<Marker>()!.HpWhenCreated); // fields are set before the created hook
     }
 
+    [Theory]
+    [InlineData("template")]
+    [InlineData("scene")]
+    [InlineData("asset")]
+    public void A_second_registration_under_a_name_is_refused_and_the_first_stays(string kind)
+    {
+        var resources = new Engine().Resources;
+        var first = new SceneObject[1];
+        void Register(string label)
+        {
+            switch (kind)
+            {
+                case "template": resources.AddTemplate("Crate", e => first[0] = e.CreateObject(label)); break;
+                case "scene": resources.AddScene("Crate", e => first[0] = e.CreateObject(label)); break;
+                default: resources.AddAsset("Crate", label); break;
+            }
+        }
+
+        Register("first");
+        var error = Assert.Throws<InvalidOperationException>(() => Register("second"));
+
+        Assert.Equal($"A {kind} named Crate is registered already", error.Message);
+        var engine = new Engine(new EngineOptions { Content = r => { resources = r; Register("first"); } });
+        Assert.Throws<InvalidOperationException>(() => Register("second"));
+        switch (kind)
+        {
+            case "template": Assert.Equal("first", engine.Spawn("Crate")!.Name); break;
+            case "scene": engine.LoadSceneNow("Crate"); Assert.Equal("first", first[0].Name); break;
+            default: Assert.Equal("first", engine.Resources.Load<string>("Crate")); break;
+        }
+    }
+
     private sealed class PhaseProbe : EngineSubsystem
     {
         public readonly List<string> Calls = new();

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Fistline.Audio;
-using Fistline.Platform;
+using Fistline.Names;
 using Fistline.Platform.Audio;
+using Fistline.Platform;
 
 namespace Fistline.Tests.Audio;
 
@@ -27,7 +28,7 @@ public class AudioLookupFailureTests
         public Rig(params AudioItem?[] table)
         {
             Host.Engine.Subsystem<AudioSystem>().Output = Output;
-            var obj = Host.Engine.CreateObject("AudioPlayer");
+            var obj = Host.Engine.CreateObject(TemplateNames.AudioPlayer);
             obj.AddComponent<AudioSource>();
             Player = obj.AddComponent<AudioPlayer>(p => p.AudioList = table!);
             Host.Step();

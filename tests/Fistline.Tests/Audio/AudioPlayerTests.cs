@@ -1,8 +1,9 @@
 using System.Numerics;
 using Fistline.Audio;
 using Fistline.Core;
-using Fistline.Platform;
+using Fistline.Names;
 using Fistline.Platform.Audio;
+using Fistline.Platform;
 
 namespace Fistline.Tests.Audio;
 
@@ -22,13 +23,13 @@ public class AudioPlayerTests
         public Rig(GameSettings? settings = null, params AudioItem[] table)
         {
             Engine.Subsystem<AudioSystem>().Output = Output;
-            if (settings != null) Engine.Resources.AddAsset(GameSettings.ResourceName, settings);
+            if (settings != null) Engine.Resources.AddAsset(TemplateNames.GameSettings, settings);
             Player = MakePlayer(table);
         }
 
         public AudioPlayer MakePlayer(params AudioItem[] table)
         {
-            var obj = Engine.CreateObject("AudioPlayer");
+            var obj = Engine.CreateObject(TemplateNames.AudioPlayer);
             obj.AddComponent<AudioSource>(s => s.OutputGroup = AudioGroups.Effects);
             return obj.AddComponent<AudioPlayer>(p => p.AudioList = table);
         }

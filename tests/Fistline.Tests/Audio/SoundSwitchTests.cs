@@ -1,8 +1,9 @@
 using System.Numerics;
 using Fistline.Audio;
 using Fistline.Core;
-using Fistline.Platform;
+using Fistline.Names;
 using Fistline.Platform.UI;
+using Fistline.Platform;
 
 namespace Fistline.Tests.Audio;
 
@@ -12,7 +13,7 @@ public class SoundSwitchTests
     {
         var host = new HeadlessHost();
         var engine = host.Engine;
-        var screen = engine.CreateObject("SETTINGS");
+        var screen = engine.CreateObject(ScreenNames.Settings);
         var on = engine.CreateObject("SoundOn", new Vector3(100, 0, 0), screen);
         var off = engine.CreateObject("SoundOff", new Vector3(40, 20, 0), screen);
         var sound = screen.AddComponent<Sound>(s => { s.On = on; s.Off = off; });
@@ -38,7 +39,7 @@ public class SoundSwitchTests
         var onRect = on.AddComponent<UIRect>(r => r.AnchoredPosition = new Vector2(300, 0));
         var off = engine.CreateObject("SoundOff");
         off.AddComponent<UIRect>(r => { r.AnchorMin = r.AnchorMax = new Vector2(1, 0.5f); r.Pivot = new Vector2(1, 0.5f); r.AnchoredPosition = new Vector2(-14, 0); });
-        engine.CreateObject("SETTINGS").AddComponent<Sound>(s => { s.On = on; s.Off = off; });
+        engine.CreateObject(ScreenNames.Settings).AddComponent<Sound>(s => { s.On = on; s.Off = off; });
         host.Step();
 
         Assert.Equal(new Vector2(-14, 0), onRect.AnchoredPosition);

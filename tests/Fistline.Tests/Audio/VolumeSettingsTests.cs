@@ -15,15 +15,15 @@ public class VolumeSettingsTests
     private static (HeadlessHost Host, AudioPlayer Player, AudioSource Music) Playing(Action<KeyValueStore>? store = null)
     {
         var host = new HeadlessHost();
-        host.Engine.Resources.AddAsset(GameSettings.ResourceName, new GameSettings { MusicVolume = 0.7f, SFXVolume = 0.9f });
+        host.Engine.Resources.AddAsset(TemplateNames.GameSettings, new GameSettings { MusicVolume = 0.7f, SFXVolume = 0.9f });
         store?.Invoke(host.Engine.Store);
         var player = host.Engine.Build(() =>
         {
-            var obj = host.Engine.CreateObject("AudioPlayer");
+            var obj = host.Engine.CreateObject(TemplateNames.AudioPlayer);
             obj.AddComponent<AudioSource>();
-            return obj.AddComponent<AudioPlayer>(p => p.AudioList = [new AudioItem { name = "Music", clip = [Clip()], volume = 0.5f }]);
+            return obj.AddComponent<AudioPlayer>(p => p.AudioList = [new AudioItem { name = SoundNames.Music, clip = [Clip()], volume = 0.5f }]);
         });
-        player.playMusic("Music");
+        player.playMusic(SoundNames.Music);
         var music = host.Engine.FindObjectsOfType<AudioSource>().Single(s => s.Owner.Name == "Music");
         return (host, player, music);
     }
@@ -60,7 +60,7 @@ public class VolumeSettingsTests
         var (host, player, _) = Playing();
         var settings = host.Engine.Build(() =>
         {
-            var screen = host.Engine.CreateObject("SETTINGS");
+            var screen = host.Engine.CreateObject(ScreenNames.Settings);
             var music = host.Engine.CreateObject("Music", screen).AddComponent<Slider>();
             var value = host.Engine.CreateObject("MusicValue", screen).AddComponent<Text>();
             var button = host.Engine.CreateObject("FullScreen", screen).AddComponent<Button>();

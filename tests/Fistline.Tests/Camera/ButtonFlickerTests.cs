@@ -1,6 +1,7 @@
 using Fistline.Camera;
-using Fistline.Platform;
+using Fistline.Names;
 using Fistline.Platform.UI;
+using Fistline.Platform;
 
 namespace Fistline.Tests.Camera;
 
@@ -13,7 +14,7 @@ public class ButtonFlickerTests
     public ButtonFlickerTests()
     {
         var engine = _host.Engine;
-        var canvas = engine.CreateObject("UI");
+        var canvas = engine.CreateObject(TemplateNames.UI);
         canvas.AddComponent<Canvas>();
         var button = engine.CreateObject("RestartButton", canvas);
         _label = engine.CreateObject("Label", button).AddComponent<Text>(t => t.Value = "RESTART");

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Fistline.Camera;
+using Fistline.Names;
 using Fistline.Platform;
 
 namespace Fistline.Tests.Camera;
@@ -10,7 +11,7 @@ public class CamShakeTests
 
     private CamShake MainCamera(Action<CamShake> init)
     {
-        var rig = _host.Engine.CreateObject("GameCamera");
+        var rig = _host.Engine.CreateObject(TemplateNames.GameCamera);
         var shake = _host.Engine.CreateObject("Main Camera", rig).AddComponent<CamShake>(init);
         _host.Step();
         return shake;

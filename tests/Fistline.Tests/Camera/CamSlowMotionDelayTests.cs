@@ -1,5 +1,6 @@
 using Fistline.Camera;
 using Fistline.Core;
+using Fistline.Names;
 using Fistline.Platform;
 
 namespace Fistline.Tests.Camera;
@@ -24,7 +25,7 @@ public class CamSlowMotionDelayTests
     [Fact]
     public void A_newer_slow_motion_replaces_the_older_without_restoring_the_speed_in_between()
     {
-        _host.Engine.Resources.AddAsset(GameSettings.ResourceName, new GameSettings { timeScale = 0.8f });
+        _host.Engine.Resources.AddAsset(TemplateNames.GameSettings, new GameSettings { timeScale = 0.8f });
         var slow = MainCamera();
         double start = Time.RealTimeSinceStartup;
 
@@ -60,7 +61,7 @@ public class CamSlowMotionDelayTests
     [Fact]
     public void A_pause_during_slow_motion_is_left_alone_when_the_slow_motion_ends()
     {
-        _host.Engine.Resources.AddAsset(GameSettings.ResourceName, new GameSettings { timeScale = 1f });
+        _host.Engine.Resources.AddAsset(TemplateNames.GameSettings, new GameSettings { timeScale = 1f });
         var slow = MainCamera();
         double start = Time.RealTimeSinceStartup;
         slow.StartSlowMotionDelay(0.5f);

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Fistline.Camera;
-using Fistline.Platform;
+using Fistline.Names;
 using Fistline.Platform.Physics;
+using Fistline.Platform;
 
 namespace Fistline.Tests.Camera;
 
@@ -11,12 +12,12 @@ public class CameraFollowTests
     private Engine Engine => _host.Engine;
 
     private CameraFollow Rig(Action<CameraFollow>? init = null) =>
-        Engine.CreateObject("GameCamera").AddComponent<CameraFollow>(init);
+        Engine.CreateObject(TemplateNames.GameCamera).AddComponent<CameraFollow>(init);
 
     private SceneObject Player(Vector3 at)
     {
         var player = Engine.CreateObject("Player", at);
-        player.Tag = "Player";
+        player.Tag = TagNames.Player;
         return player;
     }
 

@@ -1,8 +1,9 @@
 using System.Numerics;
 using Fistline.Camera;
-using Fistline.Platform;
+using Fistline.Names;
 using Fistline.Platform.Particles;
 using Fistline.Platform.UI;
+using Fistline.Platform;
 
 namespace Fistline.Tests.Camera;
 
@@ -86,7 +87,7 @@ public class CoinBurstTests
     [Fact]
     public void On_a_canvas_the_burst_moves_to_the_coin_image_there()
     {
-        var canvas = Engine.CreateObject("UI");
+        var canvas = Engine.CreateObject(TemplateNames.UI);
         canvas.AddComponent<Canvas>();
         var coin = Engine.CreateObject("CoinIcon", canvas);
         coin.AddComponent<Image>().Rect.Place(new Vector2(1f, 1f), new Vector2(-60f, -40f), new Vector2(48f, 48f));

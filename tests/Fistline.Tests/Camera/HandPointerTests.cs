@@ -1,8 +1,9 @@
 using Fistline.Audio;
 using Fistline.Camera;
-using Fistline.Platform;
+using Fistline.Names;
 using Fistline.Platform.Audio;
 using Fistline.Platform.UI;
+using Fistline.Platform;
 
 namespace Fistline.Tests.Camera;
 
@@ -18,19 +19,19 @@ public class HandPointerTests
     {
         var engine = _host.Engine;
         engine.Subsystem<AudioSystem>().Output = _sound;
-        var player = engine.CreateObject("AudioPlayer");
+        var player = engine.CreateObject(TemplateNames.AudioPlayer);
         player.AddComponent<AudioSource>();
         var clip = new AudioClip("Pointer", AudioClip.LowRate, new float[AudioClip.LowRate / 10]);
-        player.AddComponent<AudioPlayer>(p => p.AudioList = [new AudioItem { name = "Pointer", clip = [clip] }]);
+        player.AddComponent<AudioPlayer>(p => p.AudioList = [new AudioItem { name = SoundNames.Pointer, clip = [clip] }]);
 
-        var canvas = engine.CreateObject("UI");
+        var canvas = engine.CreateObject(TemplateNames.UI);
         canvas.AddComponent<Canvas>();
         var hand = engine.CreateObject("HandPointer", canvas);
         _hand = hand.AddComponent<Image>();
         _pointer = hand.AddComponent<HandPointer>(h =>
         {
             h.sprite = _hand;
-            h.sfx = "Pointer";
+            h.sfx = SoundNames.Pointer;
             h.alphaCurve = Curve.Linear(0f, 0f, 1f, 1f);
         });
         _host.Step(10);

@@ -1,8 +1,9 @@
 using System.Numerics;
 using Fistline.Audio;
 using Fistline.Camera;
-using Fistline.Platform;
+using Fistline.Names;
 using Fistline.Platform.Audio;
+using Fistline.Platform;
 
 namespace Fistline.Tests.Camera;
 
@@ -18,7 +19,7 @@ public class TrainWarningTests
     {
         var engine = _host.Engine;
         engine.Subsystem<AudioSystem>().Output = _sound;
-        var player = engine.CreateObject("AudioPlayer");
+        var player = engine.CreateObject(TemplateNames.AudioPlayer);
         player.AddComponent<AudioSource>();
         var clip = new AudioClip("Bell", AudioClip.LowRate, new float[AudioClip.LowRate / 10]);
         player.AddComponent<AudioPlayer>(p => p.AudioList = [new AudioItem { name = "Bell", clip = [clip] }]);

@@ -2,8 +2,9 @@ using Fistline.Audio;
 using Fistline.Camera;
 using Fistline.Core;
 using Fistline.Input;
-using Fistline.Platform;
+using Fistline.Names;
 using Fistline.Platform.Audio;
+using Fistline.Platform;
 using Fistline.UI;
 
 namespace Fistline.Tests.Core;
@@ -11,7 +12,7 @@ namespace Fistline.Tests.Core;
 public class LevelInitTests
 {
     private const string Scene = "TEST LEVEL";
-    private const string StartScreen = "FarstScren";
+    private const string StartScreen = ScreenNames.StartScreen;
 
     private readonly HeadlessHost _host = new();
     private Engine Engine => _host.Engine;
@@ -20,9 +21,9 @@ public class LevelInitTests
     {
         var resources = Engine.Resources;
         resources.AddTemplate(LevelInit.AudioPlayerTemplate, BuildAudioPlayer);
-        resources.AddTemplate(LevelInit.InputManagerTemplate, e => Service<InputManager>(e, "InputManager"));
+        resources.AddTemplate(LevelInit.InputManagerTemplate, e => Service<InputManager>(e, TemplateNames.InputManager));
         resources.AddTemplate(LevelInit.UITemplate, BuildUI);
-        resources.AddTemplate(LevelInit.GameCameraTemplate, e => Service<CameraFollow>(e, "GameCamera"));
+        resources.AddTemplate(LevelInit.GameCameraTemplate, e => Service<CameraFollow>(e, TemplateNames.GameCamera));
     }
 
     private static SceneObject Service<T>(Engine engine, string name) where T : Component, new()
@@ -34,11 +35,11 @@ public class LevelInitTests
 
     private static SceneObject BuildAudioPlayer(Engine engine)
     {
-        var obj = engine.CreateObject("AudioPlayer");
+        var obj = engine.CreateObject(TemplateNames.AudioPlayer);
         obj.AddComponent<AudioSource>();
         obj.AddComponent<AudioPlayer>(p => p.AudioList =
         [
-            Track("Music"),
+            Track(SoundNames.Music),
             Track("Street Fight"),
         ]);
         return obj;
@@ -58,24 +59,31 @@ public class LevelInitTests
 
     private static SceneObject BuildUI(Engine engine)
     {
-        var root = engine.CreateObject("UI");
+        var root = engine.CreateObject(TemplateNames.UI);
         var start = engine.CreateObject(StartScreen, root);
-        var other = engine.CreateObject("HUD", root);
+        var other = engine.CreateObject(ScreenNames.Hud, root);
         root.AddComponent<UIManager>(m => m.UIMenus =
         [
             new UI_Screen { UI_Name = StartScreen, UI_Gameobject = start },
-            new UI_Screen { UI_Name = "HUD", UI_Gameobject = other },
+            new UI_Screen { UI_Name = ScreenNames.Hud, UI_Gameobject = other },
         ]);
         return root;
     }
 
+    private Action<LevelInit> _configure = _ => { };
+    private Action<Engine>? _alsoInScene;
+
+    /// <summary>Loads the test level, built this time as the arguments say (the scene is registered once).</summary>
     private LevelInit Load(Action<LevelInit> configure, Action<Engine>? alsoInScene = null)
     {
-        Engine.Resources.AddScene(Scene, engine =>
-        {
-            alsoInScene?.Invoke(engine);
-            engine.CreateObject("LevelInit").AddComponent(configure);
-        });
+        _configure = configure;
+        _alsoInScene = alsoInScene;
+        if (!Engine.Resources.HasScene(Scene))
+            Engine.Resources.AddScene(Scene, engine =>
+            {
+                _alsoInScene?.Invoke(engine);
+                engine.CreateObject("LevelInit").AddComponent(_configure);
+            });
         Engine.LoadSceneNow(Scene);
         return Engine.FindObjectOfType<LevelInit>()!;
     }
@@ -118,7 +126,7 @@ public class LevelInitTests
     {
         Load(CreateAll, engine =>
         {
-            foreach (var template in new[] { "AudioPlayer", "InputManager", "UI", "GameCamera" })
+            foreach (var template in new[] { TemplateNames.AudioPlayer, TemplateNames.InputManager, TemplateNames.UI, TemplateNames.GameCamera })
                 engine.Spawn(template);
             // An inactive service still counts.
             engine.FindObjectOfType<CameraFollow>()!.Owner.SetActive(false);
@@ -170,7 +178,7 @@ public class LevelInitTests
             init.changer();
         });
         Assert.True(Engine.Find(StartScreen)!.ActiveSelf);
-        Assert.False(Engine.Find("HUD", includeInactive: true)!.ActiveSelf);
+        Assert.False(Engine.Find(ScreenNames.Hud, includeInactive: true)!.ActiveSelf);
 
         Load(init => init.createUI = true);
         Assert.False(Engine.Find(StartScreen, includeInactive: true)!.ActiveSelf);
@@ -207,7 +215,7 @@ public class LevelInitTests
         Assert.Equal(0.3f, Engine.Time.TimeScale);
         Assert.Equal(144, Engine.Time.TargetFrameRate);
 
-        Engine.Resources.AddAsset(GameSettings.ResourceName, new GameSettings { timeScale = 0.75f, framerate = 30 });
+        Engine.Resources.AddAsset(TemplateNames.GameSettings, new GameSettings { timeScale = 0.75f, framerate = 30 });
         Load(_ => { });
         Assert.Equal(0.75f, Engine.Time.TimeScale);
         Assert.Equal(30, Engine.Time.TargetFrameRate);
@@ -223,7 +231,7 @@ public class LevelInitTests
         Assert.Equal(StartScreen, init.showMenuAtStart1);
         _host.StepSeconds(1.2);
         // The music was scheduled at creation and still plays; nothing else is created.
-        Assert.Equal(["Music"], MusicPlaying());
+        Assert.Equal([SoundNames.Music], MusicPlaying());
         Assert.Equal(1, Count<AudioPlayer>());
         Assert.Equal(0, Count<UIManager>());
 

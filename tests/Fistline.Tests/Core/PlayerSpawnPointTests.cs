@@ -1,5 +1,6 @@
 using System.Numerics;
 using Fistline.Core;
+using Fistline.Names;
 using Fistline.Platform;
 
 namespace Fistline.Tests.Core;
@@ -24,7 +25,7 @@ public sealed class PlayerSpawnPointTests : IDisposable
     private static Func<Engine, SceneObject> PlayerBuilder(string name) => engine =>
     {
         var player = engine.CreateObject(name);
-        player.Tag = "Player";
+        player.Tag = TagNames.Player;
         player.Transform.Rotation = TemplateTurn;
         return player;
     };
@@ -36,7 +37,7 @@ public sealed class PlayerSpawnPointTests : IDisposable
             point.AddComponent<PlayerSpawnPoint>(p => p.defaultPlayerPrefab = fallback);
         });
 
-    private SceneObject[] Players() => _host.Engine.FindAllWithTag("Player");
+    private SceneObject[] Players() => _host.Engine.FindAllWithTag(TagNames.Player);
 
     [Fact]
     public void Without_a_choice_the_default_appears_at_the_point_with_the_template_rotation()

@@ -1,8 +1,9 @@
 using Fistline.Audio;
 using Fistline.Core;
 using Fistline.Input;
-using Fistline.Platform;
+using Fistline.Names;
 using Fistline.Platform.Audio;
+using Fistline.Platform;
 
 namespace Fistline.Tests.Core;
 
@@ -10,7 +11,7 @@ public class ProcessWideTests
 {
     private static AudioPlayer AddAudioPlayer(Engine engine)
     {
-        var obj = engine.CreateObject("AudioPlayer");
+        var obj = engine.CreateObject(TemplateNames.AudioPlayer);
         obj.AddComponent<AudioSource>();
         return obj.AddComponent<AudioPlayer>();
     }
@@ -25,7 +26,7 @@ public class ProcessWideTests
         AddAudioPlayer(host.Engine);
         Sound.Audio = true;
         GlobalGameSettings.Player1Prefab = new Template("Hero", e => e.CreateObject("Hero"));
-        GlobalGameSettings.LevelData.Add(new LevelData { sceneToLoad = "LEVEL 2" });
+        GlobalGameSettings.LevelData.Add(new LevelData { sceneToLoad = SceneNames.Level2 });
         GlobalGameSettings.currentLevelId = 3;
 
         ProcessWide.Reset();
@@ -45,21 +46,21 @@ public class ProcessWideTests
     {
         var heard = new List<string>();
         var first = new HeadlessHost();
-        var firstManager = first.Engine.CreateObject("InputManager").AddComponent<InputManager>();
+        var firstManager = first.Engine.CreateObject(TemplateNames.InputManager).AddComponent<InputManager>();
         InputManager.onInputEvent += (action, _) => heard.Add("first " + action);
         var firstPlayer = AddAudioPlayer(first.Engine);
 
         var second = new HeadlessHost();
-        var secondManager = second.Engine.CreateObject("InputManager").AddComponent<InputManager>();
+        var secondManager = second.Engine.CreateObject(TemplateNames.InputManager).AddComponent<InputManager>();
         var secondPlayer = AddAudioPlayer(second.Engine);
         second.Step();
-        secondManager.OnTouchScreenInputEvent("Punch", BUTTONSTATE.PRESS);
+        secondManager.OnTouchScreenInputEvent(ActionNames.Punch, BUTTONSTATE.PRESS);
 
         Assert.Empty(heard); // the second game has no listener: its press goes nowhere
         Assert.Same(secondPlayer, GlobalAudioPlayer.audioPlayer);
 
         first.Step();
-        firstManager.OnTouchScreenInputEvent("Kick", BUTTONSTATE.PRESS);
+        firstManager.OnTouchScreenInputEvent(ActionNames.Kick, BUTTONSTATE.PRESS);
         Assert.Equal(["first Kick"], heard);
         Assert.Same(firstPlayer, GlobalAudioPlayer.audioPlayer);
     }

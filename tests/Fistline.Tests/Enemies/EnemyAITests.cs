@@ -48,10 +48,10 @@ public sealed class EnemyAITests : IDisposable
         var enemies = Five();
         EnemyManager.SetEnemyTactics();
 
-        enemies[3].Hit(EnemyRig.Attack("Punch1"));
+        enemies[3].Hit(EnemyRig.Attack(AnimatorNames.Punch1));
         Assert.Equal(new[] { M, E, E, E, M }, Tactics(enemies));
 
-        enemies[4].Hit(EnemyRig.Attack("Punch1"));
+        enemies[4].Hit(EnemyRig.Attack(AnimatorNames.Punch1));
         Assert.Equal(new[] { M, E, E, E, E }, Tactics(enemies));
     }
 
@@ -105,7 +105,7 @@ public sealed class EnemyAITests : IDisposable
         var player = _rig.Player(new Vector3(-12f, 0f, 0f));
         var e = _rig.Enemy("Enemy", Vector3.Zero, s => s.sightDistance = 10f);
         _rig.Step(30);
-        e.Hit(EnemyRig.Attack("Punch1"));
+        e.Hit(EnemyRig.Attack(AnimatorNames.Punch1));
         _rig.StepSeconds(e.hitRecoveryTime + 0.1f);
         float x = e.Transform.Position.X;
         for (int i = 0; i < 60; i++)
@@ -178,12 +178,12 @@ public sealed class EnemyAITests : IDisposable
         EnemyActions.OnUnitDestroy += count;
         var e = _rig.Enemy("Enemy", Vector3.Zero, s => s.point = 7, hp: 5);
         _rig.Step(2);
-        e.Hit(EnemyRig.Attack("Punch1", damage: 5));
+        e.Hit(EnemyRig.Attack(AnimatorNames.Punch1, damage: 5));
         _rig.Step(10); // the AI, now off, makes the dead enemy ready every frame
         Assert.Equal(UNITSTATE.IDLE, e.enemyState);
         int effects = _rig.HitEffects();
 
-        e.Hit(EnemyRig.Attack("Punch1", damage: 5));
+        e.Hit(EnemyRig.Attack(AnimatorNames.Punch1, damage: 5));
         e.Death();
         e.Owner.SendMessage(MessageNames.Death);
 
@@ -204,7 +204,7 @@ public sealed class EnemyAITests : IDisposable
         _rig.Engine.Remove(enemies[0].Owner); // gone without dying: the active list still names it
         _rig.Step();
 
-        enemies[3].Hit(EnemyRig.Attack("Punch1"));
+        enemies[3].Hit(EnemyRig.Attack(AnimatorNames.Punch1));
 
         Assert.Equal(M, enemies[1].enemyTactic);
         Assert.Equal(E, enemies[3].enemyTactic);

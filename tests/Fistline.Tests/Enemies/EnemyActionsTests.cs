@@ -64,7 +64,7 @@ public sealed class EnemyActionsTests : IDisposable
         movement.jumpInProgress = jumping;
         e.ATTACK();
         Assert.Equal(attacks ? UNITSTATE.ATTACK : UNITSTATE.IDLE, e.enemyState);
-        Assert.Equal(attacks, EnemyRig.Fired(e, "EnemyPunch"));
+        Assert.Equal(attacks, EnemyRig.Fired(e, AnimatorNames.EnemyPunch));
     }
 
     [Fact]
@@ -75,20 +75,20 @@ public sealed class EnemyActionsTests : IDisposable
         e.enemyState = UNITSTATE.KNOCKDOWNGROUNDED;
         e.CallLater(nameof(EnemyActions.Ready), 5f);
 
-        e.Hit(EnemyRig.Attack("Punch1", damage: 3));
+        e.Hit(EnemyRig.Attack(AnimatorNames.Punch1, damage: 3));
         Assert.Equal(UNITSTATE.KNOCKDOWNGROUNDED, e.enemyState);
         Assert.Equal(20, health.CurrentHp);
         Assert.Equal(0, _rig.HitEffects());
         Assert.True(e.IsCallPending(nameof(EnemyActions.Ready)), "a normal attack cancelled the pending ready");
 
-        e.Hit(EnemyRig.Attack("GroundPunch", damage: 3, ground: true));
+        e.Hit(EnemyRig.Attack(AnimatorNames.GroundPunch, damage: 3, ground: true));
         Assert.Equal(UNITSTATE.GROUNDHIT, e.enemyState);
         Assert.Equal(17, health.CurrentHp);
         Assert.True(EnemyRig.Fired(e, AnimatorNames.GroundHit));
         Assert.False(e.IsCallPending(nameof(EnemyActions.Ready)), "the ground hit keeps no earlier ready");
 
         // While the ground hit runs, nothing lands.
-        e.Hit(EnemyRig.Attack("GroundKick", damage: 3, ground: true));
+        e.Hit(EnemyRig.Attack(AnimatorNames.GroundKick, damage: 3, ground: true));
         Assert.Equal(17, health.CurrentHp);
 
         _rig.StepSeconds(0.52f);
@@ -103,8 +103,8 @@ public sealed class EnemyActionsTests : IDisposable
     {
         var e = Standing();
         e.enemyState = UNITSTATE.KNOCKDOWN;
-        e.Hit(EnemyRig.Attack("Punch1", damage: 5, defenceOverride: true));
-        e.Hit(EnemyRig.Attack("GroundPunch", damage: 5, ground: true));
+        e.Hit(EnemyRig.Attack(AnimatorNames.Punch1, damage: 5, defenceOverride: true));
+        e.Hit(EnemyRig.Attack(AnimatorNames.GroundPunch, damage: 5, ground: true));
         Assert.Equal(20, e.GetComponent<HealthSystem>()!.CurrentHp);
         Assert.Equal(UNITSTATE.KNOCKDOWN, e.enemyState);
     }
@@ -123,7 +123,7 @@ public sealed class EnemyActionsTests : IDisposable
         {
             e.Ready();
             e.CallLater(nameof(EnemyActions.Ready), 5f);
-            e.Hit(EnemyRig.Attack("Punch1", damage: 1, defenceOverride: defenceOverride, inflictor: player));
+            e.Hit(EnemyRig.Attack(AnimatorNames.Punch1, damage: 1, defenceOverride: defenceOverride, inflictor: player));
             Assert.Equal(blocks ? UNITSTATE.DEFEND : UNITSTATE.HIT, e.enemyState);
             Assert.Equal(blocks, EnemyRig.Fired(e, AnimatorNames.Defend));
             Assert.True(e.IsCallPending(nameof(EnemyActions.Ready)) == !blocks, "the hit's own ready or none");
@@ -142,7 +142,7 @@ public sealed class EnemyActionsTests : IDisposable
         e.TurnToDir(DIRECTION.Right);
         var facing = e.Transform.Rotation;
 
-        e.Hit(EnemyRig.Attack("Kick3", damage: 5, knockDown: true, inflictor: player));
+        e.Hit(EnemyRig.Attack(AnimatorNames.Kick3, damage: 5, knockDown: true, inflictor: player));
 
         Assert.Equal(1, _rig.HitEffects());
         Assert.True(e.isDead);
@@ -164,11 +164,11 @@ public sealed class EnemyActionsTests : IDisposable
         e.LookAtTarget(player.Transform);
         Assert.Equal(DIRECTION.Left, e.currentDirection);
 
-        e.Hit(EnemyRig.Attack("Punch1", inflictor: player));
+        e.Hit(EnemyRig.Attack(AnimatorNames.Punch1, inflictor: player));
         Assert.Equal(DIRECTION.Left, e.currentDirection); // the hit reaction looks at the attacker again
 
         e.Ready();
-        e.Hit(EnemyRig.Attack("Kick3", knockDown: true, inflictor: player));
+        e.Hit(EnemyRig.Attack(AnimatorNames.Kick3, knockDown: true, inflictor: player));
         Assert.Equal(Facing.EnemyRotation(DIRECTION.Right), e.Transform.Rotation);
         _rig.Step(2);
         Assert.Equal(DIRECTION.Right, e.currentDirection);
@@ -181,7 +181,7 @@ public sealed class EnemyActionsTests : IDisposable
         var player = _rig.Player(new Vector3(-1f, 0f, 0f));
         var e = Standing(s => { s.KnockdownTimeout = 0.5f; s.standUpTime = 0.4f; });
         var states = new List<UNITSTATE>();
-        e.Hit(EnemyRig.Attack("Kick3", knockDown: true, inflictor: player));
+        e.Hit(EnemyRig.Attack(AnimatorNames.Kick3, knockDown: true, inflictor: player));
         for (int i = 0; i < 200; i++)
         {
             if (states.Count == 0 || states[^1] != e.enemyState) states.Add(e.enemyState);
@@ -200,7 +200,7 @@ public sealed class EnemyActionsTests : IDisposable
         _rig.Step(10);
         Assert.False(e.IsGrounded());
 
-        e.Hit(EnemyRig.Attack("Kick3", knockDown: true));
+        e.Hit(EnemyRig.Attack(AnimatorNames.Kick3, knockDown: true));
         _rig.StepSeconds(EnemyActions.KnockdownMaxAirTime + 1f);
 
         Assert.Equal(UNITSTATE.IDLE, e.enemyState);
@@ -215,11 +215,11 @@ public sealed class EnemyActionsTests : IDisposable
         var thrown = _rig.Enemy("Thrown", new Vector3(-5f, 0f, 0f), s => s.enemyTactic = ENEMYTACTIC.KEEPMEDIUMDISTANCE);
         _rig.Step(2);
 
-        thrown.Hit(EnemyRig.Attack("Kick3", knockDown: true));
+        thrown.Hit(EnemyRig.Attack(AnimatorNames.Kick3, knockDown: true));
         Assert.Equal(ENEMYTACTIC.KEEPMEDIUMDISTANCE, thrown.enemyTactic);
         Assert.Equal(ENEMYTACTIC.ENGAGE, first.enemyTactic);
 
-        normal.Hit(EnemyRig.Attack("Punch1"));
+        normal.Hit(EnemyRig.Attack(AnimatorNames.Punch1));
         Assert.Equal(ENEMYTACTIC.ENGAGE, normal.enemyTactic);
         Assert.Equal(ENEMYTACTIC.KEEPMEDIUMDISTANCE, first.enemyTactic);
     }

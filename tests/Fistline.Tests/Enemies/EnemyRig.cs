@@ -63,7 +63,7 @@ internal sealed class EnemyRig : IDisposable
             {
                 a.randomizeValues = false;
                 a.CollisionLayer = Ground;
-                a.AttackList = new[] { Attack("EnemyPunch") };
+                a.AttackList = new[] { Attack(AnimatorNames.EnemyPunch) };
                 setup?.Invoke(a);
             });
         });
@@ -112,7 +112,7 @@ internal sealed class EnemyRig : IDisposable
                      AnimatorNames.Hit1, AnimatorNames.Hit2, AnimatorNames.Defend, AnimatorNames.KnockDownUp,
                      AnimatorNames.KnockDownDown, AnimatorNames.KnockDownEnd, AnimatorNames.GroundHit,
                      AnimatorNames.StandUp, AnimatorNames.Idle, AnimatorNames.Death,
-                     "A", "B", "C", "EnemyPunch",
+                     "A", "B", "C", AnimatorNames.EnemyPunch,
                  })
             d.AddTrigger(t);
         d.AddBool(AnimatorNames.IsDead);

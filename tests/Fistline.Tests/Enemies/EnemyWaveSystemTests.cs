@@ -28,7 +28,7 @@ public sealed class EnemyWaveSystemTests : IDisposable
 
     private static (UIManager, Image) BuildUI(Engine engine) => engine.Build(() =>
     {
-        var root = engine.CreateObject("UI");
+        var root = engine.CreateObject(TemplateNames.UI);
         root.AddComponent<Canvas>();
         var screens = new[] { ScreenNames.Hud, ScreenNames.Win, ScreenNames.LevelComplete }
             .Select(n => new UI_Screen { UI_Name = n, UI_Gameobject = engine.CreateObject(n, root) }).ToArray();
@@ -43,7 +43,7 @@ public sealed class EnemyWaveSystemTests : IDisposable
 
     private void AdScheduler() => Engine.Build(() =>
     {
-        var ads = Engine.CreateObject("Ads");
+        var ads = Engine.CreateObject(TemplateNames.Ads);
         ads.AddComponent<AdsDuration>();
         ads.AddComponent<AdNetworkD>();
         return ads;
@@ -168,14 +168,14 @@ public sealed class EnemyWaveSystemTests : IDisposable
     public void Completing_a_level_that_names_the_next_one_loads_it()
     {
         bool loaded = false;
-        Engine.Resources.AddScene("LEVEL 2", _ => loaded = true);
+        Engine.Resources.AddScene(SceneNames.Level2, _ => loaded = true);
         var waves = Waves();
         waves.loadNewLevel = true;
-        waves.levelName = "LEVEL 2";
+        waves.levelName = SceneNames.Level2;
         waves.Complete();
         _rig.StepSeconds(3.1f);
         Assert.True(loaded);
-        Assert.Equal("LEVEL 2", Engine.ActiveSceneName);
+        Assert.Equal(SceneNames.Level2, Engine.ActiveSceneName);
     }
 
     [Fact]

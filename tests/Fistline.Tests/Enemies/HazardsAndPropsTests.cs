@@ -72,7 +72,7 @@ public sealed class HazardsAndPropsTests : IDisposable
             w.EnemyWaves = new[] { new EnemyWave { EnemyList = { enemy.Owner } } }));
         _rig.Step(2);
 
-        enemy.Hit(EnemyRig.Attack("Kick3", knockDown: true, inflictor: player));
+        enemy.Hit(EnemyRig.Attack(AnimatorNames.Kick3, knockDown: true, inflictor: player));
         _rig.StepSeconds(3f);
 
         Assert.False(SceneObject.Exists(enemy.Owner));
@@ -108,7 +108,7 @@ public sealed class HazardsAndPropsTests : IDisposable
     });
 
     private DamageObject From(float x) =>
-        EnemyRig.Attack("Punch1", inflictor: Engine.CreateObject("Attacker", new Vector3(x, 0f, 0f)));
+        EnemyRig.Attack(AnimatorNames.Punch1, inflictor: Engine.CreateObject("Attacker", new Vector3(x, 0f, 0f)));
 
     [Theory]
     [InlineData(100f, 30)]

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Fistline.Input;
-using Fistline.Platform;
+using Fistline.Names;
 using Fistline.Platform.Input;
+using Fistline.Platform;
 
 namespace Fistline.Tests.Input;
 
@@ -46,13 +47,13 @@ internal sealed class InputManagerRig : IDisposable
 {
     public static readonly (string Action, KeyCode Key)[] KeyBindings =
     {
-        ("Left", KeyCode.LeftArrow), ("Right", KeyCode.RightArrow), ("Up", KeyCode.UpArrow), ("Down", KeyCode.DownArrow),
-        ("Punch", KeyCode.J), ("Kick", KeyCode.K), ("Defend", KeyCode.I),
+        (ActionNames.Left, KeyCode.LeftArrow), (ActionNames.Right, KeyCode.RightArrow), (ActionNames.Up, KeyCode.UpArrow), (ActionNames.Down, KeyCode.DownArrow),
+        (ActionNames.Punch, KeyCode.J), (ActionNames.Kick, KeyCode.K), (ActionNames.Defend, KeyCode.I),
     };
 
     public static readonly (string Action, KeyCode Key)[] PadBindings =
     {
-        ("Punch", KeyCode.GamepadFaceLeft), ("Kick", KeyCode.GamepadFaceUp), ("Defend", KeyCode.GamepadRightShoulder),
+        (ActionNames.Punch, KeyCode.GamepadFaceLeft), (ActionNames.Kick, KeyCode.GamepadFaceUp), (ActionNames.Defend, KeyCode.GamepadRightShoulder),
     };
 
     public InputManagerRig(ControlScheme controls = ControlScheme.Keyboard, bool probeActions = true, bool probeDirections = true)
@@ -61,7 +62,7 @@ internal sealed class InputManagerRig : IDisposable
         Engine.Subsystem<InputSystem>().Device = Device;
         Manager = Engine.Build(() =>
         {
-            var manager = Engine.CreateObject("InputManager").AddComponent<InputManager>();
+            var manager = Engine.CreateObject(TemplateNames.InputManager).AddComponent<InputManager>();
             foreach (var (action, key) in KeyBindings) manager.keyBoardControls.Add(new InputControl { Action = action, key = key });
             foreach (var (action, key) in PadBindings)
                 manager.joypadControls.Add(new InputControl { Action = action, key = key, inputType = INPUTTYPE.JOYPAD });

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Fistline.Input;
+using Fistline.Names;
 using Fistline.Platform.Input;
 
 namespace Fistline.Tests.Input;
@@ -44,7 +45,7 @@ public class InputSourceTests
         rig.Device.Release(KeyCode.GamepadDpadLeft).SetLeftStick(new Vector2(0.1f, 0f)); // inside the dead zone
         rig.Step();
 
-        Assert.Equal(new[] { (2, "Punch", BUTTONSTATE.PRESS) }, rig.Probe.Actions);
+        Assert.Equal(new[] { (2, ActionNames.Punch, BUTTONSTATE.PRESS) }, rig.Probe.Actions);
         var (diagonal, tap) = rig.Probe.DirectionAt(2);
         Assert.Equal(1f, diagonal.Length(), 5);
         Assert.Equal(diagonal.X, diagonal.Y, 5);
@@ -77,7 +78,7 @@ public class InputSourceTests
     public void Either_of_two_keyboard_defend_bindings_holds_the_block(KeyCode held)
     {
         using var rig = new InputManagerRig();
-        rig.Manager.keyBoardControls.Add(new InputControl { Action = "Defend", key = KeyCode.GamepadRightShoulder });
+        rig.Manager.keyBoardControls.Add(new InputControl { Action = ActionNames.Defend, key = KeyCode.GamepadRightShoulder });
         rig.Step();
         rig.Device.Press(held);
         rig.Step(3);
@@ -112,14 +113,14 @@ public class InputSourceTests
         using var rig = new InputManagerRig(ControlScheme.Touch);
         rig.Step();
 
-        rig.Manager.OnTouchScreenInputEvent("Defend", BUTTONSTATE.PRESS);
+        rig.Manager.OnTouchScreenInputEvent(ActionNames.Defend, BUTTONSTATE.PRESS);
         Assert.True(InputManager.defendKeyDown);
-        rig.Manager.OnTouchScreenInputEvent("Punch", BUTTONSTATE.RELEASE);
+        rig.Manager.OnTouchScreenInputEvent(ActionNames.Punch, BUTTONSTATE.RELEASE);
         Assert.True(InputManager.defendKeyDown);
-        rig.Manager.OnTouchScreenInputEvent("Defend", BUTTONSTATE.RELEASE);
+        rig.Manager.OnTouchScreenInputEvent(ActionNames.Defend, BUTTONSTATE.RELEASE);
         Assert.False(InputManager.defendKeyDown);
 
-        Assert.Equal(new[] { "Defend", "Punch", "Defend" }, rig.Probe.Actions.Select(a => a.Action));
+        Assert.Equal(new[] { ActionNames.Defend, ActionNames.Punch, ActionNames.Defend }, rig.Probe.Actions.Select(a => a.Action));
         Assert.Equal(new[] { BUTTONSTATE.PRESS, BUTTONSTATE.RELEASE, BUTTONSTATE.RELEASE }, rig.Probe.Actions.Select(a => a.State));
     }
 
@@ -129,7 +130,7 @@ public class InputSourceTests
         using var rig = new InputManagerRig(ControlScheme.Touch, probeActions: false);
         rig.Step();
 
-        rig.Manager.OnTouchScreenInputEvent("Defend", BUTTONSTATE.PRESS);
+        rig.Manager.OnTouchScreenInputEvent(ActionNames.Defend, BUTTONSTATE.PRESS);
 
         Assert.False(InputManager.defendKeyDown);
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Fistline.Input;
+using Fistline.Names;
 using Fistline.Platform.Input;
 
 namespace Fistline.Tests.Input;
@@ -36,7 +37,7 @@ public class KeyboardPollingTests
         rig.Step(10);
 
         Assert.False(rig.Probe.DirectionAt(first + 8).DoubleTap);
-        Assert.Contains((first + 4, "Punch", BUTTONSTATE.PRESS), rig.Probe.Actions);
+        Assert.Contains((first + 4, ActionNames.Punch, BUTTONSTATE.PRESS), rig.Probe.Actions);
     }
 
     [Fact]
@@ -49,7 +50,7 @@ public class KeyboardPollingTests
 
         rig.Step(2);
 
-        Assert.Equal(new[] { (frame, "Kick", BUTTONSTATE.PRESS), (frame, "Kick", BUTTONSTATE.RELEASE) }, rig.Probe.Actions);
+        Assert.Equal(new[] { (frame, ActionNames.Kick, BUTTONSTATE.PRESS), (frame, ActionNames.Kick, BUTTONSTATE.RELEASE) }, rig.Probe.Actions);
     }
 
     [Theory]
@@ -116,7 +117,7 @@ public class KeyboardPollingTests
 
         rig.Step();
 
-        Assert.Equal(new[] { "Left" }, heard); // "Punch" and "Kick" come later in the list
+        Assert.Equal(new[] { ActionNames.Left }, heard); // "Punch" and "Kick" come later in the list
         Assert.Empty(rig.Probe.Directions);
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Fistline.Input;
+using Fistline.Names;
 using Fistline.Platform.Input;
 using Fistline.Tests.UI;
 
@@ -17,8 +18,8 @@ public class MenuInputGateTests
         rig.Device.Press(KeyCode.RightArrow, frame - 1).Tap(KeyCode.J, frame - 1).Press(KeyCode.I, frame - 1);
         rig.Step(2);
 
-        Assert.Contains((frame, "Right", BUTTONSTATE.PRESS), rig.Probe.Actions);
-        Assert.DoesNotContain(rig.Probe.Actions, a => a.Action is "Punch" or "Defend");
+        Assert.Contains((frame, ActionNames.Right, BUTTONSTATE.PRESS), rig.Probe.Actions);
+        Assert.DoesNotContain(rig.Probe.Actions, a => a.Action is ActionNames.Punch or ActionNames.Defend);
         Assert.Equal((Vector2.Zero, false), rig.Probe.DirectionAt(frame));
         Assert.False(InputManager.defendKeyDown);
 
@@ -42,17 +43,17 @@ public class MenuInputGateTests
     [Fact]
     public void The_UI_manager_says_a_menu_is_up_for_every_screen_but_the_HUD_and_the_touch_controls()
     {
-        var rig = new UIRig(INPUTTYPE.KEYBOARD, ("FarstScren", false), ("HUD", true), ("GameOver", false), ("TouchScreenControls", false));
+        var rig = new UIRig(INPUTTYPE.KEYBOARD, (ScreenNames.StartScreen, false), (ScreenNames.Hud, true), (ScreenNames.GameOver, false), (ScreenNames.TouchScreenControls, false));
         var input = rig.Engine.FindObjectOfType<InputManager>()!;
-        rig.Manager.ShowMenu("FarstScren");
+        rig.Manager.ShowMenu(ScreenNames.StartScreen);
         Assert.True(input.menuShown);
-        rig.Manager.ShowMenu("HUD");
+        rig.Manager.ShowMenu(ScreenNames.Hud);
         Assert.False(input.menuShown);
-        rig.Manager.ShowMenu("TouchScreenControls", false);
+        rig.Manager.ShowMenu(ScreenNames.TouchScreenControls, false);
         Assert.False(input.menuShown);
-        rig.Manager.ShowMenu("GameOver", false);
+        rig.Manager.ShowMenu(ScreenNames.GameOver, false);
         Assert.True(input.menuShown);
-        rig.Manager.CloseMenu("GameOver");
+        rig.Manager.CloseMenu(ScreenNames.GameOver);
         Assert.False(input.menuShown);
         rig.Dispose();
     }

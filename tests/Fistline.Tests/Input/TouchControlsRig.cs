@@ -1,8 +1,9 @@
 using System.Numerics;
 using Fistline.Input;
-using Fistline.Platform;
+using Fistline.Names;
 using Fistline.Platform.Input;
 using Fistline.Platform.UI;
+using Fistline.Platform;
 
 namespace Fistline.Tests.Input;
 
@@ -26,7 +27,7 @@ internal sealed class TouchControlsRig : IDisposable
         {
             var canvas = Engine.CreateObject("Canvas");
             canvas.AddComponent<Canvas>();
-            Screen = Engine.CreateObject("TouchScreenControls", canvas);
+            Screen = Engine.CreateObject(ScreenNames.TouchScreenControls, canvas);
             Screen.AddComponent<UIRect>().Stretch();
 
             var stick = Engine.CreateObject("Joystick", Screen);
@@ -37,8 +38,8 @@ internal sealed class TouchControlsRig : IDisposable
             Knob = knob.GetComponent<UIRect>()!;
             Joystick = stick.AddComponent<UIJoystick>(j => j.handle = Knob);
 
-            PunchButton = Button("Punch", new Vector2(0.75f, 0.5f), "Punch", "");
-            DefendButton = Button("Defend", new Vector2(0.9f, 0.5f), "Defend", "Defend");
+            PunchButton = Button(ActionNames.Punch, new Vector2(0.75f, 0.5f), ActionNames.Punch, "");
+            DefendButton = Button(ActionNames.Defend, new Vector2(0.9f, 0.5f), ActionNames.Defend, ActionNames.Defend);
 
             var strip = Engine.CreateObject("InputList", Screen);
             strip.AddComponent<UIRect>().Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(876, StripHeight));
@@ -63,7 +64,7 @@ internal sealed class TouchControlsRig : IDisposable
 
     public Vector2 KnobOffset => Knob.AnchoredPosition;
 
-    public InputManager AddInputManager() => Engine.Build(() => Engine.CreateObject("InputManager").AddComponent<InputManager>());
+    public InputManager AddInputManager() => Engine.Build(() => Engine.CreateObject(TemplateNames.InputManager).AddComponent<InputManager>());
 
     /// <summary>The screen pixel at a canvas-unit offset (y up) from the joystick's centre.</summary>
     public Vector2 StickPoint(float x, float y) => Joystick.GetComponent<UIRect>()!.LocalToScreen(new Vector2(x, y));

@@ -140,7 +140,7 @@ public class TouchButtonTests
         rig.Release(rig.Centre(rig.DefendButton) + new Vector2(0, 400));
 
         Assert.False(InputManager.defendKeyDown);
-        Assert.Equal(new[] { ("Defend", BUTTONSTATE.PRESS), ("Defend", BUTTONSTATE.RELEASE) },
+        Assert.Equal(new[] { (ActionNames.Defend, BUTTONSTATE.PRESS), (ActionNames.Defend, BUTTONSTATE.RELEASE) },
             rig.Probe.Actions.Select(a => (a.Action, a.State)));
     }
 
@@ -154,7 +154,7 @@ public class TouchButtonTests
         rig.Release(rig.Centre(rig.PunchButton));
         rig.Step();
 
-        Assert.Equal(new[] { ("Punch", BUTTONSTATE.PRESS) }, rig.Probe.Actions.Select(a => (a.Action, a.State)));
+        Assert.Equal(new[] { (ActionNames.Punch, BUTTONSTATE.PRESS) }, rig.Probe.Actions.Select(a => (a.Action, a.State)));
         Assert.Empty(rig.Probe.Directions); // a press on a button is not a press on the stick
     }
 
@@ -180,7 +180,7 @@ public class TouchButtonTests
         rig.Release(rig.Centre(rig.PunchButton));
         rig.Press(rig.StickPoint(-30, 0));
 
-        Assert.Equal(new[] { ("Punch", BUTTONSTATE.PRESS) }, rig.Probe.Actions.Select(a => (a.Action, a.State)));
+        Assert.Equal(new[] { (ActionNames.Punch, BUTTONSTATE.PRESS) }, rig.Probe.Actions.Select(a => (a.Action, a.State)));
         Assert.Equal(new Vector2(-1, 0), Assert.Single(rig.Probe.Directions).Dir);
     }
 }
@@ -219,12 +219,12 @@ public class InputIconStripTests
         rig.Release(rig.Centre(rig.PunchButton));
         rig.Press(rig.Centre(rig.DefendButton)); // no icon for "Defend" in this rig
         rig.Release(rig.Centre(rig.DefendButton));
-        rig.Manager!.OnTouchScreenInputEvent("Kick", BUTTONSTATE.RELEASE);
-        rig.Manager.OnTouchScreenInputEvent("Kick", BUTTONSTATE.PRESS);
+        rig.Manager!.OnTouchScreenInputEvent(ActionNames.Kick, BUTTONSTATE.RELEASE);
+        rig.Manager.OnTouchScreenInputEvent(ActionNames.Kick, BUTTONSTATE.PRESS);
         rig.Step();
 
         var icons = rig.Icons();
-        Assert.Equal(new[] { "Kick", "Punch" }, icons.Select(i => i.Name));
+        Assert.Equal(new[] { ActionNames.Kick, ActionNames.Punch }, icons.Select(i => i.Name));
         var image = icons[1].GetComponent<Image>()!;
         Assert.Same(PunchIcon, image.Sprite);
         Assert.False(image.RaycastTarget);
@@ -240,27 +240,27 @@ public class InputIconStripTests
     public void The_twenty_first_icon_removes_the_oldest_keeping_twenty(bool keptIcons)
     {
         using var rig = WithIcons(keptIcons);
-        rig.Strip.AddIcon("Punch", PunchIcon);
+        rig.Strip.AddIcon(ActionNames.Punch, PunchIcon);
         var oldest = rig.Icons().Single();
         var secondOldest = default(SceneObject);
         for (int i = 0; i < 19; i++)
         {
-            rig.Strip.AddIcon("Punch", PunchIcon);
+            rig.Strip.AddIcon(ActionNames.Punch, PunchIcon);
             secondOldest ??= rig.Icons()[0];
         }
         rig.Step();
         Assert.Equal(20, rig.Icons().Length);
 
-        rig.Strip.AddIcon("Kick", KickIcon);
+        rig.Strip.AddIcon(ActionNames.Kick, KickIcon);
         rig.Step();
 
         Assert.Equal(20, rig.Icons().Length);
         Assert.False(SceneObject.Exists(oldest));
         Assert.Same(secondOldest, rig.Icons()[^1]);
-        Assert.Equal("Kick", rig.Icons()[0].Name);
+        Assert.Equal(ActionNames.Kick, rig.Icons()[0].Name);
 
-        rig.Strip.AddIcon("Kick", KickIcon); // two in one frame: both of the oldest go
-        rig.Strip.AddIcon("Kick", KickIcon);
+        rig.Strip.AddIcon(ActionNames.Kick, KickIcon); // two in one frame: both of the oldest go
+        rig.Strip.AddIcon(ActionNames.Kick, KickIcon);
         rig.Step();
         Assert.Equal(20, rig.Icons().Length);
     }
@@ -274,11 +274,11 @@ public class InputIconStripTests
         using var rig = WithIcons(keptIcons);
         for (int showing = 1; showing < showings; showing++)
         {
-            rig.Strip.AddIcon("Kick", KickIcon);
+            rig.Strip.AddIcon(ActionNames.Kick, KickIcon);
             rig.Host.StepSeconds(2.6);
             Assert.Empty(rig.Icons());
         }
-        rig.Strip.AddIcon("Punch", PunchIcon);
+        rig.Strip.AddIcon(ActionNames.Punch, PunchIcon);
         var icon = rig.Icons().Single();
         var image = icon.GetComponent<Image>()!;
         Assert.Same(PunchIcon, image.Sprite);

@@ -223,7 +223,7 @@ public sealed class PlayerHitTests : IDisposable
         var (manager, gameOver) = GameOverUI();
         _rig.Engine.Build(() =>
         {
-            _rig.Engine.CreateObject("Ads").AddComponent<AdsDuration>();
+            _rig.Engine.CreateObject(TemplateNames.Ads).AddComponent<AdsDuration>();
             _rig.Engine.CreateObject("NetworkD").AddComponent<AdNetworkD>();
             return 0;
         });
@@ -255,7 +255,7 @@ public sealed class PlayerHitTests : IDisposable
         SceneObject screen = null!;
         var manager = engine.Build(() =>
         {
-            var root = engine.CreateObject("UI");
+            var root = engine.CreateObject(TemplateNames.UI);
             root.AddComponent<Canvas>();
             screen = engine.CreateObject(ScreenNames.GameOver, root);
             screen.SetActive(false);

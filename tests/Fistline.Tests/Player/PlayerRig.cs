@@ -36,7 +36,7 @@ internal sealed class PlayerRig : IDisposable
     {
         Units = new UnitRig(frameTime, ControlScheme.Touch);
         Units.Floor();
-        Input = Engine.CreateObject("InputManager").AddComponent<InputManager>();
+        Input = Engine.CreateObject(TemplateNames.InputManager).AddComponent<InputManager>();
         Root = Engine.Build(() =>
         {
             var root = Engine.CreateObject("Player", Vector3.Zero);

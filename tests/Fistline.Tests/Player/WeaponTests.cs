@@ -23,13 +23,13 @@ public sealed class WeaponTests : IDisposable
         degenerateType = type,
         timesToUse = uses,
         damageObject = PlayerRig.Attack("Swing", 3),
-        playerHandPrefab = Marker("BatInHand"),
-        WeaponEndState = Marker("BrokenBat"),
-        breakSound = "Break",
+        playerHandPrefab = Marker(TemplateNames.BatInHand),
+        WeaponEndState = Marker(TemplateNames.BrokenBat),
+        breakSound = SoundNames.Break,
     };
 
     private WeaponPickup PickupAt(float x, Weapon weapon, float range = 1f) => Engine.Build(() =>
-        Engine.CreateObject("BatPickup", new Vector3(x, 0f, 0f)).AddComponent<WeaponPickup>(p =>
+        Engine.CreateObject(TemplateNames.BatPickup, new Vector3(x, 0f, 0f)).AddComponent<WeaponPickup>(p =>
         {
             p.weapon = weapon;
             p.pickUpRange = range;
@@ -85,7 +85,7 @@ public sealed class WeaponTests : IDisposable
         Assert.Same(_rig.Combat.weaponBone, weapon.playerHandObject!.Transform.Parent);
         Assert.NotNull(Engine.Find("PickupEffect"));
         _rig.StepSeconds(0.12);
-        Assert.Null(Engine.Find("BatPickup"));
+        Assert.Null(Engine.Find(TemplateNames.BatPickup));
         Assert.False(SceneObject.Exists(_rig.Combat.itemInRange));
         Assert.Equal(UNITSTATE.IDLE, _rig.State.currentState);
 
@@ -110,7 +110,7 @@ public sealed class WeaponTests : IDisposable
         }
         Assert.Null(_rig.Combat.currentWeapon);
         Assert.False(SceneObject.Exists(hand));
-        var remainder = Engine.Find("BrokenBat");
+        var remainder = Engine.Find(TemplateNames.BrokenBat);
         Assert.NotNull(remainder);
         Assert.True(Vector3.Distance(handAt, remainder!.Transform.Position) < 0.05f);
 
@@ -122,7 +122,7 @@ public sealed class WeaponTests : IDisposable
     public void A_weapon_that_wears_on_hits_ignores_misses_sounds_its_break_on_the_last_hit_and_goes_after_its_last_use()
     {
         var weapon = Bat(DEGENERATETYPE.DEGENERATEONHIT, 3);
-        weapon.damageObject.hitSFX = "WeaponHit";
+        weapon.damageObject.hitSFX = SoundNames.WeaponHit;
         _rig.Combat.equipWeapon(weapon);
         _rig.Press(ActionNames.Punch);
         _rig.Combat.CheckForHit(); // a miss
@@ -138,7 +138,7 @@ public sealed class WeaponTests : IDisposable
             _rig.StepSeconds(0.32);
         }
         Assert.Equal(1, weapon.timesToUse);
-        Assert.Equal("Break", weapon.damageObject.hitSFX);
+        Assert.Equal(SoundNames.Break, weapon.damageObject.hitSFX);
         Assert.Same(weapon, _rig.Combat.currentWeapon);
 
         _rig.Press(ActionNames.Punch);

@@ -39,7 +39,7 @@ public sealed class InLevelScreenTests : IDisposable
     {
         var (over, prompt) = host.Engine.Build(() =>
         {
-            var screen = host.Engine.CreateObject("GameOver");
+            var screen = host.Engine.CreateObject(ScreenNames.GameOver);
             var line = host.Engine.CreateObject("Subtext", screen).AddComponent<Text>();
             return (screen.AddComponent<GameOverScrn>(g => g.subtext = line), line);
         });
@@ -94,7 +94,7 @@ public sealed class InLevelScreenTests : IDisposable
     {
         var loads = new List<string>();
         var host = LevelHost(loads);
-        var over = host.Engine.Build(() => host.Engine.CreateObject("GameOver").AddComponent<GameOverScrn>());
+        var over = host.Engine.Build(() => host.Engine.CreateObject(ScreenNames.GameOver).AddComponent<GameOverScrn>());
         Assert.True(host.Engine.Log.Contains(GameOverScrn.NoSubtextMessage));
         over.skip();
         host.StepSeconds(1.5);
@@ -198,7 +198,7 @@ public sealed class InLevelScreenTests : IDisposable
         var host = new HeadlessHost(new EngineOptions { Controls = controls });
         var panel = host.Engine.Build(() =>
         {
-            host.Engine.CreateObject("InputManager").AddComponent<InputManager>();
+            host.Engine.CreateObject(TemplateNames.InputManager).AddComponent<InputManager>();
             var p = host.Engine.CreateObject("HelpPanel");
             p.AddComponent<UIRect>();
             p.AddComponent<UIHelpText>();
@@ -241,9 +241,9 @@ public sealed class InLevelScreenTests : IDisposable
     }
 
     [Theory]
-    [InlineData(null, "LEVEL 1")]
+    [InlineData(null, SceneNames.Level1)]
     [InlineData("L2", "L2")]
-    [InlineData("A level that is gone", "LEVEL 1")]
+    [InlineData("A level that is gone", SceneNames.Level1)]
     public void The_loader_scene_resumes_the_last_level_started(string? stored, string loaded)
     {
         var host = new HeadlessHost();
@@ -261,7 +261,7 @@ public sealed class InLevelScreenTests : IDisposable
     public void The_frame_counter_shows_the_measured_rate_when_the_settings_ask_for_it()
     {
         var host = new HeadlessHost();
-        host.Engine.Resources.AddAsset(GameSettings.ResourceName, new GameSettings { showFPSCounter = true });
+        host.Engine.Resources.AddAsset(TemplateNames.GameSettings, new GameSettings { showFPSCounter = true });
         var text = host.Engine.Build(() => host.Engine.CreateObject("FPS").AddComponent<Text>(t => t.Enabled = false));
         var counter = host.Engine.Build(() => text.Owner.AddComponent<FPSCounter>());
         host.StepSeconds(1.1);
@@ -274,7 +274,7 @@ public sealed class InLevelScreenTests : IDisposable
     public void Without_the_setting_the_frame_counter_goes()
     {
         var host = new HeadlessHost();
-        host.Engine.Resources.AddAsset(GameSettings.ResourceName, new GameSettings { showFPSCounter = false });
+        host.Engine.Resources.AddAsset(TemplateNames.GameSettings, new GameSettings { showFPSCounter = false });
         var counter = host.Engine.Build(() => host.Engine.CreateObject("FPS").AddComponent<FPSCounter>());
         host.Step();
         Assert.False(SceneObject.Exists(counter.Owner));
@@ -284,7 +284,7 @@ public sealed class InLevelScreenTests : IDisposable
     public void Pause_stops_the_clock_and_play_starts_it_again()
     {
         var host = new HeadlessHost();
-        var pause = host.Engine.Build(() => host.Engine.CreateObject("HUD").AddComponent<PauseGame>());
+        var pause = host.Engine.Build(() => host.Engine.CreateObject(ScreenNames.Hud).AddComponent<PauseGame>());
         pause.Pause();
         Assert.Equal(0f, host.Engine.Time.TimeScale);
         pause.play();

@@ -1,9 +1,10 @@
 using System.Numerics;
 using Fistline.Audio;
-using Fistline.Platform;
+using Fistline.Names;
 using Fistline.Platform.Audio;
 using Fistline.Platform.Input;
 using Fistline.Platform.UI;
+using Fistline.Platform;
 using Fistline.UI;
 
 namespace Fistline.Tests.UI;
@@ -26,7 +27,7 @@ public class MenuKeysTests
         var (host, keys) = Host();
         host.Engine.Build(() =>
         {
-            var hud = host.Engine.CreateObject("HUD");
+            var hud = host.Engine.CreateObject(ScreenNames.Hud);
             hud.AddComponent<PauseGame>();
             return hud.AddComponent<PauseKeys>();
         });
@@ -48,7 +49,7 @@ public class MenuKeysTests
         int backs = 0;
         var screen = host.Engine.Build(() =>
         {
-            var s = host.Engine.CreateObject("SETTINGS");
+            var s = host.Engine.CreateObject(ScreenNames.Settings);
             var back = host.Engine.CreateObject("BackButton", s).AddComponent<Button>();
             back.OnClick.Add(() => backs++);
             s.AddComponent<MenuBack>(m => m.back = back);
@@ -75,7 +76,7 @@ public class MenuKeysTests
         var clip = new AudioClip("Select", AudioClip.LowRate, new float[AudioClip.LowRate / 10]);
         var button = host.Engine.Build(() =>
         {
-            var player = host.Engine.CreateObject("AudioPlayer");
+            var player = host.Engine.CreateObject(TemplateNames.AudioPlayer);
             player.AddComponent<AudioSource>();
             player.AddComponent<AudioPlayer>(p => p.AudioList = [new AudioItem { name = "Select", clip = [clip] }]);
             var menu = host.Engine.CreateObject("Menu");

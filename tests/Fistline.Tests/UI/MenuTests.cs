@@ -30,7 +30,7 @@ public sealed class MenuTests : IDisposable
     private static SceneObject Menu(Engine engine) =>
         engine.Build(() =>
         {
-            engine.CreateObject("InputManager").AddComponent<InputManager>();
+            engine.CreateObject(TemplateNames.InputManager).AddComponent<InputManager>();
             var root = engine.CreateObject("Menu");
             root.AddComponent<Canvas>();
             return root;

@@ -1,5 +1,6 @@
-using Fistline.Platform;
+using Fistline.Names;
 using Fistline.Platform.UI;
+using Fistline.Platform;
 using Fistline.UI;
 
 namespace Fistline.Tests.UI;
@@ -64,7 +65,7 @@ public class UIFaderAndLoaderTests
     {
         var host = new HeadlessHost();
         var names = new List<string>();
-        foreach (var name in new[] { "LEVEL 1", "LEVEL 2" }) host.Engine.Resources.AddScene(name, _ => names.Add(name));
+        foreach (var name in new[] { SceneNames.Level1, SceneNames.Level2 }) host.Engine.Resources.AddScene(name, _ => names.Add(name));
         loaded = names;
         return host;
     }
@@ -74,7 +75,7 @@ public class UIFaderAndLoaderTests
     {
         var host = WithScenes(out var loaded);
         var engine = host.Engine;
-        var loader = engine.Build(() => engine.CreateObject("GameOver").AddComponent<UISceneLoader>());
+        var loader = engine.Build(() => engine.CreateObject(ScreenNames.GameOver).AddComponent<UISceneLoader>());
         var image = engine.Build(() =>
         {
             var obj = engine.CreateObject("Fader");
@@ -84,17 +85,17 @@ public class UIFaderAndLoaderTests
             return img;
         });
 
-        loader.LoadScene("LEVEL 2");
+        loader.LoadScene(SceneNames.Level2);
         host.StepSeconds(0.5);
-        loader.LoadScene("LEVEL 1");
+        loader.LoadScene(SceneNames.Level1);
         host.StepSeconds(0.4 - 1.0 / 120);
         Assert.Equal(1f, image.Color.A, 3); // black at 0.8 s
         Assert.Empty(loaded);
 
         host.StepSeconds(0.2 + 1.0 / 60);
-        Assert.Equal(["LEVEL 2"], loaded);
+        Assert.Equal([SceneNames.Level2], loaded);
         host.StepSeconds(2);
-        Assert.Equal(["LEVEL 2"], loaded);
+        Assert.Equal([SceneNames.Level2], loaded);
     }
 
     [Fact]
@@ -109,11 +110,11 @@ public class UIFaderAndLoaderTests
             return obj.AddComponent<UISceneLoader>();
         });
 
-        loader.LoadScene("LEVEL 1");
+        loader.LoadScene(SceneNames.Level1);
         host.StepSeconds(1.05);
-        loader.LoadScene("LEVEL 2");
+        loader.LoadScene(SceneNames.Level2);
         host.StepSeconds(1.05);
 
-        Assert.Equal(["LEVEL 1", "LEVEL 2"], loaded);
+        Assert.Equal([SceneNames.Level1, SceneNames.Level2], loaded);
     }
 }

@@ -1,7 +1,8 @@
 using Fistline.Input;
-using Fistline.Platform;
+using Fistline.Names;
 using Fistline.Platform.Input;
 using Fistline.Platform.UI;
+using Fistline.Platform;
 using Fistline.UI;
 
 namespace Fistline.Tests.UI;
@@ -19,11 +20,11 @@ internal sealed class UIRig : IDisposable
         Host = new HeadlessHost(new EngineOptions { Controls = SchemeOf(inputType ?? INPUTTYPE.KEYBOARD) });
         if (inputType is { } type)
         {
-            Engine.Build(() => Engine.CreateObject("InputManager").AddComponent<InputManager>(m => m.inputType = type));
+            Engine.Build(() => Engine.CreateObject(TemplateNames.InputManager).AddComponent<InputManager>(m => m.inputType = type));
         }
         Manager = Engine.Build(() =>
         {
-            var root = Engine.CreateObject("UI");
+            var root = Engine.CreateObject(TemplateNames.UI);
             root.AddComponent<Canvas>();
             var entries = new List<UI_Screen>();
             foreach (var (name, touch) in screens)

@@ -35,7 +35,7 @@ public static class EnemyAnimations
 
     private static ControllerDefinition Build(Stances s, float walkSpeed, float walkBackwardSpeed)
     {
-        var d = new ControllerDefinition("Enemy Fighter");
+        var d = new ControllerDefinition("Enemy Fighter") { RootBone = Bones.Names[Bones.Hips] };
         foreach (var trigger in new[]
                  {
                      AnimatorNames.Hit1, AnimatorNames.Hit2, AnimatorNames.Defend, AnimatorNames.KnockDownUp, AnimatorNames.KnockDownDown,

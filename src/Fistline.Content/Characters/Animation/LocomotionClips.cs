@@ -1,4 +1,5 @@
 using System.Numerics;
+using Fistline.Names;
 using Fistline.Platform.Animation;
 using static Fistline.Content.Characters.Bones;
 
@@ -19,7 +20,7 @@ public static class LocomotionClips
     public static Gait EnemyWalk(float speed) => new(speed, 0.74f, 0.6f, 0.1f, 0.1f, 0.018f, 8f, 24f, -90f, 0.6f);
 
     /// <summary>The guard breathing in and out.</summary>
-    public static AnimationClip Idle(Stances s, string name = "Idle")
+    public static AnimationClip Idle(Stances s, string name = AnimatorNames.Idle)
     {
         const float length = 1.8f;
         return new ClipBuilder(s.Rig, name, length, loop: true)

@@ -33,7 +33,7 @@ public static class PlayerAnimations
 
     private static ControllerDefinition Build(Stances s)
     {
-        var d = new ControllerDefinition("Player Fighter");
+        var d = new ControllerDefinition("Player Fighter") { RootBone = Bones.Names[Bones.Hips] };
         foreach (var trigger in new[]
                  {
                      AnimatorNames.JumpUp, AnimatorNames.Hit1, AnimatorNames.Hit2, AnimatorNames.KnockDownUp,
