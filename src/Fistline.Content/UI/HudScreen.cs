@@ -5,13 +5,13 @@ using Fistline.Platform;
 
 namespace Fistline.Content.UI;
 
-/// <summary>"HUD": the fighters' health bars, coins, pause and play, the level's name and a short controls card.</summary>
+/// <summary>"HUD": the fighters' health bars, coins, pause and play with the pause menu, the level's name and a short controls card.</summary>
 internal static class HudScreen
 {
 
     public sealed record Controls(SceneObject Screen, SceneObject PlayerCard, Image Portrait, Text PlayerName, Slider PlayerBar,
         SceneObject EnemyCard, Text EnemyName, Slider EnemyBar, Text Coins, Button Pause, Button Resume, SceneObject Help,
-        Text LevelName, Text Fps, SceneObject PausedBanner);
+        Text LevelName, Text Fps, PauseMenuPanel.Controls PauseMenu);
 
     public static Controls Build(UIBuilder b, SceneObject root)
     {
@@ -67,18 +67,12 @@ internal static class HudScreen
         var levelName = b.Label("LevelName", screen, "", UIPalette.SmallSize, UIPalette.Muted);
         levelName.Rect.Place(Anchor.Top, Anchor.Top, new Vector2(0, -138), new Vector2(300, 24));
 
-        var paused = b.Image("PausedBanner", screen, s.Pill, UIPalette.Panel);
-        paused.Rect.Place(Anchor.Center, new Vector2(0, 40), new Vector2(420, 110));
-        var pausedTitle = b.Label("Title", paused.Owner, "PAUSED", UIPalette.HeaderSize, UIPalette.Text);
-        pausedTitle.Rect.Stretch(10, 34, 10, 6);
-        b.Label("Hint", paused.Owner, "ESC / START  resume", UIPalette.SmallSize, UIPalette.Muted).Rect
-            .Place(Anchor.Bottom, Anchor.Bottom, new Vector2(0, 10), new Vector2(380, 24));
-        paused.Owner.SetActive(false);
+        var pauseMenu = PauseMenuPanel.Build(b, screen);
 
         var fps = b.Label("FPSCounter", screen, "FPS:0", UIPalette.SmallSize, UIPalette.Muted, TextAlignment.Left);
         fps.Rect.Place(Anchor.BottomLeft, Anchor.BottomLeft, new Vector2(16, 10), new Vector2(140, 22));
         fps.Enabled = false; // the counter switches it on when the settings ask for it
         return new Controls(screen, player, portrait, name, playerBar, enemyCard, enemyName, enemy, coins, pause, resume, help.Owner,
-            levelName, fps, paused.Owner);
+            levelName, fps, pauseMenu);
     }
 }

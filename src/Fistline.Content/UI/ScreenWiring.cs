@@ -28,7 +28,7 @@ internal static partial class ScreenWiring
         ConsentPanel.Build(c.Screen);
     }
 
-    public static void Hud(HudScreen.Controls c)
+    public static void Hud(HudScreen.Controls c, SettingsExit settings)
     {
         c.PlayerCard.AddComponent<UIHUDHealthBar>(h =>
         {
@@ -45,15 +45,36 @@ internal static partial class ScreenWiring
         c.Coins.Owner.AddComponent<CoinsMAnager2>(); // the live counter: kills show at once
         var pause = c.Screen.AddComponent<PauseGame>();
         c.Screen.AddComponent<PauseKeys>();
-        c.Screen.AddComponent<PausedBanner>(p => p.Banner = c.PausedBanner);
         c.Pause.OnClick.Add(pause.Pause);
         c.Resume.OnClick.Add(pause.play);
+        PauseMenu(c.Screen, c.PauseMenu, settings);
         c.Help.AddComponent<UIHelpText>();
         c.LevelName.Owner.AddComponent<LevelName>();
         c.Fps.Owner.AddComponent<FPSCounter>();
     }
 
-    public static void Settings(SettingsScreen.Controls c, MainMenu menu)
+    private static void PauseMenu(SceneObject hud, PauseMenuPanel.Controls c, SettingsExit settings)
+    {
+        var menu = hud.AddComponent<PauseMenu>(m =>
+        {
+            m.menu = c.Menu;
+            m.choices = c.Choices;
+            m.controls = c.ControlsPage;
+            m.resumeButton = c.Resume;
+            m.controlsButton = c.ShowControls;
+            m.controlsBackButton = c.ControlsBack;
+            m.settings = settings;
+        });
+        Bind(c.Resume, menu.Resume);
+        Bind(c.Restart, menu.Restart);
+        Bind(c.Settings, menu.OpenSettings);
+        Bind(c.ShowControls, menu.OpenControls);
+        Bind(c.Quit, menu.QuitToStartScreen);
+        Bind(c.ControlsBack, menu.CloseControls);
+    }
+
+    /// <summary>The settings screen; its exit is where the pause menu opens it from.</summary>
+    public static SettingsExit Settings(SettingsScreen.Controls c, MainMenu menu)
     {
         var sound = c.Screen.AddComponent<Sound>(s =>
         {
@@ -90,9 +111,11 @@ internal static partial class ScreenWiring
         c.TurnSoundOn.SelectOnDown = c.Music;
         c.TurnSoundOff.OnClick.Add(() => c.Music.SelectOnUp = c.TurnSoundOn);
         c.TurnSoundOn.OnClick.Add(() => c.Music.SelectOnUp = c.TurnSoundOff);
-        Bind(c.Back, menu.CLOSSETTINGS2);
-        c.Close.OnClick.Add(menu.CLOSSETTINGS2);
+        var exit = c.Screen.AddComponent<SettingsExit>();
+        Bind(c.Back, exit.Close);
+        c.Close.OnClick.Add(exit.Close);
         Back(c.Screen, c.Back);
+        return exit;
     }
 
     public static void Shop(ShopScreens.ShopControls c, MainMenu menu)
@@ -136,8 +159,9 @@ internal static partial class ScreenWiring
         }
         var play = start.Screen.GetComponent<FarstScren>()!;
         Bind(c.Play, play.DisableAllScreens, selectOnStart: true);
-        Bind(c.Back, menu.CLOSSacado);
-        c.Close.OnClick.Add(menu.CLOSSacado);
+        // The character shop opens from the shop, so back leads there.
+        Bind(c.Back, menu.OPENSHOP);
+        c.Close.OnClick.Add(menu.OPENSHOP);
         c.Coins.Owner.AddComponent<CoinsMAnager2>();
         Back(c.Screen, c.Back);
     }
@@ -199,11 +223,12 @@ internal static partial class ScreenWiring
         Bind(c.Back, back);
         var play = start.Screen.GetComponent<FarstScren>()!;
         var loader = MenuEvents(c.Play, selectOnStart: true);
-        // The fighter on the street was made when the level loaded: another choice starts the level again with it.
+        // The fighter on the street was made when the level loaded: another choice loads the level again with
+        // him, straight into the fight.
         c.Play.OnClick.Add(() =>
         {
             if (FighterRoster.IsSpawned(loader.Engine, GlobalGameSettings.Player1Prefab)) play.DisableAllScreens();
-            else loader.LoadScene(loader.Engine.ActiveSceneName);
+            else play.PlayAfterReload(loader);
         });
         Back(c.Screen, c.Back);
         // Left and Right choose the fighter; Up and Down go between the two buttons.

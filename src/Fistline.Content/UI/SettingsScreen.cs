@@ -42,11 +42,9 @@ internal static class SettingsScreen
 
         b.Label("ControlsTitle", panel, "CONTROLS", 20, UIPalette.Accent, TextAlignment.Left).Rect
             .Place(Anchor.Top, Anchor.Top, new Vector2(RightColumn, -110), new Vector2(400, 26));
-        b.Label("ControlsActions", panel, "Move\nPunch\nKick\nJump\nDefend\nRun\nPause", UIPalette.BodySize - 2, UIPalette.Text,
+        b.Label("ControlsActions", panel, PauseMenuPanel.Actions, UIPalette.BodySize - 2, UIPalette.Text,
             TextAlignment.TopLeft).Rect.Place(Anchor.Top, Anchor.Top, new Vector2(RightColumn - 120, -146), new Vector2(160, 200));
-        b.Label("ControlsKeys", panel,
-            "arrows / WASD / d-pad\nJ  /  pad X\nK  /  pad B\nspace  /  L  /  pad A\nI  /  right shoulder  (hold)\nshift  /  right trigger\nesc  /  start",
-            UIPalette.BodySize - 2, UIPalette.Muted, TextAlignment.TopLeft).Rect
+        b.Label("ControlsKeys", panel, PauseMenuPanel.Keys, UIPalette.BodySize - 2, UIPalette.Muted, TextAlignment.TopLeft).Rect
             .Place(Anchor.Top, Anchor.Top, new Vector2(RightColumn + 70, -146), new Vector2(260, 200));
 
         var back = b.Button("BackButton", panel, "BACK", ButtonKind.Secondary);

@@ -75,8 +75,8 @@ public static class UIContent
         var menu = root.AddComponent<MainMenu>();
 
         ScreenWiring.Start(start, menu);
-        ScreenWiring.Hud(hud);
-        ScreenWiring.Settings(settings, menu);
+        var settingsExit = ScreenWiring.Settings(settings, menu);
+        ScreenWiring.Hud(hud, settingsExit);
         ScreenWiring.Shop(shop, menu);
         ScreenWiring.Characters(characters, menu, start);
         ScreenWiring.Features(features, menu);

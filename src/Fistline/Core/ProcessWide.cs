@@ -22,7 +22,7 @@ public static class ProcessWide
     /// <summary>The audio facade's audio player and the sound switch's last choice.</summary>
     internal static AudioState Audio => ProcessState.Get<AudioState>();
 
-    /// <summary>The chosen character, the level list and the current level.</summary>
+    /// <summary>The chosen character, the level list, the current level and whether the next level starts at once.</summary>
     internal static SettingsState Settings => ProcessState.Get<SettingsState>();
 
     /// <summary>The health-change event of every unit.</summary>
@@ -55,6 +55,7 @@ public static class ProcessWide
         public Template? Player1Prefab;
         public List<LevelData> LevelData = new();
         public int currentLevelId;
+        public bool playOnNextLoad;
     }
 
     internal sealed class HealthState

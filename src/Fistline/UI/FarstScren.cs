@@ -1,4 +1,5 @@
 using Fistline.Ads;
+using Fistline.Core;
 using Fistline.Economy;
 using Fistline.Enemies;
 using Fistline.Names;
@@ -9,6 +10,23 @@ namespace Fistline.UI;
 /// <summary>The level's start screen and its play button.</summary>
 public sealed class FarstScren : Component
 {
+    /// <summary>
+    /// Set before a reload that the player asked to go straight into the fight (PLAY with another fighter,
+    /// a restart from the pause menu): the reloaded level presses play for him, once.
+    /// </summary>
+    public static bool PlayOnNextLoad
+    {
+        get => ProcessWide.Settings.playOnNextLoad;
+        set => ProcessWide.Settings.playOnNextLoad = value;
+    }
+
+    protected override void OnStart()
+    {
+        if (!PlayOnNextLoad) return;
+        PlayOnNextLoad = false;
+        DisableAllScreens();
+    }
+
     /// <summary>Play: the HUD comes up, the coin counter catches up and a network-D interstitial is asked for; the button bursts its coins.</summary>
     public void DisableAllScreens()
     {
@@ -17,6 +35,13 @@ public sealed class FarstScren : Component
         ui?.ShowMenu(ScreenNames.Hud);
         Engine.FindObjectOfType<CoinsManager>()?.transferCoin();
         Engine.FindObjectOfType<AdsDuration>()?.AdsDOnly();
+    }
+
+    /// <summary>Plays after the current scene is loaded again, with the fade of every scene change.</summary>
+    public void PlayAfterReload(UISceneLoader loader)
+    {
+        PlayOnNextLoad = true;
+        loader.LoadScene(Engine.ActiveSceneName);
     }
 
     public void DisableAllScreens2() => Engine.FindObjectOfType<EnemyWaveSystem>()?.nextlevel();

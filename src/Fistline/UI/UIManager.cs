@@ -26,6 +26,22 @@ public sealed class UIManager : Component
 
     public void ShowMenu(string name, bool disableAllScreens)
     {
+        Show(name, disableAllScreens);
+        if (UI_fader != null && SceneObject.Exists(UI_fader.Owner))
+        {
+            UI_fader.Owner.SetActive(true);
+            UI_fader.Fade(UIFader.FADE.FadeIn, 0.5f, 0.3f);
+        }
+    }
+
+    /// <summary>
+    /// Shows a screen over the paused game, hiding the others: a fade would wait for the stopped clock and
+    /// flash black once the game resumes, so there is none.
+    /// </summary>
+    public void ShowMenuWithoutFade(string name) => Show(name, disableAllScreens: true);
+
+    private void Show(string name, bool disableAllScreens)
+    {
         if (disableAllScreens) DisableAllScreens();
         // Every entry of that name is shown, not just the first.
         foreach (var UI in UIMenus)
@@ -43,11 +59,6 @@ public sealed class UIManager : Component
             }
         }
         UpdateMenuInput();
-        if (UI_fader != null && SceneObject.Exists(UI_fader.Owner))
-        {
-            UI_fader.Owner.SetActive(true);
-            UI_fader.Fade(UIFader.FADE.FadeIn, 0.5f, 0.3f);
-        }
     }
 
     /// <summary>Hides every screen of that name; no fade, no touch-control update.</summary>

@@ -120,6 +120,20 @@ public sealed class MenuFlowTests : IDisposable
     }
 
     [Fact]
+    public void Escape_in_the_character_shop_goes_back_to_the_shop_and_again_to_the_start_screen()
+    {
+        Engine.Store.SetInt(StoreKeys.Consent, 1);
+        Engine.FindObjectOfType<MainMenu>()!.OPENSHOP();
+        _host.Step(2);
+        Tap(KeyCode.Enter); // CHARACTERS, the shop's first choice
+        Assert.True(Screen(ScreenNames.ShopCharacters).ActiveSelf);
+        Tap(KeyCode.Escape);
+        Assert.True(Screen(ScreenNames.Shop).ActiveSelf);
+        Tap(KeyCode.Escape);
+        Assert.True(Screen(ScreenNames.StartScreen).ActiveSelf);
+    }
+
+    [Fact]
     public void The_level_selection_lists_the_levels_and_its_card_starts_the_level()
     {
         Engine.Store.SetInt(StoreKeys.Consent, 1);

@@ -81,7 +81,7 @@ public sealed class ShopFlowTests : IDisposable
         Click(portraits[1].Owner.GetComponent<Button>()!);
         Assert.Equal(TemplateNames.Fighter1, GlobalGameSettings.Player1Prefab!.Name);
 
-        // PLAY starts the level again with the fighter chosen.
+        // PLAY starts the level again with the fighter chosen, straight into the fight: no second PLAY.
         string? loaded = null;
         Engine.SceneLoaded += name => loaded = name;
         Click(ButtonIn(ScreenNames.CharacterSelection, "PlayButton"));
@@ -89,9 +89,10 @@ public sealed class ShopFlowTests : IDisposable
         Assert.Equal(SceneNames.Level1, loaded);
         var player = Engine.FindWithTag(TagNames.Player)!;
         Assert.Equal(FighterRoster.BySlot(1).Name, player.GetComponent<HealthSystem>()!.PlayerName);
-        // Play: the HUD shows the new fighter's name.
-        Engine.FindObjectOfType<FarstScren>()!.DisableAllScreens();
-        _host.Step();
+        _host.Step(2);
+        Assert.True(Screen(ScreenNames.Hud).ActiveSelf);
+        Assert.False(Screen(ScreenNames.StartScreen).ActiveSelf);
+        Assert.False(FarstScren.PlayOnNextLoad);
         Assert.Equal(FighterRoster.BySlot(1).Name, Screen(ScreenNames.Hud).Transform.FindDeep("PlayerName")!.Owner.GetComponent<Text>()!.Value);
     }
 
