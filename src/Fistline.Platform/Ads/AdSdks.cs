@@ -12,6 +12,8 @@ namespace Fistline.Platform.Ads;
 /// </summary>
 public sealed class AdSdks : EngineSubsystem, IFrameHold
 {
+    public override int Order => SubsystemOrder.Ads;
+
     private readonly struct Pending(double due, long order, Action run)
     {
         public readonly double Due = due;

@@ -3,6 +3,8 @@ namespace Fistline.Platform.Animation;
 /// <summary>Advances every enabled animation controller once per frame, after sequences and delayed calls.</summary>
 public sealed class AnimationSystem : EngineSubsystem
 {
+    public override int Order => SubsystemOrder.Animation;
+
     private readonly HookList _controllers = new(
         static c => ((AnimationController)c).SystemSlot,
         static (c, slot) => ((AnimationController)c).SystemSlot = slot);

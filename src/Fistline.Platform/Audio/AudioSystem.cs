@@ -10,6 +10,8 @@ namespace Fistline.Platform.Audio;
 /// </summary>
 public sealed class AudioSystem : EngineSubsystem
 {
+    public override int Order => SubsystemOrder.Audio;
+
     private const float ChangeEpsilon = 1e-4f;
 
     // Frame times summed in floating point land a hair short of a clip's exact length.

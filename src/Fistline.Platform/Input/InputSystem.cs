@@ -12,7 +12,7 @@ public sealed class InputSystem : EngineSubsystem
     private readonly InputEventQueue _queue = new();
     private HashSet<string>? _reportedAxisNames;
 
-    public override int Order => int.MinValue;
+    public override int Order => SubsystemOrder.Input;
 
     public IInputDevice? Device { get; set; }
 

@@ -3,6 +3,8 @@ namespace Fistline.Platform.Particles;
 /// <summary>Moves every enabled emitter's particles once per frame, on scaled time (slow motion slows them).</summary>
 public sealed class ParticleSystem : EngineSubsystem
 {
+    public override int Order => SubsystemOrder.Particles;
+
     private readonly List<ParticleEmitter> _emitters = new();
 
     /// <summary>Enabled emitters, for the front end to draw.</summary>

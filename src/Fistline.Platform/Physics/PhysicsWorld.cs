@@ -12,6 +12,8 @@ namespace Fistline.Platform.Physics;
 /// </summary>
 public sealed partial class PhysicsWorld : EngineSubsystem, IPoseWatcher
 {
+    public override int Order => SubsystemOrder.Physics;
+
     private readonly World _world;
     private readonly List<Rigidbody> _bodies = new();
     private readonly List<Collider> _staticColliders = new();

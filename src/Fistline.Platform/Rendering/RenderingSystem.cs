@@ -6,6 +6,8 @@ namespace Fistline.Platform.Rendering;
 /// </summary>
 public sealed class RenderingSystem : EngineSubsystem
 {
+    public override int Order => SubsystemOrder.Rendering;
+
     private readonly List<MeshRenderer> _renderers = new();
     private readonly List<SceneCamera> _cameras = new();
     private readonly List<SceneLighting> _lightings = new();

@@ -8,7 +8,10 @@ public abstract class EngineSubsystem
 {
     public Engine Engine { get; internal set; } = null!;
 
-    /// <summary>Order among subsystems within a phase (lower runs first).</summary>
+    /// <summary>
+    /// Order among subsystems within a phase (lower runs first); the engine's own declare theirs in
+    /// <see cref="SubsystemOrder"/>. Equal orders run by type name.
+    /// </summary>
     public virtual int Order => 0;
 
     protected internal virtual void OnAttached() { }

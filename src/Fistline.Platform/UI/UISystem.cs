@@ -21,7 +21,7 @@ public sealed class UISystem : EngineSubsystem
     private bool _held, _hasPosition, _dragging;
 
     /// <summary>Runs after the input device layer has filled the frame's snapshot.</summary>
-    public override int Order => 100;
+    public override int Order => SubsystemOrder.UI;
 
     /// <summary>Window size in pixels, set by the front end.</summary>
     public Vector2 ScreenSize { get; set; } = Canvas.DefaultReferenceResolution;

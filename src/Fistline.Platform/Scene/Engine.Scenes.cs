@@ -1,0 +1,48 @@
+namespace Fistline.Platform;
+
+/// <summary>Scene loading: everything but the survivors goes, then the named builder runs.</summary>
+public sealed partial class Engine
+{
+    /// <summary>Asks for a scene to be loaded at the end of this frame.</summary>
+    public void LoadScene(string name)
+    {
+        if (!Resources.HasScene(name))
+        {
+            Log.Error("No scene named " + name);
+            return;
+        }
+        _pendingScene = name;
+    }
+
+    /// <summary>Replaces the scene right away (used by hosts for the first scene).</summary>
+    public void LoadSceneNow(string name)
+    {
+        var build = Resources.GetScene(name);
+        if (build == null)
+        {
+            Log.Error("No scene named " + name);
+            return;
+        }
+        _pendingScene = null;
+        foreach (var o in _objects.ToArray())
+            if (o.Parent == null && !o.IsRemoved && !_survivors.Contains(o)) Remove(o);
+        _unloading = true;
+        try
+        {
+            FlushRemovals();
+        }
+        finally
+        {
+            _unloading = false;
+        }
+        _pool.Clear();
+        _timedRemoval.RemoveAll(static r => r.Obj.IsRemoved);
+        ActiveSceneName = name;
+        Build(() =>
+        {
+            build(this);
+            return 0;
+        });
+        SceneLoaded?.Invoke(name);
+    }
+}
