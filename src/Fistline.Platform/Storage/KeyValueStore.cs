@@ -6,7 +6,9 @@ namespace Fistline.Platform;
 /// The persistent key-value store: integers and strings by key, an absent key reads 0 or "".
 /// Changes are cached and written at the end of a frame that changed something, through a temporary file,
 /// a flush to disk and an atomic replace that keeps the previous file as a backup. A damaged file never
-/// stops the game: the backup, or else an empty store, is used and one line is logged.
+/// stops the game: the backup, or else an empty store, is used and one line is logged. Until a save
+/// has worked again, a damaged file is not rotated into the backup, so the last good copy stays there.
+/// Each process writes through a temporary file of its own, named after its process id.
 /// Without a directory the store lives in memory only.
 /// </summary>
 public sealed class KeyValueStore
@@ -21,6 +23,8 @@ public sealed class KeyValueStore
     private int _failures;
     private double _retryAt;
     private bool _backupBlockedLogged;
+    // The file on disk is not a good save (damaged or in the way): it must not become the backup.
+    private bool _mainDamaged;
 
     public KeyValueStore(DebugLog log, string? directory = null)
     {
@@ -44,7 +48,10 @@ public sealed class KeyValueStore
 
     public string? FilePath => Directory == null ? null : Path.Combine(Directory, FileName);
     public string? BackupPath => FilePath == null ? null : FilePath + ".bak";
-    private string? TempPath => FilePath == null ? null : FilePath + ".tmp";
+    private string? TempPath => FilePath == null ? null : $"{FilePath}.{Environment.ProcessId}{TempSuffix}";
+
+    /// <summary>How the temporary files of saves end; one left by a killed game is removed by <see cref="RemoveStaleTemporaryFiles"/>.</summary>
+    public const string TempSuffix = ".tmp";
 
     public bool IsDirty { get; private set; }
 
@@ -113,7 +120,7 @@ public sealed class KeyValueStore
         try
         {
             System.IO.Directory.CreateDirectory(Directory!);
-            string temp = System.IO.Directory.Exists(TempPath) ? $"{FilePath}.{Environment.ProcessId}.tmp" : TempPath!;
+            string temp = TempPath!;
             using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
             {
                 stream.Write(Serialize());
@@ -121,6 +128,7 @@ public sealed class KeyValueStore
             }
             BeforeReplace?.Invoke();
             Replace(temp);
+            _mainDamaged = false;
             if (DirectorySync.Flush(Directory!)) DirectorySyncCount++;
             WriteCount++;
             if (_failures > 0) _log.Info($"Store saved again after {_failures} failed attempts");
@@ -141,6 +149,12 @@ public sealed class KeyValueStore
         if (!File.Exists(FilePath))
         {
             File.Move(temp, FilePath!, overwrite: false);
+            return;
+        }
+        if (_mainDamaged)
+        {
+            // The backup holds the last good save; the damaged file in its place is only overwritten.
+            File.Move(temp, FilePath!, overwrite: true);
             return;
         }
         if (!System.IO.Directory.Exists(BackupPath))
@@ -181,6 +195,7 @@ public sealed class KeyValueStore
         if (!hasMain && !hasBackup) return;
         string damage = "missing";
         if (hasMain && StoreFileReader.TryRead(FilePath!, _entries, out damage)) return;
+        _mainDamaged = hasMain;
         string backupDamage = "missing";
         if (hasBackup && StoreFileReader.TryRead(BackupPath!, _entries, out backupDamage))
         {
@@ -188,6 +203,23 @@ public sealed class KeyValueStore
             return;
         }
         _log.Warning($"Store file {FilePath} ({damage}) and its backup ({backupDamage}) were unreadable; starting with an empty store.");
+    }
+
+    /// <summary>
+    /// Deletes the temporary files that killed games left in <paramref name="directory"/>. Only the game that
+    /// holds the folder (<see cref="DataFolderLock"/>) may call it, so no other game's save is half-way through one.
+    /// </summary>
+    public static void RemoveStaleTemporaryFiles(string directory, DebugLog log)
+    {
+        try
+        {
+            foreach (string file in System.IO.Directory.EnumerateFiles(directory, FileName + ".*" + TempSuffix))
+                File.Delete(file);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            log.Warning($"Old temporary store files in {directory} could not be removed: {ex.Message}");
+        }
     }
 
     /// <summary>The user's data folder for the game: $XDG_DATA_HOME/fistline, else the platform's usual place.</summary>

@@ -5,6 +5,9 @@ namespace Fistline.Platform;
 /// <summary>
 /// Reads a store file into entries without ever throwing: a file that is too large, not text, not
 /// the expected shape, or holds strings that cannot be decoded is reported as damaged with a reason.
+/// The shape is exact: an object holding an "ints" object of whole numbers and a "strings" object of
+/// texts, and nothing else. A file missing a section (or with one byte of its name damaged) would
+/// otherwise load as a store that silently lost half the save.
 /// </summary>
 internal static class StoreFileReader
 {
@@ -47,7 +50,8 @@ internal static class StoreFileReader
 
     private static byte[]? ReadBounded(string path, out string damage)
     {
-        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite, 1, FileOptions.SequentialScan);
+        using var stream = RegularFile.OpenRead(path, out damage);
+        if (stream == null) return null;
         var buffer = new byte[stream.CanSeek ? (int)Math.Clamp(stream.Length + 1, 1, MaxBytes + 1) : 4096];
         int total = 0;
         while (true)
@@ -84,27 +88,64 @@ internal static class StoreFileReader
         using var doc = JsonDocument.Parse(bytes);
         var root = doc.RootElement;
         if (root.ValueKind != JsonValueKind.Object) return false;
-        if (root.TryGetProperty("ints", out var ints))
+        bool hasInts = false, hasStrings = false;
+        foreach (var section in root.EnumerateObject())
         {
-            if (ints.ValueKind != JsonValueKind.Object) return false;
-            foreach (var p in ints.EnumerateObject())
+            if (section.Value.ValueKind != JsonValueKind.Object)
             {
-                if (p.Value.ValueKind != JsonValueKind.Number || !p.Value.TryGetInt32(out int v)) return false;
-                entries[p.Name] = new StoreEntry(false, v, "");
+                damage = $"section '{Printable(section.Name)}' is not an object";
+                return false;
+            }
+            if (section.NameEquals(IntsSection) && !hasInts)
+            {
+                if (!ReadInts(section.Value, entries)) return false;
+                hasInts = true;
+            }
+            else if (section.NameEquals(StringsSection) && !hasStrings)
+            {
+                if (!ReadStrings(section.Value, entries)) return false;
+                hasStrings = true;
+            }
+            else
+            {
+                damage = $"unexpected section '{Printable(section.Name)}'";
+                return false;
             }
         }
-        if (root.TryGetProperty("strings", out var strings))
+        if (!hasInts || !hasStrings)
         {
-            if (strings.ValueKind != JsonValueKind.Object) return false;
-            foreach (var p in strings.EnumerateObject())
-            {
-                if (p.Value.ValueKind != JsonValueKind.String) return false;
-                entries[p.Name] = new StoreEntry(true, 0, p.Value.GetString() ?? "");
-            }
+            damage = $"the '{(hasInts ? StringsSection : IntsSection)}' section is missing";
+            return false;
         }
         damage = "";
         return true;
     }
+
+    public const string IntsSection = "ints";
+    public const string StringsSection = "strings";
+
+    private static bool ReadInts(JsonElement section, Dictionary<string, StoreEntry> entries)
+    {
+        foreach (var p in section.EnumerateObject())
+        {
+            if (p.Value.ValueKind != JsonValueKind.Number || !p.Value.TryGetInt32(out int v)) return false;
+            entries[p.Name] = new StoreEntry(false, v, "");
+        }
+        return true;
+    }
+
+    private static bool ReadStrings(JsonElement section, Dictionary<string, StoreEntry> entries)
+    {
+        foreach (var p in section.EnumerateObject())
+        {
+            if (p.Value.ValueKind != JsonValueKind.String) return false;
+            entries[p.Name] = new StoreEntry(true, 0, p.Value.GetString() ?? "");
+        }
+        return true;
+    }
+
+    /// <summary>A name from a damaged file, fit for one log line.</summary>
+    private static string Printable(string name) => LogText.Escape(name, 40);
 }
 
 internal readonly record struct StoreEntry(bool IsString, int Int, string Text);

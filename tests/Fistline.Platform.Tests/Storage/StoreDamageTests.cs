@@ -4,8 +4,11 @@ using Fistline.Platform;
 namespace Fistline.Platform.Tests.Storage;
 
 /// <summary>Every kind of damage to store.json starts the game with one log line and the backup's values.</summary>
-public sealed class StoreDamageTests : IDisposable
+public sealed partial class StoreDamageTests : IDisposable
 {
+    [System.Runtime.InteropServices.LibraryImport("libc", EntryPoint = "mkfifo", StringMarshalling = System.Runtime.InteropServices.StringMarshalling.Utf8)]
+    private static partial int MakeFifo(string path, int mode);
+
     private readonly string _dir = Directory.CreateTempSubdirectory("fistline-damage-").FullName;
     private string MainPath => Path.Combine(_dir, KeyValueStore.FileName);
     private string BackupPath => MainPath + ".bak";
@@ -15,7 +18,9 @@ public sealed class StoreDamageTests : IDisposable
     public static TheoryData<string> Damages => new()
     {
         "invalid UTF-8 in a key", "invalid UTF-8 in a string", "lone surrogate in a key",
-        "lone surrogate in a string", "oversized", "endless device", "a folder",
+        "lone surrogate in a string", "oversized", "endless device", "a folder", "a FIFO",
+        "one damaged byte in a section name", "the strings section missing", "the ints section missing",
+        "a section of the wrong kind", "an extra section", "a section twice", "an array",
     };
 
     private void Damage(string kind)
@@ -49,6 +54,32 @@ public sealed class StoreDamageTests : IDisposable
             case "a folder":
                 Directory.CreateDirectory(MainPath);
                 break;
+            case "a FIFO":
+                // Opening one for reading waits for a writer that never comes.
+                File.Delete(MainPath);
+                Assert.Equal(0, MakeFifo(MainPath, 0x1B6));
+                break;
+            case "one damaged byte in a section name":
+                File.WriteAllBytes(MainPath, [.. "{\"ints"u8, 0xC3, .. "\":{\"Best\":1234,\"Best2\":1234},\"strings\":{}}"u8]);
+                break;
+            case "the strings section missing":
+                File.WriteAllText(MainPath, "{\"ints\":{\"Best\":1234}}");
+                break;
+            case "the ints section missing":
+                File.WriteAllText(MainPath, "{\"strings\":{\"LevelName\":\"LEVEL 1\"}}");
+                break;
+            case "a section of the wrong kind":
+                File.WriteAllText(MainPath, "{\"ints\":[1234],\"strings\":{}}");
+                break;
+            case "an extra section":
+                File.WriteAllText(MainPath, "{\"ints\":{\"Best\":1},\"strings\":{},\"Ints\":{\"Best\":1234}}");
+                break;
+            case "a section twice":
+                File.WriteAllText(MainPath, "{\"ints\":{\"Best\":1},\"strings\":{},\"ints\":{}}");
+                break;
+            case "an array":
+                File.WriteAllText(MainPath, "[{\"ints\":{},\"strings\":{}}]");
+                break;
         }
     }
 
@@ -81,6 +112,26 @@ public sealed class StoreDamageTests : IDisposable
         Assert.Single(log.Entries);
     }
 
+    [Theory]
+    [InlineData("one damaged byte in a section name")]
+    [InlineData("the strings section missing")]
+    [InlineData("a FIFO")]
+    public void A_save_after_a_damaged_file_keeps_the_good_backup(string damage)
+    {
+        WriteBackup();
+        Damage(damage);
+        var store = new KeyValueStore(new DebugLog(), _dir);
+        store.SetInt("Best", 80);
+        store.Flush();
+
+        Assert.Equal(80, new KeyValueStore(new DebugLog(), _dir).GetInt("Best"));
+        // Were the damaged file rotated into the backup, the last good copy would be gone now.
+        File.Delete(MainPath);
+        var fromBackup = new KeyValueStore(new DebugLog(), _dir);
+        Assert.Equal(75, fromBackup.GetInt("Best"));
+        Assert.Equal("LEVEL 2", fromBackup.GetString("LevelName"));
+    }
+
     [Fact]
     public void A_damaged_backup_too_gives_an_empty_store_and_says_both()
     {
@@ -108,7 +159,7 @@ public sealed class StoreDamageTests : IDisposable
     [Fact]
     public void A_good_file_with_non_ascii_text_still_loads()
     {
-        File.WriteAllText(MainPath, "{\"strings\":{\"LevelName\":\"Ébène \\ud83e\\udd4a\"}}");
+        File.WriteAllText(MainPath, "{\"ints\":{},\"strings\":{\"LevelName\":\"Ébène \\ud83e\\udd4a\"}}");
         var store = new KeyValueStore(new DebugLog(), _dir);
         Assert.Equal("Ébène 🥊", store.GetString("LevelName"));
     }
