@@ -40,6 +40,7 @@ internal sealed class DesktopHost : IDisposable
     private readonly StartupReport _startup = new();
     private int _appliedFrameRate = int.MinValue;
     private bool _paused;
+    private int _frames;
 
     private DesktopHost(DesktopOptions options, Engine engine, StreamWriter? logFile, RaylibAudioOutput? audio, QuitSignals signals, Session session)
     {
@@ -76,7 +77,7 @@ internal sealed class DesktopHost : IDisposable
             LogOutput = Console.Error,
             Content = GameContent.Register,
         });
-        if (logFile != null) engine.Log.AddSink(logFile);
+        if (logFile != null) engine.Log.AddSinkWithEarlierLines(logFile); // the store's line about a damaged file comes first
         // A player watches the ads: an overlay holds the game until it is closed.
         var ads = engine.Subsystem<AdSdks>();
         ads.Screen.Interactive = true;
@@ -109,6 +110,7 @@ internal sealed class DesktopHost : IDisposable
         else audio = RaylibAudioOutput.Open(engine.Log);
         if (audio != null) engine.Subsystem<AudioSystem>().Output = audio;
         var host = new DesktopHost(options, engine, logFile, audio, signals, session);
+        X11Display.HandleErrors(host.QuitAtOnce);
         engine.Log.Info($"Window {Raylib.GetScreenWidth()}×{Raylib.GetScreenHeight()}, scene {scene}");
         engine.LoadSceneNow(scene);
         return host;
@@ -132,7 +134,6 @@ internal sealed class DesktopHost : IDisposable
 
     public int Run()
     {
-        int frames = 0;
         int exitCode = Program.ExitOk;
         double last = Raylib.GetTime();
         bool lastFrame = false;
@@ -151,9 +152,9 @@ internal sealed class DesktopHost : IDisposable
             long updated = Stopwatch.GetTimestamp();
 
             // The frame in which the game quits or the window is closed is drawn too: it is the one the screenshot keeps.
-            frames++;
-            lastFrame = Raylib.WindowShouldClose() || _engine.QuitRequested || _signals.Received != null || _session.Finished
-                || (_options.Frames > 0 && frames >= _options.Frames);
+            _frames++;
+            lastFrame = Raylib.WindowShouldClose() || _engine.QuitRequested || _signals.Received != null || _session.Finished || X11Display.ErrorSeen
+                || (_options.Frames > 0 && _frames >= _options.Frames);
             Raylib.BeginDrawing();
             Draw();
             long drawn = Stopwatch.GetTimestamp();
@@ -164,11 +165,29 @@ internal sealed class DesktopHost : IDisposable
             _startup.FramePresented(_engine);
         }
         if (_signals.Received is { } signal) _engine.Log.Info($"Quit on {signal}");
+        if (X11Display.ErrorSeen) _engine.Log.Warning($"Quit on an error from the X server: {X11Display.FirstError}");
+        return Finish(exitCode);
+    }
+
+    private int Finish(int exitCode)
+    {
         if (_frameTimes.Count > 0) _engine.Log.Info(_frameTimes.Summary());
         if (!_session.Finish()) exitCode = Program.ExitRecordingFailed;
         _engine.Store.Flush();
-        _engine.Log.Info($"Quit after {frames} frames");
+        _engine.Log.Info($"Quit after {_frames} frames");
         return exitCode;
+    }
+
+    /// <summary>
+    /// The quit path where the frame loop cannot go on (the X connection is gone): the same saves and lines
+    /// as a normal quit, then the log is flushed; the caller ends the process.
+    /// </summary>
+    private void QuitAtOnce(string reason)
+    {
+        _engine.Log.Warning($"Quit: {reason}");
+        Finish(Program.ExitOk);
+        _engine.Log.Flush();
+        CloseQuietly(_logFile);
     }
 
     private static double Seconds(long from, long to) => (to - from) / (double)Stopwatch.Frequency;

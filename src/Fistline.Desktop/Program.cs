@@ -1,4 +1,5 @@
 using Fistline.Content;
+using Fistline.Desktop.Devices;
 using Fistline.Platform;
 using Fistline.Platform.Input;
 
@@ -14,6 +15,7 @@ public static class Program
     public const int ExitUnknownScene = 6;
     public const int ExitBadReplay = 7;
     public const int ExitRecordingFailed = 8;
+    public const int ExitDataFolderInUse = 9;
 
     /// <summary>Every exit code and what it means, for --help and the README.</summary>
     public static readonly (int Code, string Meaning)[] ExitCodes =
@@ -21,11 +23,12 @@ public static class Program
         (ExitOk, "the game ended normally (window closed, quit, --frames reached, SIGTERM or Ctrl+C)"),
         (ExitBadArguments, "an option is unknown, lacks its value or has a bad one"),
         (ExitNoDisplay, "there is no display to open the window on"),
-        (ExitNoWindow, "the window could not be opened (no usable OpenGL 3.3)"),
+        (ExitNoWindow, "the window could not be opened (the X display does not open, or no usable OpenGL 3.3)"),
         (ExitScreenshotFailed, "the --screenshot file could not be written"),
         (ExitUnknownScene, "--scene names no scene of the game (the scenes are listed)"),
         (ExitBadReplay, "the --replay file cannot be read or is not a session recording"),
-        (ExitRecordingFailed, "the --record file could not be written"),
+        (ExitRecordingFailed, "the --record file could not be written, or is a folder, pipe, socket or block device"),
+        (ExitDataFolderInUse, "another game is running on the same data folder"),
     ];
 
     public static int Main(string[] args)
@@ -48,6 +51,11 @@ public static class Program
             SafeConsole.Error($"Fistline: {error}");
             return ExitBadReplay;
         }
+        if (options.RecordPath != null && !SessionRecorder.CanWrite(options.RecordPath, out _, out error))
+        {
+            SafeConsole.Error($"Fistline: cannot record the session to {options.RecordPath}: {error}");
+            return ExitRecordingFailed;
+        }
         string? scene = ResolveScene(replay?.Scene ?? options.Scene ?? GameContent.FirstScene, out error);
         if (scene == null)
         {
@@ -61,10 +69,43 @@ public static class Program
             SafeConsole.Error("Run it from a desktop session, or under a virtual display such as Xvfb.");
             return ExitNoDisplay;
         }
-        NativeHeap.KeepFreedMemory();
-        GameContent.Preload(); // while the window opens
-        using var host = DesktopHost.Open(options, scene, replay);
-        return host == null ? ExitNoWindow : host.Run();
+        if (X11Display.CannotOpen() is { } closed)
+        {
+            SafeConsole.Error($"Fistline: the window cannot be opened: {closed}.");
+            return ExitNoWindow;
+        }
+        // A replay leaves the save alone, so it may run beside the game that owns the folder.
+        DataFolderLock? folderLock = null;
+        if (replay == null && !TryHoldDataFolder(options, out folderLock)) return ExitDataFolderInUse;
+        using (folderLock)
+        {
+            NativeHeap.KeepFreedMemory();
+            GameContent.Preload(); // while the window opens
+            using var host = DesktopHost.Open(options, scene, replay);
+            return host == null ? ExitNoWindow : host.Run();
+        }
+    }
+
+    /// <summary>
+    /// Takes the lock on the data folder; false when another game holds it (after saying so on screen and in the log).
+    /// A folder that cannot be locked at all (read-only) does not stop the game: its saves fail and say so.
+    /// </summary>
+    private static bool TryHoldDataFolder(DesktopOptions options, out DataFolderLock? folderLock)
+    {
+        string folder = options.DataDirectory ?? KeyValueStore.DefaultDirectory();
+        folderLock = DataFolderLock.TryAcquire(folder, out bool held, out string problem);
+        if (folderLock != null)
+        {
+            KeyValueStore.RemoveStaleTemporaryFiles(folder, new DebugLog(Console.Error));
+            return true;
+        }
+        if (!held)
+        {
+            SafeConsole.Error($"Fistline: {problem}; playing on without it.");
+            return true;
+        }
+        FolderInUseNotice.Show(options, problem);
+        return false;
     }
 
     /// <summary>The scene's name as the game spells it (any letter case accepted), or null with the list of scenes.</summary>

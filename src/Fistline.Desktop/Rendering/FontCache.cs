@@ -33,20 +33,41 @@ internal sealed unsafe class FontCache : IDisposable
         _bold = bold;
     }
 
-    /// <summary>The fonts from the Assets/Fonts folder beside the executable; null (and a log line) when missing.</summary>
-    public static FontCache? Load(DebugLog log)
+    /// <summary>The fonts from the Assets/Fonts folder beside the executable; null (and a log line) when one is missing or damaged.</summary>
+    public static FontCache? Load(DebugLog log) => Load(log, Path.Combine(AppContext.BaseDirectory, "Assets", "Fonts"));
+
+    internal static FontCache? Load(DebugLog log, string folder)
     {
-        string folder = Path.Combine(AppContext.BaseDirectory, "Assets", "Fonts");
+        byte[]? regular = ReadFont(log, folder, RegularFile);
+        byte[]? bold = regular == null ? null : ReadFont(log, folder, BoldFile);
+        return regular != null && bold != null ? new FontCache(regular, bold) : null;
+    }
+
+    private static byte[]? ReadFont(DebugLog log, string folder, string file)
+    {
+        string path = Path.Combine(folder, file);
+        string? problem;
+        byte[] bytes = [];
         try
         {
-            return new FontCache(File.ReadAllBytes(Path.Combine(folder, RegularFile)), File.ReadAllBytes(Path.Combine(folder, BoldFile)));
+            var info = new FileInfo(path);
+            problem = !info.Exists ? "not found" : info.Length > MaxFontBytes ? "too large to be a font" : null;
+            if (problem == null)
+            {
+                bytes = File.ReadAllBytes(path);
+                problem = FontFileCheck.Problem(bytes);
+            }
         }
-        catch (IOException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log.Error($"Fonts not found in {folder}: {e.Message}; texts use raylib's built-in font");
-            return null;
+            problem = "unreadable: " + e.Message;
         }
+        if (problem == null) return bytes;
+        log.Error($"Font {path}: {problem}; texts use raylib's built-in font");
+        return null;
     }
+
+    private const long MaxFontBytes = 32 * 1024 * 1024;
 
     public Font Get(float size, bool bold)
     {

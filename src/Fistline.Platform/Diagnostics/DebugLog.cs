@@ -34,6 +34,14 @@ public sealed class DebugLog
 
     public void AddSink(TextWriter sink) => _sinks.Add(new Sink(sink));
 
+    /// <summary>An output that also gets the lines written before it was added (still in the ring), oldest first.</summary>
+    public void AddSinkWithEarlierLines(TextWriter sink)
+    {
+        var added = new Sink(sink);
+        foreach (var entry in Entries) added.WriteLine(Format(entry));
+        _sinks.Add(added);
+    }
+
     /// <summary>Lines that some output could not take and dropped, over all outputs, not yet reported.</summary>
     public int DroppedLines
     {
@@ -125,14 +133,16 @@ public sealed class DebugLog
         else _ringStart = (_ringStart + 1) % _ring.Length;
 
         if (_sinks.Count == 0) return;
-        string line = entry.Level switch
-        {
-            LogLevel.Warning => "[warn] " + entry.Text,
-            LogLevel.Error => "[error] " + entry.Text,
-            _ => "[info] " + entry.Text,
-        };
+        string line = Format(entry);
         foreach (var sink in _sinks) sink.WriteLine(line);
     }
+
+    private static string Format(LogEntry entry) => entry.Level switch
+    {
+        LogLevel.Warning => "[warn] " + entry.Text,
+        LogLevel.Error => "[error] " + entry.Text,
+        _ => "[info] " + entry.Text,
+    };
 
     /// <summary>The ring's lines, oldest first.</summary>
     public IReadOnlyList<LogEntry> Entries

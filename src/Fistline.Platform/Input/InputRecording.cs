@@ -37,7 +37,13 @@ public sealed class InputRecording
     {
         try
         {
-            using var stream = File.OpenRead(path);
+            using var stream = RegularFile.OpenRead(path, out string problem);
+            if (stream == null)
+            {
+                recording = null;
+                error = "cannot open input recording " + path + ": " + problem;
+                return false;
+            }
             return TryRead(stream, out recording, out error);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
@@ -56,8 +62,9 @@ public sealed class InputRecording
             error = "";
             return true;
         }
-        catch (Exception ex) when (ex is InvalidDataException or EndOfStreamException or FormatException or IOException)
+        catch (Exception ex)
         {
+            // A damaged file can fault any step of the decoding (a bad varint is a FormatException): all mean corrupt.
             recording = null;
             error = ex is EndOfStreamException ? "input recording is truncated" : "input recording is corrupt: " + ex.Message;
             return false;

@@ -31,27 +31,75 @@ public sealed class SessionRecorder : IInputDevice
 
     public void Poll(InputEventQueue events) => _recorder.Poll(events);
 
-    /// <summary>Writes the session through a temporary file; false (with the reason) when it cannot be written.</summary>
+    /// <summary>
+    /// Writes the session: a new or regular file is replaced through a temporary file; a symbolic link to
+    /// one, or a character device (/dev/null), is written in place and never replaced. False (with the
+    /// reason) when it cannot be written.
+    /// </summary>
     public bool Save(string path, out string error)
     {
         _recorder.Dispose();
-        string temp = path + ".tmp";
+        if (!CanWrite(path, out bool inPlace, out error)) return false;
+        string temp = $"{path}.{Environment.ProcessId}.tmp";
         try
         {
-            using (var file = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            if (inPlace)
             {
-                SessionRecording.Write(file, _seed, _scene, _controls, _store, _frameTimes, _input.ToArray());
-                file.Flush(flushToDisk: true);
+                using var target = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None);
+                WriteTo(target);
+                return true;
             }
+            File.Delete(temp); // a link left there is removed, not followed
+            using (var file = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+                WriteTo(file);
             File.Move(temp, path, overwrite: true);
-            error = "";
             return true;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             error = ex.Message;
-            try { File.Delete(temp); } catch (Exception cleanup) when (cleanup is IOException or UnauthorizedAccessException) { }
+            if (!inPlace) try { File.Delete(temp); } catch (Exception cleanup) when (cleanup is IOException or UnauthorizedAccessException) { }
             return false;
         }
+    }
+
+    /// <summary>
+    /// Whether a recording may go to <paramref name="path"/>, and whether it must be written in place rather than
+    /// replaced. Folders, pipes (nobody may ever read them), sockets and block devices are refused.
+    /// </summary>
+    public static bool CanWrite(string path, out bool inPlace, out string error)
+    {
+        inPlace = false;
+        error = "";
+        var kind = RegularFile.KindOf(path, followLinks: false);
+        if (kind == FileKind.Link)
+        {
+            inPlace = true;
+            kind = RegularFile.KindOf(path, followLinks: true);
+        }
+        switch (kind)
+        {
+            case FileKind.Missing or FileKind.Regular:
+                return true;
+            case FileKind.CharacterDevice:
+                inPlace = true;
+                return true;
+            default:
+                error = kind switch
+                {
+                    FileKind.Directory => "it is a folder",
+                    FileKind.Pipe => "it is a pipe, which might never be read",
+                    FileKind.Socket => "it is a socket",
+                    FileKind.BlockDevice => "it is a block device",
+                    _ => "what it names cannot be told",
+                };
+                return false;
+        }
+    }
+
+    private void WriteTo(FileStream file)
+    {
+        SessionRecording.Write(file, _seed, _scene, _controls, _store, _frameTimes, _input.ToArray());
+        file.Flush(flushToDisk: true);
     }
 }

@@ -59,7 +59,13 @@ public sealed class SessionRecording
         session = null;
         try
         {
-            using var stream = File.OpenRead(path);
+            using var stream = RegularFile.OpenRead(path, out string problem);
+            if (stream == null)
+            {
+                session = null;
+                error = "cannot open session recording " + path + ": " + problem;
+                return false;
+            }
             return TryRead(stream, out session, out error);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
@@ -100,8 +106,9 @@ public sealed class SessionRecording
             session = new SessionRecording(seed, scene, controls, store, times, recording);
             return true;
         }
-        catch (Exception ex) when (ex is InvalidDataException or EndOfStreamException or IOException)
+        catch (Exception ex)
         {
+            // A damaged file can fault any step of the decoding (a bad varint is a FormatException): all mean corrupt.
             error = ex is EndOfStreamException ? "session recording is truncated" : "session recording is corrupt: " + ex.Message;
             return false;
         }

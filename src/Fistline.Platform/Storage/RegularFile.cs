@@ -15,7 +15,10 @@ internal static partial class RegularFile
     private const uint TypeMask = 0x1; // STATX_TYPE
     private const int ModeOffset = 28; // stx_mode in struct statx, the same on every Linux
     private const int StatxSize = 256;
+    private const int NoFollow = 0x100; // AT_SYMLINK_NOFOLLOW
+    private const int CurrentFolder = -100; // AT_FDCWD
     private const int TypeBits = 0xF000, RegularType = 0x8000, DirectoryType = 0x4000;
+    private const int LinkType = 0xA000, CharacterDeviceType = 0x2000, BlockDeviceType = 0x6000, PipeType = 0x1000, SocketType = 0xC000;
 
     [LibraryImport("libc", EntryPoint = "open", StringMarshalling = StringMarshalling.Utf8, SetLastError = true)]
     private static partial int Open(string path, int flags);
@@ -55,10 +58,59 @@ internal static partial class RegularFile
         return new FileStream(handle, FileAccess.Read, 1);
     }
 
+    /// <summary>What sits at <paramref name="path"/>; with <paramref name="followLinks"/> false a symbolic link is reported as one.</summary>
+    public static FileKind KindOf(string path, bool followLinks)
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            var info = new FileInfo(path);
+            if (!followLinks && info.LinkTarget != null) return FileKind.Link;
+            if (System.IO.Directory.Exists(path)) return FileKind.Directory;
+            return File.Exists(path) ? FileKind.Regular : FileKind.Missing;
+        }
+        int type = TypeAt(path, followLinks ? 0 : NoFollow);
+        return type switch
+        {
+            -2 => FileKind.Missing,
+            RegularType => FileKind.Regular,
+            DirectoryType => FileKind.Directory,
+            LinkType => FileKind.Link,
+            CharacterDeviceType => FileKind.CharacterDevice,
+            BlockDeviceType => FileKind.BlockDevice,
+            PipeType => FileKind.Pipe,
+            SocketType => FileKind.Socket,
+            _ => FileKind.Unknown,
+        };
+    }
+
+    private const int NoSuchFile = 2; // ENOENT
+
+    private static unsafe int TypeAt(string path, int flags)
+    {
+        byte* buffer = stackalloc byte[StatxSize];
+        if (Statx(CurrentFolder, path, flags, TypeMask, buffer) != 0)
+            return Marshal.GetLastPInvokeError() == NoSuchFile ? -2 : -1;
+        return *(ushort*)(buffer + ModeOffset) & TypeBits;
+    }
+
     private static unsafe int TypeOf(int fd)
     {
         byte* buffer = stackalloc byte[StatxSize];
         if (Statx(fd, "", EmptyPath, TypeMask, buffer) != 0) return -1;
         return *(ushort*)(buffer + ModeOffset) & TypeBits;
     }
+}
+
+/// <summary>What a path names on disk.</summary>
+public enum FileKind
+{
+    Missing,
+    Regular,
+    Directory,
+    Link,
+    CharacterDevice,
+    BlockDevice,
+    Pipe,
+    Socket,
+    Unknown,
 }

@@ -33,6 +33,10 @@ public sealed class GameProcess : IDisposable
     public static GameProcess StartWithStandardErrorClosed(VirtualDisplay? display, params string[] args) =>
         Start(display, null, "exec \"$@\" 2>&-", args);
 
+    /// <summary>Starts the game with SIGINT and SIGTERM ignored, as nohup or a shell's background job leave them.</summary>
+    public static GameProcess StartWithStopSignalsIgnored(VirtualDisplay? display, params string[] args) =>
+        Start(display, null, "trap '' INT TERM; exec \"$@\"", args);
+
     private static GameProcess Start(VirtualDisplay? display, IReadOnlyDictionary<string, string>? environment, string? shell, string[] args)
     {
         string dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
@@ -73,7 +77,7 @@ public sealed class GameProcess : IDisposable
     [System.Runtime.InteropServices.DllImport("libc", SetLastError = true)]
     private static extern int kill(int pid, int signal);
 
-    /// <summary>Sends SIGTERM (15) or SIGINT (2), as a service manager or Ctrl+C would.</summary>
+    /// <summary>Sends a signal: SIGTERM (15), SIGINT (2), SIGHUP (1) or SIGQUIT (3), as a service manager, Ctrl+C or a closed terminal would.</summary>
     public void Signal(int signal) => Assert.Equal(0, kill(_process.Id, signal));
 
     /// <summary>The exit code; a game still running after the timeout is killed and the test fails.</summary>

@@ -36,13 +36,18 @@ public sealed class HostileEnvironmentTests : IDisposable
     }
 
     [Theory]
-    [InlineData(15, "SIGTERM")]
-    [InlineData(2, "SIGINT")]
-    public void A_stop_signal_ends_the_game_as_the_close_button_does(int signal, string name)
+    [InlineData(15, "SIGTERM", false)]
+    [InlineData(2, "SIGINT", false)]
+    [InlineData(1, "SIGHUP", false)]
+    [InlineData(3, "SIGQUIT", false)]
+    [InlineData(2, "SIGINT", true)]
+    [InlineData(15, "SIGTERM", true)]
+    public void A_stop_signal_ends_the_game_as_the_close_button_does(int signal, string name, bool ignoredByTheParent)
     {
         string log = Path.Combine(_folder, "game.log");
         string shot = Path.Combine(_folder, "last.png");
-        using var game = GameProcess.Start(_display, Args("--scene", SceneNames.Level1, "--log", log, "--screenshot", shot));
+        string[] args = Args("--scene", SceneNames.Level1, "--log", log, "--screenshot", shot);
+        using var game = ignoredByTheParent ? GameProcess.StartWithStopSignalsIgnored(_display, args) : GameProcess.Start(_display, args);
         LogFile.WaitFor(game, log, "First frame of LEVEL 1 presented", Patience);
         Thread.Sleep(500);
 
@@ -54,6 +59,43 @@ public sealed class HostileEnvironmentTests : IDisposable
         Assert.Contains("Frame time over the last", text);
         Assert.True(File.Exists(shot), "no screenshot after " + name);
         Assert.Contains(SceneNames.Level1, File.ReadAllText(Path.Combine(DataDir, "store.json")));
+    }
+
+    [Fact]
+    public void A_pipe_in_place_of_the_save_file_neither_blocks_the_start_nor_stops_the_saves()
+    {
+        Directory.CreateDirectory(DataDir);
+        string store = Path.Combine(DataDir, Fistline.Platform.KeyValueStore.FileName);
+        using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [store])!) mkfifo.WaitForExit();
+        string log = Path.Combine(_folder, "game.log");
+        using var game = GameProcess.Start(_display, Args("--frames", "60", "--log", log));
+
+        Assert.Equal(Program.ExitOk, game.WaitForExit(Patience));
+        Assert.Single(File.ReadAllLines(log), l => l.Contains(store, StringComparison.Ordinal) && l.Contains("not a regular file", StringComparison.Ordinal));
+        Assert.Contains("\"ints\"", File.ReadAllText(store)); // the pipe was replaced by a real save
+    }
+
+    [Fact]
+    public void A_second_game_on_the_same_data_folder_says_so_and_exits_with_its_own_code()
+    {
+        string log = Path.Combine(_folder, "first.log");
+        using var first = GameProcess.Start(_display, Args("--scene", SceneNames.Level1, "--log", log));
+        LogFile.WaitFor(first, log, "First frame of LEVEL 1 presented", Patience);
+
+        string secondLog = Path.Combine(_folder, "second.log");
+        using (var second = GameProcess.Start(_display, Args("--frames", "10", "--log", secondLog)))
+        {
+            Assert.Equal(Program.ExitDataFolderInUse, second.WaitForExit(Patience));
+            Assert.Contains("another game is using the data folder", second.Errors);
+            Assert.Contains("another game is using the data folder", File.ReadAllText(secondLog));
+        }
+        Assert.False(first.HasExited, "the first game stopped when the second one started");
+        first.Signal(15);
+        Assert.Equal(Program.ExitOk, first.WaitForExit(Patience));
+
+        // The folder is free again once the first game has gone, even without a clean exit.
+        using var third = GameProcess.Start(_display, Args("--frames", "10"));
+        Assert.Equal(Program.ExitOk, third.WaitForExit(Patience));
     }
 
     [Fact]
