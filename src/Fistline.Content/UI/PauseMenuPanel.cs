@@ -23,10 +23,11 @@ internal static class PauseMenuPanel
         var menu = b.Group(Name, hud).Owner;
         menu.AddComponent<Modal>(); // the fight's own buttons and the touch controls wait behind it
         b.Backdrop(menu).Color = UIPalette.Backdrop.WithAlpha(0.55f);
-        var panel = b.Panel("Panel", menu, Anchor.Center, Vector2.Zero, new Vector2(460, 520)).Owner;
+        var panel = b.Panel("Panel", menu, Anchor.Center, Vector2.Zero, new Vector2(460, 480)).Owner;
         b.Header(panel, "PAUSED");
 
-        var choices = b.Column("Choices", panel, Anchor.Top, new Vector2(0, -118), new Vector2(360, 320), 10).Owner;
+        var choicesPage = b.Group("ChoicesPage", panel).Owner;
+        var choices = b.Column("Choices", choicesPage, Anchor.Top, new Vector2(0, -118), new Vector2(360, 320), 10).Owner;
         choices.GetComponent<UIRect>()!.Pivot = Anchor.Top;
         Button Choice(string name, string label, ButtonKind kind, Sprite icon)
         {
@@ -46,12 +47,15 @@ internal static class PauseMenuPanel
         b.Label("Keys", page, Keys, UIPalette.BodySize - 2, UIPalette.Muted, TextAlignment.TopLeft).Rect
             .Place(Anchor.Top, Anchor.Top, new Vector2(60, -118), new Vector2(250, 230));
         var back = b.Button("BackButton", page, "BACK", ButtonKind.Secondary);
-        back.Rect.Place(Anchor.Bottom, Anchor.Bottom, new Vector2(0, 56), new Vector2(240, 52));
+        back.Rect.Place(Anchor.Bottom, Anchor.Bottom, new Vector2(0, 52), new Vector2(240, 52));
+        Hint(b, page, "ESC / B  back");
         page.SetActive(false);
-
-        b.Label("Hint", panel, "ESC / START  resume", UIPalette.SmallSize, UIPalette.Muted).Rect
-            .Place(Anchor.Bottom, Anchor.Bottom, new Vector2(0, 18), new Vector2(380, 24));
+        Hint(b, choicesPage, "ESC / START  resume");
         menu.SetActive(false);
-        return new Controls(menu, choices, page, resume, restart, settings, showControls, quit, back);
+        return new Controls(menu, choicesPage, page, resume, restart, settings, showControls, quit, back);
     }
+
+    private static void Hint(UIBuilder b, SceneObject page, string text) =>
+        b.Label("Hint", page, text, UIPalette.SmallSize, UIPalette.Muted).Rect
+            .Place(Anchor.Bottom, Anchor.Bottom, new Vector2(0, 18), new Vector2(380, 24));
 }

@@ -20,12 +20,26 @@ internal static partial class ScreenWiring
         Bind(c.Features, menu.OPENFeatures);
         Bind(c.Shop, menu.OPENSHOP);
         Bind(c.Settings, menu.OPENESETTINGS);
-        Bind(c.Quit, menu.Quit);
+        Quit(QuitDialog.Build(new UIBuilder(c.Screen.Engine, UISprites.Shared), c.Screen), c.Quit, menu);
         Bind(c.MoreGames, menu.MoreGame);
         Bind(c.Rate, menu.Review);
         Bind(c.Privacy, menu.PrivacyPolicy);
         c.Coins.Owner.AddComponent<CoinsMAnager2>();
+        c.Screen.AddComponent<FocusMemory>();
         ConsentPanel.Build(c.Screen);
+    }
+
+    /// <summary>QUIT asks once; CANCEL, Escape or the pad's B go back to the menu on the QUIT button.</summary>
+    private static void Quit(QuitDialog.Controls dialog, Button quit, MainMenu menu)
+    {
+        Bind(quit, () => dialog.Dialog.SetActive(true));
+        Bind(dialog.Quit, menu.Quit);
+        Bind(dialog.Cancel, () =>
+        {
+            dialog.Dialog.SetActive(false);
+            quit.Select();
+        }, selectOnStart: true);
+        Back(dialog.Dialog, dialog.Cancel);
     }
 
     public static void Hud(HudScreen.Controls c, SettingsExit settings)
@@ -128,6 +142,7 @@ internal static partial class ScreenWiring
         Bind(c.Back, menu.CLOSSHOP2);
         c.Close.OnClick.Add(menu.CLOSSHOP2);
         c.Coins.Owner.AddComponent<CoinsMAnager2>();
+        c.Screen.AddComponent<FocusMemory>();
         Back(c.Screen, c.Back);
     }
 

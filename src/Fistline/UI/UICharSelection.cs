@@ -39,13 +39,13 @@ public sealed class UICharSelection : UISceneLoader
 
     public void OnRightButtonDown() => Step(1);
 
-    // With no portraits there is nothing to move between.
+    // At either end the chosen portrait stays chosen: a card always says which fighter will play.
     private void Step(int by)
     {
-        if (portraits.Length == 0) return;
-        int i = getSelectedPortrait();
+        int i = getSelectedPortrait(), next = i + by;
+        if (next < 0 || next >= portraits.Length) return;
         portraits[i].Selected = false;
-        if (i + by >= 0 && i + by < portraits.Length) portraits[i + by].OnClick();
+        portraits[next].OnClick();
     }
 
     public int getSelectedPortrait()

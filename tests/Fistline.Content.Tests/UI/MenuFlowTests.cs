@@ -133,6 +133,53 @@ public sealed class MenuFlowTests : IDisposable
         Assert.True(Screen(ScreenNames.StartScreen).ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(1, "LevelsButton")]
+    [InlineData(2, "CharactersButton")]
+    [InlineData(4, "ShopButton")]
+    [InlineData(5, "SettingsButton")]
+    public void Back_from_a_screen_puts_the_selection_on_the_start_menu_button_that_opened_it(int downs, string button)
+    {
+        Engine.Store.SetInt(StoreKeys.Consent, 1);
+        _host.Step(2);
+        Assert.Equal("PlayButton", Selected!.Name);
+        for (int i = 0; i < downs; i++) Tap(KeyCode.DownArrow);
+        Assert.Equal(button, Selected!.Name);
+        Tap(KeyCode.Enter, 5);
+        Assert.False(Screen(ScreenNames.StartScreen).ActiveSelf);
+        Tap(KeyCode.Escape, 5);
+        Assert.True(Screen(ScreenNames.StartScreen).ActiveSelf);
+        Assert.Equal(button, Selected!.Name);
+    }
+
+    [Fact]
+    public void QUIT_asks_once_and_Escape_or_CANCEL_keep_the_game_open()
+    {
+        Engine.Store.SetInt(StoreKeys.Consent, 1);
+        _host.Step(2);
+        var dialog = Screen(ScreenNames.StartScreen).Transform.Find("QuitDialog")!.Owner;
+        for (int i = 0; i < 6; i++) Tap(KeyCode.DownArrow);
+        Assert.Equal("QuitButton", Selected!.Name);
+
+        Tap(KeyCode.Enter);
+        Assert.True(dialog.ActiveSelf);
+        Assert.Equal("CancelButton", Selected!.Name);
+        Tap(KeyCode.UpArrow); // the menu behind is out of reach
+        Assert.Equal("CancelButton", Selected!.Name);
+        Tap(KeyCode.Escape);
+        Assert.False(dialog.ActiveSelf);
+        Assert.Same(Screen(ScreenNames.StartScreen).Transform.FindDeep("QuitButton")!.Owner, Selected);
+        Tap(KeyCode.Enter);
+        Tap(KeyCode.Enter); // CANCEL
+        Assert.False(dialog.ActiveSelf);
+        Assert.False(Engine.QuitRequested);
+
+        Tap(KeyCode.Enter);
+        Tap(KeyCode.LeftArrow);
+        Tap(KeyCode.Enter);
+        Assert.True(Engine.QuitRequested);
+    }
+
     [Fact]
     public void The_level_selection_lists_the_levels_and_its_card_starts_the_level()
     {

@@ -150,7 +150,7 @@ public sealed class MenuTests : IDisposable
     }
 
     [Fact]
-    public void Right_chooses_the_next_portrait_and_Left_at_the_first_leaves_none_chosen_and_the_template_as_it_was()
+    public void Right_chooses_the_next_portrait_and_at_either_end_the_chosen_one_stays_chosen()
     {
         var (_, selection, fighters) = Portraits(3);
         Assert.Same(fighters[0], GlobalGameSettings.Player1Prefab);
@@ -161,8 +161,14 @@ public sealed class MenuTests : IDisposable
         Assert.Same(fighters[0], GlobalGameSettings.Player1Prefab);
 
         selection.OnInputEvent(ActionNames.Left, BUTTONSTATE.PRESS);
-        Assert.All(selection.Portraits, p => Assert.False(p.Selected));
+        Assert.Equal([true, false, false], selection.Portraits.Select(p => p.Selected));
         Assert.Same(fighters[0], GlobalGameSettings.Player1Prefab);
+
+        selection.OnRightButtonDown();
+        selection.OnRightButtonDown();
+        selection.OnRightButtonDown();
+        Assert.Equal([false, false, true], selection.Portraits.Select(p => p.Selected));
+        Assert.Same(fighters[2], GlobalGameSettings.Player1Prefab);
     }
 
     [Fact]
