@@ -18,7 +18,7 @@ internal static class QuitDialog
         b.Backdrop(dialog).Color = UIPalette.Backdrop.WithAlpha(0.7f);
         var panel = b.Panel("Panel", dialog, Anchor.Center, Vector2.Zero, new Vector2(560, 250)).Owner;
         b.Header(panel, "QUIT FISTLINE?");
-        var quit = b.Button("QuitButton", panel, "QUIT", ButtonKind.Secondary, b.Sprites.Close);
+        var quit = b.Button("ConfirmQuitButton", panel, "QUIT", ButtonKind.Secondary, b.Sprites.Close);
         quit.Rect.Place(Anchor.Bottom, Anchor.Bottom, new Vector2(-130, 34), new Vector2(230, 58));
         var cancel = b.Button("CancelButton", panel, "CANCEL", ButtonKind.Primary);
         cancel.Rect.Place(Anchor.Bottom, Anchor.Bottom, new Vector2(130, 34), new Vector2(230, 58));

@@ -132,7 +132,7 @@ public sealed class UITemplateTests : IDisposable
     }
 
     [Fact]
-    public void Settings_opens_from_the_start_screen_closes_back_to_it_and_quit_asks_the_game_to_end()
+    public void Settings_opens_from_the_start_screen_closes_back_to_it_and_quit_asks_the_game_to_end_once_confirmed()
     {
         var (host, ui, manager) = Spawn();
         manager.ShowMenu(ScreenNames.StartScreen);
@@ -156,6 +156,8 @@ public sealed class UITemplateTests : IDisposable
 
         Assert.False(host.Engine.QuitRequested);
         Click(ScreenNames.StartScreen, "QuitButton");
+        Assert.False(host.Engine.QuitRequested); // it asks first
+        Click(ScreenNames.StartScreen, "ConfirmQuitButton");
         Assert.True(host.Engine.QuitRequested);
     }
 
