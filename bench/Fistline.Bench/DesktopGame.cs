@@ -115,8 +115,7 @@ internal sealed class DesktopGame : IDisposable
     private static void Stop(Process server)
     {
         if (server.HasExited) return;
-        kill(server.Id, 15);
-        if (!server.WaitForExit(5000)) server.Kill();
+        if (kill(server.Id, 15) != 0 || !server.WaitForExit(5000)) server.Kill();
     }
 
     public void Dispose()

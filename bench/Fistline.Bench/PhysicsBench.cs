@@ -97,12 +97,14 @@ public static class PhysicsBench
     }
 
     /// <summary>The same bodies, settings and walking rule written directly against Jitter2.</summary>
-    private sealed class RawScene
+    private sealed class RawScene : IDisposable
     {
         private readonly World _world;
         private readonly RigidBody[] _fighters = new RigidBody[Fighters];
         private readonly List<RigidBodyShape> _found = new();
         private int _step;
+
+        public void Dispose() => _world.Dispose();
 
         public RawScene()
         {
@@ -192,7 +194,7 @@ public static class PhysicsBench
     public static void Run()
     {
         var facade = new FacadeScene();
-        var raw = new RawScene();
+        using var raw = new RawScene();
         int hits = 0;
         // Both scenes step together, so they stay at the same moment of the walk and their queries can be compared.
         Harness.WarmUp(() =>

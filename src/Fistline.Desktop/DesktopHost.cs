@@ -97,6 +97,7 @@ internal sealed class DesktopHost : IDisposable
             engine.Log.Flush();
             CloseQuietly(logFile);
             signals.Dispose();
+            engine.Dispose();
             return null;
         }
         Raylib.SetWindowMinSize(320, 180);
@@ -307,6 +308,8 @@ internal sealed class DesktopHost : IDisposable
         _engine.Log.Flush();
         CloseQuietly(_logFile);
         _signals.Dispose();
+        _session.Dispose();
+        _engine.Dispose();
     }
 
     private static void CloseQuietly(StreamWriter? file)

@@ -22,8 +22,9 @@ internal static partial class NativeHeap
         if (!OperatingSystem.IsLinux()) return;
         try
         {
-            MallocOption(TrimThreshold, KeepBytes);
-            MallocOption(MmapThreshold, KeepBytes / 2);
+            // A refused option leaves the allocator's defaults, which work too, only with more page faults.
+            _ = MallocOption(TrimThreshold, KeepBytes);
+            _ = MallocOption(MmapThreshold, KeepBytes / 2);
         }
         catch (Exception e) when (e is EntryPointNotFoundException or DllNotFoundException)
         {

@@ -9,7 +9,7 @@ namespace Fistline.Desktop;
 /// logging the game state's checksum, so a replay can be checked against the session it came from.
 /// A replay starts from the recorded store values in memory and leaves the player's save alone.
 /// </summary>
-internal sealed class Session
+internal sealed class Session : IDisposable
 {
     private readonly Engine _engine;
     private readonly SessionRecorder? _recorder;
@@ -83,4 +83,6 @@ internal sealed class Session
         _engine.Log.Info($"Session recorded to {_path}: {_frames} frames, state checksum {checksum}");
         return true;
     }
+
+    public void Dispose() => _recorder?.Dispose();
 }

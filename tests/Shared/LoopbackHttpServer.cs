@@ -23,6 +23,7 @@ internal sealed record LoopbackReply(int Status, byte[] Body, TimeSpan Delay = d
 internal sealed class LoopbackHttpServer : IDisposable
 {
     private readonly TcpListener _listener = new(IPAddress.Loopback, 0);
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Usage", "CA2213", Justification = "Connections still finishing read its token after they see it cancelled")]
     private readonly CancellationTokenSource _stop = new();
     private readonly List<string> _paths = new();
     private int _waiting, _maxWaiting, _requests;
@@ -129,5 +130,6 @@ internal sealed class LoopbackHttpServer : IDisposable
     {
         _stop.Cancel();
         _listener.Stop();
+        _listener.Dispose();
     }
 }

@@ -63,7 +63,7 @@ internal static unsafe partial class NativeLog
         if (!OperatingSystem.IsLinux()) return;
         try
         {
-            SetAlsaErrorHandler(&IgnoreAlsa);
+            _ = SetAlsaErrorHandler(&IgnoreAlsa); // if refused, ALSA keeps printing its own lines: harmless
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {

@@ -58,7 +58,7 @@ internal sealed unsafe class X11ClickWatcher : IDisposable
             int major = 2, minor = 2;
             if (!XQueryExtension(display, "XInputExtension", out int opcode, out _, out _) || XIQueryVersion(display, ref major, ref minor) != 0 || major * 10 + minor < 21)
             {
-                XCloseDisplay(display);
+                _ = XCloseDisplay(display); // closing reports nothing worth acting on
                 reason = "the X server has no XInput 2.1";
                 return null;
             }
@@ -67,8 +67,13 @@ internal sealed unsafe class X11ClickWatcher : IDisposable
             bits[XIRawButtonPress >> 3] |= (byte)(1 << (XIRawButtonPress & 7));
             bits[XIRawButtonRelease >> 3] |= (byte)(1 << (XIRawButtonRelease & 7));
             var mask = new XIEventMask { DeviceId = XIAllMasterDevices, MaskLength = 4, Mask = bits };
-            XISelectEvents(display, XDefaultRootWindow(display), &mask, 1);
-            XFlush(display);
+            if (XISelectEvents(display, XDefaultRootWindow(display), &mask, 1) != 0)
+            {
+                _ = XCloseDisplay(display);
+                reason = "the X server refused to report raw button events";
+                return null;
+            }
+            _ = XFlush(display); // only says that it ran
             return new X11ClickWatcher(display, opcode);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
@@ -87,7 +92,7 @@ internal sealed unsafe class X11ClickWatcher : IDisposable
         {
             while (XPending(_display) > 0)
             {
-                XNextEvent(_display, ev);
+                _ = XNextEvent(_display, ev); // always 0: it waits until there is an event, and XPending said there is
                 if (*(int*)ev != GenericEvent || *(int*)(ev + CookieExtension) != _opcode) continue;
                 if (!XGetEventData(_display, ev)) continue;
                 int type = *(int*)(ev + CookieEvType);
@@ -107,7 +112,7 @@ internal sealed unsafe class X11ClickWatcher : IDisposable
     {
         if (_disposed) return;
         _disposed = true;
-        XCloseDisplay(_display);
+        _ = XCloseDisplay(_display); // nothing to do if closing fails at the end
     }
 
     [StructLayout(LayoutKind.Sequential)]

@@ -5,7 +5,7 @@ namespace Fistline.Platform.Input;
 /// keeps each frame's real length. The host calls <see cref="BeginFrame"/> with the time it is about to
 /// give the engine, then runs the frame; <see cref="Save"/> writes it all at the end.
 /// </summary>
-public sealed class SessionRecorder : IInputDevice
+public sealed class SessionRecorder : IInputDevice, IDisposable
 {
     private readonly MemoryStream _input = new();
     private readonly InputRecorder _recorder;
@@ -101,5 +101,11 @@ public sealed class SessionRecorder : IInputDevice
     {
         SessionRecording.Write(file, _seed, _scene, _controls, _store, _frameTimes, _input.ToArray());
         file.Flush(flushToDisk: true);
+    }
+
+    public void Dispose()
+    {
+        _recorder.Dispose();
+        _input.Dispose();
     }
 }

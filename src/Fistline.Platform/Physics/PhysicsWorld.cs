@@ -10,7 +10,7 @@ namespace Fistline.Platform.Physics;
 /// step (transforms in, one deterministic single-threaded step, transforms out, then notifications),
 /// plus layer-masked queries and rays.
 /// </summary>
-public sealed partial class PhysicsWorld : EngineSubsystem, IPoseWatcher
+public sealed partial class PhysicsWorld : EngineSubsystem, IPoseWatcher, IDisposable
 {
     public override int Order => SubsystemOrder.Physics;
 
@@ -41,6 +41,9 @@ public sealed partial class PhysicsWorld : EngineSubsystem, IPoseWatcher
     }
 
     public PhysicsLayers Layers { get; } = new();
+
+    /// <summary>Frees the physics engine's memory; the engine calls it when it is disposed.</summary>
+    public void Dispose() => _world.Dispose();
 
     protected internal override void OnAttached()
     {

@@ -6,7 +6,7 @@ namespace Fistline.Platform;
 /// subsystems), making objects (Engine.Objects), removing them (Engine.Removal), finding them (Engine.Queries),
 /// loading scenes (Engine.Scenes) and the frame itself (Engine.Frame).
 /// </summary>
-public sealed partial class Engine
+public sealed partial class Engine : IDisposable
 {
     private readonly List<SceneObject> _objects = new();
     private readonly List<SceneObject> _pendingRemoval = new();
@@ -94,4 +94,11 @@ public sealed partial class Engine
 
     public T? FindSubsystem<T>() where T : EngineSubsystem =>
         _subsystemByType.TryGetValue(typeof(T), out var s) ? (T)s : null;
+
+    /// <summary>Lets go of what the subsystems hold outside managed memory (the physics world); the game is over.</summary>
+    public void Dispose()
+    {
+        foreach (var s in _subsystems)
+            if (s is IDisposable owned) owned.Dispose();
+    }
 }

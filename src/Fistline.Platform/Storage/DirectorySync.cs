@@ -25,13 +25,16 @@ internal static partial class DirectorySync
         if (OperatingSystem.IsWindows()) return true;
         int fd = Open(directory, ReadOnly);
         if (fd < 0) return false;
+        bool synced = false;
         try
         {
-            return FSync(fd) == 0;
+            synced = FSync(fd) == 0;
         }
         finally
         {
-            Close(fd);
+            // A close that fails may have lost what the flush wrote: the folder counts as not flushed.
+            if (Close(fd) != 0) synced = false;
         }
+        return synced;
     }
 }

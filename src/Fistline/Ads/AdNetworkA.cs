@@ -11,6 +11,7 @@ namespace Fistline.Ads;
 /// still missing 5 s later, read again every frame until they come (never more than one read at a time).
 /// The SDK starts once the interstitial id is known.
 /// </summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Design", "CA1001", Justification = "A component lets go of its database reader in its removal hook")]
 public sealed class AdNetworkA : Component
 {
     public const string DatabaseNode = "Vantor";

@@ -9,7 +9,7 @@ using Fistline.UI;
 namespace Fistline.Content.Tests.UI;
 
 /// <summary>The template's touch screen worked with the mouse, as the desktop's touch mode does.</summary>
-public class TouchControlsTemplateTests : IDisposable
+public sealed class TouchControlsTemplateTests : IDisposable
 {
     private readonly List<(string Action, BUTTONSTATE State)> _actions = new();
     private readonly List<Vector2> _directions = new();

@@ -134,7 +134,7 @@ public class BehaviourAndParameterTests
         clip.Bone("Hips/Arm").Rotation(0f, 0f, 10f, 0f);
         def.AddState("Wave", clip);
         var host = new HeadlessHost();
-        new AnimationRig(host.Engine, def, "A");
+        _ = new AnimationRig(host.Engine, def, "A");
         var b = new AnimationRig(host.Engine, def, "B");
 
         b.Controller.SetTrigger("Go");
