@@ -32,7 +32,7 @@ internal static unsafe class X11Display
         {
             var display = XOpenDisplay(IntPtr.Zero);
             if (display == IntPtr.Zero) return $"the X display '{name}' cannot be opened (no X server there, or access refused)";
-            XCloseDisplay(display);
+            _ = XCloseDisplay(display); // it opened, which is all this asks
             return null;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)

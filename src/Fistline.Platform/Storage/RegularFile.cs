@@ -45,7 +45,7 @@ internal static partial class RegularFile
         int type = TypeOf(fd);
         if (type != RegularType)
         {
-            Close(fd);
+            _ = Close(fd); // opened read-only and refused: a failing close loses nothing
             problem = type switch
             {
                 DirectoryType => "a folder, not a file",
