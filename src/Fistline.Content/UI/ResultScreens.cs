@@ -34,7 +34,7 @@ internal static class ResultScreens
     public static LevelCompleteControls BuildLevelComplete(UIBuilder b, SceneObject root)
     {
         var (screen, _, _) = Stage(b, root, ScreenNames.LevelComplete, UIPalette.Backdrop, "LEVEL COMPLETE", UIPalette.Accent, "Every wave is down.");
-        var next = b.Button("NextLevelButton", screen, "NEXT LEVEL", ButtonKind.Primary, b.Sprites.Play);
+        var next = b.Button("NextLevelButton", screen, "CHOOSE LEVEL", ButtonKind.Primary, b.Sprites.Star);
         next.Rect.Place(Anchor.Center, new Vector2(0, -122), new Vector2(320, 68));
         var menu = b.Button("MenuButton", screen, "MENU", ButtonKind.Secondary);
         menu.Rect.Place(Anchor.Center, new Vector2(0, -204), new Vector2(320, 56));
@@ -51,7 +51,7 @@ internal static class ResultScreens
     {
         var (screen, title, prompt) = Stage(b, root, ScreenNames.GameOver, Color.FromHex(0x1A0206, 0.72f), "GAME OVER", UIPalette.Danger,
             "Press any key to restart");
-        // Any click or key restarts here, so the screen offers one button only.
+        // Any click or key does what the button says (restart this level or go on to the next), so there is one.
         var restart = b.Button("RestartButton", screen, "RESTART", ButtonKind.Primary, b.Sprites.Play);
         restart.Rect.Place(Anchor.Center, new Vector2(0, -122), new Vector2(320, 68));
         return new GameOverControls(screen, title, prompt, restart);

@@ -2,6 +2,7 @@ using Fistline.Ads;
 using Fistline.Economy;
 using Fistline.Platform;
 using Fistline.Platform.UI;
+using Fistline.UI;
 
 namespace Fistline.Content.UI;
 
@@ -38,7 +39,9 @@ internal static partial class ScreenWiring
         var completeRewards = complete.Screen.AddComponent<AddCoins>();
         Bind(complete.Video, completeRewards.Add);
         complete.Video.OnClick.Add(timers.videoTimer);
-        Bind(complete.Skip, completeRewards.skiip);
+        // PLAY AGAIN means the fight again, not the level's start screen.
+        Bind(complete.Skip, () => FarstScren.PlayOnNextLoad = true);
+        complete.Skip.OnClick.Add(completeRewards.skiip);
     }
 
     /// <summary>

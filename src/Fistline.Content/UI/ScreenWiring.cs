@@ -206,7 +206,7 @@ internal static partial class ScreenWiring
     public static void Results(ResultScreens.WinControls win, ResultScreens.LevelCompleteControls complete,
         ResultScreens.GameOverControls gameOver)
     {
-        var next = win.Screen.AddComponent<Win>();
+        var next = win.Screen.AddComponent<Win>(w => w.buttonLabel = Label(win.Continue));
         Bind(win.Continue, next.Next, selectOnStart: true);
 
         Bind(complete.NextLevel, Opener(complete.Screen, ScreenNames.LevelSelection), selectOnStart: true);
@@ -219,6 +219,7 @@ internal static partial class ScreenWiring
             g.text = gameOver.Title;
             g.subtext = gameOver.Prompt;
             g.ColorTransition = Gradient.Between(UIPalette.Danger, Color.FromHex(0xFFB3B3));
+            g.buttonLabel = Label(gameOver.Restart);
         });
         gameOver.Restart.OnClick.Add(over.skip);
         MenuEvents(gameOver.Restart, selectOnStart: true);
@@ -274,6 +275,8 @@ internal static partial class ScreenWiring
         var opener = screen.AddComponent<ShowScreen>(s => s.screenName = name);
         return opener.Show;
     }
+
+    private static Text? Label(Button button) => button.Owner.GetComponentInChildren<Text>();
 
     private static void Back(SceneObject screen, Button back) => screen.AddComponent<MenuBack>(m => m.back = back);
 

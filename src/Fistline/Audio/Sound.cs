@@ -1,12 +1,15 @@
 using Fistline.Core;
 using Fistline.Platform;
+using Fistline.Platform.Audio;
 using Fistline.Platform.UI;
 
 namespace Fistline.Audio;
 
 /// <summary>
 /// The sound on/off switch of a settings screen: two buttons in one place, only the one for the
-/// other choice shown. It tells the scene's level start-up whether to create an audio player.
+/// other choice shown. It tells the scene's level start-up whether to create an audio player, and
+/// silences or restores the whole mix at once, music and effects already playing too. The mix outlives
+/// the scene, so a level loaded later keeps the choice and the switch shows it.
 /// </summary>
 public sealed class Sound : Component
 {
@@ -27,8 +30,12 @@ public sealed class Sound : Component
     {
         if (On == null) return;
         if (Off != null) PlaceAt(On, Off);
-        On.SetActive(false);
+        bool silenced = Mix.MasterVolume == 0f;
+        On.SetActive(silenced);
+        Off?.SetActive(!silenced);
     }
+
+    private AudioGroups Mix => Engine.Subsystem<AudioSystem>().Groups;
 
     // Buttons are UI rectangles, placed by anchors rather than by their transform.
     private static void PlaceAt(SceneObject moved, SceneObject target)
@@ -49,6 +56,7 @@ public sealed class Sound : Component
     public void soundOff()
     {
         Engine.FindObjectOfType<LevelInit>()?.Off();
+        Mix.MasterVolume = 0f;
         On?.SetActive(true);
         Off?.SetActive(false);
         Audio = false;
@@ -58,6 +66,7 @@ public sealed class Sound : Component
     public void soundOn()
     {
         Engine.FindObjectOfType<LevelInit>()?.On();
+        Mix.MasterVolume = 1f;
         Off?.SetActive(true);
         On?.SetActive(false);
         Audio = true;

@@ -19,6 +19,8 @@ public sealed class GameOverScrn : UISceneLoader
 
     public Text? text;
     public Text? subtext;
+    /// <summary>The label of the screen's button, which names where the press leads.</summary>
+    public Text? buttonLabel;
     public string TextRestart = "Press any key to restart";
     public string TextNextLevel = "Press any key to continue";
     public Gradient? ColorTransition;
@@ -32,6 +34,7 @@ public sealed class GameOverScrn : UISceneLoader
         InputManager.onInputEvent += OnInputEvent;
         if (subtext != null) subtext.Value = RestartsHere() ? TextRestart : TextNextLevel;
         else Log.Warning(NoSubtextMessage);
+        if (buttonLabel != null) buttonLabel.Value = ButtonText();
         restartInProgress = false;
     }
 
@@ -81,6 +84,13 @@ public sealed class GameOverScrn : UISceneLoader
         if (r < 0f) r += 2f;
         return r > 1f ? 2f - r : r;
     }
+
+    /// <summary>"RESTART LEVEL 1" or "ON TO LEVEL 2": the scene a press loads, or the next level's title.</summary>
+    public string ButtonText() => RestartsHere()
+        ? RestartLabel + " " + Engine.ActiveSceneName
+        : NextLevelLabel + " " + GlobalGameSettings.LevelData[GlobalGameSettings.currentLevelId + 1].levelTitle;
+
+    public const string RestartLabel = "RESTART", NextLevelLabel = "ON TO";
 
     private bool RestartsHere() => GlobalGameSettings.LevelData.Count == 0 || lastLevelReached();
 }

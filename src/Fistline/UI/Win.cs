@@ -2,12 +2,26 @@ using Fistline.Ads;
 using Fistline.Enemies;
 using Fistline.Names;
 using Fistline.Platform;
+using Fistline.Platform.UI;
 
 namespace Fistline.UI;
 
 /// <summary>The win screen's continue button: an interstitial if it is one's turn, then the level is complete.</summary>
 public sealed class Win : Component
 {
+    public const string ContinueLabel = "CONTINUE", NextLevelLabel = "ON TO";
+
+    /// <summary>The label of the continue button: it names the next level when winning this one loads it.</summary>
+    public Text? buttonLabel;
+
+    protected override void OnEnabled()
+    {
+        if (buttonLabel == null) return;
+        var waves = Engine.FindObjectOfType<EnemyWaveSystem>();
+        bool loadsNext = waves != null && waves.loadNewLevel && waves.levelName.Length > 0;
+        buttonLabel.Value = loadsNext ? NextLevelLabel + " " + waves!.levelName : ContinueLabel;
+    }
+
     public void Next()
     {
         AdsDuration.RequestInterstitial(Engine);

@@ -208,6 +208,51 @@ public sealed class MenuFlowTests : IDisposable
         Assert.Equal(1, loads);
     }
 
+    [Theory]
+    [InlineData(false, 0, "RESTART LEVEL 1", SceneNames.Level1)]
+    [InlineData(true, 0, "ON TO LEVEL 2", SceneNames.Level2)] // the level list has been opened: a death moves on
+    [InlineData(true, 1, "RESTART LEVEL 1", SceneNames.Level1)]
+    public void The_game_over_button_names_the_level_that_a_press_loads(bool levelsOpened, int levelId, string label, string loads)
+    {
+        if (levelsOpened)
+        {
+            Manager.ShowMenu(ScreenNames.LevelSelection);
+            _host.Step(2);
+        }
+        GlobalGameSettings.currentLevelId = levelId;
+        Manager.ShowMenu(ScreenNames.GameOver);
+        _host.Step(2);
+        var button = Screen(ScreenNames.GameOver).Transform.FindDeep("RestartButton")!;
+        Assert.Equal(label, button.Owner.GetComponentInChildren<Text>()!.Value);
+        string? loaded = null;
+        Engine.SceneLoaded += name => loaded = name;
+        Tap(KeyCode.Enter, 80);
+        Assert.Equal(loads, loaded);
+    }
+
+    [Fact]
+    public void The_win_button_names_the_level_that_winning_LEVEL_1_leads_to()
+    {
+        Manager.ShowMenu(ScreenNames.Win);
+        _host.Step(2);
+        var button = Screen(ScreenNames.Win).Transform.FindDeep("ContinueButton")!;
+        Assert.Equal("ON TO " + SceneNames.Level2, button.Owner.GetComponentInChildren<Text>()!.Value);
+    }
+
+    [Fact]
+    public void PLAY_AGAIN_on_the_level_complete_screen_loads_the_level_straight_into_the_fight()
+    {
+        Engine.Store.SetInt(StoreKeys.Consent, 1);
+        Manager.ShowMenu(ScreenNames.LevelComplete);
+        _host.Step(2);
+        int loads = 0;
+        Engine.SceneLoaded += _ => loads++;
+        Screen(ScreenNames.LevelComplete).Transform.FindDeep("SkipButton")!.Owner.GetComponent<Button>()!.Click();
+        _host.Step(80);
+        Assert.Equal(1, loads);
+        Assert.True(Screen(ScreenNames.Hud).ActiveSelf);
+    }
+
     [Fact]
     public void A_hit_enemy_shows_its_bar_with_its_name()
     {

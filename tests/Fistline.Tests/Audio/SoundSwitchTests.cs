@@ -2,6 +2,7 @@ using System.Numerics;
 using Fistline.Audio;
 using Fistline.Core;
 using Fistline.Names;
+using Fistline.Platform.Audio;
 using Fistline.Platform.UI;
 using Fistline.Platform;
 
@@ -79,5 +80,43 @@ public class SoundSwitchTests
         sound.soundOff();
         Assert.True(sound.On!.ActiveSelf);
         Assert.False(Sound.Audio);
+    }
+
+    private static AudioItem Looping(string name, float volume) =>
+        new() { name = name, volume = volume, loop = true, clip = [new AudioClip(name, AudioClip.LowRate, new float[AudioClip.LowRate])] };
+
+    [Fact]
+    public void Sound_off_silences_what_is_already_playing_at_once_and_on_brings_it_back_while_a_later_switch_shows_the_choice()
+    {
+        var (host, sound) = Screen();
+        var output = new SilentAudioOutput();
+        host.Engine.Subsystem<AudioSystem>().Output = output;
+        var obj = host.Engine.CreateObject(TemplateNames.AudioPlayer);
+        obj.AddComponent<AudioSource>(a => a.OutputGroup = AudioGroups.Effects);
+        var player = obj.AddComponent<AudioPlayer>(p => p.AudioList = [Looping(SoundNames.Music, 0.6f), Looping("Engine", 0.8f)]);
+        host.Step();
+        player.playMusic(SoundNames.Music);
+        GlobalAudioPlayer.PlaySFX("Engine");
+        host.Step();
+        var heard = output.Playing.OrderBy(v => v.Handle).Select(v => v.Volume).ToArray();
+        Assert.Equal(2, heard.Length);
+        Assert.All(heard, v => Assert.True(v > 0.5f));
+
+        sound.soundOff();
+        host.Step();
+        Assert.All(output.Playing, v => Assert.Equal(0f, v.Volume));
+
+        // A settings screen made later (the next level's) shows the sound as off.
+        var later = host.Engine.CreateObject("LaterSettings").AddComponent<Sound>(x =>
+        {
+            x.On = host.Engine.CreateObject("LaterOn");
+            x.Off = host.Engine.CreateObject("LaterOff");
+        });
+        host.Step();
+        Assert.Equal((true, false), (later.On!.ActiveSelf, later.Off!.ActiveSelf));
+
+        sound.soundOn();
+        host.Step();
+        Assert.Equal(heard, output.Playing.OrderBy(v => v.Handle).Select(v => v.Volume));
     }
 }
