@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Runtime.InteropServices;
+using System.Text.RegularExpressions;
 
 namespace Fistline.Bench;
 
@@ -25,13 +26,24 @@ internal sealed class DesktopGame : IDisposable
     /// <summary>A scratch folder for data directories and logs, removed with the game.</summary>
     public string Folder { get; }
 
-    public static string GamePath => Path.Combine(RepositoryRoot(), "src", "Fistline.Desktop", "bin", "Release", "net10.0", "Fistline.Desktop.dll");
+    public static string GamePath => Path.Combine(GameFolder, "Fistline.Desktop.dll");
+
+    /// <summary>The game's own executable (the apphost), what a player starts.</summary>
+    public static string AppHostPath => Path.Combine(GameFolder, OperatingSystem.IsWindows() ? "Fistline.Desktop.exe" : "Fistline.Desktop");
+
+    /// <summary>The raylib-only yardstick program, built beside the game.</summary>
+    public static string PeerPath => Path.Combine(RepositoryRoot(), "bench", "Fistline.RaylibPeer", "bin", "Release", "net10.0",
+        OperatingSystem.IsWindows() ? "Fistline.RaylibPeer.exe" : "Fistline.RaylibPeer");
+
+    private static string GameFolder => Path.Combine(RepositoryRoot(), "src", "Fistline.Desktop", "bin", "Release", "net10.0");
 
     /// <summary>Builds the game and starts a display; fails the benchmark when either cannot be done.</summary>
     public static DesktopGame Start()
     {
         Harness.Require(RunTool("dotnet", RepositoryRoot(), null, TimeSpan.FromMinutes(5), "build", "-c", "Release", "-v", "q", "-nologo", "src/Fistline.Desktop") == 0,
             "the desktop build failed");
+        Harness.Require(RunTool("dotnet", RepositoryRoot(), null, TimeSpan.FromMinutes(5), "build", "-c", "Release", "-v", "q", "-nologo", "bench/Fistline.RaylibPeer") == 0,
+            "the raylib-only program's build failed");
         var display = StartDisplay(out string name);
         Harness.Require(display != null, "Xvfb could not be started");
         return new DesktopGame(display!, name, Directory.CreateTempSubdirectory("fistline-bench-").FullName);
@@ -42,6 +54,55 @@ internal sealed class DesktopGame : IDisposable
     {
         var environment = new Dictionary<string, string> { ["DISPLAY"] = DisplayName, ["ALSA_CONFIG_PATH"] = _alsaConfig };
         return RunTool("dotnet", RepositoryRoot(), environment, TimeSpan.FromMinutes(5), [GamePath, .. args]);
+    }
+
+    /// <summary>
+    /// Starts a program on the display and measures, by the wall clock from just before its start, until it writes a
+    /// line matching <paramref name="marker"/> (stdout or stderr); waits for its end. The seconds, or NaN when the line
+    /// never came, and the matching line.
+    /// </summary>
+    public (double Seconds, string Line) RunUntilLine(string program, Regex marker, Dictionary<string, string>? extraEnvironment, params string[] args)
+    {
+        var info = new ProcessStartInfo(program)
+        {
+            WorkingDirectory = RepositoryRoot(),
+            UseShellExecute = false,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        foreach (var a in args) info.ArgumentList.Add(a);
+        info.Environment["DISPLAY"] = DisplayName;
+        info.Environment["ALSA_CONFIG_PATH"] = _alsaConfig;
+        info.Environment.Remove("WAYLAND_DISPLAY");
+        if (extraEnvironment != null)
+            foreach (var (key, value) in extraEnvironment) info.Environment[key] = value;
+        double seconds = double.NaN;
+        string found = "";
+        var output = new System.Text.StringBuilder();
+        var watch = new Stopwatch();
+        void Line(object _, DataReceivedEventArgs e)
+        {
+            if (e.Data == null) return;
+            lock (output)
+            {
+                output.AppendLine(e.Data);
+                if (!double.IsNaN(seconds) || !marker.IsMatch(e.Data)) return;
+                seconds = watch.Elapsed.TotalSeconds;
+                found = e.Data;
+            }
+        }
+        using var process = new Process { StartInfo = info };
+        process.OutputDataReceived += Line;
+        process.ErrorDataReceived += Line;
+        watch.Start();
+        process.Start();
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+        if (!process.WaitForExit(TimeSpan.FromMinutes(5))) process.Kill(entireProcessTree: true);
+        process.WaitForExit();
+        if (process.ExitCode != 0) Console.Error.WriteLine($"{program} {string.Join(' ', args)} failed ({process.ExitCode}):\n{output}");
+        Harness.Require(process.ExitCode == 0, $"{Path.GetFileName(program)} exited with {process.ExitCode}");
+        return (seconds, found);
     }
 
     public static string RepositoryRoot()

@@ -4,55 +4,60 @@ using System.Text.RegularExpressions;
 namespace Fistline.Bench;
 
 /// <summary>
-/// How long a player waits for LEVEL 1 (through the loader scene the game opens with): process start to
-/// the level's first presented frame, and to the frame in which its opening fade has ended, as the game logs them. One unmeasured start warms the disk caches,
-/// then several starts give the median and the best. The Release build, sound on a silent device.
+/// How long a player waits for LEVEL 1 (through the loader scene the game opens with): from just before the
+/// process starts to the level's first presented frame, as the game logs it, started the three ways the README
+/// gives (the game's own executable, `dotnet` with the dll, `dotnet run -c Release`), beside a raylib-only program
+/// that opens a window and presents one frame, on the same display in the same run. One unmeasured start of each
+/// warms the disk caches; then three runs. Fails when the executable's median misses <see cref="Goal"/>.
+/// With <c>--slowdown</c> the game starts without its precompiled code.
 /// </summary>
 public static partial class StartupBench
 {
-    private const int Starts = 7;
-    private const double Target = 0.7;
+    private const int Runs = 3;
+    private const double Goal = 0.6;
 
     public static void Run()
     {
         using var game = DesktopGame.Start();
-        Start(game, 0);
-        var first = new List<double>();
-        var faded = new List<double>();
-        for (int i = 1; i <= Starts; i++)
+        var slowdown = Harness.SlowdownMicros > 0 ? new Dictionary<string, string> { ["DOTNET_ReadyToRun"] = "0" } : null;
+        int start = 0;
+        (double, string) Game(string program, params string[] args) =>
+            game.RunUntilLine(program, FirstFrame(), slowdown,
+                [.. args, "--frames", "30", "--mute", "--data-dir", Path.Combine(game.Folder, $"data{start++}")]);
+        var ways = new (string Name, Func<(double, string)> Start)[]
         {
-            var (frame, fade) = Start(game, i);
-            first.Add(frame);
-            faded.Add(fade);
+            ("executable", () => Game(DesktopGame.AppHostPath)),
+            ("dotnet dll", () => Game("dotnet", DesktopGame.GamePath)),
+            ("dotnet run -c Release", () => Game("dotnet", "run", "-c", "Release", "--no-launch-profile", "--project", "src/Fistline.Desktop", "--")),
+            ("raylib alone", () => game.RunUntilLine(DesktopGame.PeerPath, PeerFrame(), null, "first-frame")),
+        };
+        var medians = new Dictionary<string, double>();
+        foreach (var (name, run) in ways)
+        {
+            run();
+            var seconds = new List<double>();
+            for (int i = 0; i < Runs; i++)
+            {
+                var (s, line) = run();
+                Harness.Require(!double.IsNaN(s), $"{name}: no first presented frame was reported");
+                seconds.Add(s);
+            }
+            var spread = Spread.Of(seconds);
+            medians[name] = spread.Median;
+            Console.WriteLine($"startup: {name,-22} start to the first presented frame{(name == "raylib alone" ? "" : " of LEVEL 1")}, " +
+                              $"min / median / max of {Runs}: {spread.Format("F3")} s");
         }
-        double median = Median(first);
+        double ratio = medians["executable"] / medians["raylib alone"];
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"startup: LEVEL 1, {Starts} starts: first presented frame median {median:F3} s (best {first.Min():F3}, worst {first.Max():F3}; target under {Target:F1}), " +
-            $"opening fade ended median {Median(faded):F3} s (best {faded.Min():F3})"));
+            $"startup: the executable takes {ratio:F1}× as long as raylib alone to its first frame; goal {Goal:F1} s"));
+        Harness.Goal(medians["executable"] <= Goal, string.Create(CultureInfo.InvariantCulture,
+            $"the executable's first frame of LEVEL 1 comes {medians["executable"]:F3} s after its start, goal {Goal:F1} s"));
+        Harness.ThrowIfGoalsMissed();
     }
 
-    private static (double FirstFrame, double FadeEnded) Start(DesktopGame game, int run)
-    {
-        string log = Path.Combine(game.Folder, $"start{run}.log");
-        int exit = game.Run("--frames", "150", "--data-dir", Path.Combine(game.Folder, $"data{run}"), "--log", log);
-        Harness.Require(exit == 0, $"start {run}: the game exited with {exit}");
-        string text = File.Exists(log) ? File.ReadAllText(log) : "";
-        var frame = FirstFrame().Match(text);
-        var fade = FadeEnded().Match(text);
-        Harness.Require(frame.Success, $"start {run}: the game did not log the first presented frame of LEVEL 1");
-        Harness.Require(fade.Success, $"start {run}: the game did not log the end of the opening fade");
-        double first = double.Parse(frame.Groups[1].Value, CultureInfo.InvariantCulture);
-        double ended = double.Parse(fade.Groups[1].Value, CultureInfo.InvariantCulture);
-        Harness.RequireMeasured(first, "first presented frame");
-        Harness.Require(ended > first, $"start {run}: the fade ended ({ended}) before the first frame ({first})");
-        return (first, ended);
-    }
-
-    private static double Median(List<double> values) => values.Order().ElementAt(values.Count / 2);
-
-    [GeneratedRegex(@"First frame of LEVEL 1 presented ([\d.]+) s after the process started")]
+    [GeneratedRegex(@"First frame of LEVEL 1 presented")]
     private static partial Regex FirstFrame();
 
-    [GeneratedRegex(@"Opening fade ended ([\d.]+) s after the process started")]
-    private static partial Regex FadeEnded();
+    [GeneratedRegex(@"^first frame ")]
+    private static partial Regex PeerFrame();
 }
