@@ -110,8 +110,19 @@ public sealed partial class PhysicsWorld
         var unit = direction / length;
         SyncMoved();
         _ray = new CandidateFilter { Mask = mask, Ignore = ignore, IncludeTriggers = includeTriggers };
-        bool found = _world.DynamicTree.RayCast(origin, unit, maxDistance, _rayFilter, null,
-            out var proxy, out var normal, out float distance);
+        IDynamicTreeProxy? proxy;
+        JVector normal;
+        float distance;
+        bool found;
+        if (OnlyStaticIn(mask))
+        {
+            proxy = RaycastStatic(origin, unit, maxDistance, out normal, out distance);
+            found = proxy != null;
+        }
+        else
+        {
+            found = _world.DynamicTree.RayCast(origin, unit, maxDistance, _rayFilter, null, out proxy, out normal, out distance);
+        }
         _ray.Ignore = null;
         if (!found || proxy is not ColliderShape shape) return false;
         hit = new RaycastHit(shape.Collider, origin + unit * distance, normal, distance);
@@ -176,7 +187,8 @@ public sealed partial class PhysicsWorld
     {
         SyncMoved();
         var bounds = new JBoundingBox(min, max);
-        _world.DynamicTree.Query(ref sink, bounds);
+        if (OnlyStaticIn(sink.Filter.Mask)) GatherStatic(ref sink, bounds);
+        else _world.DynamicTree.Query(ref sink, bounds);
         if (sink.Results == null) return sink.Found ? 1 : 0;
         SortById(sink.Results);
         return sink.Results.Count;

@@ -87,6 +87,7 @@ public sealed partial class PhysicsWorld : EngineSubsystem, IPoseWatcher, IDispo
         rb.World = this;
         t.PoseWatcher = this;
         _bodies.Add(rb);
+        ForgetDynamicLayers();
 
         // Colliders that were static until now ride on the body from here on.
         var components = rb.Owner.ComponentList;
@@ -114,6 +115,7 @@ public sealed partial class PhysicsWorld : EngineSubsystem, IPoseWatcher, IDispo
         }
         _world.Remove(body);
         _bodies.Remove(rb);
+        ForgetDynamicLayers();
         rb.Body = null;
         rb.World = null;
         foreach (var c in _reattach) Attach(c);
@@ -133,6 +135,7 @@ public sealed partial class PhysicsWorld : EngineSubsystem, IPoseWatcher, IDispo
         if (rb?.Body != null && rb.World == this)
         {
             c.AttachedRigidbody = rb;
+            ForgetDynamicLayers();
             rb.Body.AddShape(shape, MassInertiaUpdateMode.Preserve);
             rb.Body.SetMassInertia(rb.Mass);
             RefreshThickness(rb);
@@ -169,6 +172,7 @@ public sealed partial class PhysicsWorld : EngineSubsystem, IPoseWatcher, IDispo
             if (body.Shapes.Count > 0) body.SetMassInertia(c.AttachedRigidbody.Mass);
             RefreshThickness(c.AttachedRigidbody);
         }
+        if (c.AttachedRigidbody != null) ForgetDynamicLayers();
         c.AttachedRigidbody = null;
         c.Shape = null;
         c.World = null;

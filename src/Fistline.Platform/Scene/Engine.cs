@@ -29,6 +29,9 @@ public sealed partial class Engine : IDisposable
     internal readonly Sequences Sequences;
     internal readonly DelayedCalls DelayedCalls;
     internal readonly LookupIndex Index;
+
+    /// <summary>Counts every change of an object's layer, for what keeps facts by layer (the physics' queries).</summary>
+    internal int LayerChanges;
     internal readonly ListPool<Component> ComponentCopies = new();
     internal readonly ListPool<Transform> ChildCopies = new();
 

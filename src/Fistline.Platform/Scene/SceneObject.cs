@@ -32,7 +32,18 @@ public sealed class SceneObject
             Engine.Index.TagChanged(this, old);
         }
     }
-    public int Layer { get; set; }
+    public int Layer
+    {
+        get => _layer;
+        set
+        {
+            if (_layer == value) return;
+            _layer = value;
+            Engine.LayerChanges++;
+        }
+    }
+
+    private int _layer;
     public Transform Transform { get; }
     public SceneObject? Parent => Transform.Parent?.Owner;
     public IReadOnlyList<Component> Components => ComponentList;

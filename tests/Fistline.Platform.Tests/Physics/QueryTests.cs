@@ -141,6 +141,50 @@ public class QueryTests
         Assert.Equal(-1f, hit.Normal.X, 0.001f);
     }
 
+    /// <summary>Finds what a query of each kind meets around a fighter standing at x = 8, with the mask of the ground.</summary>
+    private static string Probe(PhysicsWorld physics, string kind, int mask)
+    {
+        var found = new List<Collider>();
+        switch (kind)
+        {
+            case "sphere": physics.OverlapSphere(new Vector3(8f, 1f, 0f), 0.3f, mask, found); break;
+            case "capsule": physics.OverlapCapsule(new Vector3(8f, 0.5f, 0f), new Vector3(8f, 1.5f, 0f), 0.3f, mask, found); break;
+            case "box": physics.OverlapBox(new Vector3(8f, 1f, 0f), new Vector3(0.3f), mask, found); break;
+            default:
+                if (physics.Raycast(new Vector3(8f, 3f, 0f), -Vector3.UnitY, 5f, mask, out var hit)) found.Add(hit.Collider);
+                break;
+        }
+        return string.Join(" ", found.Select(c => c.Owner.Name));
+    }
+
+    [Theory]
+    [InlineData("sphere")]
+    [InlineData("capsule")]
+    [InlineData("box")]
+    [InlineData("ray")]
+    public void A_moving_body_is_met_by_a_query_of_its_layer_from_the_moment_it_joins_the_layer_until_it_leaves(string kind)
+    {
+        var scene = Yard();
+        var physics = scene.Physics;
+        int ground = PhysicsLayers.MaskOf(TestLayers.Environment);
+        var fighter = scene.Fighter("fighter", new Vector3(8f, 0f, 0f));
+        scene.Steps(2);
+        string groundOnly = kind == "ray" ? "ground" : "";
+        Assert.Equal(groundOnly, Probe(physics, kind, ground));
+
+        fighter.Owner.Layer = TestLayers.Environment;
+        Assert.Equal("fighter", Probe(physics, kind, ground));
+
+        fighter.Owner.Layer = TestLayers.Player;
+        Assert.Equal(groundOnly, Probe(physics, kind, ground));
+
+        // A second body made on the ground's layer is met before any step.
+        var crate = scene.Fighter("crate", new Vector3(8f, 0f, 0f), TestLayers.Environment);
+        Assert.Equal("crate", Probe(physics, kind, ground));
+        crate.Owner.SetActive(false);
+        Assert.Equal(groundOnly, Probe(physics, kind, ground));
+    }
+
     private sealed class ToleranceComparer(float tolerance) : IEqualityComparer<Vector3>
     {
         public bool Equals(Vector3 x, Vector3 y) => Vector3.Distance(x, y) <= tolerance;
