@@ -15,6 +15,7 @@ public static class Program
         ["physics"] = PhysicsBench.Run,
         ["showroom"] = ShowroomBench.Run,
         ["startup"] = StartupBench.Run,
+        ["window"] = WindowBench.Run,
         ["fight"] = FightBench.Run,
         ["crowd"] = CrowdBench.Run,
         ["effects"] = EffectsBench.Run,

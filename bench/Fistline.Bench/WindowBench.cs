@@ -1,0 +1,67 @@
+using System.Globalization;
+using System.Text.RegularExpressions;
+using Fistline.Names;
+
+namespace Fistline.Bench;
+
+/// <summary>
+/// The window's own cost: the real game playing LEVEL 1 under the autopilot, uncapped, at 1280×720 on a virtual
+/// display with software OpenGL, beside the raylib-only program drawing a fight's worth of work (a floor, a wall,
+/// 60 meshes of about 200 triangles), in turn on the same display, three runs each. Figures: the median frame time
+/// of each, as each logs it, over the frames after the first seconds. Fails when the game's frame takes more than
+/// <see cref="Goal"/>× the raylib program's.
+/// </summary>
+public static partial class WindowBench
+{
+    private const int Runs = 3;
+    private const int WarmUpFrames = 600;
+    private const double Goal = 1.15;
+
+    public static void Run()
+    {
+        int measured = BenchOptions.FrameTimes;
+        using var game = DesktopGame.Start();
+        var gameMs = new List<double>();
+        var peerMs = new List<double>();
+        var bytes = new List<double>();
+        for (int run = 0; run < Runs; run++)
+        {
+            string log = Path.Combine(game.Folder, $"window{run}.log");
+            var (_, summary) = game.RunUntilLine(DesktopGame.AppHostPath, SummaryLine(), SlowdownEnvironment(),
+                "--scene", SceneNames.Level1, "--autopilot", "--uncapped", "--mute", "--seed", (run + 1).ToString(CultureInfo.InvariantCulture),
+                "--frames", (WarmUpFrames + measured).ToString(CultureInfo.InvariantCulture),
+                "--frame-times", measured.ToString(CultureInfo.InvariantCulture),
+                "--data-dir", Path.Combine(game.Folder, $"window-data{run}"), "--log", log);
+            var match = SummaryLine().Match(summary);
+            Harness.Require(match.Success, "the game did not report its frame times");
+            Harness.Require(match.Groups["frames"].Value == measured.ToString(CultureInfo.InvariantCulture),
+                $"the game's frame times cover {match.Groups["frames"].Value} frames, not {measured}");
+            gameMs.Add(double.Parse(match.Groups["ms"].Value, CultureInfo.InvariantCulture));
+            bytes.Add(double.Parse(match.Groups["bytes"].Value, CultureInfo.InvariantCulture));
+
+            var (_, peerLine) = game.RunUntilLine(DesktopGame.PeerPath, PeerLine(), null, "draw", (WarmUpFrames + measured).ToString(CultureInfo.InvariantCulture));
+            var peer = PeerLine().Match(peerLine);
+            Harness.Require(peer.Success, "the raylib-only program did not report its frame times");
+            peerMs.Add(double.Parse(peer.Groups["ms"].Value, CultureInfo.InvariantCulture));
+        }
+        var g = Spread.Of(gameMs);
+        var p = Spread.Of(peerMs);
+        double ratio = g.Median / p.Median;
+        Console.WriteLine($"window: LEVEL 1 under the autopilot, uncapped, 1280×720, Xvfb + software GL, median frame over {measured} frames, " +
+                          $"min / median / max of {Runs}: game {g.Format("F2")} ms, raylib alone {p.Format("F2")} ms; " +
+                          $"the game's frame {ratio:F2}× raylib's (goal {Goal:F2}×); {Spread.Of(bytes).Format("F0")} bytes allocated per frame");
+        Harness.Goal(ratio <= Goal, string.Create(CultureInfo.InvariantCulture, $"the game's frame is {ratio:F2}× raylib's, goal {Goal:F2}×"));
+        Harness.ThrowIfGoalsMissed();
+    }
+
+    /// <summary>With <c>--slowdown</c> the game runs with its precompiled code and its optimising compiler off.</summary>
+    private static Dictionary<string, string>? SlowdownEnvironment() => Harness.SlowdownMicros > 0
+        ? new Dictionary<string, string> { ["DOTNET_ReadyToRun"] = "0", ["DOTNET_TieredCompilation"] = "0", ["DOTNET_JITMinOpts"] = "1" }
+        : null;
+
+    [GeneratedRegex(@"over the last (?<frames>\d+) frames: median (?<ms>[\d.]+) ms .*; (?<bytes>\d+) bytes")]
+    private static partial Regex SummaryLine();
+
+    [GeneratedRegex(@"^median (?<ms>[\d.]+) ms over \d+ frames")]
+    private static partial Regex PeerLine();
+}
