@@ -12,9 +12,14 @@ public sealed partial class AnimationController
     private Quaternion[] _restRotations = [], _fromRotations = [], _toRotations = [], _outRotations = [];
     private int _rootBone = -1;
 
-    private void BindBones(CompiledDefinition compiled)
+    /// <summary>
+    /// Finds the bones and makes the pose buffers. <paramref name="quiet"/>: a trial binding that says nothing of
+    /// missing bones; returns whether every bone was found.
+    /// </summary>
+    private bool BindBones(CompiledDefinition compiled, bool quiet = false)
     {
         _bonesBound = true;
+        bool allFound = true;
         _rootBone = compiled.RootBone;
         int n = compiled.BonePaths.Length;
         _bones = new Transform?[n];
@@ -26,7 +31,9 @@ public sealed partial class AnimationController
             _bones[i] = bone;
             _restPositions[i] = bone?.LocalPosition ?? Vector3.Zero;
             _restRotations[i] = bone?.LocalRotation ?? Quaternion.Identity;
-            if (bone == null && compiled.ReportedNames.Add("bone " + compiled.BonePaths[i]))
+            if (bone != null) continue;
+            allFound = false;
+            if (!quiet && compiled.ReportedNames.Add("bone " + compiled.BonePaths[i]))
                 Log.Warning($"Animation controller '{compiled.Name}' on '{Owner.Name}' finds no bone \"{compiled.BonePaths[i]}\"");
         }
         _fromPositions = new Vector3[n];
@@ -35,6 +42,7 @@ public sealed partial class AnimationController
         _fromRotations = new Quaternion[n];
         _toRotations = new Quaternion[n];
         _outRotations = (Quaternion[])_restRotations.Clone();
+        return allFound;
     }
 
     /// <summary>"A/B/C" walks down from this object; a bare name is searched for among all descendants.</summary>

@@ -44,6 +44,16 @@ public sealed partial class AnimationController : Component
     /// <summary>Playback rate of the whole controller on top of the game's time scale; negative reads as 0.</summary>
     public float Speed { get; set; } = 1f;
 
+    /// <summary>
+    /// Binds the bones as soon as the unit exists, so one that joins the fight later (a wave's enemy) allocates
+    /// nothing on its first frame; a skeleton not complete yet is bound again on the first frame.
+    /// </summary>
+    protected internal override void OnCreated()
+    {
+        if (_definition == null || _bonesBound || Runtime() is not { } compiled) return;
+        if (!BindBones(compiled, quiet: true)) _bonesBound = false;
+    }
+
     protected internal override void OnEnabled() => Engine.Subsystem<AnimationSystem>().Register(this);
 
     protected internal override void OnDisabled() => Engine.FindSubsystem<AnimationSystem>()?.Unregister(this);

@@ -168,4 +168,48 @@ public class PoseTests
         host.Step(30);
         Assert.Equal(1f, normal.Controller.NormalizedTime, 3);
     }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    public void A_unit_that_joins_late_binds_its_bones_when_made_so_its_first_frames_allocate_nothing(int lateUnits)
+    {
+        var def = new ControllerDefinition("Holder");
+        def.AddState("Hold", AnimationRig.HeadHold("Hold", 30f));
+        var host = new HeadlessHost { FrameTime = 0.05 };
+        // As many units as will play at once have played before, so the engine's lists have their size.
+        var early = Enumerable.Range(0, lateUnits + 1).Select(i => new AnimationRig(host.Engine, def, "Early" + i)).ToList();
+        host.Step(20);
+        foreach (var rig in early.Skip(1)) host.Engine.Remove(rig.Root);
+        host.Step(2);
+        var late = Enumerable.Range(0, lateUnits).Select(i => new AnimationRig(host.Engine, def, "Late" + i)).ToList();
+        foreach (var rig in late) rig.Root.SetActive(false);
+        host.Step(2);
+
+        foreach (var rig in late) rig.Root.SetActive(true);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        host.Step(3);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.All(late, rig => Assert.Equal(30f, HeadYaw(rig), 1));
+    }
+
+    [Fact]
+    public void Bones_added_after_the_controller_are_found_on_its_first_frame_without_a_warning()
+    {
+        var def = new ControllerDefinition("Holder");
+        def.AddState("Hold", AnimationRig.HeadHold("Hold", 30f));
+        var host = new HeadlessHost { FrameTime = 0.05 };
+        var graphics = host.Engine.CreateObject("Unit graphics");
+        graphics.AddComponent<AnimationController>(c => c.Definition = def);
+        var hips = host.Engine.CreateObject("Hips", AnimationRig.HipsRest, graphics);
+        var spine = host.Engine.CreateObject("Spine", Vector3.Zero, hips);
+        var head = host.Engine.CreateObject("Head", AnimationRig.HeadRest, spine).Transform;
+
+        host.Step(2);
+
+        Assert.Equal(30f, AnimationRig.Yaw(head.LocalRotation), 1);
+        Assert.Equal(0, host.Engine.Log.Count("finds no bone"));
+    }
 }
