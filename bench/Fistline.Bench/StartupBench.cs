@@ -36,16 +36,20 @@ public static partial class StartupBench
         {
             run();
             var seconds = new List<double>();
+            var reported = new List<double>();
             for (int i = 0; i < Runs; i++)
             {
                 var (s, line) = run();
                 Harness.Require(!double.IsNaN(s), $"{name}: no first presented frame was reported");
                 seconds.Add(s);
+                var own = ReportedSeconds().Match(line);
+                if (own.Success) reported.Add(double.Parse(own.Groups[1].Value, CultureInfo.InvariantCulture));
             }
             var spread = Spread.Of(seconds);
             medians[name] = spread.Median;
+            string selfReport = reported.Count == Runs ? $" (its own report: {Spread.Of(reported).Format("F3")} s)" : "";
             Console.WriteLine($"startup: {name,-22} start to the first presented frame{(name == "raylib alone" ? "" : " of LEVEL 1")}, " +
-                              $"min / median / max of {Runs}: {spread.Format("F3")} s");
+                              $"min / median / max of {Runs}: {spread.Format("F3")} s{selfReport}");
         }
         double ratio = medians["executable"] / medians["raylib alone"];
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
@@ -57,6 +61,10 @@ public static partial class StartupBench
 
     [GeneratedRegex(@"First frame of LEVEL 1 presented")]
     private static partial Regex FirstFrame();
+
+    /// <summary>The seconds in the game's "... presented 0.612 s after the process started" or the peer's "first frame 0.120 s".</summary>
+    [GeneratedRegex(@"([\d.]+) s")]
+    private static partial Regex ReportedSeconds();
 
     [GeneratedRegex(@"^first frame ")]
     private static partial Regex PeerFrame();
