@@ -62,6 +62,8 @@ public static class UIContent
         Add(fighters.Screen);
         Add(TouchControlsScreen.Build(b, root));
 
+        PageNoticeBanner.Build(b, root);
+
         // Black and on from the start, so the first screen fades in from black instead of flashing.
         var fade = b.Image("Fader", root, sprites.Solid, Color.Black);
         fade.Rect.Stretch();

@@ -65,9 +65,14 @@ internal sealed class AdRenderer
         if (rewarded) DrawVideoProgress(overlay, card, k, brand);
         DrawCloseControl(overlay, size, k, brand);
 
-        string hint = overlay.CanClose
-            ? (rewarded && overlay.Completed ? "Reward earned.  Close: click X, Enter or A" : "Close: click X, Enter or A")
-            : (rewarded ? "Watch to the end for your reward" : "You can close this ad in a moment");
+        // The game pays a video's coins when its button is pressed, so the video never holds them back.
+        string hint = (rewarded, overlay.CanClose) switch
+        {
+            (true, true) => "Your coins are already yours.  Close: click X, Enter or A",
+            (true, false) => "Your coins are already yours.  You can close this video in a moment",
+            (false, true) => "Close: click X, Enter or A",
+            _ => "You can close this ad in a moment",
+        };
         DrawCentred(hint, new Vector2(centre, card.Y + card.Height + 36f * k), 26f * k, bold: false, Ink);
     }
 

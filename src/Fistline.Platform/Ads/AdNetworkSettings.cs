@@ -23,9 +23,9 @@ public sealed class AdNetworkSettings
     /// <summary>A show of a loaded ad fails to display (and the ad is used up).</summary>
     public bool FailShow { get; set; }
 
-    /// <summary>Real seconds before an interstitial's close control appears.</summary>
+    /// <summary>Real seconds before the close control of an interstitial or a rewarded video appears.</summary>
     public float CloseDelay { get; set; } = 3f;
 
-    /// <summary>Real seconds a rewarded video plays before it pays and can be closed.</summary>
+    /// <summary>Real seconds a rewarded video plays before it reports its reward.</summary>
     public float RewardedLength { get; set; } = 5f;
 }

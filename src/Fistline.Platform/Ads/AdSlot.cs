@@ -77,7 +77,7 @@ public sealed class AdSlot
         }
         var settings = Network.Settings;
         float length = Format == AdFormat.RewardedVideo ? settings.RewardedLength : settings.CloseDelay;
-        screen.Present(new AdOverlay(this, MathF.Max(0f, length)));
+        screen.Present(new AdOverlay(this, MathF.Max(0f, length), MathF.Max(0f, settings.CloseDelay)));
         Displayed?.Invoke();
         return true;
     }

@@ -22,17 +22,24 @@ public sealed class MainMenu : Component
 
     public void MoreGame()
     {
-        Engine.App.OpenUrl(Pages().DeveloperPage);
+        Open(Pages().DeveloperPage);
         AdNetworkA.Instance?.showInterstitial();
     }
 
     public void Review()
     {
-        Engine.App.OpenUrl(Pages().GamePage);
+        Open(Pages().GamePage);
         AdNetworkA.Instance?.showInterstitial();
     }
 
-    public void PrivacyPolicy() => Engine.App.OpenUrl(Pages().PrivacyPolicyPage);
+    public void PrivacyPolicy() => Open(Pages().PrivacyPolicyPage);
+
+    // A page no browser could open is shown by its address instead; a refused one is only logged.
+    private void Open(string address)
+    {
+        if (!Engine.App.OpenUrl(address) && AppServices.IsWebAddress(address))
+            Engine.FindObjectOfType<PageNotice>()?.Show(address);
+    }
 
     public void Quit() => Engine.App.Quit();
 

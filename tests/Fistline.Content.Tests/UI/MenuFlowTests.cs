@@ -253,6 +253,31 @@ public sealed class MenuFlowTests : IDisposable
         Assert.True(Screen(ScreenNames.Hud).ActiveSelf);
     }
 
+    [Theory]
+    [InlineData("MoreGamesButton")]
+    [InlineData("RateButton")]
+    [InlineData("PrivacyButton")]
+    public void An_outside_page_that_no_browser_opens_shows_its_address_for_a_while_and_the_log_says_why(string button)
+    {
+        Engine.Store.SetInt(StoreKeys.Consent, 1);
+        Engine.App.Opener = _ => "no opener on this machine";
+        _host.Step(2);
+        var pages = Engine.Resources.Load<OutsidePages>(OutsidePages.ResourceName)!;
+        string address = button switch
+        {
+            "MoreGamesButton" => pages.DeveloperPage,
+            "RateButton" => pages.GamePage,
+            _ => pages.PrivacyPolicyPage,
+        };
+        Click(Screen(ScreenNames.StartScreen).Transform.FindDeep(button)!.Owner);
+        var notice = Manager.Owner.Transform.Find("PageNotice")!.Owner;
+        Assert.True(notice.ActiveInHierarchy);
+        Assert.Contains(address, notice.GetComponentInChildren<Text>()!.Value);
+        Assert.True(Engine.Log.Contains($"Could not open {address}: no opener on this machine"));
+        _host.StepSeconds(PageNotice.ShowSeconds + 0.2);
+        Assert.False(notice.ActiveInHierarchy);
+    }
+
     [Fact]
     public void A_hit_enemy_shows_its_bar_with_its_name()
     {

@@ -182,11 +182,15 @@ public sealed class AdSdksTests
         Assert.NotNull(Screen.Overlay);
     }
 
-    [Fact]
-    public void A_rewarded_video_pays_when_its_countdown_ends_and_reports_completion_on_close()
+    [Theory]
+    [InlineData(3.2, 0, false)] // closed as soon as it lets itself be closed
+    [InlineData(5.3, 1, true)] // watched to its end
+    public void A_rewarded_video_can_be_closed_after_the_close_delay_and_reports_its_reward_only_at_its_end(double closeAt,
+        int rewards, bool complete)
     {
         Screen.Interactive = true;
         Sdks.A.Settings.RewardedLength = 5f;
+        Sdks.A.Settings.CloseDelay = 3f;
         var slot = Sdks.A.CreateRewarded("reward-unit");
         slot.Load();
         _host.StepSeconds(0.6);
@@ -196,13 +200,12 @@ public sealed class AdSdksTests
         slot.Closed += c => completed = c;
 
         slot.Show();
-        _host.StepSeconds(4.8);
-        Assert.Equal(0, rewarded);
+        _host.StepSeconds(2.8);
         Assert.False(Screen.TryClose());
-        _host.StepSeconds(0.3);
-        Assert.Equal(1, rewarded);
+        _host.StepSeconds(closeAt - 2.8);
         Assert.True(Screen.TryClose());
-        Assert.True(completed);
+        Assert.Equal(rewards, rewarded);
+        Assert.Equal(complete, completed);
     }
 
     [Fact]

@@ -18,11 +18,21 @@ public class AppServicesTests
         var log = new DebugLog();
         var app = new AppServices(log);
         var seen = new List<string>();
-        app.Opener = a => { seen.Add(a); return true; };
+        app.Opener = a => { seen.Add(a); return null; };
 
         Assert.Equal(opened, app.OpenUrl(address));
         Assert.Equal(opened ? [address!] : [], seen);
         Assert.Equal(opened ? 0 : 1, log.Entries.Count);
+    }
+
+    [Fact]
+    public void An_address_no_browser_could_open_reports_false_and_the_log_gives_the_address_and_the_reason()
+    {
+        var log = new DebugLog();
+        var app = new AppServices(log) { Opener = _ => "xdg-open could not be started (No such file or directory)" };
+        Assert.False(app.OpenUrl("https://example.com/games"));
+        Assert.True(log.Contains("Could not open https://example.com/games: xdg-open could not be started (No such file or directory)"));
+        Assert.False(app.TakeLateFailure(out _));
     }
 
     [Fact]
