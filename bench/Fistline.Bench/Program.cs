@@ -19,6 +19,7 @@ public static class Program
         ["fight"] = FightBench.Run,
         ["crowd"] = CrowdBench.Run,
         ["effects"] = EffectsBench.Run,
+        ["watch"] = WatchBench.Run,
     };
 
     public static int Main(string[] args)

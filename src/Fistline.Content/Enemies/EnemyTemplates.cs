@@ -60,7 +60,7 @@ public static class EnemyTemplates
         var model = FighterBuilder.Build(engine, kind.Look, root, FighterParts.GraphicsName);
         model.Transform.LocalRotation = MathX.Euler(0f, 90f, 0f);
         var controller = model.AddComponent<AnimationController>(a =>
-            a.Definition = EnemyAnimations.Controller(kind.Look, kind.WalkSpeed, kind.WalkBackwardSpeed));
+            a.Definition = EnemyAnimations.Controller(kind.Look, kind.WalkSpeed, kind.WalkBackwardSpeed, kind.HitRecoveryTime));
         var animator = FighterParts.AddUnitAnimator(model, controller);
         var resources = engine.Resources;
 

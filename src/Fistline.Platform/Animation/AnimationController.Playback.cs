@@ -7,6 +7,12 @@ namespace Fistline.Platform.Animation;
 // run, and the left state's exit hooks run). The left state keeps playing for the blend so the pose mixes two
 // moving clips, but its events no longer fire: an attack interrupted by a hit reaction must not still land its
 // hit frame. A transition that interrupts a blend blends on from the pose as it was at that moment.
+//
+// Triggers: a trigger no transition can take yet waits, and a state that plays out to its exit time passes
+// it on (a press queued during a punch plays the next one). When another trigger or a condition interrupts
+// the state it was set in, the request is void and dropped; left set, it would cut short whatever came next
+// (a stale "Idle" ending the hit reaction that replaced the guard it was fired in). Triggers set by the
+// hooks of the move itself are meant for the new state and stay.
 public sealed partial class AnimationController
 {
     private PlayingState _current = new();
@@ -123,9 +129,18 @@ public sealed partial class AnimationController
         }
         else _blending = false;
         _current.Enter(compiled.States[t.Target]);
+        _entry++;
+        if (!t.HasExitTime) DropTriggersSetBefore(compiled);
 
         return RunHooks(left, leftInfo, enter: false, generation)
                && RunHooks(_current.State, _current.Info, enter: true, generation);
+    }
+
+    private void DropTriggersSetBefore(CompiledDefinition compiled)
+    {
+        var kinds = compiled.ParameterKinds;
+        for (int p = 0; p < kinds.Length; p++)
+            if (kinds[p] == ParameterKind.Trigger && _ints[p] != 0 && _triggerEntry[p] != _entry) _ints[p] = 0;
     }
 
     private bool RunHooks(CompiledState state, StateInfo info, bool enter, int generation)

@@ -11,6 +11,10 @@ public sealed partial class AnimationController : Component
     private CompiledDefinition? _compiled;
     private float[] _floats = [];
     private int[] _ints = []; // bools, triggers and ints
+    /// <summary>For each trigger, the state entry it was set under (see <see cref="DropTriggersSetBefore"/>).</summary>
+    private int[] _triggerEntry = [];
+    /// <summary>Counts state entries, so a trigger knows whether the state it was meant for is still playing.</summary>
+    private int _entry;
     private bool _reportedMissingDefinition;
     private HashSet<string>? _unanswered;
 
@@ -60,7 +64,14 @@ public sealed partial class AnimationController : Component
 
     // ---- parameters ----
 
-    public void SetTrigger(string name) => SetInt(name, ParameterKind.Trigger, 1);
+    public void SetTrigger(string name)
+    {
+        int p = Parameter(name, ParameterKind.Trigger);
+        if (p < 0) return;
+        _ints[p] = 1;
+        _triggerEntry[p] = _entry;
+    }
+
     public void ResetTrigger(string name) => SetInt(name, ParameterKind.Trigger, 0);
     public bool IsTriggerSet(string name) => GetInt(name, ParameterKind.Trigger) != 0;
 
@@ -150,6 +161,7 @@ public sealed partial class AnimationController : Component
         int n = compiled.ParameterKinds.Length;
         _floats = new float[n];
         _ints = new int[n];
+        _triggerEntry = new int[n];
         for (int i = 0; i < n; i++)
         {
             if (compiled.ParameterKinds[i] == ParameterKind.Float) _floats[i] = compiled.ParameterDefaults[i];

@@ -61,6 +61,9 @@ public sealed partial class Autopilot : IInputDevice
         }
     }
 
+    /// <summary>Whether it held a direction key in its last poll, i.e. it means the player to walk.</summary>
+    public bool WantsToWalk => _held[(int)Key.Left] || _held[(int)Key.Right] || _held[(int)Key.Up] || _held[(int)Key.Down];
+
     private void Hold(Key key) => _want[(int)key] = true;
 
     private void Tap(Key key) => _tap[(int)key] = true;

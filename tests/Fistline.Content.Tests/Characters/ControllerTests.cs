@@ -78,11 +78,17 @@ public sealed class ControllerTests
         var fighter = new LiveFighter(look, definition);
         fighter.Host.Step(10);
         string before = fighter.Controller.CurrentStateName;
+        float breath = fighter.Controller.NormalizedTime;
         fighter.Controller.SetTrigger(trigger);
         fighter.Host.Step();
-        // "Idle" in the guard restarts the guard; every other trigger leaves it for a state of its own.
-        if (trigger == AnimatorNames.Idle) Assert.Equal(before, fighter.Controller.CurrentStateName);
-        else Assert.NotEqual(before, fighter.Controller.CurrentStateName);
+        if (trigger == AnimatorNames.Idle)
+        {
+            // The guard is what "Idle" asks for: it keeps breathing instead of restarting on every ready.
+            Assert.Equal(before, fighter.Controller.CurrentStateName);
+            Assert.True(fighter.Controller.NormalizedTime > breath, "the guard restarted");
+            return;
+        }
+        Assert.NotEqual(before, fighter.Controller.CurrentStateName);
         Assert.False(fighter.Controller.IsTriggerSet(trigger), "the trigger stays set and would fire later");
     }
 

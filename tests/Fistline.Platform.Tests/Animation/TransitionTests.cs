@@ -168,6 +168,63 @@ public class TransitionTests
         Assert.Equal(!allowSelf, rig.Controller.IsTriggerSet("Hit1")); // only a transition that fires consumes it
     }
 
+    /// <summary>Guard, hit reaction and a walk by speed; "Idle" and "Hit1" are any-state moves, Idle in first.</summary>
+    private static ControllerDefinition GuardAndHitController()
+    {
+        var def = new ControllerDefinition("Enemy");
+        def.AddTrigger("Idle");
+        def.AddTrigger("Hit1");
+        def.AddFloat("Speed");
+        def.AddState("Idle", AnimationRig.HeadHold("Idle", 0f));
+        def.AddState("Walk", AnimationRig.HeadHold("Walk", 10f));
+        def.AddState("Hit1", AnimationRig.HeadHold("Hit1", -20f, 0.4f, loop: false));
+        def.AddAnyStateTransition("Hit1").WhenTrigger("Hit1").AllowTransitionToSelf();
+        def.AddAnyStateTransition("Idle").WhenTrigger("Idle");
+        def.AddTransition("Idle", "Walk").WhenGreater("Speed", 0.5f);
+        def.AddTransition("Hit1", "Idle").AtExitTime(1f);
+        return def;
+    }
+
+    [Theory]
+    [InlineData(false)] // "Idle" left over from the guard, then the hit
+    [InlineData(true)]  // both in the frame of the hit
+    public void A_trigger_the_state_it_was_meant_for_no_longer_plays_for_is_dropped(bool sameFrame)
+    {
+        var host = new HeadlessHost();
+        var rig = new AnimationRig(host.Engine, GuardAndHitController());
+        host.Step(5);
+        rig.Controller.SetTrigger("Idle"); // the guard is playing: nothing takes it
+        if (!sameFrame) host.Step(3);
+        Assert.True(rig.Controller.IsTriggerSet("Idle"));
+
+        rig.Controller.SetTrigger("Hit1");
+        int hitFrames = 0;
+        for (int i = 0; i < 60; i++)
+        {
+            host.Step();
+            if (rig.Controller.IsInState("Hit1")) hitFrames++;
+        }
+        Assert.False(rig.Controller.IsTriggerSet("Idle"));
+        Assert.InRange(hitFrames, 24, 25); // the whole 0.4 s reaction
+    }
+
+    [Fact]
+    public void A_move_by_a_parameter_also_voids_a_pending_trigger_but_triggers_set_after_it_stay()
+    {
+        var host = new HeadlessHost();
+        var rig = new AnimationRig(host.Engine, GuardAndHitController());
+        host.Step();
+        rig.Controller.SetTrigger("Idle");
+        rig.Controller.SetFloat("Speed", 1f);
+        host.Step();
+        Assert.True(rig.Controller.IsInState("Walk"));
+        Assert.False(rig.Controller.IsTriggerSet("Idle"));
+
+        rig.Controller.SetTrigger("Idle");
+        host.Step();
+        Assert.True(rig.Controller.IsInState("Idle"));
+    }
+
     [Fact]
     public void Any_state_transitions_win_over_the_current_states_own()
     {

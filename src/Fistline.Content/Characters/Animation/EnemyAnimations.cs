@@ -15,25 +15,27 @@ public static class EnemyAnimations
     /// <summary>Below this squared speed the enemy stands.</summary>
     public const float MovingThreshold = 0.05f;
 
-    private static readonly Dictionary<(RigMeasures, float, float), ControllerDefinition> s_shared = new();
+    private static readonly Dictionary<(RigMeasures, float, float, float), ControllerDefinition> s_shared = new();
     private static readonly Lock s_lock = new();
 
     /// <summary>
     /// The controller for a look, its steps matched to the speeds it walks forwards and backwards at, so the
-    /// feet stay put on the ground. Made once per set of proportions and speeds.
+    /// feet stay put on the ground, and its hit reactions as long as its recovery from a hit. Made once per set
+    /// of proportions, speeds and recovery.
     /// </summary>
-    public static ControllerDefinition Controller(FighterLook look, float walkSpeed = 1.95f, float walkBackwardSpeed = 1.2f)
+    public static ControllerDefinition Controller(FighterLook look, float walkSpeed = 1.95f, float walkBackwardSpeed = 1.2f,
+        float hitRecoveryTime = ReactionClips.HitLength)
     {
-        var key = (RigMeasures.For(look), walkSpeed, walkBackwardSpeed);
+        var key = (RigMeasures.For(look), walkSpeed, walkBackwardSpeed, hitRecoveryTime);
         lock (s_lock)
         {
             if (!s_shared.TryGetValue(key, out var definition))
-                s_shared[key] = definition = Build(new Stances(key.Item1), walkSpeed, walkBackwardSpeed);
+                s_shared[key] = definition = Build(new Stances(key.Item1), walkSpeed, walkBackwardSpeed, hitRecoveryTime);
             return definition;
         }
     }
 
-    private static ControllerDefinition Build(Stances s, float walkSpeed, float walkBackwardSpeed)
+    private static ControllerDefinition Build(Stances s, float walkSpeed, float walkBackwardSpeed, float hitRecoveryTime)
     {
         var d = new ControllerDefinition("Enemy Fighter") { RootBone = Bones.Names[Bones.Hips] };
         foreach (var trigger in new[]
@@ -46,7 +48,7 @@ public static class EnemyAnimations
         d.AddBool(AnimatorNames.IsDead);
         d.AddFloat(AnimatorNames.MovementSpeed);
 
-        var reactions = ReactionClips.Build(s, enemy: true);
+        var reactions = ReactionClips.Build(s, enemy: true, hitRecoveryTime);
         var attacks = EnemyAttackClips.Build(s);
         d.AddState(Idle, LocomotionClips.Idle(s));
         d.AddState(Walk, LocomotionClips.Cycle(s, Walk, LocomotionClips.EnemyWalk(walkSpeed)));
@@ -67,9 +69,13 @@ public static class EnemyAnimations
         ReactionTransitions.AddKnockdownAndHits(OnTrigger);
         OnTrigger(AnimatorNames.Defend, ReactionClips.Defend, 0.04f);
         foreach (var move in EnemyAttackClips.All) OnTrigger(move.Trigger, move.Trigger, 0.06f);
-        // "Idle" ends every action (it is fired by the enemy's ready); in the guard it only restarts the breath.
-        OnTrigger(AnimatorNames.Idle, Idle, 0.12f);
+        // "Idle" ends every action (it is fired by the enemy's ready). The guard does not restart on it: the AI
+        // readies a waiting enemy every frame, and the breath would freeze on its first pose.
+        d.AddAnyStateTransition(Idle, 0.12f).WhenTrigger(AnimatorNames.Idle).WhenBool(AnimatorNames.IsDead, false);
         d.AddTransition(ReactionClips.GroundHit, ReactionClips.KnockDownEnd, 0.05f).AtExitTime(1f);
+        // A reaction that has played out settles into the guard even if its ready came early or not at all.
+        foreach (var state in new[] { ReactionClips.Hit1, ReactionClips.Hit2, ReactionClips.Defend })
+            d.AddTransition(state, Idle, 0.1f).AtExitTime(1f);
 
         d.AddTransition(Idle, WalkBack, 0.15f).WhenLess(AnimatorNames.MovementSpeed, -MovingThreshold);
         d.AddTransition(Idle, Walk, 0.15f).WhenGreater(AnimatorNames.MovementSpeed, MovingThreshold);

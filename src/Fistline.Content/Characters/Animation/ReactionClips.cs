@@ -30,7 +30,11 @@ public static class ReactionClips
         .Set(UpperArmL, -82f, 0f, 24f).Set(LowerArmL, -112f).Set(HandL, -10f)
         .Set(UpperArmR, -76f, 0f, -22f).Set(LowerArmR, -118f).Set(HandR, -10f));
 
-    public static IReadOnlyDictionary<string, AnimationClip> Build(Stances s, bool enemy)
+    /// <summary>How long a hit reaction lasts unless the fighter recovers sooner.</summary>
+    public const float HitLength = 0.4f;
+
+    /// <param name="hitLength">The hit reactions' length: an enemy's matches its recovery, so a reaction is never cut.</param>
+    public static IReadOnlyDictionary<string, AnimationClip> Build(Stances s, bool enemy, float hitLength = HitLength)
     {
         float h = s.Rig.Height;
         var g = s.Guard;
@@ -55,16 +59,17 @@ public static class ReactionClips
         Add(defendClip);
 
         // Struck in the face: the head snaps back and the body follows; struck in the body: it folds over.
-        Add(Clip(Hit1, 0.4f).Key(0f, g)
-            .Key(0.06f, g.With(p => p.Shift(0f, -0.06f * h, -0.06f * h).Set(Spine, -12f, 6f).Set(Chest, -14f, 6f).Set(Head, -38f, -10f)
+        float k = hitLength / HitLength;
+        Add(Clip(Hit1, hitLength).Key(0f, g)
+            .Key(0.06f * k, g.With(p => p.Shift(0f, -0.06f * h, -0.06f * h).Set(Spine, -12f, 6f).Set(Chest, -14f, 6f).Set(Head, -38f, -10f)
                 .Set(UpperArmL, -30f, 0f, -25f).Set(LowerArmL, -60f).Set(UpperArmR, -20f, 0f, 25f).Set(LowerArmR, -70f)))
-            .Key(0.18f, g.With(p => p.Shift(0f, -0.07f * h, -0.04f * h).Set(Spine, -4f).Set(Head, -14f, -20f)))
-            .Key(0.4f, g));
-        Add(Clip(Hit2, 0.4f).Key(0f, g)
-            .Key(0.07f, g.With(p => p.Shift(0f, -0.12f * h, -0.06f * h).Set(Hips, 8f, 10f).Set(Spine, 26f, 4f).Set(Chest, 16f).Set(Head, 12f, -20f)
+            .Key(0.18f * k, g.With(p => p.Shift(0f, -0.07f * h, -0.04f * h).Set(Spine, -4f).Set(Head, -14f, -20f)))
+            .Key(hitLength, g));
+        Add(Clip(Hit2, hitLength).Key(0f, g)
+            .Key(0.07f * k, g.With(p => p.Shift(0f, -0.12f * h, -0.06f * h).Set(Hips, 8f, 10f).Set(Spine, 26f, 4f).Set(Chest, 16f).Set(Head, 12f, -20f)
                 .Set(UpperArmL, -30f, 0f, 28f).Set(LowerArmL, -95f).Set(UpperArmR, -26f, 0f, -28f).Set(LowerArmR, -95f)))
-            .Key(0.2f, g.With(p => p.Shift(0f, -0.1f * h, -0.03f * h).Set(Spine, 16f).Set(Chest, 10f)))
-            .Key(0.4f, g));
+            .Key(0.2f * k, g.With(p => p.Shift(0f, -0.1f * h, -0.03f * h).Set(Spine, 16f).Set(Chest, 10f)))
+            .Key(hitLength, g));
 
         // Knockdown: thrown back off the feet, falling flat, slammed onto the back with a bounce.
         var thrown = new Pose().Shift(0f, 0f, -0.05f * h)

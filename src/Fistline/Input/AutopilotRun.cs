@@ -1,0 +1,42 @@
+using Fistline.Names;
+using Fistline.Platform;
+using Fistline.Platform.Input;
+
+namespace Fistline.Input;
+
+/// <summary>How one watched autopilot run of a level ended.</summary>
+public enum RunEnd { Win, GameOver, Stuck, OutOfTime }
+
+/// <summary>One level played headless from the loader by the autopilot under a <see cref="FightWatch"/>.</summary>
+public sealed class AutopilotRun : IDisposable
+{
+    public AutopilotRun(EngineOptions options, string level, int seed, bool fights = true)
+    {
+        Host = new HeadlessHost(options);
+        Host.Engine.Store.SetString(StoreKeys.LevelName, level);
+        Pilot = new Autopilot(Host.Engine, seed, fights);
+        Host.Engine.Subsystem<InputSystem>().Device = Pilot;
+        Watch = new FightWatch(Host.Engine, Pilot);
+        Host.Engine.LoadSceneNow(SceneNames.Loader);
+    }
+
+    public HeadlessHost Host { get; }
+    public Autopilot Pilot { get; }
+    public FightWatch Watch { get; }
+
+    /// <summary>Plays until the win or game-over screen, a soft-lock, or <paramref name="maxSeconds"/> of game time.</summary>
+    public RunEnd Play(double maxSeconds = 360)
+    {
+        int maxFrames = (int)Math.Ceiling(maxSeconds / Host.FrameTime);
+        Host.StepUntil(() =>
+        {
+            Watch.Observe();
+            return Pilot.SawWin || Pilot.SawGameOver || Watch.Faults.Count > 0;
+        }, maxFrames);
+        if (Watch.Faults.Count > 0) return RunEnd.Stuck;
+        if (Pilot.SawWin) return RunEnd.Win;
+        return Pilot.SawGameOver ? RunEnd.GameOver : RunEnd.OutOfTime;
+    }
+
+    public void Dispose() => Watch.Dispose();
+}
