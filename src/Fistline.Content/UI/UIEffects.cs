@@ -4,6 +4,7 @@ using Fistline.Names;
 using Fistline.Platform;
 using Fistline.Platform.Particles;
 using Fistline.Platform.UI;
+using Fistline.UI;
 
 namespace Fistline.Content.UI;
 
@@ -59,7 +60,10 @@ internal static class UIEffects
             c.coineffect = emitter;
             c.coinImage = coinIcon;
         });
-        button.OnClick.Add(burst.actul);
+        // Play reaches the start screen's handler from other screens too, so that handler plays the burst itself.
+        if (screenName == ScreenNames.StartScreen && root.Transform.Find(screenName)?.Owner.GetComponent<FarstScren>() is { } start)
+            start.coinEffect = burst;
+        else button.OnClick.Add(burst.actul);
     }
 
     private static void BonusBurst(UIBuilder b, SceneObject root)

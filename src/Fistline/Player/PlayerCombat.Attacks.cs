@@ -149,6 +149,8 @@ public sealed partial class PlayerCombat
         attackNum = attackNum >= chain.Length - 1 ? 0 : attackNum + 1;
         var entry = EntryAt(chain, attackNum);
         if (entry != null && (!requireTrigger || HasTrigger(entry))) doAttack(entry, state, input);
+        // A chain with a gap ends there: left in the attack state, the player could neither move nor attack.
+        else State = UNITSTATE.IDLE;
     }
 
     /// <summary>The hit frame: everything damageable in the box in front of the player takes the last attack.</summary>
@@ -249,7 +251,8 @@ public sealed partial class PlayerCombat
         for (int i = 0; i < enemies.Count; i++)
         {
             var enemy = enemies[i];
-            if (!SceneObject.Exists(enemy) || !isFacingTarget(enemy)) continue;
+            // Only enemies in play: one switched off (a later wave, a reloaded scene) lies nowhere the player sees.
+            if (!SceneObject.Exists(enemy) || !enemy.ActiveInHierarchy || !isFacingTarget(enemy)) continue;
             float d = Vector3.Distance(enemy.Transform.Position, Transform.Position);
             if (d >= nearestDistance) continue;
             nearest = enemy;

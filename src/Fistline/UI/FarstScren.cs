@@ -1,4 +1,5 @@
 using Fistline.Ads;
+using Fistline.Camera;
 using Fistline.Core;
 using Fistline.Economy;
 using Fistline.Enemies;
@@ -10,6 +11,9 @@ namespace Fistline.UI;
 /// <summary>The level's start screen and its play button.</summary>
 public sealed class FarstScren : Component
 {
+    /// <summary>The coins that burst onto the HUD's counter when play begins.</summary>
+    public coinseffectOnStart? coinEffect;
+
     /// <summary>
     /// Set before a reload that the player asked to go straight into the fight (PLAY with another fighter,
     /// a restart from the pause menu): the reloaded level presses play for him, once.
@@ -34,6 +38,7 @@ public sealed class FarstScren : Component
         ui?.CloseMenu(ScreenNames.StartScreen);
         ui?.ShowMenu(ScreenNames.Hud);
         Engine.FindObjectOfType<CoinsManager>()?.transferCoin();
+        coinEffect?.actul();
         Engine.FindObjectOfType<AdsDuration>()?.AdsDOnly();
     }
 

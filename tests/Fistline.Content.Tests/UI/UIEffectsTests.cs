@@ -30,16 +30,18 @@ public sealed class UIEffectsTests : IDisposable
     private ParticleEmitter BurstOn(string screen) =>
         Screen(screen).Transform.Find("CoinBurst")!.Owner.GetComponent<ParticleEmitter>()!;
 
-    [Fact]
-    public void Play_shows_the_HUD_with_coins_bursting_from_its_counter_for_1_48_seconds()
+    [Theory]
+    [InlineData(ScreenNames.StartScreen)]
+    [InlineData(ScreenNames.CharacterSelection)] // its own Play goes through the start screen's handler
+    public void Play_shows_the_HUD_with_coins_bursting_from_its_counter_for_1_48_seconds(string from)
     {
         _host.Engine.Store.SetInt(StoreKeys.Consent, 1); // an unanswered consent panel keeps PLAY out of reach
-        _manager.ShowMenu(ScreenNames.StartScreen);
+        _manager.ShowMenu(from);
         _host.Step(5);
         var burst = BurstOn(ScreenNames.Hud);
         Assert.False(burst.IsPlaying);
 
-        ButtonOn(ScreenNames.StartScreen, "PlayButton").Click();
+        ButtonOn(from, "PlayButton").Click();
         _host.Step(3);
         Assert.True(Screen(ScreenNames.Hud).ActiveInHierarchy);
         Assert.True(burst.IsPlaying);

@@ -287,6 +287,26 @@ public sealed class PlayerCombatTests : IDisposable
         Assert.Equal(UNITSTATE.KICK, _rig.State.currentState);
     }
 
+    [Theory]
+    [InlineData(false)] // the next entry is missing
+    [InlineData(true)]  // the next entry has no trigger
+    public void A_queued_punch_whose_next_entry_cannot_play_ends_the_chain_and_the_player_is_ready(bool triggerless)
+    {
+        Rebuild(c => c.PunchCombo = new DamageObject?[] { c.PunchCombo[0], triggerless ? new DamageObject(1, null) : null });
+        TargetInFront();
+        float t0 = _rig.Now;
+        PunchAndHit();
+        StepTo(t0, 0.1f);
+        _rig.Press(ActionNames.Punch);
+        Assert.True(_rig.Combat.continuePunchCombo);
+
+        StepTo(t0, 0.5f);
+        Assert.Equal(UNITSTATE.IDLE, _rig.State.currentState);
+        Assert.False(_rig.Combat.continuePunchCombo);
+        _rig.Press(ActionNames.Punch);
+        Assert.Equal(UNITSTATE.PUNCH, _rig.State.currentState); // free to fight on
+    }
+
     [Fact]
     public void An_attack_with_forward_force_pushes_the_player_forward()
     {
@@ -318,6 +338,15 @@ public sealed class PlayerCombatTests : IDisposable
         _rig.Press(ActionNames.Punch);
         Assert.Equal(expected, Playing);
         Assert.Equal(standingInFront ? UNITSTATE.PUNCH : UNITSTATE.GROUNDPUNCH, _rig.State.currentState);
+    }
+
+    [Fact]
+    public void A_knocked_down_enemy_that_was_switched_off_is_no_ground_attack_target()
+    {
+        EnemyAt(-1.2f, UNITSTATE.KNOCKDOWNGROUNDED);
+        EnemyManager.activeEnemies[^1].SetActive(false);
+        _rig.Press(ActionNames.Punch);
+        Assert.Equal("P1", Playing);
     }
 
     [Theory]
