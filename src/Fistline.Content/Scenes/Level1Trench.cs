@@ -1,4 +1,5 @@
 using System.Numerics;
+using Fistline.Core;
 using Fistline.Enemies;
 using Fistline.Platform;
 using Fistline.Platform.Physics;
@@ -7,8 +8,9 @@ using Fistline.Platform.Rendering;
 namespace Fistline.Content.Scenes;
 
 /// <summary>
-/// Roadworks: a trench dug across the whole road just past the first fight, to be jumped. Whoever falls in is
-/// gone, and the level starts again, so an enemy thrown in can never leave its wave open.
+/// Roadworks: a trench dug across the whole road, to be jumped. A player who falls in is gone and the level
+/// starts again; enemies are kept out of it by walls only they meet (one that got in anyway would start the
+/// level again too, so it can never leave its wave open).
 /// </summary>
 public static class Level1Trench
 {
@@ -20,6 +22,12 @@ public static class Level1Trench
 
     private const float Depth = 7.5f, RoadZ = 0.25f;
 
+    /// <summary>The top of the fall catcher: three centimetres under the road surface.</summary>
+    public const float CatcherTop = -0.03f;
+
+    /// <summary>Thick enough that the fastest knockback cannot pass it within one physics step.</summary>
+    public const float BarrierThickness = 0.3f, BarrierHeight = 2.5f;
+
     private static readonly Color Earth = Color.FromHex(0x2A211B);
     private static readonly Color Stripe = Color.FromHex(0xE8A33C);
 
@@ -29,11 +37,14 @@ public static class Level1Trench
     public static void Build(Engine engine, float leftX, float rightX)
     {
         float width = leftX - rightX, centreX = 0.5f * (leftX + rightX);
-        // The fall catcher, well below the road, across the trench's whole depth.
-        var pit = engine.CreateObject("Trench Kill Box", new Vector3(centreX, -3f, RoadZ));
+        // The fall catcher fills the gap from just under the road surface down: a body whose middle is past an
+        // edge sinks onto the lip and is caught, instead of hanging there held by its own ground check; one that
+        // stands on the road (resting a centimetre into it) never reaches it.
+        const float catcherDepth = 4f;
+        var pit = engine.CreateObject("Trench Kill Box", new Vector3(centreX, CatcherTop - catcherDepth / 2f, RoadZ));
         pit.AddComponent<BoxCollider>(b =>
         {
-            b.Size = new Vector3(width + 0.4f, 2f, Depth + 2f);
+            b.Size = new Vector3(width, catcherDepth, Depth + 2f);
             b.IsTrigger = true;
         });
         pit.AddComponent<KillBox>(k =>
@@ -41,6 +52,14 @@ public static class Level1Trench
             k.RestartOnPlayerKill = true;
             k.RestartOnEnemyKill = true;
         });
+        // Walls only enemies meet, on the road along both edges: a knocked-back enemy stops short of the trench
+        // instead of falling in and starting the level again.
+        foreach (float x in new[] { leftX + BarrierThickness / 2f, rightX - BarrierThickness / 2f })
+        {
+            var barrier = engine.CreateObject("Trench Barrier", new Vector3(x, BarrierHeight / 2f, RoadZ));
+            barrier.Layer = GameLayers.EnemyBarrier;
+            barrier.AddComponent<BoxCollider>(b => b.Size = new Vector3(BarrierThickness, BarrierHeight, Depth + 2f));
+        }
 
         // A dark floor and walls, so it reads as a hole; none of it collides.
         var mesh = new MeshBuilder();

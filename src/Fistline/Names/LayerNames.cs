@@ -8,4 +8,6 @@ public static class LayerNames
     public const string Enemy = "Enemy";
     public const string DestroyableObject = "DestroyableObject";
     public const string Environment = "Environment";
+    /// <summary>Invisible walls that only enemy bodies meet, e.g. along a trench's edges.</summary>
+    public const string EnemyBarrier = "EnemyBarrier";
 }
