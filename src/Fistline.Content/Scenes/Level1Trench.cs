@@ -22,8 +22,8 @@ public static class Level1Trench
 
     private const float Depth = 7.5f, RoadZ = 0.25f;
 
-    /// <summary>The top of the fall catcher: three centimetres under the road surface.</summary>
-    public const float CatcherTop = -0.03f;
+    /// <summary>The top of the fall catcher: five centimetres under the road surface, below the dip of a hard landing at the edge.</summary>
+    public const float CatcherTop = -0.05f;
 
     /// <summary>Thick enough that the fastest knockback cannot pass it within one physics step.</summary>
     public const float BarrierThickness = 0.3f, BarrierHeight = 2.5f;

@@ -27,7 +27,7 @@ public sealed partial class Autopilot
     /// <summary>Items and props it goes for when nothing threatens it within this distance.</summary>
     public const float ErrandRange = 6f, SafeDistance = 3f;
     /// <summary>The ground ahead it checks for a gap before each step.</summary>
-    public const float GapLookAhead = 0.6f;
+    public const float GapLookAhead = 0.25f;
 
     private readonly List<SceneObject> _enemies = new();
     private readonly List<BreakableObject> _props = new();
