@@ -44,6 +44,7 @@ public static class CameraContent
             shake.camShakeZ = Ringing(0.25f);
         });
         main.AddComponent<CamSlowMotionDelay>();
+        main.AddComponent<HitStop>();
         // Positioned sounds are heard from the camera, panned across the screen.
         main.AddComponent<AudioListener>();
         return rig;

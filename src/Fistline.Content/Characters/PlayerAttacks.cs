@@ -33,7 +33,7 @@ public static class PlayerAttacks
         Record(PlayerAttackClips.RunningKick, 6, 0.5f, SoundNames.HeavyHit, Belly, reach: 1.15f, knockDown: true, push: 3.5f);
 
     public static DamageObject JumpKick() =>
-        Record(PlayerAttackClips.JumpKick, 5, 0.6f, SoundNames.KickHit, Belly, reach: 0.95f, knockDown: true);
+        Record(PlayerAttackClips.JumpKick, 5, 0.6f, SoundNames.HeavyHit, Belly, reach: 0.95f, knockDown: true);
 
     public static DamageObject GroundPunch() =>
         Record(PlayerAttackClips.GroundPunch, 3, 0.48f, SoundNames.PunchHit, Floor, reach: 1f, ground: true);

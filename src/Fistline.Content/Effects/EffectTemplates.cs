@@ -20,6 +20,7 @@ public static class EffectTemplates
     {
         // Shown on every hit, block and landing: removed copies are kept and shown again.
         resources.AddTemplate(TemplateNames.HitEffect, HitSpark).Pooled = true;
+        resources.AddTemplate(TemplateNames.HeavyHitEffect, HeavyHitSpark).Pooled = true;
         resources.AddTemplate(TemplateNames.DefendEffect, DefendFlash).Pooled = true;
         resources.AddTemplate(TemplateNames.DustEffectLand, LandDust).Pooled = true;
         resources.AddTemplate(TemplateNames.DustEffectJump, JumpDust).Pooled = true;
@@ -42,6 +43,27 @@ public static class EffectTemplates
         });
         Burst(root, "Flash", 1, p => Flash(p, 0.12f, Color.FromHex(0xFFFFFF, 0.9f), Color.FromHex(0xFFD27A),
             new Curve(new CurveKey(0f, 0.5f), new CurveKey(0.4f, 1.2f), new CurveKey(1f, 0.8f))));
+        return root;
+    }
+
+    /// <summary>A finisher's impact on top of the spark: a wide white-hot flash and fast streaks thrown far.</summary>
+    private static SceneObject HeavyHitSpark(Engine engine)
+    {
+        var root = Effect(engine, TemplateNames.HeavyHitEffect);
+        Burst(root, "Streaks", 26, p =>
+        {
+            p.Lifetime = new ValueRange(0.18f, 0.4f);
+            p.StartSpeed = new ValueRange(6f, 11f);
+            p.StartSize = new ValueRange(0.1f, 0.2f);
+            p.ConeAngle = 180f;
+            p.Drag = 5f;
+            p.GravityScale = 0.8f;
+            p.StartColor = Color.FromHex(0xFFFFFF);
+            p.ColorOverLife = Fade(Color.FromHex(0xFFE27A), Color.FromHex(0xE0401A));
+            p.SizeOverLife = new Curve(new CurveKey(0f, 1.2f), new CurveKey(1f, 0.2f));
+        });
+        Burst(root, "Flash", 1, p => Flash(p, 0.18f, Color.FromHex(0xFFFFFF, 0.95f), Color.FromHex(0xFF9A3A),
+            new Curve(new CurveKey(0f, 0.9f), new CurveKey(0.3f, 2.4f), new CurveKey(1f, 1.6f))));
         return root;
     }
 

@@ -15,15 +15,15 @@ namespace Fistline.Content.Scenes;
 public static class Level1Trench
 {
     /// <summary>The trench's edges along the level (the left one on screen has the larger x).</summary>
-    public const float LeftX = -34.7f, RightX = -35.7f;
+    public const float LeftX = -34.8f, RightX = -35.6f;
 
     public const float Width = LeftX - RightX;
     public const float CentreX = 0.5f * (LeftX + RightX);
 
     private const float Depth = 7.5f, RoadZ = 0.25f;
 
-    /// <summary>The top of the fall catcher: five centimetres under the road surface, below the dip of a hard landing at the edge.</summary>
-    public const float CatcherTop = -0.05f;
+    /// <summary>The top of the fall catcher, under the road surface, and how far short of each edge it stops.</summary>
+    public const float CatcherTop = -0.05f, CatcherLip = 0.15f;
 
     /// <summary>Thick enough that the fastest knockback cannot pass it within one physics step.</summary>
     public const float BarrierThickness = 0.3f, BarrierHeight = 2.5f;
@@ -37,14 +37,14 @@ public static class Level1Trench
     public static void Build(Engine engine, float leftX, float rightX)
     {
         float width = leftX - rightX, centreX = 0.5f * (leftX + rightX);
-        // The fall catcher fills the gap from just under the road surface down: a body whose middle is past an
-        // edge sinks onto the lip and is caught, instead of hanging there held by its own ground check; one that
-        // stands on the road (resting a centimetre into it) never reaches it.
+        // The fall catcher fills the gap from just under the road surface down, short of each edge by a lip: a
+        // body whose middle is past an edge sinks and is caught, instead of hanging on the corner held by its own
+        // ground check; one landing hard on the road at the very edge dips a few centimetres and never reaches it.
         const float catcherDepth = 4f;
         var pit = engine.CreateObject("Trench Kill Box", new Vector3(centreX, CatcherTop - catcherDepth / 2f, RoadZ));
         pit.AddComponent<BoxCollider>(b =>
         {
-            b.Size = new Vector3(width, catcherDepth, Depth + 2f);
+            b.Size = new Vector3(width - 2f * CatcherLip, catcherDepth, Depth + 2f);
             b.IsTrigger = true;
         });
         pit.AddComponent<KillBox>(k =>

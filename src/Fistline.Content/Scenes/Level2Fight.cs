@@ -16,7 +16,7 @@ public static class Level2Fight
     public const int MaxAttackers = 3;
 
     /// <summary>The trench's edges along the level, right behind the second wave's fence.</summary>
-    public const float TrenchLeftX = -45.2f, TrenchRightX = -46.2f;
+    public const float TrenchLeftX = -45.3f, TrenchRightX = -46.1f;
 
     /// <summary>
     /// Each wave: its fence along the level, and its enemies (kind, x, z). The first wave waits beyond an

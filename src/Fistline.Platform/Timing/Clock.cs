@@ -8,6 +8,7 @@ public sealed class Clock
 {
     private float _timeScale = 1f;
     private float _frameDelta;
+    private int _heldFrames;
 
     /// <summary>Scaled game time since start, in seconds.</summary>
     public double TimeAsDouble { get; private set; }
@@ -48,13 +49,24 @@ public sealed class Clock
 
     public bool InPhysicsStep { get; internal set; }
 
+    /// <summary>
+    /// Stops game time for the next <paramref name="frames"/> frames without touching <see cref="TimeScale"/> (a
+    /// hit-stop): whoever set the scale (slow motion, a pause) keeps owning it, and everything timed in game
+    /// time keeps its timing. A shorter hold never cuts a longer one short.
+    /// </summary>
+    public void Hold(int frames) => _heldFrames = Math.Max(_heldFrames, frames);
+
+    /// <summary>Frames still held after this one.</summary>
+    public int HeldFrames => _heldFrames;
+
     internal void Advance(double realElapsed)
     {
         if (realElapsed < 0) realElapsed = 0;
         RealTimeSinceStartup += realElapsed;
         UnscaledDeltaTime = (float)Math.Min(realElapsed, MaximumDeltaTime);
         UnscaledTimeAsDouble += UnscaledDeltaTime;
-        _frameDelta = UnscaledDeltaTime * _timeScale;
+        _frameDelta = _heldFrames > 0 ? 0f : UnscaledDeltaTime * _timeScale;
+        if (_heldFrames > 0) _heldFrames--;
         TimeAsDouble += _frameDelta;
         FrameCount++;
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Fistline.Audio;
+using Fistline.Camera;
 using Fistline.Core;
 using Fistline.Names;
 using Fistline.Platform;
@@ -29,6 +30,7 @@ public sealed class BreakableObject : Component, IDamagable<DamageObject>
     {
         Vector3 position = Transform.Position;
         if (hitSFX.Length > 0) GlobalAudioPlayer.PlaySFXAtPosition(hitSFX, position);
+        HitStop.OnMainCamera(Engine, heavy: destroyOnHit);
         if (destroyedGO != null)
         {
             // The debris keeps the rotation its template gives it.

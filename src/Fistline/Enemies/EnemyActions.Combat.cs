@@ -84,16 +84,18 @@ public partial class EnemyActions
         Vector3 position = Transform.Position;
         GlobalAudioPlayer.PlaySFXAtPosition(d.hitSFX, position);
         float inflictorY = SceneObject.Exists(d.inflictor) ? d.inflictor!.Transform.Position.Y : position.Y;
-        ShowHitEffectAtPosition(new Vector3(position.X, inflictorY + d.collHeight, position.Z));
+        var sparkAt = new Vector3(position.X, inflictorY + d.collHeight, position.Z);
+        ShowHitEffectAtPosition(sparkAt);
         ShakeCamera(HitShake);
         if (d.slowMotionEffect) MainCamera()?.GetComponent<CamSlowMotionDelay>()?.StartSlowMotionDelay(HitSlowMotion);
 
         var health = GetComponent<HealthSystem>();
-        if (health != null)
-        {
-            health.SubstractHealth(d.damage);
-            if (health.CurrentHp == 0) return;
-        }
+        if (health != null) health.SubstractHealth(d.damage);
+        // A finisher (a knockdown, a slow-motion blow or the last one) lands heavier than a jab.
+        bool finisher = d.knockDown || d.slowMotionEffect || health is { CurrentHp: 0 };
+        if (finisher) Engine.Spawn(TemplateNames.HeavyHitEffect, sparkAt, Quaternion.Identity);
+        HitStop.OnMainCamera(Engine, finisher);
+        if (health is { CurrentHp: 0 }) return;
 
         if (enemyState == UNITSTATE.KNOCKDOWNGROUNDED)
         {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Fistline.Audio;
+using Fistline.Camera;
 using Fistline.Core;
 using Fistline.Names;
 using Fistline.Platform;
@@ -24,6 +25,7 @@ public sealed class TrainingDummy : Component, IDamagable<DamageObject>
         if (animator == null) return;
         animator.SetTrigger(AnimatorNames.DummyHit);
         GlobalAudioPlayer.PlaySFXAtPosition(HitSound, Transform.Position);
+        HitStop.OnMainCamera(Engine, DO.knockDown);
         float inflictorX = SceneObject.Exists(DO.inflictor) ? DO.inflictor!.Transform.Position.X : Transform.Position.X;
         float d = inflictorX < Transform.Position.X ? -1f : 1f;
         addForce = Vector3.UnitX * d * -DO.knockBackForce;

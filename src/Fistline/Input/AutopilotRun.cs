@@ -10,10 +10,12 @@ public enum RunEnd { Win, GameOver, Stuck, OutOfTime }
 /// <summary>One level played headless from the loader by the autopilot under a <see cref="FightWatch"/>.</summary>
 public sealed class AutopilotRun : IDisposable
 {
-    public AutopilotRun(EngineOptions options, string level, int seed, bool fights = true)
+    /// <param name="prepare">Runs on the fresh engine before the loader starts, e.g. to set save values.</param>
+    public AutopilotRun(EngineOptions options, string level, int seed, bool fights = true, Action<Engine>? prepare = null)
     {
         Host = new HeadlessHost(options);
         Host.Engine.Store.SetString(StoreKeys.LevelName, level);
+        prepare?.Invoke(Host.Engine);
         Pilot = new Autopilot(Host.Engine, seed, fights);
         Host.Engine.Subsystem<InputSystem>().Device = Pilot;
         Watch = new FightWatch(Host.Engine, Pilot);

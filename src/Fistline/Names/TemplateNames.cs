@@ -26,6 +26,8 @@ public static class TemplateNames
 
     // Effect templates the units show: sparks on hits, a flash on blocks, dust at take-off and landing.
     public const string HitEffect = "HitEffect";
+    /// <summary>Shown with the spark when a finisher lands: a wide flash and streaks thrown far.</summary>
+    public const string HeavyHitEffect = "HeavyHitEffect";
     public const string DefendEffect = "DefendEffect";
     public const string DustEffectLand = "DustEffectLand";
     public const string DustEffectJump = "DustEffectJump";

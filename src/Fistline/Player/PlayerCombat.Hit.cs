@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Fistline.Ads;
+using Fistline.Camera;
 using Fistline.Core;
 using Fistline.Enemies;
 using Fistline.Names;
@@ -41,13 +42,12 @@ public sealed partial class PlayerCombat
         animator?.ShowHitEffect();
 
         var health = GetComponent<HealthSystem>();
-        if (health != null)
-        {
-            health.SubstractHealth(d.damage);
-            if (health.CurrentHp == 0) return;
-        }
+        if (health != null) health.SubstractHealth(d.damage);
+        bool knockedDown = hitKnockDownCount >= knockdownHitCount || !IsGrounded() || d.knockDown;
+        HitStop.OnMainCamera(Engine, heavy: knockedDown || health is { CurrentHp: 0 });
+        if (health is { CurrentHp: 0 }) return;
 
-        if (hitKnockDownCount < knockdownHitCount && IsGrounded() && !d.knockDown)
+        if (!knockedDown)
         {
             animator?.SetAnimatorTrigger(Engine.Random.Range(1, 3) == 1 ? AnimatorNames.Hit1 : AnimatorNames.Hit2);
             StopPlayer();

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Fistline.Audio;
+using Fistline.Camera;
 using Fistline.Core;
 using Fistline.Names;
 using Fistline.Platform;
@@ -60,6 +61,7 @@ public sealed class PracticeTarget : Component, IDamagable<DamageObject>, IUnitA
             if (_health.CurrentHp == 0) _health.AddHealth(_health.MaxHp);
         }
         _animator?.ShowHitEffect();
+        HitStop.OnMainCamera(Engine, d.knockDown);
         PlayHere(d.hitSFX);
         PlayHere(hitVoiceSFX);
         FaceTowards(d.inflictor);

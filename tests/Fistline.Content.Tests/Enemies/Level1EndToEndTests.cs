@@ -11,22 +11,15 @@ namespace Fistline.Content.Tests.Enemies;
 /// <summary>"LEVEL 1" played headless from the start screen by the autopilot.</summary>
 public sealed class Level1EndToEndTests
 {
-    /// <summary>
-    /// Six minutes of game time: a clean run takes one and a half to three, and an enemy thrown into the
-    /// trench starts the level again.
-    /// </summary>
-    private const int MaxFrames = 60 * 360;
+    /// <summary>Six minutes of game time: a clean run takes one and a half to two, a fall into the trench starts it again.</summary>
+    private const double MaxSeconds = 360;
 
-    private static (HeadlessHost Host, Autopilot Pilot) Start(int seed, bool fights, int coins = 0)
-    {
-        var host = new HeadlessHost(new EngineOptions { Content = GameContent.Register, Seed = seed });
-        host.Engine.Store.SetInt(StoreKeys.Best, coins);
-        host.Engine.Store.SetInt(StoreKeys.Best2, coins);
-        var pilot = new Autopilot(host.Engine, seed, fights);
-        host.Engine.Subsystem<InputSystem>().Device = pilot;
-        host.Engine.LoadSceneNow(GameContent.FirstScene);
-        return (host, pilot);
-    }
+    private static AutopilotRun Start(int seed, bool fights, int coins = 0) =>
+        new(new EngineOptions { Content = GameContent.Register, Seed = seed }, SceneNames.Level1, seed, fights, engine =>
+        {
+            engine.Store.SetInt(StoreKeys.Best, coins);
+            engine.Store.SetInt(StoreKeys.Best2, coins);
+        });
 
     private static int AllPoints() => Level1Fight.Waves.Sum(w => w.Enemies.Sum(e => EnemyKinds.All.First(k => k.TemplateName == e.Kind).Point));
 
@@ -39,18 +32,20 @@ public sealed class Level1EndToEndTests
     [InlineData(6)]
     public void The_autopilot_fights_through_every_wave_to_the_Win_screen(int seed)
     {
-        var (host, pilot) = Start(seed, fights: true);
+        using var run = Start(seed, fights: true);
+        var host = run.Host;
 
-        bool won = host.StepUntil(() => pilot.SawWin || pilot.SawGameOver, MaxFrames);
+        var end = run.Play(MaxSeconds);
 
         var waves = host.Engine.FindObjectOfType<EnemyWaveSystem>()!;
-        Assert.True(won && pilot.SawWin, $"no win after {host.Engine.Time.Time:0} s: wave {waves.currentWave}, game over {pilot.SawGameOver}");
+        Assert.Empty(run.Watch.Faults);
+        Assert.True(end == RunEnd.Win, $"{end} after {host.Engine.Time.Time:0} s: wave {waves.currentWave}");
         Assert.Equal(waves.EnemyWaves.Length, waves.currentWave);
         Assert.True(waves.allWavesCompleted());
         Assert.True(host.Engine.Find(ScreenNames.Win)!.ActiveInHierarchy);
         int best = host.Engine.Store.GetInt(StoreKeys.Best);
         Assert.Equal(best, host.Engine.Store.GetInt(StoreKeys.Best2));
-        // Every enemy paid out once; a restart by the trench would pay some again.
+        // Every enemy paid out at least once; a fall into the trench starts the level again and pays some twice.
         Assert.True(best >= AllPoints(), $"coins {best}, all points {AllPoints()}");
     }
 
@@ -59,17 +54,18 @@ public sealed class Level1EndToEndTests
     [InlineData(5)]
     public void A_player_who_does_not_fight_back_goes_down_to_GameOver_and_pays_twenty_coins(int seed)
     {
-        var (host, pilot) = Start(seed, fights: false, coins: 100);
+        using var run = Start(seed, fights: false, coins: 100);
+        var host = run.Host;
         // Enemies may still die meanwhile (the train takes them too) and pay their points.
         int paid = 0;
         UnitEventHandler count = unit => paid += unit.GetComponent<EnemyAI>()!.point;
         EnemyActions.OnUnitDestroy += count;
 
-        bool over = host.StepUntil(() => pilot.SawGameOver, MaxFrames);
+        var end = run.Play(MaxSeconds);
         EnemyActions.OnUnitDestroy -= count;
 
-        Assert.True(over, $"still no game over after {host.Engine.Time.Time:0} s");
-        Assert.False(pilot.SawWin);
+        Assert.Empty(run.Watch.Faults);
+        Assert.True(end == RunEnd.GameOver, $"{end} after {host.Engine.Time.Time:0} s");
         Assert.Equal(100 - 20 + paid, host.Engine.Store.GetInt(StoreKeys.Best));
         Assert.Equal(100 - 20 + paid, host.Engine.Store.GetInt(StoreKeys.Best2));
         Assert.Empty(EnemyManager.enemyList);

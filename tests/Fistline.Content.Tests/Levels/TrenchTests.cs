@@ -38,7 +38,7 @@ public sealed class TrenchTests
         var cases = new TheoryData<float, bool>();
         // Standing still, or landing from a jump straight up, at every spot from a lip's width past one edge to
         // the same past the other: nobody hangs in the trench.
-        for (float d = 0.2f; d <= Level1Trench.Width - 0.2f + 1e-4f; d += 0.1f)
+        for (float d = 0.2f; d <= Level1Trench.Width - 0.2f + 1e-4f; d += 0.05f)
         {
             cases.Add(PastLeftEdge(d), false);
             cases.Add(PastLeftEdge(d), true);

@@ -86,6 +86,40 @@ public class SequenceTests
         Assert.Equal(-1, stuck.ResumedAtReal);
     }
 
+    [Theory]
+    [InlineData(1f, 3)]
+    [InlineData(0.5f, 7)] // under slow motion
+    public void A_hold_stops_game_time_and_physics_for_its_frames_and_leaves_the_scale_to_its_owner(float scale, int frames)
+    {
+        var (host, runner) = Make();
+        var time = host.Engine.Time;
+        time.TimeScale = scale;
+        host.Step(10);
+        runner.PhysicsStepsSeen = 0;
+        double before = time.TimeAsDouble;
+        time.Hold(frames);
+        time.Hold(1); // a shorter one asked meanwhile changes nothing
+        host.Step(frames);
+        Assert.Equal(before, time.TimeAsDouble);
+        Assert.Equal(0, runner.PhysicsStepsSeen);
+        Assert.Equal(scale, time.TimeScale);
+
+        host.Step();
+        Assert.Equal(before + host.FrameTime * scale, time.TimeAsDouble, 1e-6);
+    }
+
+    [Fact]
+    public void A_wait_in_game_time_that_spans_a_hold_ends_that_many_frames_later_in_real_time()
+    {
+        var (host, runner) = Make();
+        double start = host.Engine.Time.RealTimeSinceStartup;
+        runner.StartSequence(runner.WaitScaled(0.5f));
+        host.Step(10);
+        host.Engine.Time.Hold(6);
+        host.StepSeconds(1);
+        Assert.InRange(runner.ResumedAtReal - start, 0.5 + 6 * host.FrameTime - 1e-6, 0.5 + 7 * host.FrameTime + 1e-6);
+    }
+
     [Fact]
     public void Real_seconds_ignore_the_time_scale()
     {
