@@ -189,18 +189,32 @@ public sealed class Level1Tests : IDisposable
         Assert.Equal(Level1Content.CameraMaxRight, Camera.Position.X, 3);
     }
 
-    [Fact]
-    public void In_the_level_the_first_wave_s_fence_holds_the_player_and_the_camera_stops_short_of_it()
+    [Theory]
+    [InlineData(-2.5f)] // at the back of the road
+    [InlineData(0f)]
+    [InlineData(3f)]    // at the front, where the screen is narrowest
+    public void At_the_first_wave_s_fence_the_camera_stops_and_the_player_stops_at_the_screen_s_edge_in_full_view(float z)
     {
         Play();
         var fight = Engine.FindObjectOfType<Fistline.Enemies.EnemyWaveSystem>()!;
         foreach (var enemy in fight.EnemyWaves[0].EnemyList) enemy.SetActive(false); // only the fence, not the fight
+        Player.Transform.Position = Player.Transform.Position with { Z = z };
         _keys.Press(KeyCode.RightArrow);
         _host.StepSeconds(12);
 
         float fenceX = Level1Fight.Waves[0].FenceX;
-        Assert.InRange(Player.Transform.Position.X, fenceX, fenceX + 1f);
         Assert.Equal(fenceX + StreetFight.FenceViewOffset, Camera.Position.X, 1);
-        Assert.True(Camera.Position.X > Player.Transform.Position.X + 5f); // the player stands at the screen's right
+        Assert.True(Player.Transform.Position.X > fenceX, "past the fence");
+        // The fighter's middle and both its sides, across the screen (-1 left edge, 1 right edge).
+        var camera = Engine.FindObjectOfType<Fistline.Platform.Rendering.SceneCamera>()!;
+        float Across(Vector3 world)
+        {
+            var local = camera.Transform.InverseTransformPoint(world);
+            return local.X / (MathF.Tan(camera.FieldOfView * MathF.PI / 360f) * 16f / 9f * local.Z);
+        }
+        var middle = Player.Transform.Position + Vector3.UnitY * 0.9f;
+        float rightSide = Across(middle - Vector3.UnitX * 0.35f);
+        Assert.InRange(rightSide, 0.8f, 1f); // right at the edge, and all of it on screen
+        Assert.InRange(Across(middle), 0.5f, 1f);
     }
 }

@@ -29,6 +29,7 @@ public static class CameraContent
             f.heightOffset = -2.2f;
             f.viewAngle = -11f;
         });
+        rig.AddComponent<ScreenEdgeWall>();
         var main = engine.CreateObject(MainCameraName, rig);
         main.Tag = SceneCamera.MainCameraTag;
         main.AddComponent<SceneCamera>(c =>

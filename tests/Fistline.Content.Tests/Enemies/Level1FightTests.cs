@@ -147,6 +147,8 @@ public sealed class Level1FightTests
 
         // An enemy of the first wave is thrown over the trench.
         var enemy = waves.EnemyWaves[0].EnemyList[0];
+        // Put there by hand, past the fence: the screen's edge, which holds the fight in view, would take it back.
+        Engine.FindObjectOfType<Fistline.Camera.ScreenEdgeWall>()!.Enabled = false;
         enemy.Transform.Position = new Vector3(Level1Trench.CentreX, 0.5f, 0f);
         _host.Step(120);
 

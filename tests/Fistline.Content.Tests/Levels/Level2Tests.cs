@@ -86,6 +86,8 @@ public sealed class Level2Tests : IDisposable
         Assert.True(pit.RestartOnEnemyKill && pit.RestartOnPlayerKill);
 
         var enemy = waves.EnemyWaves[0].EnemyList[0];
+        // Put there by hand, past the fence: the screen's edge, which holds the fight in view, would take it back.
+        Engine.FindObjectOfType<Fistline.Camera.ScreenEdgeWall>()!.Enabled = false;
         enemy.Transform.Position = new Vector3(trench, 0.5f, 0f);
         _host.Step(120);
 
