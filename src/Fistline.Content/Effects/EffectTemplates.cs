@@ -18,12 +18,21 @@ public static class EffectTemplates
 
     public static void Register(ResourceRegistry resources)
     {
-        // Shown on every hit, block and landing: removed copies are kept and shown again.
-        resources.AddTemplate(TemplateNames.HitEffect, HitSpark).Pooled = true;
-        resources.AddTemplate(TemplateNames.HeavyHitEffect, HeavyHitSpark).Pooled = true;
-        resources.AddTemplate(TemplateNames.DefendEffect, DefendFlash).Pooled = true;
-        resources.AddTemplate(TemplateNames.DustEffectLand, LandDust).Pooled = true;
-        resources.AddTemplate(TemplateNames.DustEffectJump, JumpDust).Pooled = true;
+        // Shown on every hit, block and landing: removed copies are kept and shown again, and each level starts
+        // with as many ready as a busy fight shows at once (each lives a second), so its first hits build nothing.
+        Pool(resources.AddTemplate(TemplateNames.HitEffect, HitSpark), HitSparksReady);
+        Pool(resources.AddTemplate(TemplateNames.HeavyHitEffect, HeavyHitSpark), OtherEffectsReady);
+        Pool(resources.AddTemplate(TemplateNames.DefendEffect, DefendFlash), OtherEffectsReady);
+        Pool(resources.AddTemplate(TemplateNames.DustEffectLand, LandDust), OtherEffectsReady);
+        Pool(resources.AddTemplate(TemplateNames.DustEffectJump, JumpDust), OtherEffectsReady);
+    }
+
+    public const int HitSparksReady = 8, OtherEffectsReady = 4;
+
+    private static void Pool(Template template, int ready)
+    {
+        template.Pooled = true;
+        template.KeepReady = ready;
     }
 
     private static SceneObject HitSpark(Engine engine)

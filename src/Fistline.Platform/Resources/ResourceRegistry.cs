@@ -21,6 +21,13 @@ public sealed class Template
     /// </summary>
     public bool Pooled { get; set; }
 
+    /// <summary>
+    /// For a pooled template: how many copies each scene load builds and puts aside at once, so that the first ones
+    /// a scene shows (the first hits of a fight) are not built in the middle of play. Their components go through
+    /// one short life then (created, enabled, disabled and removed, never started).
+    /// </summary>
+    public int KeepReady { get; set; }
+
     public override string ToString() => Name;
 }
 
@@ -61,6 +68,8 @@ public sealed class ResourceRegistry
     public IEnumerable<string> SceneNames => _scenes.Keys;
 
     public IEnumerable<string> TemplateNames => _templates.Keys;
+
+    public IEnumerable<Template> Templates => _templates.Values;
 
     /// <summary>The asset of that name if it exists and has that type; otherwise null.</summary>
     public T? Load<T>(string name) where T : class => _assets.GetValueOrDefault(name) as T;

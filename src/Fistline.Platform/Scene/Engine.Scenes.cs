@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Fistline.Platform;
 
 /// <summary>Scene loading: everything but the survivors goes, then the named builder runs.</summary>
@@ -43,6 +45,23 @@ public sealed partial class Engine
             build(this);
             return 0;
         });
+        KeepCopiesReady();
         SceneLoaded?.Invoke(name);
+    }
+
+    /// <summary>Builds the copies that pooled templates keep ready and puts them aside.</summary>
+    private void KeepCopiesReady()
+    {
+        bool built = false;
+        foreach (var template in Resources.Templates)
+        {
+            if (!template.Pooled) continue;
+            for (int i = 0; i < template.KeepReady; i++)
+            {
+                Remove(Spawn(template, Vector3.Zero, Quaternion.Identity));
+                built = true;
+            }
+        }
+        if (built) FlushRemovals();
     }
 }

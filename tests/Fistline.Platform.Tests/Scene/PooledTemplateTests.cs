@@ -153,4 +153,41 @@ public class PooledTemplateTests
         Assert.NotSame(first, fresh);
         Assert.NotSame(second, fresh);
     }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(5)]
+    public void A_scene_load_puts_copies_aside_that_the_scenes_first_spawns_take_without_building_or_starting_them(int ready)
+    {
+        int builds = 0;
+        var template = Engine.Resources.AddTemplate("spark", e =>
+        {
+            builds++;
+            var root = e.CreateObject("spark");
+            root.AddComponent<Diary>(d => d.Entries = _diary);
+            return root;
+        });
+        template.Pooled = true;
+        template.KeepReady = ready;
+        Engine.Resources.AddScene("Yard", e => e.CreateObject("floor"));
+
+        for (int load = 0; load < 2; load++)
+        {
+            Engine.LoadSceneNow("Yard");
+            Assert.Equal(ready, Engine.PooledCount);
+            Assert.Null(Engine.Find("spark"));
+            _host.Step();
+        }
+        Assert.DoesNotContain("start", _diary);
+        int built = builds;
+
+        var shown = Enumerable.Range(0, ready).Select(i => SpawnAt(i)).ToList();
+        _host.Step();
+
+        Assert.Equal(built, builds);
+        Assert.Equal(ready, shown.Distinct().Count());
+        Assert.All(shown, s => Assert.Equal(1, s.GetComponent<Diary>()!.Frames));
+        Assert.NotSame(shown[0], SpawnAt(-1f)); // one more than were kept ready is built
+        Assert.Equal(built + 1, builds);
+    }
 }
