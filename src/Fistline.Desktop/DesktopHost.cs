@@ -104,7 +104,10 @@ internal sealed class DesktopHost : IDisposable
         Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game
         engine.App.FullScreen = options.Fullscreen ?? engine.Store.GetInt(StoreKeys.FullScreen) == 1;
 
-        IInputDevice devices = options.Autopilot ? new Autopilot(engine, seed) : new RaylibInputDevice(engine.Log);
+        engine.Log.ShowsDebug = options.Verbose;
+        IInputDevice devices = new RaylibInputDevice(engine.Log);
+        // Any real key, button or click takes the game back from the autopilot.
+        if (options.Autopilot) devices = new HandOverDevice(new Autopilot(engine, seed), devices, engine.Log);
         var session = Session.Start(engine, devices, options, replay, seed, scene, controls);
         RaylibAudioOutput? audio = null;
         if (options.Mute) engine.Log.Info("Sound off (--mute)");

@@ -105,6 +105,9 @@ internal static partial class ScreenWiring
             p.effectsValue = c.EffectsValue;
             p.fullScreenButton = c.FullScreen;
             p.fullScreenLabel = c.FullScreenLabel;
+            p.fullScreenFill = c.FullScreen.GetComponent<Image>();
+            p.onColor = UIPalette.Accent;
+            p.offColor = UIPalette.Secondary;
         });
         // The column walks top to bottom; on a slider Left and Right move its value instead.
         Selectable[] column = [c.TurnSoundOff, c.Music, c.Effects, c.FullScreen, c.Back];

@@ -66,7 +66,8 @@ internal static class SettingsScreen
     {
         var row = Row(b, panel, name, label, icon, y);
         var track = b.Engine.CreateObject("Slider", row);
-        track.AddComponent<UIRect>().Place(Anchor.Right, Anchor.Right, new Vector2(-82, 0), new Vector2(200, 14));
+        // Clear of the value: the knob reaches half its width past the track's end.
+        track.AddComponent<UIRect>().Place(Anchor.Right, Anchor.Right, new Vector2(-96, 0), new Vector2(186, 14));
         track.AddComponent<Image>(i =>
         {
             i.Sprite = b.Sprites.Bar;

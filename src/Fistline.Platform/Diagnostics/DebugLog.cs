@@ -1,6 +1,6 @@
 namespace Fistline.Platform;
 
-public enum LogLevel { Info, Warning, Error }
+public enum LogLevel { Info, Warning, Error, Debug }
 
 public readonly record struct LogEntry(LogLevel Level, string Text);
 
@@ -51,6 +51,15 @@ public sealed class DebugLog
             foreach (var sink in _sinks) n += sink.Dropped;
             return n;
         }
+    }
+
+    /// <summary>Whether <see cref="Debug"/> lines are kept; off by default, so per-frame detail never floods the log.</summary>
+    public bool ShowsDebug { get; set; }
+
+    /// <summary>Detail for whoever digs into one subsystem: dropped unless <see cref="ShowsDebug"/> is on.</summary>
+    public void Debug(string text)
+    {
+        if (ShowsDebug) Write(LogLevel.Debug, text);
     }
 
     public void Info(string text) => Write(LogLevel.Info, text);
@@ -141,6 +150,7 @@ public sealed class DebugLog
     {
         LogLevel.Warning => "[warn] " + entry.Text,
         LogLevel.Error => "[error] " + entry.Text,
+        LogLevel.Debug => "[debug] " + entry.Text,
         _ => "[info] " + entry.Text,
     };
 

@@ -17,8 +17,10 @@ public sealed class AdNetworkA : Component
     public const string DatabaseNode = "Vantor";
     public const string BannerChild = "Banner";
     public const string InterstitialChild = "Interstitial";
-    /// <summary>Logged on every frame that polls for the missing ids.</summary>
+    /// <summary>Logged, at the debug level, on every frame that polls for the missing ids.</summary>
     public const string MissingIdsLog = "vide";
+    public const string PollingLog = "Network A: its ad unit ids are not there yet; reading the database every frame until they come";
+    public const string NoDatabaseLog = "Network A: no database address is set, so its ad unit ids cannot come and it stays unstarted";
     public const float StartUpWait = 5f;
     public const int NotStarted = 1, Started = 2;
     public const int NotPolling = 1, Polling = 2;
@@ -76,6 +78,8 @@ public sealed class AdNetworkA : Component
         else
         {
             Engine.Store.SetInt(StoreKeys.FB2, Polling);
+            Log.Info(PollingLog);
+            if (database?.HasEndpoint == false) Log.Info(NoDatabaseLog);
         }
     }
 
@@ -86,7 +90,7 @@ public sealed class AdNetworkA : Component
         if (Volatile.Read(ref InterstitialF).Length == 0)
         {
             getdata();
-            Log.Info(MissingIdsLog);
+            Log.Debug(MissingIdsLog);
         }
         if (store.GetInt(StoreKeys.FB) == NotStarted) startFB();
     }

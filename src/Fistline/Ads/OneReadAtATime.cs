@@ -13,6 +13,7 @@ internal sealed class OneReadAtATime(CloudDatabaseClient client, string node) : 
     private int _started;
 
     public bool InFlight => Volatile.Read(ref _inFlight) != 0;
+    public bool HasEndpoint => client.HasEndpoint;
     public int Started => Volatile.Read(ref _started);
 
     /// <summary>Starts a read unless one is under way; <paramref name="onRead"/> runs where the read completes, and only if it worked.</summary>

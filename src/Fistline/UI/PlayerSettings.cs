@@ -21,6 +21,9 @@ public sealed class PlayerSettings : Component
     public Text? effectsValue;
     public Button? fullScreenButton;
     public Text? fullScreenLabel;
+    /// <summary>The switch's fill, in the highlight colour while full screen is on, as the sound switch's ON is.</summary>
+    public Image? fullScreenFill;
+    public Color onColor = Color.White, offColor = Color.White;
 
     private bool _shownFullScreen;
 
@@ -50,6 +53,7 @@ public sealed class PlayerSettings : Component
     {
         _shownFullScreen = Engine.App.FullScreen;
         if (fullScreenLabel != null) fullScreenLabel.Value = _shownFullScreen ? On : Off;
+        if (fullScreenFill != null) fullScreenFill.Color = _shownFullScreen ? onColor : offColor;
     }
 
     private static void Bind(Slider? slider, Text? value, float start, Action<float> apply)

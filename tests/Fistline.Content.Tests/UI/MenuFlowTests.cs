@@ -181,6 +181,30 @@ public sealed class MenuFlowTests : IDisposable
     }
 
     [Fact]
+    public void Full_screen_ON_is_highlighted_as_sound_ON_is_and_a_full_volume_knob_leaves_its_percentage_clear()
+    {
+        Engine.Store.SetInt(StoreKeys.Consent, 1);
+        Engine.FindObjectOfType<MainMenu>()!.OPENESETTINGS();
+        _host.Step(2);
+        var settings = Screen(ScreenNames.Settings).Transform;
+        var soundOn = settings.FindDeep("SoundOffButton")!.Owner.GetComponent<Image>()!; // shown while sound is on
+        var fullScreen = settings.FindDeep("FullScreenButton")!.Owner;
+        Assert.NotEqual(soundOn.Color, fullScreen.GetComponent<Image>()!.Color);
+        fullScreen.GetComponent<Button>()!.Click();
+        _host.Step();
+        Assert.Equal("ON", fullScreen.GetComponentInChildren<Text>()!.Value);
+        Assert.Equal(soundOn.Color, fullScreen.GetComponent<Image>()!.Color);
+
+        var row = settings.FindDeep("EffectsRow")!;
+        row.Find("Slider")!.Owner.GetComponent<Slider>()!.Value = 1f;
+        _host.Step();
+        var knob = row.FindDeep("Handle")!.Owner.GetComponent<UIRect>()!.ScreenRect;
+        var value = row.Find("Value")!.Owner.GetComponent<UIRect>()!.ScreenRect;
+        Assert.Equal("100%", row.Find("Value")!.Owner.GetComponent<Text>()!.Value);
+        Assert.True(knob.XMax <= value.X, $"knob ends at {knob.XMax}, the value starts at {value.X}");
+    }
+
+    [Fact]
     public void The_level_selection_lists_the_levels_and_its_card_starts_the_level()
     {
         Engine.Store.SetInt(StoreKeys.Consent, 1);

@@ -29,4 +29,19 @@ public class DebugLogTests
         Assert.Equal(16, entries.Count);
         Assert.Equal("line 39", entries[^1].Text);
     }
+
+    [Fact]
+    public void Debug_lines_are_dropped_unless_asked_for_and_then_printed_as_debug()
+    {
+        var output = new StringWriter();
+        var log = new DebugLog(output);
+        log.Debug("polling");
+        log.Info("started");
+        log.ShowsDebug = true;
+        log.Debug("polling");
+
+        string[] lines = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(["[info] started", "[debug] polling"], lines);
+        Assert.Equal(1, log.Count("polling"));
+    }
 }

@@ -76,6 +76,7 @@ public sealed class AdNetworkATests : IDisposable
     public void Ids_delivered_after_seven_seconds_poll_every_frame_from_five_and_start_the_sdk_once_they_come()
     {
         _server.Reply = LoopbackReply.Json("{}");
+        _rig.Engine.Log.ShowsDebug = true; // the per-frame line is debug detail
         StepSettled(5.05);
         Assert.Equal(AdNetworkA.Polling, FB2);
         Assert.Equal(AdNetworkA.NotStarted, FB);
@@ -230,14 +231,17 @@ public sealed class AdNetworkAWithoutEndpointTests
     private readonly AdsRig _rig = new(new AdSettings { DatabaseEndpoint = "" });
 
     [Fact]
-    public void With_no_endpoint_every_read_fails_and_the_adapter_keeps_polling_without_starting()
+    public void With_no_endpoint_every_read_fails_and_the_adapter_keeps_polling_without_starting_and_says_so_once()
     {
         var adapter = _rig.Add<AdNetworkA>();
         _rig.Host.StepSeconds(6);
         Assert.Equal(AdNetworkA.Polling, _rig.Store.GetInt(StoreKeys.FB2));
         Assert.Equal(0, _rig.Sdks.A.StartCount);
-        Assert.True(adapter.ReadsStarted >= 1);
-        Assert.True(_rig.Engine.Log.Contains(AdNetworkA.MissingIdsLog));
+        Assert.True(adapter.ReadsStarted >= 30);
+        _rig.Engine.Log.Flush();
+        Assert.Equal(0, _rig.Engine.Log.Count(AdNetworkA.MissingIdsLog)); // debug detail, off by default
+        Assert.Equal(1, _rig.Engine.Log.Count(AdNetworkA.PollingLog));
+        Assert.Equal(1, _rig.Engine.Log.Count(AdNetworkA.NoDatabaseLog));
         Assert.DoesNotContain(_rig.Engine.Log.Entries, e => e.Level == LogLevel.Error);
     }
 }
