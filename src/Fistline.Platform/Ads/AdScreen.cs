@@ -48,6 +48,9 @@ public sealed class AdScreen
         Presented?.Invoke(overlay);
     }
 
+    /// <summary>Logged when a watched overlay's countdown ends and its close control shows.</summary>
+    public const string CloseShownText = "Ad close control shown: ";
+
     /// <summary>Closes the overlay if its close control is showing; false when there is nothing to close yet.</summary>
     public bool TryClose()
     {
@@ -68,8 +71,10 @@ public sealed class AdScreen
     {
         var overlay = Overlay;
         if (overlay == null) return;
+        bool couldClose = overlay.CanClose;
         if (Interactive) overlay.Advance(seconds);
         else overlay.PlayOut();
+        if (Interactive && !couldClose && overlay.CanClose) _log.Info($"{CloseShownText}{overlay.Network} at {GameTime()} s of game time");
         if (!Interactive) TryClose();
     }
 

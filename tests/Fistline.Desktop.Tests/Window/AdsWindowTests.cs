@@ -1,12 +1,13 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
 using Fistline.Names;
+using Fistline.Platform.Ads;
+using Fistline.UI;
 
 namespace Fistline.Desktop.Tests.Window;
 
 /// <summary>The ads in the real window: the interstitial at play, the banner strip, and the option that makes every load fail.</summary>
-[Collection(VirtualDisplayCollection.Name)]
-public sealed class AdsWindowTests : IDisposable
+public sealed class AdsWindowTests : IClassFixture<VirtualDisplay>, IDisposable
 {
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
     // Network E's strip: its colour, darkened, filling the bottom centre.
@@ -73,16 +74,14 @@ public sealed class AdsWindowTests : IDisposable
         using var game = GameProcess.Start(_display, "--data-dir", Path.Combine(_folder, "data"), "--mute", "--scene", SceneNames.Level1, "--log", log);
         LogFile.WaitFor(game, log, "Opening fade ended", Patience);
         Xdotool.FocusNewest(_display, "Fistline");
-        Xdotool.PressKey(_display, "Return"); // accept the consent panel
-        Thread.Sleep(800);
+        LogFile.PressUntil(_display, game, log, "Return", GDPR.HiddenMessage); // accept the consent panel
         Xdotool.PressKey(_display, "Return"); // play
 
         string shown = LogFile.WaitFor(game, log, "Ad on screen: Network D", Patience);
         Xdotool.PressKey(_display, "Return"); // too early: the close control is not there yet
-        Thread.Sleep(1000);
+        LogFile.WaitFor(game, log, AdScreen.CloseShownText + "Network D", Patience);
         Assert.DoesNotContain("Ad closed", LogFile.Read(log));
 
-        Thread.Sleep(2600);
         Xdotool.Click(_display, 1280 - 24 - 32, 24 + 32);
         string closed = LogFile.WaitFor(game, log, "Ad closed: Network D", Patience);
         // Over the 3.6 s the ad was up, the game went no further than the end of the frame that showed it.

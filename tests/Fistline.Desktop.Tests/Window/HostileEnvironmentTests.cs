@@ -3,8 +3,7 @@ using Fistline.Names;
 namespace Fistline.Desktop.Tests.Window;
 
 /// <summary>The real game where its outputs fail, its save folder is broken or it is told to stop: it ends well.</summary>
-[Collection(VirtualDisplayCollection.Name)]
-public sealed class HostileEnvironmentTests : IDisposable
+public sealed class HostileEnvironmentTests : IClassFixture<VirtualDisplay>, IDisposable
 {
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
     private readonly VirtualDisplay _display;

@@ -27,4 +27,29 @@ public static class LogFile
         Assert.Fail($"The game did not log \"{fragment}\" within {patience.TotalSeconds} s.\n{game.Errors}");
         return "";
     }
+
+    /// <summary>How many lines of the log hold the fragment (0 before the file exists).</summary>
+    public static int Count(string path, string fragment) =>
+        File.Exists(path) ? Read(path).Split('\n').Count(l => l.Contains(fragment, StringComparison.Ordinal)) : 0;
+
+    /// <summary>
+    /// Presses the key until the log holds the fragment <paramref name="count"/> times. A press the game was not
+    /// ready for yet (a screen still fading in) is given again after two seconds without the line.
+    /// </summary>
+    public static void PressUntil(VirtualDisplay display, GameProcess game, string path, string key, string fragment, int count = 1)
+    {
+        var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(60);
+        while (DateTime.UtcNow < deadline)
+        {
+            Xdotool.PressKey(display, key);
+            var retry = DateTime.UtcNow + TimeSpan.FromSeconds(2);
+            while (DateTime.UtcNow < retry)
+            {
+                if (Count(path, fragment) >= count) return;
+                Assert.False(game.HasExited, $"The game quit before logging \"{fragment}\".\n{game.Errors}");
+                Thread.Sleep(50);
+            }
+        }
+        Assert.Fail($"\"{fragment}\" was not logged {count} times after pressing {key} for a minute.\n{game.Errors}");
+    }
 }

@@ -5,8 +5,7 @@ using Fistline.UI;
 namespace Fistline.Desktop.Tests.Window;
 
 /// <summary>The start screen and its menus in the real window, tried as a new player would.</summary>
-[Collection(VirtualDisplayCollection.Name)]
-public sealed class MenuWindowTests : IDisposable
+public sealed class MenuWindowTests : IClassFixture<VirtualDisplay>, IDisposable
 {
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
     private readonly VirtualDisplay _display;
@@ -28,9 +27,7 @@ public sealed class MenuWindowTests : IDisposable
         var game = GameProcess.Start(_display, "--data-dir", Path.Combine(_folder, "data"), "--frames", "20000", "--log", _log);
         Xdotool.WaitForWindow(_display, "Fistline");
         WaitForLog(game, UIManager.ShownMessage + ScreenNames.StartScreen);
-        Thread.Sleep(300);
-        Xdotool.PressKey(_display, "Return");
-        Thread.Sleep(300);
+        LogFile.PressUntil(_display, game, _log, "Return", GDPR.HiddenMessage);
         return game;
     }
 
@@ -56,12 +53,8 @@ public sealed class MenuWindowTests : IDisposable
         using var game = StartAndAccept();
         Xdotool.Tap(_display, ColumnX, SettingsY);
         WaitForLog(game, UIManager.ShownMessage + ScreenNames.Settings);
-        Thread.Sleep(300);
-        Xdotool.PressKey(_display, "Return"); // the switch is the screen's first button
-        WaitForLog(game, Sound.SwitchedOffMessage);
-        Thread.Sleep(300);
-        Xdotool.PressKey(_display, "Return"); // the other button took its place and the selection
-        WaitForLog(game, Sound.SwitchedOnMessage);
+        LogFile.PressUntil(_display, game, _log, "Return", Sound.SwitchedOffMessage); // the switch is the screen's first button
+        LogFile.PressUntil(_display, game, _log, "Return", Sound.SwitchedOnMessage); // the other button took its place and the selection
         Xdotool.PressKey(_display, "Escape");
         Assert.Equal(2, WaitForCount(game, UIManager.ShownMessage + ScreenNames.StartScreen, 2));
     }

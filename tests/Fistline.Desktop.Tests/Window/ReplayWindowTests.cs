@@ -4,8 +4,7 @@ using Fistline.Names;
 namespace Fistline.Desktop.Tests.Window;
 
 /// <summary>A session played with real key presses in the window, replayed from its file, ends in the same state.</summary>
-[Collection(VirtualDisplayCollection.Name)]
-public sealed partial class ReplayWindowTests : IDisposable
+public sealed partial class ReplayWindowTests : IClassFixture<VirtualDisplay>, IDisposable
 {
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
     private readonly VirtualDisplay _display;
@@ -40,7 +39,8 @@ public sealed partial class ReplayWindowTests : IDisposable
         string saved = File.ReadAllText(Path.Combine(data, "store.json"));
 
         string replayLog = Path.Combine(_folder, "replay.log");
-        using (var replay = GameProcess.Start(_display, "--data-dir", data, "--mute", "--replay", session, "--log", replayLog))
+        // The recorded frame times drive the replay, so it need not wait for the display between frames.
+        using (var replay = GameProcess.Start(_display, "--data-dir", data, "--mute", "--replay", session, "--uncapped", "--log", replayLog))
             Assert.Equal(Program.ExitOk, replay.WaitForExit(Patience));
         string text = File.ReadAllText(replayLog);
         Assert.Contains("ended after 420 frames", text);

@@ -4,8 +4,7 @@ using Fistline.Names;
 namespace Fistline.Desktop.Tests.Window;
 
 /// <summary>The real game in a window on a virtual display: what it draws, what it hears, how it quits.</summary>
-[Collection(VirtualDisplayCollection.Name)]
-public sealed class ShowroomWindowTests : IDisposable
+public sealed class ShowroomWindowTests : IClassFixture<VirtualDisplay>, IDisposable
 {
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
     private readonly VirtualDisplay _display;
@@ -53,8 +52,11 @@ public sealed class ShowroomWindowTests : IDisposable
         Xdotool.PressKey(_display, "Return");
         WaitForLog(game, log, ShowroomContent.ButtonLog + "2");
         // Alt+Enter switches the window mode and is not an Enter for the game.
-        Xdotool.PressKey(_display, "alt+Return");
+        // Alt stays down until the switch is logged, so a slow frame cannot see Enter without it.
+        Xdotool.Run(_display, "keydown", "alt");
+        Xdotool.PressKey(_display, "Return");
         WaitForLog(game, log, "Full screen");
+        Xdotool.Run(_display, "keyup", "alt");
         Xdotool.PressKey(_display, "Escape");
         Assert.Equal(0, game.WaitForExit(Patience));
         string all = ReadShared(log);

@@ -6,10 +6,13 @@ namespace Fistline.Desktop.Tests.Window;
 /// <summary>
 /// An Xvfb server of its own on a free display number, 1280×720 at 24 bits, for the tests that open the
 /// real game window. Also writes an ALSA configuration whose default device discards sound, so the game
-/// plays silently with a working sound device.
+/// plays silently with a working sound device. Each window test class has one, so the classes run side by
+/// side, each on its own screen.
 /// </summary>
 public sealed class VirtualDisplay : IDisposable
 {
+    private static readonly Lock Starting = new(); // two displays of this run never try the same number at once
+
     private readonly Process _server;
     private readonly string _folder;
 
@@ -18,6 +21,11 @@ public sealed class VirtualDisplay : IDisposable
         _folder = Directory.CreateTempSubdirectory("fistline-display-").FullName;
         AlsaConfigPath = Path.Combine(_folder, "asound.conf");
         File.WriteAllText(AlsaConfigPath, AlsaConfig());
+        lock (Starting) (_server, Display) = StartServer();
+    }
+
+    private static (Process Server, string Display) StartServer()
+    {
         for (int number = 90 + Environment.ProcessId % 50; ; number++)
         {
             if (File.Exists($"/tmp/.X{number}-lock") || File.Exists($"/tmp/.X11-unix/X{number}")) continue;
@@ -29,12 +37,7 @@ public sealed class VirtualDisplay : IDisposable
             }) ?? throw new InvalidOperationException("Xvfb did not start");
             server.BeginOutputReadLine();
             server.BeginErrorReadLine();
-            if (WaitForSocket(number, server))
-            {
-                _server = server;
-                Display = $":{number}";
-                return;
-            }
+            if (WaitForSocket(number, server)) return (server, $":{number}");
             // Another server took the number first: try the next one.
             if (!server.HasExited) server.Kill();
             server.Dispose();
@@ -77,10 +80,4 @@ public sealed class VirtualDisplay : IDisposable
         _server.Dispose();
         try { Directory.Delete(_folder, recursive: true); } catch (IOException) { }
     }
-}
-
-[CollectionDefinition(Name)]
-public sealed class VirtualDisplayCollection : ICollectionFixture<VirtualDisplay>
-{
-    public const string Name = "Virtual display";
 }
