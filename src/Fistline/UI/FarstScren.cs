@@ -16,7 +16,8 @@ public sealed class FarstScren : Component
 
     /// <summary>
     /// Set before a reload that the player asked to go straight into the fight (PLAY with another fighter,
-    /// a restart from the pause menu): the reloaded level presses play for him, once.
+    /// a restart from the pause menu, PLAY AGAIN): the reloaded level plays for him, once, without asking
+    /// for another ad.
     /// </summary>
     public static bool PlayOnNextLoad
     {
@@ -28,24 +29,27 @@ public sealed class FarstScren : Component
     {
         if (!PlayOnNextLoad) return;
         PlayOnNextLoad = false;
-        DisableAllScreens();
+        Play(askForAd: false);
     }
 
     /// <summary>Play: the HUD comes up, the coin counter catches up and a network-D interstitial is asked for; the button bursts its coins.</summary>
-    public void DisableAllScreens()
+    public void DisableAllScreens() => Play(askForAd: true);
+
+    private void Play(bool askForAd)
     {
         var ui = Engine.FindObjectOfType<UIManager>();
         ui?.CloseMenu(ScreenNames.StartScreen);
         ui?.ShowMenu(ScreenNames.Hud);
         Engine.FindObjectOfType<CoinsManager>()?.transferCoin();
         coinEffect?.actul();
-        Engine.FindObjectOfType<AdsDuration>()?.AdsDOnly();
+        if (askForAd) Engine.FindObjectOfType<AdsDuration>()?.AdsDOnly();
     }
 
-    /// <summary>Plays after the current scene is loaded again, with the fade of every scene change.</summary>
+    /// <summary>A PLAY that needs the level loaded again: its ad is asked for now, the fight comes after the reload.</summary>
     public void PlayAfterReload(UISceneLoader loader)
     {
         PlayOnNextLoad = true;
+        Engine.FindObjectOfType<AdsDuration>()?.AdsDOnly();
         loader.LoadScene(Engine.ActiveSceneName);
     }
 

@@ -2,6 +2,7 @@ using Fistline.Camera;
 using Fistline.Core;
 using Fistline.Names;
 using Fistline.Platform;
+using Fistline.Platform.Ads;
 using Fistline.Platform.Input;
 using Fistline.Platform.Rendering;
 using Fistline.Platform.UI;
@@ -63,6 +64,9 @@ public sealed class PauseMenuTests : IDisposable
     public void Each_choice_of_the_pause_menu_does_what_it_says(int downs, string shownAfter, int loads)
     {
         var fighter = Engine.FindWithTag(TagNames.Player);
+        _host.StepSeconds(2); // the ad networks have loaded
+        var ads = Engine.Subsystem<AdSdks>().Screen;
+        int adsShown = ads.ShownCount;
         Pause();
         for (int i = 0; i < downs; i++) Tap(KeyCode.DownArrow);
         Tap(KeyCode.Enter, 90);
@@ -73,6 +77,7 @@ public sealed class PauseMenuTests : IDisposable
         Assert.False(Menu.ActiveInHierarchy);
         Assert.Equal(loads == 0, ReferenceEquals(fighter, Engine.FindWithTag(TagNames.Player)));
         Assert.False(FarstScren.PlayOnNextLoad);
+        Assert.Equal(adsShown, ads.ShownCount); // no choice of the pause menu is a PLAY that asks for an ad
     }
 
     [Fact]
