@@ -225,8 +225,17 @@ internal sealed class DesktopHost : IDisposable
         _adRenderer.Draw(_ads.Screen, width, height);
     }
 
+    /// <summary>Logged when the window takes a new size, with the size: "Window size 800×600".</summary>
+    public const string ResizedText = "Window size ";
+
     /// <summary>The UI lays out and hit-tests against the window's current size.</summary>
-    private void UpdateScreenSize() => _ui.ScreenSize = new System.Numerics.Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+    private void UpdateScreenSize()
+    {
+        var size = new System.Numerics.Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        if (size == _ui.ScreenSize) return;
+        _ui.ScreenSize = size;
+        _engine.Log.Info($"{ResizedText}{size.X}×{size.Y}");
+    }
 
     private void HandleWindowKeys()
     {

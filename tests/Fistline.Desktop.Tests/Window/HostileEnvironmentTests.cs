@@ -48,7 +48,6 @@ public sealed class HostileEnvironmentTests : IClassFixture<VirtualDisplay>, IDi
         string[] args = Args("--scene", SceneNames.Level1, "--log", log, "--screenshot", shot);
         using var game = ignoredByTheParent ? GameProcess.StartWithStopSignalsIgnored(_display, args) : GameProcess.Start(_display, args);
         LogFile.WaitFor(game, log, "First frame of LEVEL 1 presented", Patience);
-        Thread.Sleep(500);
 
         game.Signal(signal);
 

@@ -74,7 +74,7 @@ public sealed class ShowroomWindowTests : IClassFixture<VirtualDisplay>, IDispos
         string window = Assert.Single(Xdotool.WaitForWindow(_display, "Fistline"));
         WaitForLog(game, log, "scene Showroom");
         Xdotool.Run(_display, "windowsize", "--sync", window, "800", "600");
-        Thread.Sleep(500);
+        WaitForLog(game, log, DesktopHost.ResizedText + "800×600");
         Xdotool.PressKey(_display, "Escape");
         Assert.Equal(0, game.WaitForExit(Patience));
 
