@@ -5,8 +5,11 @@ using System.Text;
 namespace Fistline.Tests.Shared;
 
 /// <summary>What the loopback server does with the next request.</summary>
-internal sealed record LoopbackReply(int Status, byte[] Body, TimeSpan Delay = default, bool NeverAnswer = false)
+internal sealed record LoopbackReply(int Status, byte[] Body, TimeSpan Delay = default, bool NeverAnswer = false, string? Location = null)
 {
+    /// <summary>A redirect to <paramref name="path"/> on the same server (to itself: a loop).</summary>
+    public static LoopbackReply Redirect(string path) => new(302, Array.Empty<byte>(), Location: path);
+
     public static LoopbackReply Json(string json, int status = 200) => new(status, Encoding.UTF8.GetBytes(json));
 
     public static LoopbackReply Hang() => new(200, Array.Empty<byte>(), NeverAnswer: true);
@@ -94,7 +97,8 @@ internal sealed class LoopbackHttpServer : IDisposable
             if (reply.Delay > TimeSpan.Zero) await Task.Delay(reply.Delay, _stop.Token);
             Interlocked.Decrement(ref _waiting);
             counted = false;
-            string head = $"HTTP/1.1 {reply.Status} X\r\nContent-Type: application/json\r\nContent-Length: {reply.Body.Length}\r\nConnection: close\r\n\r\n";
+            string location = reply.Location == null ? "" : $"Location: {reply.Location}\r\n";
+            string head = $"HTTP/1.1 {reply.Status} X\r\n{location}Content-Type: application/json\r\nContent-Length: {reply.Body.Length}\r\nConnection: close\r\n\r\n";
             await stream.WriteAsync(Encoding.ASCII.GetBytes(head), _stop.Token);
             await stream.WriteAsync(reply.Body, _stop.Token);
             await stream.FlushAsync(_stop.Token);

@@ -15,6 +15,8 @@ public sealed class CloudReadException(string message, Exception? inner = null) 
 public sealed class CloudDatabaseClient : IDisposable
 {
     public const int DefaultMaxResponseBytes = 64 * 1024;
+    /// <summary>A database answers in place; a few hops cover a moved endpoint, a loop of them is cut short.</summary>
+    public const int MaxRedirects = 3;
     public static readonly TimeSpan DefaultTimeout = TimeSpan.FromSeconds(10);
 
     private static readonly JsonDocumentOptions s_strict = new() { AllowTrailingCommas = false, CommentHandling = JsonCommentHandling.Disallow, MaxDepth = 32 };
@@ -29,7 +31,7 @@ public sealed class CloudDatabaseClient : IDisposable
         _timeout = timeout is { } t && t > TimeSpan.Zero ? t : DefaultTimeout;
         _maxResponseBytes = Math.Max(2, maxResponseBytes);
         // One limit for the whole read is applied below; the client's own would only cover the headers.
-        _http = new HttpClient { Timeout = Timeout.InfiniteTimeSpan };
+        _http = new HttpClient(new SocketsHttpHandler { MaxAutomaticRedirections = MaxRedirects }) { Timeout = Timeout.InfiniteTimeSpan };
         _http.DefaultRequestHeaders.Accept.Add(new MediaTypeWithQualityHeaderValue("application/json"));
         HasEndpoint = AppServices.IsWebAddress(Endpoint);
     }

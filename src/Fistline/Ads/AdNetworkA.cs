@@ -8,7 +8,8 @@ namespace Fistline.Ads;
 
 /// <summary>
 /// Adapter of ad network A. Its ad unit ids come from the cloud database: read at start, and if they are
-/// still missing 5 s later, read again every frame until they come (never more than one read at a time).
+/// still missing 5 s later, read again every frame until they come (never more than one read at a time,
+/// and after a failed read not before its back-off has passed).
 /// The SDK starts once the interstitial id is known.
 /// </summary>
 [System.Diagnostics.CodeAnalysis.SuppressMessage("Design", "CA1001", Justification = "A component lets go of its database reader in its removal hook")]
@@ -59,7 +60,8 @@ public sealed class AdNetworkA : Component
         sdk = Engine.Subsystem<AdSdks>().A;
         var settings = AdSettings.Load(Engine);
         database = new OneReadAtATime(new CloudDatabaseClient(settings.DatabaseEndpoint,
-            TimeSpan.FromSeconds(Math.Max(0.01f, settings.DatabaseTimeoutSeconds)), settings.DatabaseMaxResponseBytes), DatabaseNode);
+            TimeSpan.FromSeconds(Math.Max(0.01f, settings.DatabaseTimeoutSeconds)), settings.DatabaseMaxResponseBytes), DatabaseNode,
+            TimeSpan.FromSeconds(Math.Max(0f, settings.DatabaseRetrySeconds)), TimeSpan.FromSeconds(Math.Max(0f, settings.DatabaseMaxRetrySeconds)));
         getdata();
         StartSequence(StartUp());
     }
@@ -123,11 +125,15 @@ public sealed class AdNetworkA : Component
 
     private void StartSdk() => sdk?.Initialize(null);
 
+    /// <summary>The ids are the server's text: logged escaped and cut, so they cannot forge lines or drive the terminal.</summary>
     private void LogIds()
     {
-        Log.Info(Volatile.Read(ref InterstitialF));
-        Log.Info(Volatile.Read(ref BannerF));
+        Log.Info(LogText.Escape(Volatile.Read(ref InterstitialF), MaxLoggedIdLength));
+        Log.Info(LogText.Escape(Volatile.Read(ref BannerF), MaxLoggedIdLength));
     }
+
+    /// <summary>Real ad unit ids are a few dozen characters.</summary>
+    public const int MaxLoggedIdLength = 120;
 
     public void showInterstitial()
     {

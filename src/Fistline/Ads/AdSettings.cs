@@ -10,6 +10,9 @@ public sealed class AdSettings
     public string DatabaseEndpoint = "";
     public float DatabaseTimeoutSeconds = 10f;
     public int DatabaseMaxResponseBytes = 64 * 1024;
+    /// <summary>After a failed read the next waits this long, doubling on each failure up to the maximum.</summary>
+    public float DatabaseRetrySeconds = 1f;
+    public float DatabaseMaxRetrySeconds = 60f;
 
     /// <summary>Network B's application key: 9 hexadecimal characters.</summary>
     public string NetworkBAppKey = "0edf52f5d";

@@ -107,4 +107,15 @@ public sealed class CloudDatabaseClientTests : IDisposable
         using var client = new CloudDatabaseClient(endpoint, TimeSpan.FromSeconds(5));
         await Assert.ThrowsAsync<CloudReadException>(() => client.ReadOnceAsync("Vantor"));
     }
+
+    [Fact]
+    public async Task A_redirect_loop_is_followed_a_few_times_only_and_faults_the_read()
+    {
+        _server.Reply = LoopbackReply.Redirect("/db/Vantor.json");
+        using var client = Client();
+
+        await Assert.ThrowsAsync<CloudReadException>(() => client.ReadOnceAsync("Vantor"));
+
+        Assert.Equal(1 + CloudDatabaseClient.MaxRedirects, _server.Requests);
+    }
 }

@@ -11,6 +11,8 @@ public sealed class AdNetworkATests : IDisposable
 {
     private const string Ids = """{"Banner":"ban-77","Interstitial":"int-42"}""";
     private const double ReadTimeoutSeconds = 0.25;
+    // Short back-offs, so the failure cases see several reads in a second of real time.
+    private const float RetrySeconds = 0.05f, MaxRetrySeconds = 0.2f;
 
     private readonly LoopbackHttpServer _server = new(LoopbackReply.Json(Ids));
     private readonly AdsRig _rig;
@@ -18,7 +20,13 @@ public sealed class AdNetworkATests : IDisposable
 
     public AdNetworkATests()
     {
-        _rig = new AdsRig(new AdSettings { DatabaseEndpoint = _server.Endpoint, DatabaseTimeoutSeconds = (float)ReadTimeoutSeconds });
+        _rig = new AdsRig(new AdSettings
+        {
+            DatabaseEndpoint = _server.Endpoint,
+            DatabaseTimeoutSeconds = (float)ReadTimeoutSeconds,
+            DatabaseRetrySeconds = RetrySeconds,
+            DatabaseMaxRetrySeconds = MaxRetrySeconds,
+        });
         _adapter = _rig.Add<AdNetworkA>();
     }
 
@@ -106,50 +114,114 @@ public sealed class AdNetworkATests : IDisposable
         Assert.Equal("int-42", lines[vide + 2]);
     }
 
-    public static TheoryData<string> BadServers => new() { "500", "malformed", "10 MB", "never answers" };
+    public static TheoryData<string> BadServers => new() { "500", "malformed", "10 MB", "never answers", "redirect loop" };
 
-    private static LoopbackReply Bad(string kind) => kind switch
+    private LoopbackReply Bad(string kind) => kind switch
     {
         "500" => LoopbackReply.Json(Ids, status: 500),
         "malformed" => LoopbackReply.Json("""{"Banner":"ban-77","Interstitial":"int-42" """),
         "10 MB" => LoopbackReply.Huge(10 * 1024 * 1024),
+        "redirect loop" => LoopbackReply.Redirect(new Uri(_server.Endpoint).AbsolutePath + "/Vantor.json"),
         _ => LoopbackReply.Hang(),
     };
+
+    /// <summary>Steps frames (with a little real time each) until <paramref name="done"/> holds; fails after a generous wait.</summary>
+    private int StepUntil(Func<bool> done, string what)
+    {
+        var watch = Stopwatch.StartNew();
+        int frames = 0;
+        while (!done())
+        {
+            Assert.True(watch.Elapsed < TimeSpan.FromSeconds(30), $"{what} did not happen within 30 s");
+            _rig.Host.Step();
+            frames++;
+            Thread.Sleep(2);
+        }
+        return frames;
+    }
 
     [Theory]
     [MemberData(nameof(BadServers))]
     public void A_bad_server_changes_nothing_keeps_one_read_in_flight_and_the_ids_come_once_it_answers(string kind)
     {
         _server.Reply = Bad(kind);
-        var watch = Stopwatch.StartNew();
-        // Real time passes too, so reads that wait for their time limit end and new ones start.
-        for (int i = 0; i < 420; i++)
-        {
-            _rig.Host.Step();
-            Thread.Sleep(2);
-        }
-        double realSeconds = watch.Elapsed.TotalSeconds;
+        // Past the start-up wait, and until the server has seen a few reads that failed.
+        int frames = StepUntil(() => FB2 == AdNetworkA.Polling && _server.Requests >= 3, "three failed reads after the start-up wait");
 
         Assert.Equal(AdNetworkA.Polling, FB2);
         Assert.Equal(0, _rig.Sdks.A.StartCount);
         Assert.Equal("", _adapter.InterstitialF);
         Assert.True(_server.MaxWaiting <= 1, $"{_server.MaxWaiting} reads waited at once");
-        Assert.InRange(_server.Requests, 2, _adapter.ReadsStarted);
-        if (kind == "never answers")
-            Assert.InRange(_adapter.ReadsStarted, 2, (int)(realSeconds / ReadTimeoutSeconds) + 2);
-        else
-            Assert.True(_adapter.ReadsStarted < 420);
+        // Each read was refused, then waited out, instead of one new read on every frame.
+        Assert.True(_adapter.ReadsStarted < frames / 2, $"{_adapter.ReadsStarted} reads in {frames} frames");
 
         _server.Reply = LoopbackReply.Json(Ids);
-        var deadline = Stopwatch.StartNew();
-        while (FB != AdNetworkA.Started && deadline.Elapsed < TimeSpan.FromSeconds(10))
-        {
-            _rig.Host.Step();
-            Thread.Sleep(2);
-        }
-        Assert.Equal(AdNetworkA.Started, FB);
+        StepUntil(() => FB == AdNetworkA.Started, "the start once the server answers");
         Assert.Equal(1, _rig.Sdks.A.StartCount);
         Assert.Equal("int-42", _adapter.InterstitialF);
+    }
+
+    [Fact]
+    public void Failed_reads_wait_longer_each_time_while_the_polling_goes_on()
+    {
+        _server.Reply = LoopbackReply.Json(Ids, status: 503);
+        StepUntil(() => FB2 == AdNetworkA.Polling, "the start-up wait");
+        var watch = Stopwatch.StartNew();
+        int before = _server.Requests;
+        int polledBefore = PollingFrames();
+        int frames = StepUntil(() => _server.Requests >= before + 4, "four more reads");
+        // Waits of at least 0.05, 0.1, 0.2 and 0.2 s went before them (the last ones at the ceiling); load only makes them longer.
+        Assert.True(watch.Elapsed.TotalSeconds >= 0.45, $"four failed reads came within {watch.Elapsed.TotalSeconds:0.000} s");
+        // Every frame still polled and said so; the back-off only refused the reads.
+        Assert.InRange(PollingFrames() - polledBefore, frames - 1, frames + 1);
+    }
+
+    /// <summary>Frames that logged the missing ids, the folded repeats included.</summary>
+    private int PollingFrames()
+    {
+        _rig.Engine.Log.Flush();
+        int frames = 0;
+        bool afterVide = false;
+        foreach (var entry in _rig.Engine.Log.Entries)
+        {
+            if (entry.Text == AdNetworkA.MissingIdsLog)
+            {
+                frames++;
+                afterVide = true;
+            }
+            else if (afterVide && entry.Text.StartsWith("… repeated ", StringComparison.Ordinal))
+            {
+                frames += int.Parse(entry.Text.Split(' ')[2]);
+            }
+            else
+            {
+                afterVide = false;
+            }
+        }
+        return frames;
+    }
+
+    [Fact]
+    public void Ids_from_the_server_are_logged_escaped_and_cut_but_used_whole()
+    {
+        string forged = "int-1\n[error] Store file lost\u001b[2J\u001b]0;pwned\u0007" + new string('x', 60_000);
+        string body = System.Text.Json.JsonSerializer.Serialize(new Dictionary<string, string> { ["Interstitial"] = forged, ["Banner"] = "ban\r\n[info] ok" });
+        _server.Reply = LoopbackReply.Json(body);
+        StepSettled(6);
+
+        Assert.Equal(forged, _adapter.InterstitialF);
+        Assert.Equal(forged, _adapter.interstitial!.AdUnitId);
+        var lines = _rig.Engine.Log.Entries.Select(e => e.Text).ToList();
+        Assert.All(lines, line =>
+        {
+            Assert.DoesNotContain('\n', line);
+            Assert.DoesNotContain('\r', line);
+            Assert.DoesNotContain('\u001b', line);
+            Assert.DoesNotContain('\u0007', line);
+            Assert.True(line.Length <= 300, $"a log line of {line.Length} characters");
+        });
+        Assert.Contains(lines, l => l.StartsWith("int-1\\u000a[error] Store file lost\\u001b[2J", StringComparison.Ordinal));
+        Assert.Contains(lines, l => l.StartsWith("ban\\u000d\\u000a[info] ok", StringComparison.Ordinal));
     }
 
     [Fact]
