@@ -10,7 +10,8 @@ namespace Fistline.Tests.Ads;
 public sealed class AdNetworkATests : IDisposable
 {
     private const string Ids = """{"Banner":"ban-77","Interstitial":"int-42"}""";
-    private const double ReadTimeoutSeconds = 0.25;
+    // Long enough for a loopback answer on a loaded machine; only the silent server waits it out.
+    private const double ReadTimeoutSeconds = 2;
     // Short back-offs, so the failure cases see several reads in a second of real time.
     private const float RetrySeconds = 0.05f, MaxRetrySeconds = 0.2f;
 
@@ -207,7 +208,7 @@ public sealed class AdNetworkATests : IDisposable
         string forged = "int-1\n[error] Store file lost\u001b[2J\u001b]0;pwned\u0007" + new string('x', 60_000);
         string body = System.Text.Json.JsonSerializer.Serialize(new Dictionary<string, string> { ["Interstitial"] = forged, ["Banner"] = "ban\r\n[info] ok" });
         _server.Reply = LoopbackReply.Json(body);
-        StepSettled(6);
+        StepUntil(() => FB == AdNetworkA.Started, "the start with the served ids");
 
         Assert.Equal(forged, _adapter.InterstitialF);
         Assert.Equal(forged, _adapter.interstitial!.AdUnitId);
