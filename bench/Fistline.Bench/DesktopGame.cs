@@ -105,6 +105,28 @@ internal sealed class DesktopGame : IDisposable
         return (seconds, found);
     }
 
+    /// <summary>Starts the game with these arguments and returns at once; its output is read and dropped.</summary>
+    public Process Launch(params string[] args)
+    {
+        var info = new ProcessStartInfo("dotnet")
+        {
+            WorkingDirectory = RepositoryRoot(),
+            UseShellExecute = false,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        foreach (var a in (string[])[GamePath, .. args]) info.ArgumentList.Add(a);
+        info.Environment["DISPLAY"] = DisplayName;
+        info.Environment["ALSA_CONFIG_PATH"] = _alsaConfig;
+        info.Environment.Remove("WAYLAND_DISPLAY");
+        var process = Process.Start(info)!;
+        process.OutputDataReceived += (_, _) => { };
+        process.ErrorDataReceived += (_, _) => { };
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+        return process;
+    }
+
     public static string RepositoryRoot()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)

@@ -20,7 +20,13 @@ public static class Program
         ["crowd"] = CrowdBench.Run,
         ["effects"] = EffectsBench.Run,
         ["watch"] = WatchBench.Run,
+        ["kill"] = ReliabilityBench.Kill,
+        ["soak"] = ReliabilityBench.Soak,
+        ["fuzz"] = ReliabilityBench.Fuzz,
     };
+
+    /// <summary>Long runs that a plain run of every bench leaves out; named, they run.</summary>
+    private static readonly HashSet<string> OnlyByName = new(StringComparer.OrdinalIgnoreCase) { "kill", "soak", "fuzz" };
 
     public static int Main(string[] args)
     {
@@ -30,7 +36,7 @@ public static class Program
             Console.Error.WriteLine(error);
             return 2;
         }
-        if (names.Count == 0) names = Benches.Keys.ToList();
+        if (names.Count == 0) names = Benches.Keys.Where(n => !OnlyByName.Contains(n)).ToList();
         foreach (var name in names)
         {
             if (!Benches.ContainsKey(name))

@@ -1,0 +1,57 @@
+using System.Diagnostics;
+using Fistline.Tests.Shared;
+
+namespace Fistline.Desktop.Tests.Window;
+
+/// <summary>A display of their own: the kills run beside the other window tests.</summary>
+[CollectionDefinition(Name)]
+public sealed class KillDisplayCollection : ICollectionFixture<VirtualDisplay>
+{
+    public const string Name = "Kill display";
+}
+
+/// <summary>The real game killed (SIGKILL) at random moments on one data folder: no corrupt store, no lost save, no lock left behind.</summary>
+[Collection(KillDisplayCollection.Name)]
+public sealed class KillTests : IDisposable
+{
+    private readonly VirtualDisplay _display;
+    private readonly string _folder = Directory.CreateTempSubdirectory("fistline-kill-").FullName;
+
+    public KillTests(VirtualDisplay display) => _display = display;
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    /// <summary>The game as a player starts it, with the autopilot for the player: menus, then the fight.</summary>
+    internal static Process StartGame(string display, string alsaConfig, string dataDirectory, int round)
+    {
+        var info = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        foreach (string arg in new[] { GameProcess.GameAssembly, "--data-dir", dataDirectory, "--mute", "--autopilot", "--seed", (round + 1).ToString() })
+            info.ArgumentList.Add(arg);
+        info.Environment.Remove("WAYLAND_DISPLAY");
+        info.Environment["DISPLAY"] = display;
+        info.Environment["ALSA_CONFIG_PATH"] = alsaConfig;
+        var process = Process.Start(info)!;
+        process.OutputDataReceived += (_, _) => { };
+        process.ErrorDataReceived += (_, _) => { };
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+        return process;
+    }
+
+    [Fact]
+    public void Fifty_kills_at_random_moments_leave_every_save_whole_and_the_folder_free()
+    {
+        string data = Path.Combine(_folder, "data");
+        var harness = new KillHarness(data, round => StartGame(_display.Display, _display.AlsaConfigPath, data, round), seed: 22);
+
+        var report = harness.Run(50, TimeSpan.FromSeconds(4));
+
+        Assert.True(report.Faults.Count == 0, report + "\n" + string.Join("\n", report.Faults));
+        Assert.True(report.VersionsSeen > 0, "the game never saved, so the kills proved nothing");
+    }
+}
