@@ -166,6 +166,7 @@ public sealed class AdNetworkATests : IDisposable
     public void Failed_reads_wait_longer_each_time_while_the_polling_goes_on()
     {
         _server.Reply = LoopbackReply.Json(Ids, status: 503);
+        _rig.Engine.Log.ShowsDebug = true; // the per-frame line is debug detail
         StepUntil(() => FB2 == AdNetworkA.Polling, "the start-up wait");
         var watch = Stopwatch.StartNew();
         int before = _server.Requests;
