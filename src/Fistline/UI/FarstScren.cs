@@ -1,3 +1,4 @@
+using System.Collections;
 using Fistline.Ads;
 using Fistline.Camera;
 using Fistline.Core;
@@ -29,6 +30,13 @@ public sealed class FarstScren : Component
     {
         if (!PlayOnNextLoad) return;
         PlayOnNextLoad = false;
+        StartSequence(PlayOnceStarted());
+    }
+
+    // After the scene's first starts: the HUD must not take the units' opening health reports for hits.
+    private IEnumerator PlayOnceStarted()
+    {
+        yield return null;
         Play(askForAd: false);
     }
 

@@ -78,6 +78,8 @@ public sealed class PauseMenuTests : IDisposable
         Assert.Equal(loads == 0, ReferenceEquals(fighter, Engine.FindWithTag(TagNames.Player)));
         Assert.False(FarstScren.PlayOnNextLoad);
         Assert.Equal(adsShown, ads.ShownCount); // no choice of the pause menu is a PLAY that asks for an ad
+        // The reloaded level's units report their full health as they start: no hit shows the enemy bar.
+        if (loads == 1) Assert.False(Screen(ScreenNames.Hud).Transform.FindDeep("EnemyHealthBar")!.Owner.ActiveSelf);
     }
 
     [Fact]
