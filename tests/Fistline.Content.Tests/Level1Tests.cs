@@ -80,7 +80,7 @@ public sealed class Level1Tests : IDisposable
     {
         Play();
         _host.Step();
-        var fighter = Fistline.Content.UI.FighterRoster.BySlot(Fistline.Content.UI.FighterRoster.DefaultSlot);
+        var fighter = Fistline.Content.UI.FighterRoster.BySlot(Fistline.Economy.Shop.DefaultSlot);
         var bar = Array.Find(Engine.FindObjectsOfType<UIHUDHealthBar>(), b => b.isPlayer)!;
         Assert.Equal(fighter.Name, bar.nameField!.Value);
         Assert.Same(Fistline.Content.UI.FighterRoster.Portrait(fighter), bar.playerPortrait!.OverrideSprite);

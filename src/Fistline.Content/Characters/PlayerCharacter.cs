@@ -37,7 +37,7 @@ public static class PlayerCharacter
             h.CurrentHp = HitPoints;
             h.PlayerName = DisplayName;
             // The roster's other fighters get theirs when built from it; this one is the roster's default.
-            h.HUDPortrait = UI.FighterRoster.Portrait(UI.FighterRoster.BySlot(UI.FighterRoster.DefaultSlot));
+            h.HUDPortrait = UI.FighterRoster.Portrait(UI.FighterRoster.BySlot(Economy.Shop.DefaultSlot));
         });
         root.AddComponent<PlayerMovement>(m =>
         {

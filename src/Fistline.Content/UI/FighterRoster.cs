@@ -1,6 +1,7 @@
 using System.Numerics;
 using Fistline.Content.Characters;
 using Fistline.Core;
+using Fistline.Economy;
 using Fistline.Names;
 using Fistline.Platform;
 using Fistline.Platform.UI;
@@ -15,11 +16,9 @@ public static class FighterRoster
 {
     public sealed record Entry(int Slot, string Template, string Name, Color Color, FighterLook Look);
 
-    public const int DefaultSlot = 2;
-
     public static readonly Entry[] Fighters =
     [
-        new(DefaultSlot, TemplateNames.PlayerFighter, PlayerCharacter.DisplayName, Color.FromHex(0x4F86D9), PlayerLooks.Default),
+        new(Shop.DefaultSlot, TemplateNames.PlayerFighter, PlayerCharacter.DisplayName, Color.FromHex(0x4F86D9), PlayerLooks.Default),
         new(1, TemplateNames.Fighter1, "Rio", Color.FromHex(0x4FC3F7),
             PlayerLooks.Default with { Top = Color.FromHex(0x2A9FD6), Gloves = Color.FromHex(0xF5F5F5), HairStyle = HairStyle.Crop, Headband = false }),
         new(3, TemplateNames.Fighter3, "Maya", Color.FromHex(0x81C784),
@@ -38,21 +37,12 @@ public static class FighterRoster
 
     public static Entry BySlot(int slot) => Array.Find(Fighters, f => f.Slot == slot)!;
 
-    /// <summary>Whether the fighter on the street is the one that <paramref name="chosen"/> makes (no choice: the level's own).</summary>
-    public static bool IsSpawned(Engine engine, Template? chosen)
-    {
-        if (chosen == null) return true;
-        var entry = Array.Find(Fighters, f => f.Template == chosen.Name);
-        var health = engine.FindWithTag(TagNames.Player)?.GetComponent<HealthSystem>();
-        return entry == null || health == null || health.PlayerName == entry.Name;
-    }
-
     /// <summary>The sold fighters' templates (the default one is the player character's own).</summary>
     public static void Register(ResourceRegistry resources)
     {
         foreach (var fighter in Fighters)
         {
-            if (fighter.Slot == DefaultSlot) continue;
+            if (fighter.Slot == Shop.DefaultSlot) continue;
             var entry = fighter;
             resources.AddTemplate(entry.Template, engine => Build(engine, entry));
         }

@@ -26,17 +26,10 @@ internal sealed class OwnedFighters : Component
         Refresh();
     }
 
-    public static bool Owns(KeyValueStore store, int slot)
-    {
-        if (slot == FighterRoster.DefaultSlot) return true;
-        var sold = Array.Find(Shop.Characters, c => c.Slot == slot);
-        return sold.BoughtKey != null && store.GetInt(sold.BoughtKey) == slot;
-    }
-
     private void Refresh()
     {
         if (Selection == null) return;
-        foreach (var (card, slot) in Cards) card.SetActive(Owns(Engine.Store, slot));
+        foreach (var (card, slot) in Cards) card.SetActive(Shop.Owns(Engine.Store, slot));
         var chosen = GlobalGameSettings.Player1Prefab;
         Selection.CollectPortraits();
         foreach (var portrait in Selection.Portraits)

@@ -242,13 +242,7 @@ internal static partial class ScreenWiring
         Bind(c.Back, back);
         var play = start.Screen.GetComponent<FarstScren>()!;
         var loader = MenuEvents(c.Play, selectOnStart: true);
-        // The fighter on the street was made when the level loaded: another choice loads the level again with
-        // him, straight into the fight.
-        c.Play.OnClick.Add(() =>
-        {
-            if (FighterRoster.IsSpawned(loader.Engine, GlobalGameSettings.Player1Prefab)) play.DisableAllScreens();
-            else play.PlayAfterReload(loader);
-        });
+        c.Play.OnClick.Add(() => play.PlayChosenFighter(loader));
         Back(c.Screen, c.Back);
         // Left and Right choose the fighter; Up and Down go between the two buttons.
         foreach (var (button, other) in new[] { (c.Play, c.Back), (c.Back, c.Play) })

@@ -22,6 +22,17 @@ public sealed class Shop : Component
         (8, 30000, StoreKeys.Alock8, StoreKeys.Selected8),
     ];
 
+    /// <summary>The default fighter's slot: owned from the start, never sold.</summary>
+    public const int DefaultSlot = 2;
+
+    /// <summary>Whether the player owns the fighter of that slot: the default one, or one bought here.</summary>
+    public static bool Owns(KeyValueStore store, int slot)
+    {
+        if (slot == DefaultSlot) return true;
+        var sold = Array.Find(Characters, c => c.Slot == slot);
+        return sold.BoughtKey != null && store.GetInt(sold.BoughtKey) == slot;
+    }
+
     private int SelectedYES = 0;
     public SceneObject?[] YESS = Array.Empty<SceneObject?>();
 

@@ -53,6 +53,16 @@ public sealed class FarstScren : Component
         if (askForAd) Engine.FindObjectOfType<AdsDuration>()?.AdsDOnly();
     }
 
+    /// <summary>
+    /// PLAY from the character selection: the fighter on the street was made when the level loaded, so another
+    /// choice loads the level again with him, straight into the fight.
+    /// </summary>
+    public void PlayChosenFighter(UISceneLoader loader)
+    {
+        if (PlayerSpawnPoint.StreetHasChosenFighter(Engine)) DisableAllScreens();
+        else PlayAfterReload(loader);
+    }
+
     /// <summary>A PLAY that needs the level loaded again: its ad is asked for now, the fight comes after the reload.</summary>
     public void PlayAfterReload(UISceneLoader loader)
     {

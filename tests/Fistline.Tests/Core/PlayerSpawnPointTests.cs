@@ -82,4 +82,35 @@ public sealed class PlayerSpawnPointTests : IDisposable
         Assert.Empty(Players());
         Assert.Contains(_host.Engine.Log.Entries, e => e.Level == LogLevel.Error && e.Text == PlayerSpawnPoint.NoPlayerMessage);
     }
+
+    [Theory]
+    [InlineData(null, null, true)]          // no choice: the street stays
+    [InlineData(null, "Chosen", false)]     // chosen after the level's default was made
+    [InlineData("Chosen", "Chosen", true)]  // the chosen one is already there
+    [InlineData("Chosen", "Standard", false)]
+    [InlineData("Chosen", null, true)]      // the choice is gone: nothing to load again for
+    public void The_street_has_the_chosen_fighter_only_when_its_spawn_point_made_that_one(string? chosenAtLoad, string? chosenNow, bool onStreet)
+    {
+        AddLevel("L1", _standard);
+        GlobalGameSettings.Player1Prefab = Template(chosenAtLoad);
+        _host.Engine.LoadSceneNow("L1");
+
+        GlobalGameSettings.Player1Prefab = Template(chosenNow);
+
+        Assert.Equal(onStreet, PlayerSpawnPoint.StreetHasChosenFighter(_host.Engine));
+    }
+
+    [Fact]
+    public void Without_a_spawn_point_any_choice_leaves_the_street_as_it_is()
+    {
+        GlobalGameSettings.Player1Prefab = _chosen;
+        Assert.True(PlayerSpawnPoint.StreetHasChosenFighter(_host.Engine));
+    }
+
+    private Template? Template(string? name) => name switch
+    {
+        "Chosen" => _chosen,
+        "Standard" => _standard,
+        _ => null,
+    };
 }

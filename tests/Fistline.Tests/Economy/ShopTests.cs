@@ -153,4 +153,18 @@ public class ShopTests
         Assert.Equal(new System.Numerics.Vector3(3, 0, 1), selection.Caracters[2]!.Transform.Position);
         Assert.Equal(2, selection.Current);
     }
+
+    [Theory]
+    [InlineData(Shop.DefaultSlot, null, 0, true)]   // the default fighter, never bought
+    [InlineData(3, null, 0, false)]
+    [InlineData(3, StoreKeys.Selected3, 3, true)]  // bought: its key holds its slot
+    [InlineData(3, StoreKeys.Selected3, 1, false)] // its key holds another number
+    [InlineData(4, StoreKeys.Selected3, 3, false)] // another fighter's purchase
+    [InlineData(9, null, 0, false)]                // no such fighter
+    public void A_fighter_is_owned_when_it_is_the_default_one_or_its_purchase_is_stored(int slot, string? key, int value, bool owned)
+    {
+        var store = new HeadlessHost().Engine.Store;
+        if (key != null) store.SetInt(key, value);
+        Assert.Equal(owned, Shop.Owns(store, slot));
+    }
 }

@@ -1,14 +1,17 @@
 using System.Numerics;
+using Fistline.Core;
 using Fistline.Platform;
 using Fistline.Platform.Physics;
-using Fistline.Core;
 
-namespace Fistline.Content.Weapons;
+namespace Fistline.Player;
 
-/// <summary>Lets a dropped thing fall and come to rest on the level's ground below it (no body needed).</summary>
+/// <summary>
+/// Lets a dropped thing (a broken bat's handle) fall and come to rest on the level's ground below it, without a
+/// body of its own that fighters would collide with. It drops at the engine's natural gravity, not at the
+/// fighters' heavier one, which is tuned for jumps.
+/// </summary>
 public sealed class FallToGround : Component
 {
-    private const float Gravity = 9.81f;
     public float restHeight = 0.04f;
     private float _speed;
     private bool _resting;
@@ -21,7 +24,7 @@ public sealed class FallToGround : Component
         float ground = physics.Raycast(from, -Vector3.UnitY, 20f, PhysicsLayers.MaskOf(GameLayers.Environment), out var hit)
             ? hit.Point.Y + restHeight
             : float.NegativeInfinity;
-        _speed += Gravity * Time.DeltaTime;
+        _speed -= PhysicsSettings.DefaultGravity.Y * Time.DeltaTime;
         float y = Transform.Position.Y - _speed * Time.DeltaTime;
         if (y <= ground)
         {
