@@ -5,7 +5,7 @@ using Fistline.UI;
 
 namespace Fistline.Content.UI;
 
-/// <summary>The note about an outside page that could not be opened: a strip near the bottom, over every screen.</summary>
+/// <summary>The note about an outside page that could not be opened: a strip at the bottom right, clear of the start menu.</summary>
 internal static class PageNoticeBanner
 {
     public const string Name = "PageNotice";
@@ -13,7 +13,7 @@ internal static class PageNoticeBanner
     public static void Build(UIBuilder b, SceneObject root)
     {
         var strip = b.Image(Name, root, b.Sprites.Pill, UIPalette.Panel);
-        strip.Rect.Place(Anchor.Bottom, Anchor.Bottom, new Vector2(0, 96), new Vector2(760, 76));
+        strip.Rect.Place(Anchor.BottomRight, Anchor.BottomRight, new Vector2(-32, 96), new Vector2(700, 76));
         var text = b.Label("Text", strip.Owner, "", UIPalette.BodySize - 2, UIPalette.Text);
         text.Rect.Stretch(24, 8, 24, 8);
         strip.Owner.SetActive(false);

@@ -87,6 +87,7 @@ public static class UIContent
         ScreenWiring.Levels(levels);
         ScreenWiring.Fighters(fighters, start);
         UIEffects.Attach(b, root);
+        hud.PauseMenu.Menu.Transform.SetAsLastSibling(); // over the HUD's coin bursts, which stand still with the clock
         return root;
     }
 

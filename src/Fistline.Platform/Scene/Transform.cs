@@ -94,6 +94,14 @@ public sealed class Transform
 
     public Vector3 TransformDirection(Vector3 local) => Vector3.Transform(local, Rotation);
 
+    /// <summary>Moves this transform to the end of its parent's children, so the UI draws it over its siblings.</summary>
+    public void SetAsLastSibling()
+    {
+        if (Parent == null) return;
+        Parent.ChildList.Remove(this);
+        Parent.ChildList.Add(this);
+    }
+
     /// <summary>Moves this transform under a new parent; by default it keeps its world placement.</summary>
     public void SetParent(Transform? parent, bool keepWorld = true)
     {

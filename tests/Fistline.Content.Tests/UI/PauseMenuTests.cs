@@ -143,4 +143,29 @@ public sealed class PauseMenuTests : IDisposable
         Tap(KeyCode.Enter);
         Assert.Equal(1f, Engine.Time.TimeScale);
     }
+
+    private struct DrawOrder : IUIVisitor
+    {
+        public List<SceneObject> Drawn;
+        public void Visit(in UIDrawItem item) => Drawn.Add(item.Graphic.Owner);
+    }
+
+    private static bool Under(SceneObject obj, string name)
+    {
+        for (var o = obj; o != null; o = o.Parent)
+            if (o.Name == name) return true;
+        return false;
+    }
+
+    [Fact]
+    public void The_pause_menu_is_drawn_over_the_coins_that_PLAY_burst_onto_the_HUD()
+    {
+        Pause();
+        var order = new DrawOrder { Drawn = new() };
+        Engine.Subsystem<UISystem>().VisitVisible(ref order);
+        int lastCoin = order.Drawn.FindLastIndex(o => Under(o, "CoinBurst"));
+        int firstMenu = order.Drawn.FindIndex(o => Under(o, "PauseMenu"));
+        Assert.True(lastCoin >= 0, "the burst is still up");
+        Assert.True(firstMenu > lastCoin);
+    }
 }
