@@ -1,0 +1,3 @@
+// Each window test class has its own display and runs beside the others; three at a time keep the software
+// renderer of each game from starving on a shared machine.
+[assembly: CollectionBehavior(MaxParallelThreads = 3)]
