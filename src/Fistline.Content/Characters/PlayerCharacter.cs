@@ -1,3 +1,4 @@
+using Fistline.Camera;
 using Fistline.Content.Camera;
 using Fistline.Core;
 using Fistline.Names;
@@ -73,6 +74,7 @@ public static class PlayerCharacter
             c.dropSFX = SoundNames.Drop;
         });
         BlobShadowContent.Attach(root);
+        root.AddComponent<StrikeLaneMarker>();
         return root;
     }
 }

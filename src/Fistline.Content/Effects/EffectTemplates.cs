@@ -23,6 +23,7 @@ public static class EffectTemplates
         Pool(resources.AddTemplate(TemplateNames.HitEffect, HitSpark), HitSparksReady);
         Pool(resources.AddTemplate(TemplateNames.HeavyHitEffect, HeavyHitSpark), OtherEffectsReady);
         Pool(resources.AddTemplate(TemplateNames.DefendEffect, DefendFlash), OtherEffectsReady);
+        Pool(resources.AddTemplate(TemplateNames.WindUpWarning, WindUpFlare), OtherEffectsReady);
         Pool(resources.AddTemplate(TemplateNames.DustEffectLand, LandDust), OtherEffectsReady);
         Pool(resources.AddTemplate(TemplateNames.DustEffectJump, JumpDust), OtherEffectsReady);
     }
@@ -73,6 +74,25 @@ public static class EffectTemplates
         });
         Burst(root, "Flash", 1, p => Flash(p, 0.18f, Color.FromHex(0xFFFFFF, 0.95f), Color.FromHex(0xFF9A3A),
             new Curve(new CurveKey(0f, 0.9f), new CurveKey(0.3f, 2.4f), new CurveKey(1f, 1.6f))));
+        return root;
+    }
+
+    /// <summary>A red flare that swells and pulses once over a head: a blow is coming from behind.</summary>
+    private static SceneObject WindUpFlare(Engine engine)
+    {
+        var root = Effect(engine, TemplateNames.WindUpWarning);
+        Burst(root, "Flare", 1, p => Flash(p, 0.45f, Color.FromHex(0xFF3B2E, 0.95f), Color.FromHex(0xFF9A3A),
+            new Curve(new CurveKey(0f, 0.3f), new CurveKey(0.25f, 0.75f), new CurveKey(0.5f, 0.5f), new CurveKey(0.75f, 0.7f), new CurveKey(1f, 0.2f))));
+        Burst(root, "Sparks", 8, p =>
+        {
+            p.Lifetime = new ValueRange(0.2f, 0.35f);
+            p.StartSpeed = new ValueRange(1.2f, 2f);
+            p.StartSize = new ValueRange(0.06f, 0.1f);
+            p.ConeAngle = 60f;
+            p.Drag = 3f;
+            p.StartColor = Color.FromHex(0xFF5A3A);
+            p.ColorOverLife = Fade(Color.White, Color.FromHex(0xFF2A1A));
+        });
         return root;
     }
 

@@ -48,6 +48,9 @@ public static class Level1Fight
         ]),
     ];
 
+    /// <summary>The wave that waits beyond the trench.</summary>
+    public const int TrenchWave = 1;
+
     /// <summary>The enemy of the second wave that drops a bat when it goes down.</summary>
     public const int CarrierWave = 1, CarrierIndex = 0;
 
@@ -66,7 +69,7 @@ public static class Level1Fight
         Level1Trench.Build(engine);
         engine.Spawn(TemplateNames.TrainingDummy, DummyPosition, Quaternion.Identity);
         StreetFight.SpawnProps(engine, Props);
-        return StreetFight.BuildWaves(engine, camera, MaxAttackers, Waves, (wave, index, enemy) =>
+        return StreetFight.BuildWaves(engine, camera, MaxAttackers, Waves, TrenchWave, (wave, index, enemy) =>
         {
             if (wave != CarrierWave || index != CarrierIndex) return;
             enemy.AddComponent<SpawnItemOnDestroy>(s =>

@@ -15,6 +15,9 @@ public static class Level2Fight
 {
     public const int MaxAttackers = 3;
 
+    /// <summary>The wave that waits beyond the trench.</summary>
+    public const int TrenchWave = 2;
+
     /// <summary>The trench's edges along the level, right behind the second wave's fence.</summary>
     public const float TrenchLeftX = -45.3f, TrenchRightX = -46.1f;
 
@@ -65,6 +68,6 @@ public static class Level2Fight
     {
         Level1Trench.Build(engine, TrenchLeftX, TrenchRightX);
         StreetFight.SpawnProps(engine, Props);
-        return StreetFight.BuildWaves(engine, camera, MaxAttackers, Waves);
+        return StreetFight.BuildWaves(engine, camera, MaxAttackers, Waves, TrenchWave);
     }
 }

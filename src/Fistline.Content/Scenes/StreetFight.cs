@@ -16,6 +16,12 @@ public static class StreetFight
     /// <summary>The camera stops this far left of a wave's fence: the fence stands at the screen's right edge.</summary>
     public const float FenceViewOffset = 7f;
 
+    /// <summary>
+    /// How far the wave behind a trench sees: it notices the player only once he is across, and meets him on
+    /// its side instead of waiting at the far edge to knock him back in as he lands.
+    /// </summary>
+    public const float TrenchWaveSight = 5f;
+
     // Tall and thick, so a fighter thrown at it can neither fly over nor pass through.
     private const float FenceHeight = 10f, FenceThickness = 1.2f, FenceDepth = 8f, RoadZ = 0.25f;
 
@@ -35,8 +41,10 @@ public static class StreetFight
     /// Spawns each wave's enemies (kind, x, z) behind its fence and the wave system over them;
     /// <paramref name="spawned"/> hears of each enemy by wave and authored index.
     /// </summary>
+    /// <param name="trenchWave">The wave that waits behind the level's trench (see <see cref="TrenchWaveSight"/>).</param>
     public static EnemyWaveSystem BuildWaves(Engine engine, CameraFollow? camera, int maxAttackers,
-        (float FenceX, (string Kind, float X, float Z)[] Enemies)[] authored, Action<int, int, SceneObject>? spawned = null)
+        (float FenceX, (string Kind, float X, float Z)[] Enemies)[] authored, int trenchWave,
+        Action<int, int, SceneObject>? spawned = null)
     {
         var waves = new EnemyWave[authored.Length];
         for (int w = 0; w < authored.Length; w++)
@@ -49,6 +57,7 @@ public static class StreetFight
                 // Enemies face the player's side (+x) as they wait.
                 var enemy = engine.Spawn(kind, new Vector3(x, 0f, z), Facing.EnemyRotation(DIRECTION.Left));
                 if (enemy == null) continue;
+                if (w == trenchWave && enemy.GetComponent<EnemyAI>() is { } ai) ai.sightDistance = TrenchWaveSight;
                 spawned?.Invoke(w, i, enemy);
                 wave.EnemyList.Add(enemy);
             }

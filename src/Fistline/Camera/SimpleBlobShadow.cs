@@ -17,11 +17,25 @@ public sealed class SimpleBlobShadow : Component
     public float Yoffset;
     public int GroundLayerMask;
     public bool followTerrainRotation = true;
+    /// <summary>The shadow's look while something marks its unit (see <see cref="Mark"/>): colour and size factor.</summary>
+    public Color MarkedColor = new(0.75f, 0.08f, 0.05f, 0.85f);
+    public float MarkedScale = 1.3f;
     private float rayDist = 10f;
 
     private MeshRenderer? _renderer;
+    private Color _color;
+    private int _markedFrame = -2;
 
-    protected override void OnCreated() => _renderer = GetComponent<MeshRenderer>();
+    protected override void OnCreated()
+    {
+        _renderer = GetComponent<MeshRenderer>();
+        _color = _renderer?.Color ?? default;
+    }
+
+    /// <summary>Shows the shadow marked this frame and the next; a unit nobody marks any more goes back to plain.</summary>
+    public void Mark() => _markedFrame = Time.FrameCount;
+
+    public bool IsMarked => Time.FrameCount - _markedFrame <= 1;
 
     protected override void OnFrame()
     {
@@ -34,9 +48,14 @@ public sealed class SimpleBlobShadow : Component
             if (_renderer != null) _renderer.Enabled = false;
             return;
         }
-        if (_renderer != null) _renderer.Enabled = true;
+        bool marked = IsMarked;
+        if (_renderer != null)
+        {
+            _renderer.Enabled = true;
+            _renderer.Color = marked ? MarkedColor : _color;
+        }
         Transform.Position = hit.Point + Vector3.UnitY * Yoffset;
-        float scale = BlobShadowSize + (from.Y - hit.Point.Y) / DistanceScale;
+        float scale = (BlobShadowSize + (from.Y - hit.Point.Y) / DistanceScale) * (marked ? MarkedScale : 1f);
         Transform.LocalScale = new Vector3(scale);
         if (followTerrainRotation) Transform.Rotation = UpOnto(hit.Normal);
     }

@@ -66,7 +66,8 @@ public class EnemyAI : EnemyActions
         LookAtTarget(target?.Transform);
         if (range == RANGE.ATTACKRANGE && !cliffSpotted)
         {
-            if (Time.Time - lastAttackTime > attackInterval) ATTACK();
+            if (MathF.Abs(distanceToTarget.X) < MinStrikeDistance && enemyTactic != ENEMYTACTIC.STANDSTILL) StepBackToStrike();
+            else if (Time.Time - lastAttackTime > attackInterval) ATTACK();
             else Ready();
             return;
         }
@@ -77,13 +78,13 @@ public class EnemyAI : EnemyActions
                 if (!pitInReach) WalkTo(attackRangeDistance, 0f);
                 break;
             case ENEMYTACTIC.KEEPCLOSEDISTANCE:
-                WalkTo(closeRangeDistance, pitInReach ? 0f : RangeMarging);
+                WalkTo(closeRangeDistance + HoverOffset, pitInReach ? 0f : RangeMarging);
                 break;
             case ENEMYTACTIC.KEEPMEDIUMDISTANCE:
-                WalkTo(midRangeDistance, RangeMarging);
+                WalkTo(midRangeDistance + HoverOffset, RangeMarging);
                 break;
             case ENEMYTACTIC.KEEPFARDISTANCE:
-                WalkTo(farRangeDistance, RangeMarging);
+                WalkTo(farRangeDistance + HoverOffset, RangeMarging);
                 break;
             case ENEMYTACTIC.STANDSTILL:
                 Ready();
@@ -92,6 +93,17 @@ public class EnemyAI : EnemyActions
     }
 
     public void SetEnemyTactic(ENEMYTACTIC tactic) => enemyTactic = tactic;
+
+    /// <summary>
+    /// How much further than its tactic's distance a waiting enemy hovers: each one after the first waits a
+    /// step further along the road, so a crowd spreads out instead of stacking on one spot.
+    /// </summary>
+    public const float HoverSpacing = 1.0f;
+
+    /// <summary>This enemy's place among the waiting ones (0 for the first), kept by <see cref="EnemyManager"/>.</summary>
+    public int hoverSlot;
+
+    private float HoverOffset => HoverSpacing * hoverSlot;
 
     /// <summary>Spreads the enemies in depth around the target by their registration order.</summary>
     public void SetZSpread()

@@ -41,7 +41,13 @@ public partial class EnemyActions
         lastAttackTime = Time.Time;
         if (!PickRandomAttack) AttackCounter = (AttackCounter + 1) % AttackList.Length;
         CallLater(nameof(Ready), attack.duration);
+        // A blow coming from behind the player's back is flagged over the attacker's head as it winds up.
+        if (target?.GetComponent<PlayerCombat>() is { } player && !player.isFacingTarget(Owner))
+            Engine.Spawn(TemplateNames.WindUpWarning, Transform.Position + Vector3.UnitY * WarningHeight, Quaternion.Identity);
     }
+
+    /// <summary>Where the warning of a blow from behind shows: just over the attacker's head.</summary>
+    public const float WarningHeight = 2.15f;
 
     /// <summary>The hit frame of the current attack: everything damageable in the box in front is hit.</summary>
     public void CheckForHit()

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Fistline.Core;
 using Fistline.Names;
 
 namespace Fistline.Enemies;
@@ -54,6 +55,32 @@ public partial class EnemyActions
             }
         }
 
+        Move(Vector3.Zero, 0f);
+        animator?.SetAnimatorFloat(AnimatorNames.MovementSpeed, 0f);
+    }
+
+    /// <summary>
+    /// Closer than this along the level, an enemy in attack range stands inside its target, where neither can
+    /// land a blow: it steps back along the level to striking distance first.
+    /// </summary>
+    public const float MinStrikeDistance = 0.8f;
+
+    /// <summary>Backs away from the target along the level only, as a walk; stands when the way is blocked.</summary>
+    public void StepBackToStrike()
+    {
+        LookAtTarget(target?.Transform);
+        enemyState = Core.UNITSTATE.WALK;
+        if (target == null) return;
+        float dx = target.Transform.Position.X - Transform.Position.X;
+        // Right on top of the target: back off the way it faces away from.
+        moveDirection = new Vector3(MathF.Abs(dx) > 1e-4f ? -dx : -currentDirection.Sign(), 0f, 0f);
+        if (WayIsClear())
+        {
+            float speedSquared = BodyVelocity.LengthSquared();
+            Move(UnitOrZero(moveDirection), walkBackwardSpeed);
+            animator?.SetAnimatorFloat(AnimatorNames.MovementSpeed, -speedSquared);
+            return;
+        }
         Move(Vector3.Zero, 0f);
         animator?.SetAnimatorFloat(AnimatorNames.MovementSpeed, 0f);
     }

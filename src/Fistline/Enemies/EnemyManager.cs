@@ -49,6 +49,18 @@ public static class EnemyManager
         getActiveEnemies();
         for (int k = 0; k < activeEnemies.Count; k++)
             SetTactic(activeEnemies[k], k < MaxEnemyAttacking() ? ENEMYTACTIC.ENGAGE : ENEMYTACTIC.KEEPMEDIUMDISTANCE);
+        AssignHoverSlots();
+    }
+
+    /// <summary>Numbers the waiting enemies in list order, so each keeps its own distance (<see cref="EnemyAI.hoverSlot"/>).</summary>
+    private static void AssignHoverSlots()
+    {
+        int slot = 0;
+        foreach (var enemy in activeEnemies)
+        {
+            if (!IsActive(enemy) || enemy.GetComponent<EnemyAI>() is not { } ai) continue;
+            ai.hoverSlot = ai.enemyTactic == ENEMYTACTIC.ENGAGE ? 0 : slot++;
+        }
     }
 
     /// <summary>Makes a hit enemy an attacker and sends the first other active enemy back to medium distance.</summary>
@@ -62,6 +74,7 @@ public static class EnemyManager
             SetTactic(other, ENEMYTACTIC.KEEPMEDIUMDISTANCE);
             break;
         }
+        AssignHoverSlots();
     }
 
     public static void RemoveEnemyFromList(SceneObject g)
@@ -97,6 +110,7 @@ public static class EnemyManager
     {
         getActiveEnemies();
         foreach (var enemy in activeEnemies) SetTactic(enemy, tactic);
+        AssignHoverSlots();
     }
 
     /// <summary>The one test for a usable entry: the object still exists and is active.</summary>

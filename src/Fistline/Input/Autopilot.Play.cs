@@ -28,13 +28,17 @@ public sealed partial class Autopilot
     public const float ErrandRange = 6f, SafeDistance = 3f;
     /// <summary>The ground ahead it checks for a gap before each step.</summary>
     public const float GapLookAhead = 0.25f;
+    /// <summary>It will not fight with a gap this close behind it.</summary>
+    public const float GapAtBack = 1.6f;
+    /// <summary>Enemies this far ahead of a gap it jumps get a jump kick, this long after the take-off.</summary>
+    public const float LandingWatch = 3f, KickInAirDelay = 0.12f;
 
     private readonly List<SceneObject> _enemies = new();
     private readonly List<BreakableObject> _props = new();
     private readonly List<WeaponPickup> _weapons = new();
     private readonly List<HealthPickup> _health = new();
     private SceneObject? _startScreen, _winScreen, _gameOverScreen;
-    private float _nextPress, _nextStartPress, _nextErrandLook;
+    private float _nextPress, _nextStartPress, _nextErrandLook, _kickInAirAt;
     private int _chainStep;
     private float _lastBlockDecision = -1f;
     private bool _blocking, _approaching;
@@ -71,6 +75,12 @@ public sealed partial class Autopilot
         if (player == null || combat == null || combat.isDead) return;
 
         Vector3 me = player.Transform.Position;
+        // Over a gap with an enemy waiting on the far edge: kick it out of the way before landing.
+        if (_kickInAirAt > 0f && Now >= _kickInAirAt)
+        {
+            _kickInAirAt = 0f;
+            Tap(Key.Kick);
+        }
         var target = NearestEnemy(me);
         if (target != null)
         {
@@ -120,6 +130,12 @@ public sealed partial class Autopilot
         }
 
         Vector3 d = target.Transform.Position - me;
+        // A gap at its back is a gap it can be knocked into: it walks through to the enemy's far side first.
+        if (Fights && d.X != 0f && GapWithin(me, -MathF.Sign(d.X), GapAtBack))
+        {
+            Hold(d.X < 0f ? Key.Right : Key.Left);
+            return;
+        }
         float ax = MathF.Abs(d.X);
         bool lined = MathF.Abs(d.Z) <= LineUp;
         bool deepEnough = MathF.Abs(d.Z) <= StrikeDepth;
@@ -222,7 +238,11 @@ public sealed partial class Autopilot
             return;
         }
         Hold(dx < 0f ? Key.Right : Key.Left);
-        if (GapAhead(me, MathF.Sign(dx))) Tap(Key.Jump);
+        if (GapAhead(me, MathF.Sign(dx)))
+        {
+            Tap(Key.Jump);
+            if (Fights && EnemyBeyondGap(me, MathF.Sign(dx))) _kickInAirAt = Now + KickInAirDelay;
+        }
         if (MathF.Abs(me.X - _walkCheckX) > StuckDistance || Now - _walkCheckTime > 2f * StuckTime)
         {
             _walkCheckX = me.X;
@@ -236,10 +256,24 @@ public sealed partial class Autopilot
         }
     }
 
-    private bool GapAhead(Vector3 me, float sign)
+    private bool GapAhead(Vector3 me, float sign) => GapWithin(me, sign, GapLookAhead);
+
+    /// <summary>A living enemy on the far side of the gap ahead, close enough to catch it landing.</summary>
+    private bool EnemyBeyondGap(Vector3 me, float sign)
+    {
+        foreach (var enemy in _enemies)
+        {
+            if (enemy.GetComponent<EnemyAI>() is not { isDead: false }) continue;
+            float ahead = (enemy.Transform.Position.X - me.X) * sign;
+            if (ahead > 0f && ahead < LandingWatch) return true;
+        }
+        return false;
+    }
+
+    private bool GapWithin(Vector3 me, float sign, float distance)
     {
         var physics = _engine.Subsystem<PhysicsWorld>();
-        var probe = new Vector3(me.X + sign * GapLookAhead, me.Y + 0.5f, me.Z);
+        var probe = new Vector3(me.X + sign * distance, me.Y + 0.5f, me.Z);
         int ground = PhysicsLayers.MaskOf(physics.Layers.NameToLayer(LayerNames.Environment));
         return !physics.Raycast(probe, -Vector3.UnitY, 1.5f, ground, out _);
     }

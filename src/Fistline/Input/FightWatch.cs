@@ -101,6 +101,8 @@ public sealed class FightWatch : IDisposable
 
     private void WatchEnemies(float now)
     {
+        // Once the player is down the enemies stand ready every frame, which ends whatever they were doing.
+        if (_engine.FindWithTag(TagNames.Player)?.GetComponent<PlayerCombat>() is { isDead: true }) return;
         _engine.FindAllWithTag(TagNames.Enemy, _found);
         foreach (var (enemy, _) in _enemies)
             if (!SceneObject.Exists(enemy.Owner)) _gone.Add(enemy);

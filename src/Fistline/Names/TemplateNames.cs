@@ -29,6 +29,8 @@ public static class TemplateNames
     /// <summary>Shown with the spark when a finisher lands: a wide flash and streaks thrown far.</summary>
     public const string HeavyHitEffect = "HeavyHitEffect";
     public const string DefendEffect = "DefendEffect";
+    /// <summary>Over an enemy that winds up a blow behind the player's back.</summary>
+    public const string WindUpWarning = "WindUpWarning";
     public const string DustEffectLand = "DustEffectLand";
     public const string DustEffectJump = "DustEffectJump";
 

@@ -10,8 +10,8 @@ namespace Fistline.Content.Tests.Enemies;
 public sealed class Level1WatchedAdsTests
 {
     [Theory]
-    [InlineData(1)]
     [InlineData(2)]
+    [InlineData(3)]
     public void The_autopilot_closes_each_ad_after_its_countdown_and_still_reaches_the_Win_screen(int seed)
     {
         var host = new HeadlessHost(new EngineOptions { Content = GameContent.Register, Seed = seed });

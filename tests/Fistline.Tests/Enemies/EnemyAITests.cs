@@ -87,6 +87,43 @@ public sealed class EnemyAITests : IDisposable
     }
 
     [Fact]
+    public void Waiting_enemies_each_keep_a_distance_of_their_own_a_step_further_along_the_road()
+    {
+        _rig.Player(new Vector3(-8f, 0f, 0f));
+        var enemies = Five(e => e.targetSpotted = true);
+        EnemyManager.SetEnemyTactics();
+        var waiting = enemies.Where(e => e.enemyTactic == M).ToArray();
+        Assert.Equal(new[] { 0, 1 }, waiting.Select(e => e.hoverSlot));
+        Assert.All(enemies.Where(e => e.enemyTactic == E), e => Assert.Equal(0, e.hoverSlot));
+
+        _rig.StepSeconds(14); // the last one walks some 20 m
+        for (int slot = 0; slot < waiting.Length; slot++)
+        {
+            float kept = waiting[slot].midRangeDistance + EnemyAI.HoverSpacing * slot;
+            Assert.InRange(waiting[slot].distance, kept - waiting[slot].RangeMarging - 0.1f, kept + 0.1f);
+        }
+
+        // A hit makes the last waiting one an attacker; the one sent back takes the free place.
+        waiting[1].Hit(EnemyRig.Attack(AnimatorNames.Punch1));
+        Assert.Equal(new[] { 0, 1 }, enemies.Where(e => e.enemyTactic == M).Select(e => e.hoverSlot));
+    }
+
+    [Fact]
+    public void An_enemy_in_reach_but_inside_its_target_steps_back_to_striking_distance_before_it_attacks()
+    {
+        _rig.Player(new Vector3(-0.3f, 0f, 0.6f));
+        var e = _rig.Enemy("Enemy", Vector3.Zero);
+        bool attacked = false;
+        for (int i = 0; i < 180 && !attacked; i++)
+        {
+            _rig.Step();
+            attacked = e.enemyState == UNITSTATE.ATTACK;
+        }
+        Assert.True(attacked);
+        Assert.True(e.Transform.Position.X >= -0.3f + EnemyActions.MinStrikeDistance - 0.05f, $"attacked from {e.Transform.Position.X}");
+    }
+
+    [Fact]
     public void An_engaging_enemy_in_reach_whose_last_walk_found_a_pit_neither_attacks_nor_moves()
     {
         _rig.Player(new Vector3(-1f, 0f, 0f));
