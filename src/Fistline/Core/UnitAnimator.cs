@@ -135,6 +135,7 @@ public sealed partial class UnitAnimator : Component
         _flickerRenderers.Clear();
         Owner.GetComponentsInChildren(_flickerRenderers);
         var unit = Owner.Parent ?? Owner;
+        if (!isplayer) LeavePhysics(unit);
         if (_flickerRenderers.Count == 0)
         {
             Engine.Remove(unit);
@@ -151,6 +152,14 @@ public sealed partial class UnitAnimator : Component
         } while (t < 1f);
         SetRenderers(false);
         Engine.Remove(unit);
+    }
+
+    /// <summary>A blinking corpse takes no more part in the fight: its body and colliders leave the physics.</summary>
+    private static void LeavePhysics(SceneObject unit)
+    {
+        var components = unit.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is Rigidbody or Collider) components[i].Enabled = false;
     }
 
     private void SetRenderers(bool on)

@@ -4,6 +4,7 @@ using Fistline.Enemies;
 using Fistline.Names;
 using Fistline.Platform;
 using Fistline.Platform.Physics;
+using Fistline.Platform.Rendering;
 
 namespace Fistline.Tests.Enemies;
 
@@ -230,6 +231,29 @@ public sealed class EnemyAITests : IDisposable
         Assert.Equal(effects, _rig.HitEffects());
         _rig.StepSeconds(EnemyAI.DeathFlickerDelay + 2.1f);
         Assert.False(SceneObject.Exists(e.Owner));
+    }
+
+    [Fact]
+    public void A_dead_enemy_leaves_the_physics_when_it_starts_to_blink_and_not_before()
+    {
+        var e = _rig.Enemy("Enemy", Vector3.Zero, hp: 5);
+        e.Owner.Transform.GetChild(0).Owner.AddComponent<MeshRenderer>(); // something to blink
+        _rig.Step(2);
+        int bodies = _rig.Physics.BodyCount;
+        var everything = PhysicsLayers.AllLayers;
+        var around = e.Transform.Position + new Vector3(0f, 1f, 0f);
+
+        e.Hit(EnemyRig.Attack("Punch1", damage: 5));
+        _rig.StepSeconds(EnemyAI.DeathFlickerDelay - 0.2f);
+        Assert.Equal(bodies, _rig.Physics.BodyCount);
+        Assert.True(_rig.Physics.CheckSphere(around, 0.5f, everything));
+
+        _rig.StepSeconds(0.4f);
+        Assert.True(SceneObject.Exists(e.Owner), "the corpse still blinks");
+        Assert.Equal(bodies - 1, _rig.Physics.BodyCount);
+        var found = new List<Collider>();
+        _rig.Physics.OverlapSphere(around, 0.5f, everything, found);
+        Assert.DoesNotContain(found, c => c.Owner == e.Owner);
     }
 
     [Fact]
