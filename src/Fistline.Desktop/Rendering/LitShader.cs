@@ -7,7 +7,8 @@ namespace Fistline.Desktop.Rendering;
 /// The one shader of the 3D scene: a directional light with a sky-tinted ambient term, distance fog,
 /// vertex colours times the material colour and texture, and bone skinning for fighters
 /// (a bone index in the second texture coordinate picks one of the affine bone matrices).
-/// Unlit draws (shadows, particles) take the same path with the light switched off, so fog matches.
+/// Unlit draws (shadows, particles) take the same path with the light switched off, so fog matches. The light is
+/// worked out per vertex; the fog per pixel, and not at all while it is off.
 /// </summary>
 internal sealed unsafe class LitShader : IDisposable
 {
@@ -25,10 +26,14 @@ internal sealed unsafe class LitShader : IDisposable
         uniform mat4 matNormal;
         uniform int skinned;
         uniform vec4 bones[{{MaxBones * 3}}];
+        uniform int lit;
+        uniform vec3 lightDirection;
+        uniform vec3 lightColor;
+        uniform vec3 ambientColor;
         out vec3 fragPosition;
         out vec2 fragTexCoord;
         out vec4 fragColor;
-        out vec3 fragNormal;
+        out vec3 fragLight;
         void main()
         {
             vec4 local = vec4(vertexPosition, 1.0);
@@ -40,7 +45,15 @@ internal sealed unsafe class LitShader : IDisposable
                 normal = vec3(dot(bones[b].xyz, normal), dot(bones[b + 1].xyz, normal), dot(bones[b + 2].xyz, normal));
             }
             fragPosition = vec3(matModel * local);
-            fragNormal = mat3(matNormal) * normal;
+            // Light per corner, not per pixel: on meshes this low it looks the same and costs far less.
+            fragLight = vec3(1.0);
+            if (lit == 1)
+            {
+                vec3 n = normalize(mat3(matNormal) * normal);
+                float diffuse = max(dot(n, -lightDirection), 0.0);
+                // Faces turned to the sky get a little more ambient than those facing the ground.
+                fragLight = ambientColor * (0.8 + 0.2 * n.y) + lightColor * diffuse;
+            }
             fragTexCoord = vertexTexCoord;
             fragColor = vertexColor;
             gl_Position = mvp * local;
@@ -52,13 +65,9 @@ internal sealed unsafe class LitShader : IDisposable
         in vec3 fragPosition;
         in vec2 fragTexCoord;
         in vec4 fragColor;
-        in vec3 fragNormal;
+        in vec3 fragLight;
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
-        uniform int lit;
-        uniform vec3 lightDirection;
-        uniform vec3 lightColor;
-        uniform vec3 ambientColor;
         uniform vec3 viewPosition;
         uniform vec3 fogColor;
         uniform vec3 fogRange;
@@ -66,18 +75,15 @@ internal sealed unsafe class LitShader : IDisposable
         void main()
         {
             vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
-            vec3 rgb = base.rgb;
-            if (lit == 1)
+            vec3 rgb = base.rgb * fragLight;
+            // Fog stays per pixel (the floor's long faces would band), and costs nothing when it is off.
+            if (fogRange.z > 0.0)
             {
-                vec3 n = normalize(fragNormal);
-                float diffuse = max(dot(n, -lightDirection), 0.0);
-                // Faces turned to the sky get a little more ambient than those facing the ground.
-                vec3 ambient = ambientColor * (0.8 + 0.2 * n.y);
-                rgb *= ambient + lightColor * diffuse;
+                float distance = length(fragPosition - viewPosition);
+                float fog = clamp((distance - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0) * fogRange.z;
+                rgb = mix(rgb, fogColor, fog);
             }
-            float distance = length(fragPosition - viewPosition);
-            float fog = clamp((distance - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0) * fogRange.z;
-            finalColor = vec4(mix(rgb, fogColor, fog), base.a);
+            finalColor = vec4(rgb, base.a);
         }
         """;
 
