@@ -5,8 +5,9 @@ using Fistline.Names;
 namespace Fistline.Bench;
 
 /// <summary>
-/// The window's own cost: the real game playing LEVEL 1 under the autopilot, uncapped, at 1280×720 on a virtual
-/// display with software OpenGL, beside the raylib-only program drawing a fight's worth of work (a floor, a wall,
+/// The window's own cost: the real game replaying a LEVEL 1 fight the autopilot played (recorded once at the normal
+/// frame rate, so every run draws the same frames), uncapped, at 1280×720 on a virtual display with software OpenGL,
+/// beside the raylib-only program drawing a fight's worth of work (a floor, a wall,
 /// 60 meshes of about 200 triangles), in turn on the same display, three runs each. Figures: the median frame time
 /// of each, as each logs it, over the frames after the first seconds. Fails when the game's frame takes more than
 /// <see cref="Goal"/>× the raylib program's.
@@ -24,14 +25,17 @@ public static partial class WindowBench
         var gameMs = new List<double>();
         var peerMs = new List<double>();
         var bytes = new List<double>();
+        // One fight recorded at the normal frame rate, replayed uncapped in each run: every run draws the same frames.
+        string recording = Path.Combine(game.Folder, "fight.rec");
+        string frames = (WarmUpFrames + measured).ToString(CultureInfo.InvariantCulture);
+        game.RunUntilLine(DesktopGame.AppHostPath, SummaryLine(), null,
+            "--scene", SceneNames.Level1, "--autopilot", "--mute", "--frames", frames, "--record", recording,
+            "--data-dir", Path.Combine(game.Folder, "window-data"));
+        Harness.Require(File.Exists(recording), "the fight to replay was not recorded");
         for (int run = 0; run < Runs; run++)
         {
-            string log = Path.Combine(game.Folder, $"window{run}.log");
             var (_, summary) = game.RunUntilLine(DesktopGame.AppHostPath, SummaryLine(), SlowdownEnvironment(),
-                "--scene", SceneNames.Level1, "--autopilot", "--uncapped", "--mute", "--seed", (run + 1).ToString(CultureInfo.InvariantCulture),
-                "--frames", (WarmUpFrames + measured).ToString(CultureInfo.InvariantCulture),
-                "--frame-times", measured.ToString(CultureInfo.InvariantCulture),
-                "--data-dir", Path.Combine(game.Folder, $"window-data{run}"), "--log", log);
+                "--replay", recording, "--uncapped", "--mute", "--frame-times", measured.ToString(CultureInfo.InvariantCulture));
             var match = SummaryLine().Match(summary);
             Harness.Require(match.Success, "the game did not report its frame times");
             Harness.Require(match.Groups["frames"].Value == measured.ToString(CultureInfo.InvariantCulture),
@@ -39,7 +43,7 @@ public static partial class WindowBench
             gameMs.Add(double.Parse(match.Groups["ms"].Value, CultureInfo.InvariantCulture));
             bytes.Add(double.Parse(match.Groups["bytes"].Value, CultureInfo.InvariantCulture));
 
-            var (_, peerLine) = game.RunUntilLine(DesktopGame.PeerPath, PeerLine(), null, "draw", (WarmUpFrames + measured).ToString(CultureInfo.InvariantCulture));
+            var (_, peerLine) = game.RunUntilLine(DesktopGame.PeerPath, PeerLine(), null, "draw", frames);
             var peer = PeerLine().Match(peerLine);
             Harness.Require(peer.Success, "the raylib-only program did not report its frame times");
             peerMs.Add(double.Parse(peer.Groups["ms"].Value, CultureInfo.InvariantCulture));
@@ -47,7 +51,7 @@ public static partial class WindowBench
         var g = Spread.Of(gameMs);
         var p = Spread.Of(peerMs);
         double ratio = g.Median / p.Median;
-        Console.WriteLine($"window: LEVEL 1 under the autopilot, uncapped, 1280×720, Xvfb + software GL, median frame over {measured} frames, " +
+        Console.WriteLine($"window: a replayed LEVEL 1 fight, uncapped, 1280×720, Xvfb + software GL, median frame over {measured} frames, " +
                           $"min / median / max of {Runs}: game {g.Format("F2")} ms, raylib alone {p.Format("F2")} ms; " +
                           $"the game's frame {ratio:F2}× raylib's (goal {Goal:F2}×); {Spread.Of(bytes).Format("F0")} bytes allocated per frame");
         Harness.Goal(ratio <= Goal, string.Create(CultureInfo.InvariantCulture, $"the game's frame is {ratio:F2}× raylib's, goal {Goal:F2}×"));
