@@ -31,32 +31,9 @@ public partial class EnemyActions
         float dx = aim.X - own.X;
         float dz = aim.Z - (own.Z + zOffset);
 
-        if (distance >= proximityRange)
-        {
-            moveDirection = new Vector3(dx, 0f, dz);
-            if (WayIsClear())
-            {
-                float speedSquared = BodyVelocity.LengthSquared();
-                Move(UnitOrZero(moveDirection), walkSpeed);
-                animator?.SetAnimatorFloat(AnimatorNames.MovementSpeed, speedSquared);
-                return;
-            }
-        }
-
-        if (distance <= proximityRange - movementMargin)
-        {
-            moveDirection = new Vector3(-dx, 0f, 0f);
-            if (WayIsClear())
-            {
-                float speedSquared = BodyVelocity.LengthSquared();
-                Move(UnitOrZero(moveDirection), walkBackwardSpeed);
-                animator?.SetAnimatorFloat(AnimatorNames.MovementSpeed, -speedSquared);
-                return;
-            }
-        }
-
-        Move(Vector3.Zero, 0f);
-        animator?.SetAnimatorFloat(AnimatorNames.MovementSpeed, 0f);
+        if (distance >= proximityRange && TryWalk(new Vector3(dx, 0f, dz), walkSpeed, forwards: true)) return;
+        if (distance <= proximityRange - movementMargin && TryWalk(new Vector3(-dx, 0f, 0f), walkBackwardSpeed, forwards: false)) return;
+        Stand();
     }
 
     /// <summary>
@@ -73,14 +50,26 @@ public partial class EnemyActions
         if (target == null) return;
         float dx = target.Transform.Position.X - Transform.Position.X;
         // Right on top of the target: back off the way it faces away from.
-        moveDirection = new Vector3(MathF.Abs(dx) > 1e-4f ? -dx : -currentDirection.Sign(), 0f, 0f);
-        if (WayIsClear())
-        {
-            float speedSquared = BodyVelocity.LengthSquared();
-            Move(UnitOrZero(moveDirection), walkBackwardSpeed);
-            animator?.SetAnimatorFloat(AnimatorNames.MovementSpeed, -speedSquared);
-            return;
-        }
+        var away = new Vector3(MathF.Abs(dx) > 1e-4f ? -dx : -currentDirection.Sign(), 0f, 0f);
+        if (!TryWalk(away, walkBackwardSpeed, forwards: false)) Stand();
+    }
+
+    /// <summary>
+    /// Walks along <paramref name="direction"/> when the sensors find the way clear; "MovementSpeed" gets the
+    /// squared speed of the body before the new wish, negated when walking backwards.
+    /// </summary>
+    private bool TryWalk(Vector3 direction, float speed, bool forwards)
+    {
+        moveDirection = direction;
+        if (!WayIsClear()) return false;
+        float speedSquared = BodyVelocity.LengthSquared();
+        Move(UnitOrZero(moveDirection), speed);
+        animator?.SetAnimatorFloat(AnimatorNames.MovementSpeed, forwards ? speedSquared : -speedSquared);
+        return true;
+    }
+
+    private void Stand()
+    {
         Move(Vector3.Zero, 0f);
         animator?.SetAnimatorFloat(AnimatorNames.MovementSpeed, 0f);
     }
