@@ -15,6 +15,8 @@ public sealed class PauseMenu : Component
     /// <summary>Real seconds of the fade to black before a restart or the way back to the start screen.</summary>
     public const float LeaveFadeSeconds = 0.4f;
 
+    public const string ShownMessage = "Pause menu shown";
+
     public SceneObject? menu;
     public SceneObject? choices;
     public SceneObject? controls;
@@ -55,6 +57,7 @@ public sealed class PauseMenu : Component
         {
             ShowPage(controlsPage: false);
             UI.SetSelected(resumeButton);
+            Log.Info(ShownMessage);
         }
         if (InputManager() is { } input)
             input.menuShown = shown || Engine.FindObjectOfType<UIManager>()?.MenuShown() == true;
