@@ -20,7 +20,7 @@ public static class FighterWarmUp
         foreach (var fighter in FighterRoster.Fighters)
         {
             FighterBuilder.MeshFor(fighter.Look);
-            PlayerAnimations.Controller(fighter.Look);
+            PlayerAnimations.Controller(fighter.Look, fighter.Style);
         }
         FighterBuilder.MeshFor(PracticeTargetCharacter.Look);
         EnemyAnimations.Controller(PracticeTargetCharacter.Look);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Fistline.Content.Characters;
+using Fistline.Content.UI;
 using Fistline.Platform;
 using Fistline.Platform.Animation;
 
@@ -17,6 +18,11 @@ public sealed class LocomotionClipTests
         { "thug", EnemyAnimations.WalkBack, -1.2f },
         { "heavy", EnemyAnimations.Walk, 1.95f },
         { "fast", EnemyAnimations.WalkBack, -1.2f },
+        // The roster's quickest and slowest fighters stride at their own pace on their own legs.
+        { "Rio", PlayerAnimations.Run, FighterRoster.BySlot(1).Style.RunSpeed },
+        { "Bruno", PlayerAnimations.Walk, FighterRoster.BySlot(5).Style.WalkSpeed },
+        { "Ogre", PlayerAnimations.Run, FighterRoster.BySlot(8).Style.RunSpeed },
+        { "Maya", PlayerAnimations.Walk, FighterRoster.BySlot(3).Style.WalkSpeed },
     };
 
     private static (FighterLook, ControllerDefinition) Of(string who) => who switch
@@ -24,8 +30,12 @@ public sealed class LocomotionClipTests
         "player" => (PlayerLooks.Default, PlayerAnimations.Controller(PlayerLooks.Default)),
         "thug" => (EnemyLooks.Thug, EnemyAnimations.Controller(EnemyLooks.Thug)),
         "heavy" => (EnemyLooks.Heavy, EnemyAnimations.Controller(EnemyLooks.Heavy)),
-        _ => (EnemyLooks.Fast, EnemyAnimations.Controller(EnemyLooks.Fast)),
+        "fast" => (EnemyLooks.Fast, EnemyAnimations.Controller(EnemyLooks.Fast)),
+        _ => Fighter(Array.Find(FighterRoster.Fighters, f => f.Name == who)!),
     };
+
+    private static (FighterLook, ControllerDefinition) Fighter(FighterRoster.Entry f) =>
+        (f.Look, PlayerAnimations.Controller(f.Look, f.Style));
 
     private static AnimationClip Clip(ControllerDefinition d, string state) => d.States.Single(s => s.Name == state).Clip!;
 

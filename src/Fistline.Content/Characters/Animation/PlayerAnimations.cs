@@ -17,21 +17,26 @@ public static class PlayerAnimations
 
     public const float WalkSpeed = 3f, RunSpeed = 6f;
 
-    private static readonly Dictionary<RigMeasures, ControllerDefinition> s_shared = new();
+    private static readonly Dictionary<(RigMeasures, float, float, float), ControllerDefinition> s_shared = new();
     private static readonly Lock s_lock = new();
 
-    /// <summary>The controller for a look's proportions, made once per set of proportions.</summary>
-    public static ControllerDefinition Controller(FighterLook look)
+    /// <summary>
+    /// The controller for a look's proportions and a style's pace: its walk and run cycles stride at the style's
+    /// speeds and its unarmed attacks play at its tempo. Made once per distinct set.
+    /// </summary>
+    public static ControllerDefinition Controller(FighterLook look, FighterStyle? style = null)
     {
         var rig = RigMeasures.For(look);
+        var pace = style ?? FighterStyle.AllRounder;
+        var key = (rig, pace.WalkSpeed, pace.RunSpeed, pace.Tempo);
         lock (s_lock)
         {
-            if (!s_shared.TryGetValue(rig, out var definition)) s_shared[rig] = definition = Build(new Stances(rig));
+            if (!s_shared.TryGetValue(key, out var definition)) s_shared[key] = definition = Build(new Stances(rig), pace);
             return definition;
         }
     }
 
-    private static ControllerDefinition Build(Stances s)
+    private static ControllerDefinition Build(Stances s, FighterStyle pace)
     {
         var d = new ControllerDefinition("Player Fighter") { RootBone = Bones.Names[Bones.Hips] };
         foreach (var trigger in new[]
@@ -53,8 +58,8 @@ public static class PlayerAnimations
         var attacks = PlayerAttackClips.Build(s);
 
         d.AddState(Idle, LocomotionClips.Idle(s));
-        d.AddState(Walk, LocomotionClips.Cycle(s, Walk, LocomotionClips.PlayerWalk(WalkSpeed)));
-        d.AddState(Run, LocomotionClips.Cycle(s, Run, LocomotionClips.PlayerRun(RunSpeed)));
+        d.AddState(Walk, LocomotionClips.Cycle(s, Walk, LocomotionClips.PlayerWalk(pace.WalkSpeed)));
+        d.AddState(Run, LocomotionClips.Cycle(s, Run, LocomotionClips.PlayerRun(pace.RunSpeed)));
         foreach (var name in new[]
                  {
                      ReactionClips.JumpUp, ReactionClips.Fall, ReactionClips.Land, ReactionClips.Defend, ReactionClips.Pickup,
@@ -62,7 +67,8 @@ public static class PlayerAnimations
                      ReactionClips.KnockDownEnd, ReactionClips.StandUp, ReactionClips.Death,
                  })
             d.AddState(name, reactions[name]);
-        foreach (var move in PlayerAttackClips.All) d.AddState(move.Trigger, attacks[move.Trigger]);
+        foreach (var move in PlayerAttackClips.All)
+            d.AddState(move.Trigger, attacks[move.Trigger], PlayerAttacks.TempoMoves.Contains(move) ? pace.Tempo : 1f);
 
         // Death comes first and is never left; every other any-state move needs the fighter alive.
         d.AddAnyStateTransition(ReactionClips.Death, 0.1f).WhenBool(AnimatorNames.Death, true);
