@@ -1,7 +1,7 @@
-using Fistline.Core;
 using System.Diagnostics;
 using System.Numerics;
-using Fistline.Camera;
+using Fistline.Core;
+using Fistline.Effects;
 using Fistline.Platform;
 using Fistline.Platform.Physics;
 using Fistline.Platform.Rendering;

@@ -1,7 +1,7 @@
 using System.Numerics;
-using Fistline.Camera;
-using Fistline.Content.Camera;
+using Fistline.Content.Effects;
 using Fistline.Content.Scenes;
+using Fistline.Effects;
 using Fistline.Input;
 using Fistline.Names;
 using Fistline.Platform;
@@ -139,7 +139,7 @@ public sealed class Level1EffectsTests : IDisposable
         _host.StepUntil(() => Player.Transform.Position.X < -22f, 2000);
         Assert.Equal(before[0] - Level1Floor.Pieces * Level1Floor.PieceLength, pieces[0].Transform.Position.X, 3);
         // The row now reaches past the far end of the street.
-        Assert.True(pieces.Min(p => p.Transform.Position.X) - Level1Floor.PieceLength / 2f < Street.RightEnd);
+        Assert.True(pieces.Min(p => p.Transform.Position.X) - Level1Floor.PieceLength / 2f < StreetSet.RightEnd);
     }
 
     [Fact]

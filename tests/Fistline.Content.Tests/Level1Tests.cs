@@ -168,23 +168,23 @@ public sealed class Level1Tests : IDisposable
         _host.Step();
         _keys.Press(KeyCode.LeftArrow);
         _host.StepSeconds(6);
-        Assert.InRange(Player.Transform.Position.X, Street.LeftEnd - 1f, Street.LeftEnd);
+        Assert.InRange(Player.Transform.Position.X, StreetSet.LeftEnd - 1f, StreetSet.LeftEnd);
         Assert.Equal(Level1Content.CameraMinLeft, Camera.Position.X, 3);
 
         _keys.Release(KeyCode.LeftArrow).Press(KeyCode.UpArrow);
         _host.StepSeconds(4);
-        Assert.InRange(Player.Transform.Position.Z, Street.BackEdge, Street.BackEdge + 0.6f);
+        Assert.InRange(Player.Transform.Position.Z, StreetSet.BackEdge, StreetSet.BackEdge + 0.6f);
 
         _keys.Release(KeyCode.UpArrow).Press(KeyCode.DownArrow);
         _host.StepSeconds(6);
-        Assert.InRange(Player.Transform.Position.Z, Street.FrontEdge - 0.6f, Street.FrontEdge);
+        Assert.InRange(Player.Transform.Position.Z, StreetSet.FrontEdge - 0.6f, StreetSet.FrontEdge);
 
         // Beyond the trench, on to the barrier at the far end.
         _keys.Release(KeyCode.DownArrow);
-        Player.Transform.Position = new Vector3(Level1Trench.RightX - 10f, Player.Transform.Position.Y, 0f);
+        Player.Transform.Position = new Vector3(Trench.RightX - 10f, Player.Transform.Position.Y, 0f);
         _keys.Press(KeyCode.RightArrow);
         _host.StepSeconds(12);
-        Assert.InRange(Player.Transform.Position.X, Street.RightEnd, Street.RightEnd + 1f);
+        Assert.InRange(Player.Transform.Position.X, StreetSet.RightEnd, StreetSet.RightEnd + 1f);
         Assert.InRange(Player.Transform.Position.Y, -0.05f, 0.1f);
         Assert.Equal(Level1Content.CameraMaxRight, Camera.Position.X, 3);
     }

@@ -1,6 +1,6 @@
 using Fistline.Names;
 using Fistline.Platform.Audio;
-using static Fistline.Content.Audio.LayerKit;
+using static Fistline.Content.Audio.SoundLayerKit;
 
 namespace Fistline.Content.Audio;
 

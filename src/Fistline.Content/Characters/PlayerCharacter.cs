@@ -1,5 +1,5 @@
 using Fistline.Camera;
-using Fistline.Content.Camera;
+using Fistline.Content.Effects;
 using Fistline.Core;
 using Fistline.Names;
 using Fistline.Platform;

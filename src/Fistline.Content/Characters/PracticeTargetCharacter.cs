@@ -1,4 +1,4 @@
-using Fistline.Content.Camera;
+using Fistline.Content.Effects;
 using Fistline.Core;
 using Fistline.Names;
 using Fistline.Platform;

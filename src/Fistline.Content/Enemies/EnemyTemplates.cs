@@ -1,5 +1,5 @@
-using Fistline.Content.Camera;
 using Fistline.Content.Characters;
+using Fistline.Content.Effects;
 using Fistline.Core;
 using Fistline.Enemies;
 using Fistline.Names;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Fistline.Content.Characters;
+using Fistline.Content.Effects;
 using Fistline.Core;
 using Fistline.Enemies;
 using Fistline.Names;
@@ -97,7 +98,7 @@ public static class PropTemplates
         dummy.AddComponent<AnimationController>(a => a.Definition = DummyController.Value);
         dummy.AddComponent<TrainingDummy>(t => t.HitSound = SoundNames.PropHit);
         dummy.AddComponent<SlideBrake>();
-        Camera.BlobShadowContent.Attach(dummy);
+        BlobShadowContent.Attach(dummy);
         return dummy;
     }
 

@@ -1,10 +1,10 @@
 using System.Numerics;
-using Fistline.Camera;
+using Fistline.Core;
+using Fistline.Effects;
 using Fistline.Names;
 using Fistline.Platform;
 using Fistline.Platform.Physics;
 using Fistline.Platform.Rendering;
-using Fistline.Core;
 
 namespace Fistline.Content.Scenes;
 

@@ -25,20 +25,20 @@ public static class Level1Content
 
     private static void Build(Engine engine)
     {
-        StreetScene.AddLevelInit(engine, LevelInit.StartScreenName);
+        StreetSceneSetup.AddLevelInit(engine, LevelInit.StartScreenName);
 
-        Street.Build(engine);
+        StreetSet.Build(engine);
         TrainingArea.Build(engine, SpawnPosition.X);
         Ads.AdsContent.EnsureAds(engine);
         Level1Train.Build(engine);
         Level1Floor.Build(engine);
 
-        var (_, follow) = StreetScene.SpawnCamera(engine, CameraMinLeft, CameraMaxRight);
+        var (_, follow) = StreetSceneSetup.SpawnCamera(engine, CameraMinLeft, CameraMaxRight);
         var waves = Level1Fight.Build(engine, follow);
         // Winning the first street goes on to the second.
         waves.loadNewLevel = true;
         waves.levelName = SceneNames.Level2;
 
-        StreetScene.AddPlayerSpawn(engine, SpawnPosition);
+        StreetSceneSetup.AddPlayerSpawn(engine, SpawnPosition);
     }
 }

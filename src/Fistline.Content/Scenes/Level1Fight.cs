@@ -66,7 +66,7 @@ public static class Level1Fight
 
     public static EnemyWaveSystem Build(Engine engine, CameraFollow? camera)
     {
-        Level1Trench.Build(engine);
+        Trench.Build(engine);
         engine.Spawn(TemplateNames.TrainingDummy, DummyPosition, Quaternion.Identity);
         StreetFight.SpawnProps(engine, Props);
         return StreetFight.BuildWaves(engine, camera, MaxAttackers, Waves, TrenchWave, (wave, index, enemy) =>

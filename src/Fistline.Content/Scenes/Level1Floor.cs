@@ -1,6 +1,6 @@
 using System.Numerics;
-using Fistline.Camera;
 using Fistline.Core;
+using Fistline.Effects;
 using Fistline.Platform;
 using Fistline.Platform.Physics;
 using Fistline.Platform.Rendering;

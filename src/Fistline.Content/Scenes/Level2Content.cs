@@ -23,18 +23,18 @@ public static class Level2Content
 
     private static void Build(Engine engine)
     {
-        StreetScene.AddLevelInit(engine, LevelInit.StartScreenName);
+        StreetSceneSetup.AddLevelInit(engine, LevelInit.StartScreenName);
 
-        Street.Build(engine, StreetLook.Night, Level2Fight.TrenchLeftX, Level2Fight.TrenchRightX);
+        StreetSet.Build(engine, StreetLook.Night, Level2Fight.TrenchLeftX, Level2Fight.TrenchRightX);
         Ads.AdsContent.EnsureAds(engine);
         Level1Floor.Build(engine);
 
-        var (camera, follow) = StreetScene.SpawnCamera(engine, CameraMinLeft, CameraMaxRight);
+        var (camera, follow) = StreetSceneSetup.SpawnCamera(engine, CameraMinLeft, CameraMaxRight);
         // The night sky behind the fog, or the far end shows the evening's.
         var view = camera?.GetComponentInChildren<SceneCamera>();
         if (view != null) view.ClearColor = StreetLook.Night.Sky;
         Level2Fight.Build(engine, follow);
 
-        StreetScene.AddPlayerSpawn(engine, SpawnPosition);
+        StreetSceneSetup.AddPlayerSpawn(engine, SpawnPosition);
     }
 }

@@ -66,7 +66,7 @@ public static class Level2Fight
 
     public static EnemyWaveSystem Build(Engine engine, CameraFollow? camera)
     {
-        Level1Trench.Build(engine, TrenchLeftX, TrenchRightX);
+        Trench.Build(engine, TrenchLeftX, TrenchRightX);
         StreetFight.SpawnProps(engine, Props);
         return StreetFight.BuildWaves(engine, camera, MaxAttackers, Waves, TrenchWave);
     }

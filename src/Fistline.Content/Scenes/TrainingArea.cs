@@ -41,11 +41,11 @@ public static class TrainingArea
     private static void BuildScene(Engine engine)
     {
         // A practice run is not a level the game should resume at.
-        StreetScene.AddLevelInit(engine, ScreenNames.Hud, rememberAsLevel: false);
-        Street.Build(engine);
-        Level1Trench.Build(engine); // the street's road has the trench's gap; without it a fighter falls out of the world
-        StreetScene.SpawnCamera(engine, Level1Content.CameraMinLeft, Level1Content.CameraMaxRight);
+        StreetSceneSetup.AddLevelInit(engine, ScreenNames.Hud, rememberAsLevel: false);
+        StreetSet.Build(engine);
+        Trench.Build(engine); // the street's road has the trench's gap; without it a fighter falls out of the world
+        StreetSceneSetup.SpawnCamera(engine, Level1Content.CameraMinLeft, Level1Content.CameraMaxRight);
         Build(engine, SpawnPosition.X);
-        StreetScene.AddPlayerSpawn(engine, SpawnPosition);
+        StreetSceneSetup.AddPlayerSpawn(engine, SpawnPosition);
     }
 }

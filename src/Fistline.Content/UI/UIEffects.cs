@@ -1,5 +1,5 @@
 using System.Numerics;
-using Fistline.Camera;
+using Fistline.Effects;
 using Fistline.Names;
 using Fistline.Platform;
 using Fistline.Platform.Particles;

@@ -13,7 +13,7 @@ public abstract class Routine : IEnumerator
     public bool IsRunning { get; internal set; }
 
     /// <summary>The sequence running it now; only that one's end frees it.</summary>
-    internal SequenceRun? Run;
+    internal SequenceRecord? Run;
 
     public object? Current { get; private set; }
 

@@ -48,10 +48,10 @@ public abstract class Wait
 /// </summary>
 public readonly struct Sequence
 {
-    private readonly SequenceRun? _run;
+    private readonly SequenceRecord? _run;
     private readonly int _generation;
 
-    internal Sequence(SequenceRun run)
+    internal Sequence(SequenceRecord run)
     {
         _run = run;
         _generation = run.Generation;
@@ -70,7 +70,7 @@ public readonly struct Sequence
 }
 
 /// <summary>What the engine keeps of one running sequence; used again for another once it is done.</summary>
-internal sealed class SequenceRun
+internal sealed class SequenceRecord
 {
     internal enum WaitKind { Frame, Seconds, RealSeconds, PhysicsStep, Condition, Child }
 

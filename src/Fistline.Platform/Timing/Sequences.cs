@@ -9,8 +9,8 @@ internal sealed class Sequences
     private static readonly ConcurrentDictionary<Type, string> RoutineNames = new();
 
     private readonly Engine _engine;
-    private readonly List<SequenceRun> _running = new();
-    private readonly Stack<SequenceRun> _spare = new(); // finished records: hits start sequences all the time
+    private readonly List<SequenceRecord> _running = new();
+    private readonly Stack<SequenceRecord> _spare = new(); // finished records: hits start sequences all the time
     private readonly HashSet<(string, Type)> _reportedYields = new();
 
     public Sequences(Engine engine) => _engine = engine;
@@ -19,7 +19,7 @@ internal sealed class Sequences
 
     public Sequence Start(Component owner, IEnumerator routine, string? name)
     {
-        var run = _spare.Count > 0 ? _spare.Pop() : new SequenceRun();
+        var run = _spare.Count > 0 ? _spare.Pop() : new SequenceRecord();
         run.Begin(owner, routine, name ?? NameOf(routine));
         var handle = new Sequence(run);
         if (!owner.IsActiveAndEnabled && !owner.Owner.Dormant)
@@ -33,7 +33,7 @@ internal sealed class Sequences
         return handle;
     }
 
-    private void Recycle(SequenceRun run)
+    private void Recycle(SequenceRecord run)
     {
         run.Finish();
         _spare.Push(run);
@@ -60,19 +60,19 @@ internal sealed class Sequences
     }
 
     /// <summary>Resumes the sequences waiting for a physics step.</summary>
-    public void ResumePhysics() => ResumeWhere(SequenceRun.WaitKind.PhysicsStep);
+    public void ResumePhysics() => ResumeWhere(SequenceRecord.WaitKind.PhysicsStep);
 
     /// <summary>Resumes the sequences waiting for a frame, seconds, a condition or a finished child.</summary>
     public void ResumeFrame() => ResumeWhere(null);
 
-    private void ResumeWhere(SequenceRun.WaitKind? only)
+    private void ResumeWhere(SequenceRecord.WaitKind? only)
     {
         int count = _running.Count;
         for (int i = 0; i < count; i++)
         {
             var s = _running[i];
             if (s.IsDone) continue;
-            if (only is { } kind ? s.Kind != kind : s.Kind == SequenceRun.WaitKind.PhysicsStep) continue;
+            if (only is { } kind ? s.Kind != kind : s.Kind == SequenceRecord.WaitKind.PhysicsStep) continue;
             if (Ready(s)) Advance(s);
         }
         // Drop the finished ones, keeping the order, and keep their records for later sequences.
@@ -86,30 +86,30 @@ internal sealed class Sequences
         _running.RemoveRange(write, _running.Count - write);
     }
 
-    private bool Ready(SequenceRun s)
+    private bool Ready(SequenceRecord s)
     {
         var time = _engine.Time;
         const double epsilon = 1e-6;
         return s.Kind switch
         {
-            SequenceRun.WaitKind.Frame => time.FrameCount > s.AfterFrame,
-            SequenceRun.WaitKind.Seconds => time.TimeAsDouble + epsilon >= s.Until,
-            SequenceRun.WaitKind.RealSeconds => time.RealTimeSinceStartup + epsilon >= s.Until,
-            SequenceRun.WaitKind.Condition => s.Condition!(),
-            SequenceRun.WaitKind.Child => s.Child.IsDone,
+            SequenceRecord.WaitKind.Frame => time.FrameCount > s.AfterFrame,
+            SequenceRecord.WaitKind.Seconds => time.TimeAsDouble + epsilon >= s.Until,
+            SequenceRecord.WaitKind.RealSeconds => time.RealTimeSinceStartup + epsilon >= s.Until,
+            SequenceRecord.WaitKind.Condition => s.Condition!(),
+            SequenceRecord.WaitKind.Child => s.Child.IsDone,
             _ => true,
         };
     }
 
     /// <summary>Says once per sequence name and value type that a yielded value means nothing; it waits a frame.</summary>
-    private void ReportUnsupported(SequenceRun s)
+    private void ReportUnsupported(SequenceRecord s)
     {
         var type = s.Routine.Current!.GetType();
         if (!_reportedYields.Add((s.Name, type))) return;
         _engine.Log.Warning($"Sequence {s.Name} on {s.Component.Owner.Name} yielded a value of type {type.Name}, which is no wait; it waits one frame");
     }
 
-    private void Advance(SequenceRun s)
+    private void Advance(SequenceRecord s)
     {
         bool more;
         try
@@ -133,31 +133,31 @@ internal sealed class Sequences
         switch (s.Routine.Current)
         {
             case null:
-                s.Kind = SequenceRun.WaitKind.Frame;
+                s.Kind = SequenceRecord.WaitKind.Frame;
                 s.AfterFrame = time.FrameCount;
                 break;
             case Wait.PhysicsStepWait:
-                s.Kind = SequenceRun.WaitKind.PhysicsStep;
+                s.Kind = SequenceRecord.WaitKind.PhysicsStep;
                 break;
             case Wait.SecondsWait w:
-                s.Kind = w.Real ? SequenceRun.WaitKind.RealSeconds : SequenceRun.WaitKind.Seconds;
+                s.Kind = w.Real ? SequenceRecord.WaitKind.RealSeconds : SequenceRecord.WaitKind.Seconds;
                 s.Until = (w.Real ? time.RealTimeSinceStartup : time.TimeAsDouble) + w.SecondsToWait;
                 break;
             case Wait.ConditionWait c:
-                s.Kind = SequenceRun.WaitKind.Condition;
+                s.Kind = SequenceRecord.WaitKind.Condition;
                 s.Condition = c.Condition;
                 break;
             case Sequence child:
-                s.Kind = SequenceRun.WaitKind.Child;
+                s.Kind = SequenceRecord.WaitKind.Child;
                 s.Child = child;
                 break;
             case IEnumerator nested:
-                s.Kind = SequenceRun.WaitKind.Child;
+                s.Kind = SequenceRecord.WaitKind.Child;
                 s.Child = Start(s.Component, nested, null);
                 break;
             default:
                 ReportUnsupported(s);
-                s.Kind = SequenceRun.WaitKind.Frame;
+                s.Kind = SequenceRecord.WaitKind.Frame;
                 s.AfterFrame = time.FrameCount;
                 break;
         }

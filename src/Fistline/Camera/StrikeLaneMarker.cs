@@ -1,3 +1,4 @@
+using Fistline.Effects;
 using Fistline.Enemies;
 using Fistline.Platform;
 using Fistline.Player;

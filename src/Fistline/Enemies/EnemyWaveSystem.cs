@@ -1,6 +1,7 @@
 using System.Collections;
 using Fistline.Ads;
 using Fistline.Camera;
+using Fistline.Effects;
 using Fistline.Names;
 using Fistline.Platform;
 using Fistline.Platform.Rendering;

@@ -1,8 +1,8 @@
 using System.Collections;
 using Fistline.Ads;
-using Fistline.Camera;
 using Fistline.Core;
 using Fistline.Economy;
+using Fistline.Effects;
 using Fistline.Enemies;
 using Fistline.Names;
 using Fistline.Platform;

@@ -1,6 +1,6 @@
 using Fistline.Audio;
-using Fistline.Camera;
 using Fistline.Core;
+using Fistline.Effects;
 using Fistline.Input;
 using Fistline.Names;
 using Fistline.Platform;

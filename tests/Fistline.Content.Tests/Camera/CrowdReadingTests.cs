@@ -1,6 +1,7 @@
 using System.Numerics;
 using Fistline.Camera;
 using Fistline.Core;
+using Fistline.Effects;
 using Fistline.Enemies;
 using Fistline.Names;
 using Fistline.Platform;

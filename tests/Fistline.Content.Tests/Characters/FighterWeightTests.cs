@@ -109,15 +109,15 @@ public sealed class FighterWeightTests : IDisposable
     [InlineData(0f)]
     public void A_walking_jump_clears_the_trench(float beforeEdge)
     {
-        Player.Transform.Position = new Vector3(Scenes.Level1Trench.LeftX + 3f, Player.Transform.Position.Y, 0f);
+        Player.Transform.Position = new Vector3(Scenes.Trench.LeftX + 3f, Player.Transform.Position.Y, 0f);
         _host.Step();
         _keys.Press(KeyCode.RightArrow);
-        Assert.True(_host.StepUntil(() => Player.Transform.Position.X <= Scenes.Level1Trench.LeftX + beforeEdge, 120));
+        Assert.True(_host.StepUntil(() => Player.Transform.Position.X <= Scenes.Trench.LeftX + beforeEdge, 120));
         _keys.Tap(KeyCode.Space);
         _host.StepSeconds(1.5);
 
         Assert.True(SceneObject.Exists(Player), "fell in");
-        Assert.True(Player.Transform.Position.X < Scenes.Level1Trench.RightX, $"at {Player.Transform.Position.X}");
+        Assert.True(Player.Transform.Position.X < Scenes.Trench.RightX, $"at {Player.Transform.Position.X}");
         Assert.InRange(Player.Transform.Position.Y, -0.05f, 0.1f);
     }
 

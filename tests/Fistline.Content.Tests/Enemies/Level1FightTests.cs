@@ -93,7 +93,7 @@ public sealed class Level1FightTests
     public void Every_line_of_sight_from_the_camera_into_the_trench_ends_on_its_floor_or_walls()
     {
         Level();
-        var eye = Engine.FindObjectOfType<Fistline.Camera.CameraFollow>()!.Transform.Position with { X = Level1Trench.CentreX };
+        var eye = Engine.FindObjectOfType<Fistline.Camera.CameraFollow>()!.Transform.Position with { X = Trench.CentreX };
         var trench = Engine.Find("Trench")!;
         var mesh = trench.GetComponent<Fistline.Platform.Rendering.MeshRenderer>()!.Mesh!;
         var world = trench.Transform.LocalToWorld;
@@ -102,8 +102,8 @@ public sealed class Level1FightTests
         for (int i = 1; i < 8; i++)
         for (int j = 0; j <= 12; j++)
         {
-            float x = Level1Trench.RightX + Level1Trench.Width * i / 8f;
-            float z = Street.BackEdge + (Street.FrontEdge - Street.BackEdge) * j / 12f;
+            float x = Trench.RightX + Trench.Width * i / 8f;
+            float z = StreetSet.BackEdge + (StreetSet.FrontEdge - StreetSet.BackEdge) * j / 12f;
             var aim = new Vector3(x, 0f, z);
             Assert.True(HitsMesh(mesh, world, eye, Vector3.Normalize(aim - eye)), $"the view through {aim} sees past the trench");
         }
@@ -140,7 +140,7 @@ public sealed class Level1FightTests
         var waves = Level();
         var physics = Engine.Subsystem<PhysicsWorld>();
         int ground = PhysicsLayers.MaskOf(GameLayers.Environment);
-        Assert.False(physics.Raycast(new Vector3(Level1Trench.CentreX, 1f, 0f), -Vector3.UnitY, 10f, ground, out _));
+        Assert.False(physics.Raycast(new Vector3(Trench.CentreX, 1f, 0f), -Vector3.UnitY, 10f, ground, out _));
         var pit = Assert.Single(Engine.FindObjectsOfType<KillBox>());
         Assert.True(pit.RestartOnEnemyKill);
         Assert.True(pit.RestartOnPlayerKill);
@@ -149,7 +149,7 @@ public sealed class Level1FightTests
         var enemy = waves.EnemyWaves[0].EnemyList[0];
         // Put there by hand, past the fence: the screen's edge, which holds the fight in view, would take it back.
         Engine.FindObjectOfType<Fistline.Camera.ScreenEdgeWall>()!.Enabled = false;
-        enemy.Transform.Position = new Vector3(Level1Trench.CentreX, 0.5f, 0f);
+        enemy.Transform.Position = new Vector3(Trench.CentreX, 0.5f, 0f);
         _host.Step(120);
 
         var restarted = Engine.FindObjectOfType<EnemyWaveSystem>()!;

@@ -173,13 +173,13 @@ public sealed class Level2Tests : IDisposable
         var camera = Engine.FindObjectOfType<CameraFollow>()!;
         var player = Engine.FindWithTag(TagNames.Player)!;
 
-        player.Transform.Position = new Vector3(Street.LeftEnd - 0.5f, 0.05f, 0f);
+        player.Transform.Position = new Vector3(StreetSet.LeftEnd - 0.5f, 0.05f, 0f);
         _host.StepSeconds(3);
         Assert.Equal(Level2Content.CameraMinLeft, camera.Transform.Position.X, 3);
 
         player.Transform.Position = new Vector3(Level2Fight.Waves[0].FenceX - 3f, 0.05f, 0f);
         _host.StepSeconds(3);
         Assert.Equal(Level2Fight.Waves[0].FenceX + StreetFight.FenceViewOffset, camera.Transform.Position.X, 3);
-        Assert.InRange(Level2Content.CameraMaxRight, Street.RightEnd, Level2Fight.Waves[^1].FenceX + StreetFight.FenceViewOffset);
+        Assert.InRange(Level2Content.CameraMaxRight, StreetSet.RightEnd, Level2Fight.Waves[^1].FenceX + StreetFight.FenceViewOffset);
     }
 }

@@ -28,17 +28,17 @@ public sealed class TrenchTests
     private SceneObject Player => _host.Engine.FindWithTag(TagNames.Player)!;
 
     /// <summary>Where the player stands, by how far its middle is past the left edge (negative: on the road before it).</summary>
-    private static float PastLeftEdge(float d) => Level1Trench.LeftX - d;
+    private static float PastLeftEdge(float d) => Trench.LeftX - d;
 
     /// <summary>The same measured from the right edge, the far side of the trench.</summary>
-    private static float PastRightEdge(float d) => Level1Trench.RightX + d;
+    private static float PastRightEdge(float d) => Trench.RightX + d;
 
     public static TheoryData<float, bool> OverTheGap()
     {
         var cases = new TheoryData<float, bool>();
         // Standing still, or landing from a jump straight up, at every spot from a lip's width past one edge to
         // the same past the other: nobody hangs in the trench.
-        for (float d = 0.2f; d <= Level1Trench.Width - 0.2f + 1e-4f; d += 0.05f)
+        for (float d = 0.2f; d <= Trench.Width - 0.2f + 1e-4f; d += 0.05f)
         {
             cases.Add(PastLeftEdge(d), false);
             cases.Add(PastLeftEdge(d), true);
@@ -96,7 +96,7 @@ public sealed class TrenchTests
     [InlineData(TemplateNames.EnemyFast, true)] // from the far side
     public void An_enemy_knocked_down_towards_the_trench_lands_on_the_road_short_of_it(string kind, bool farSide)
     {
-        float edge = farSide ? Level1Trench.RightX : Level1Trench.LeftX;
+        float edge = farSide ? Trench.RightX : Trench.LeftX;
         float away = farSide ? -1f : 1f; // from the trench, along the road
         var enemy = _host.Engine.Spawn(kind, new Vector3(edge + away * 0.8f, 0.02f, 0f), Quaternion.Identity)!;
         _host.Step(3);

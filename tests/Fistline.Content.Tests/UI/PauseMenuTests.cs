@@ -1,5 +1,6 @@
 using Fistline.Camera;
 using Fistline.Core;
+using Fistline.Effects;
 using Fistline.Names;
 using Fistline.Platform;
 using Fistline.Platform.Ads;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Fistline.Ads;
 using Fistline.Camera;
+using Fistline.Effects;
 using Fistline.Enemies;
 using Fistline.Names;
 using Fistline.Platform;

@@ -78,9 +78,9 @@ public sealed class MusicLoop
         foreach (var layer in instrument.Layers)
         {
             if (instrument.Pitched)
-                LayerRenderer.Render(layer, buffer, SampleRate, offset, frequency, held, note.Velocity, wrap: true);
+                SoundLayerRenderer.Render(layer, buffer, SampleRate, offset, frequency, held, note.Velocity, wrap: true);
             else
-                LayerRenderer.Render(layer, buffer, SampleRate, offset, 1f, layer.Gate, note.Velocity, wrap: true);
+                SoundLayerRenderer.Render(layer, buffer, SampleRate, offset, 1f, layer.Gate, note.Velocity, wrap: true);
         }
     }
 }

@@ -43,7 +43,7 @@ public sealed class SoundRecipe
         float seconds = Length > 0f ? Length : NaturalLength;
         var samples = new float[Math.Max(1, (int)MathF.Ceiling(seconds * SampleRate))];
         foreach (var layer in Layers)
-            LayerRenderer.Render(layer, samples, SampleRate, 0, 1f, layer.Gate, 1f, wrap: false);
+            SoundLayerRenderer.Render(layer, samples, SampleRate, 0, 1f, layer.Gate, 1f, wrap: false);
         PcmMath.Saturate(samples, Drive);
         PcmMath.FadeOut(samples, SampleRate, EndFade);
         if (Peak > 0f) PcmMath.Normalise(samples, Peak);

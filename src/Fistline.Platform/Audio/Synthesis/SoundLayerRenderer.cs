@@ -3,7 +3,7 @@ using System.Runtime.CompilerServices;
 namespace Fistline.Platform.Audio;
 
 /// <summary>Adds one layer into a sample buffer.</summary>
-internal static class LayerRenderer
+internal static class SoundLayerRenderer
 {
     // Pitch and filter sweeps move in blocks of this many samples (a third of a millisecond), and
     // the envelope is drawn as straight lines between block edges: finer steps are inaudible, and

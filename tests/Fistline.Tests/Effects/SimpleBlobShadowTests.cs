@@ -1,11 +1,11 @@
 using System.Numerics;
-using Fistline.Camera;
+using Fistline.Core;
+using Fistline.Effects;
 using Fistline.Platform;
 using Fistline.Platform.Physics;
 using Fistline.Platform.Rendering;
-using Fistline.Core;
 
-namespace Fistline.Tests.Camera;
+namespace Fistline.Tests.Effects;
 
 public class SimpleBlobShadowTests
 {

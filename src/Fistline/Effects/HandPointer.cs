@@ -2,7 +2,7 @@ using Fistline.Audio;
 using Fistline.Platform;
 using Fistline.Platform.UI;
 
-namespace Fistline.Camera;
+namespace Fistline.Effects;
 
 /// <summary>
 /// The hand that points the player onward after a wave: once activated and after its delay, it fades

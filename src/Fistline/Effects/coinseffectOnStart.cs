@@ -1,7 +1,7 @@
 using Fistline.Platform;
 using Fistline.Platform.Particles;
 
-namespace Fistline.Camera;
+namespace Fistline.Effects;
 
 /// <summary>A coin burst at a coin image that also bursts when it starts.</summary>
 public sealed class coinseffectOnStart : Component

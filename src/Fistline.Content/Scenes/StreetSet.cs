@@ -10,9 +10,10 @@ namespace Fistline.Content.Scenes;
 /// The street the levels are fought on, built from boxes: asphalt road with lane marks, kerbs and pavements,
 /// a row of shop fronts behind, street lamps, end walls and invisible edges of the play area. Each level
 /// gives its own <see cref="StreetLook"/> (light, sky, shop fronts) and where the trench cuts the road.
-/// Each building is one merged mesh, so the whole street stays around forty draws.
+/// Each building is one merged mesh, so the whole street stays around forty draws. The scene around it is set
+/// up by <see cref="StreetSceneSetup"/> and fought in by <see cref="StreetFight"/>.
 /// </summary>
-internal static class Street
+internal static class StreetSet
 {
     /// <summary>The level runs from the left end wall (large x) to the right end wall.</summary>
     public const float LeftEnd = 4.5f;
@@ -39,7 +40,7 @@ internal static class Street
     private static readonly Color BarrierStripe = Color.FromHex(0xECECEC);
 
     /// <summary>"LEVEL 1"'s street: an evening with its trench past the first fight.</summary>
-    public static void Build(Engine engine) => Build(engine, StreetLook.Evening, Level1Trench.LeftX, Level1Trench.RightX);
+    public static void Build(Engine engine) => Build(engine, StreetLook.Evening, Trench.LeftX, Trench.RightX);
 
     /// <summary>The street in <paramref name="look"/>, its road cut by a trench between the two x given.</summary>
     public static void Build(Engine engine, StreetLook look, float trenchLeft, float trenchRight)

@@ -12,7 +12,7 @@ namespace Fistline.Content.Scenes;
 /// starts again; enemies are kept out of it by walls only they meet (one that got in anyway would start the
 /// level again too, so it can never leave its wave open).
 /// </summary>
-public static class Level1Trench
+public static class Trench
 {
     /// <summary>The trench's edges along the level (the left one on screen has the larger x).</summary>
     public const float LeftX = -34.8f, RightX = -35.6f;

@@ -1,12 +1,12 @@
-using Fistline.Camera;
 using Fistline.Content.Characters;
+using Fistline.Core;
+using Fistline.Effects;
 using Fistline.Platform;
 using Fistline.Platform.Physics;
 using Fistline.Platform.Rendering;
 using Fistline.Platform.UI;
-using Fistline.Core;
 
-namespace Fistline.Content.Camera;
+namespace Fistline.Content.Effects;
 
 /// <summary>
 /// The soft round shadow under a fighter: a flat dark disc that follows the hips bone over the ground.

@@ -3,7 +3,7 @@ using Fistline.Platform;
 using Fistline.Platform.Physics;
 using Fistline.Platform.Rendering;
 
-namespace Fistline.Camera;
+namespace Fistline.Effects;
 
 /// <summary>
 /// Lays its object (a flat shadow mesh) on the ground under a bone: hidden when there is no ground within

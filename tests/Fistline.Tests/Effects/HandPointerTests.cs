@@ -1,11 +1,11 @@
 using Fistline.Audio;
-using Fistline.Camera;
+using Fistline.Effects;
 using Fistline.Names;
+using Fistline.Platform;
 using Fistline.Platform.Audio;
 using Fistline.Platform.UI;
-using Fistline.Platform;
 
-namespace Fistline.Tests.Camera;
+namespace Fistline.Tests.Effects;
 
 public class HandPointerTests
 {

@@ -1,10 +1,10 @@
 using System.Numerics;
-using Fistline.Camera;
 using Fistline.Core;
+using Fistline.Effects;
 using Fistline.Platform;
 using Fistline.Platform.Physics;
 
-namespace Fistline.Tests.Camera;
+namespace Fistline.Tests.Effects;
 
 public class TilingFloorTriggerTests
 {

@@ -1,7 +1,7 @@
 using Fistline.Platform;
 using Fistline.Platform.Particles;
 
-namespace Fistline.Camera;
+namespace Fistline.Effects;
 
 #pragma warning disable CS8981 // the lower-case name is the one the authored screens bind to
 /// <summary>A coin burst at a coin image, played from a button.</summary>

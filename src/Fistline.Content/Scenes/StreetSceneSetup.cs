@@ -1,6 +1,5 @@
 using System.Numerics;
 using Fistline.Camera;
-using Fistline.Content.Camera;
 using Fistline.Core;
 using Fistline.Names;
 using Fistline.Platform;
@@ -8,7 +7,7 @@ using Fistline.Platform;
 namespace Fistline.Content.Scenes;
 
 /// <summary>The start-up every street scene shares: its services, its bounded camera and where the fighter appears.</summary>
-public static class StreetScene
+public static class StreetSceneSetup
 {
     /// <summary>Audio, input, UI and camera made by the level; <paramref name="firstScreen"/> comes up first.</summary>
     public static void AddLevelInit(Engine engine, string firstScreen, bool rememberAsLevel = true)

@@ -2,7 +2,7 @@ using System.Collections;
 using Fistline.Platform;
 using Fistline.Platform.UI;
 
-namespace Fistline.Camera;
+namespace Fistline.Effects;
 
 /// <summary>Blinks a button's label for a moment, then leaves it shown.</summary>
 public sealed class ButtonFlicker : Component

@@ -1,7 +1,7 @@
 using Fistline.Audio;
 using Fistline.Platform;
 
-namespace Fistline.Camera;
+namespace Fistline.Effects;
 
 /// <summary>
 /// A level crossing's warning for a <see cref="Trainmoving"/> train: a sound from the crossing and blinking lamps from a few

@@ -3,7 +3,7 @@ using Fistline.Platform;
 using Fistline.Platform.Particles;
 using Fistline.Platform.UI;
 
-namespace Fistline.Camera;
+namespace Fistline.Effects;
 
 /// <summary>What both coin bursts share: where the burst is shown, and one burst of 1.48 seconds.</summary>
 internal static class CoinBurst

@@ -3,7 +3,7 @@ using Fistline.Platform.Audio;
 namespace Fistline.Content.Audio;
 
 /// <summary>Short-hands for the layers the game's sounds are made of.</summary>
-internal static class LayerKit
+internal static class SoundLayerKit
 {
     /// <summary>A sine that drops in pitch: the body of every impact.</summary>
     public static SoundLayer Thump(float from, float to, float decay, float gain = 1f, float start = 0f, float sweep = 0.05f) => new()

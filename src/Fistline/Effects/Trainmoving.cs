@@ -1,7 +1,7 @@
 using System.Numerics;
 using Fistline.Platform;
 
-namespace Fistline.Camera;
+namespace Fistline.Effects;
 
 /// <summary>Carries its object from where it started to a target at constant speed, over and over.</summary>
 public sealed class Trainmoving : Component

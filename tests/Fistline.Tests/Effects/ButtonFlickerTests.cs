@@ -1,9 +1,9 @@
-using Fistline.Camera;
+using Fistline.Effects;
 using Fistline.Names;
-using Fistline.Platform.UI;
 using Fistline.Platform;
+using Fistline.Platform.UI;
 
-namespace Fistline.Tests.Camera;
+namespace Fistline.Tests.Effects;
 
 public class ButtonFlickerTests
 {

@@ -2,7 +2,7 @@ using System.Collections;
 using Fistline.Core;
 using Fistline.Platform;
 
-namespace Fistline.Camera;
+namespace Fistline.Effects;
 
 /// <summary>
 /// Blinks a set of objects ever faster after a pause, then switches them off and, if asked, removes its

@@ -1,7 +1,7 @@
-using Fistline.Camera;
+using Fistline.Effects;
 using Fistline.Platform;
 
-namespace Fistline.Tests.Camera;
+namespace Fistline.Tests.Effects;
 
 public class FlickerEffectTests
 {

@@ -3,7 +3,7 @@ using Fistline.Core;
 using Fistline.Platform;
 using Fistline.Platform.Physics;
 
-namespace Fistline.Camera;
+namespace Fistline.Effects;
 
 /// <summary>A trigger volume that moves a floor piece along the level each time anything enters it.</summary>
 public sealed class TilingFloorTrigger : Component

@@ -1,11 +1,11 @@
 using System.Numerics;
-using Fistline.Camera;
+using Fistline.Effects;
 using Fistline.Names;
+using Fistline.Platform;
 using Fistline.Platform.Particles;
 using Fistline.Platform.UI;
-using Fistline.Platform;
 
-namespace Fistline.Tests.Camera;
+namespace Fistline.Tests.Effects;
 
 public class CoinBurstTests
 {

@@ -1,11 +1,11 @@
 using System.Numerics;
 using Fistline.Audio;
-using Fistline.Camera;
+using Fistline.Effects;
 using Fistline.Names;
-using Fistline.Platform.Audio;
 using Fistline.Platform;
+using Fistline.Platform.Audio;
 
-namespace Fistline.Tests.Camera;
+namespace Fistline.Tests.Effects;
 
 public class TrainWarningTests
 {

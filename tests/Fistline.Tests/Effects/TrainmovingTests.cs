@@ -1,8 +1,8 @@
 using System.Numerics;
-using Fistline.Camera;
+using Fistline.Effects;
 using Fistline.Platform;
 
-namespace Fistline.Tests.Camera;
+namespace Fistline.Tests.Effects;
 
 public class TrainmovingTests
 {
