@@ -99,6 +99,9 @@ public sealed class ParticleEmitter : Component
     /// <summary>Emits particles right away, playing or not.</summary>
     public void Emit(int count) => Emit(count, Engine.Random);
 
+    // The pool is made with the emitter (with its level, for the effects kept ready), not at its first burst.
+    protected internal override void OnCreated() => EnsurePool();
+
     protected internal override void OnEnabled()
     {
         Engine.Subsystem<ParticleSystem>().Add(this);

@@ -170,4 +170,28 @@ public class ParticleEmitterTests
         host.Step(10);
         Assert.Equal(before, emitter.ParticleCount);
     }
+
+    [Theory]
+    [InlineData(10, 5)]
+    [InlineData(200, 200)]
+    public void An_emitter_makes_its_particle_pool_when_it_is_made_so_its_first_burst_allocates_nothing(int maxParticles, int burst)
+    {
+        var (host, emitter) = Emitter(e =>
+        {
+            e.AutoPlay = false;
+            e.MaxParticles = maxParticles;
+            e.Lifetime = 10f;
+        });
+        host.Step(2);
+        // Warm: the same burst once on another emitter, so only this emitter's own first use is measured.
+        var (_, other) = Emitter(e => { e.AutoPlay = false; e.MaxParticles = maxParticles; e.Lifetime = 10f; });
+        other.Emit(burst);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        emitter.Emit(burst);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(burst, emitter.ParticleCount);
+    }
 }
