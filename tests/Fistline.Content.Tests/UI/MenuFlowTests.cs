@@ -211,7 +211,7 @@ public sealed class MenuFlowTests : IDisposable
         Manager.ShowMenu(ScreenNames.LevelSelection);
         _host.Step(2);
         Assert.Equal([SceneNames.Level1, SceneNames.Level2], GlobalGameSettings.LevelData.Select(l => l.sceneToLoad));
-        Assert.Equal("LEVEL 1", Selected!.Name);
+        Assert.Equal(SceneNames.Level1, Selected!.Name); // the card carries the level's title, which is its scene name
         string? loaded = null;
         Engine.SceneLoaded += name => loaded = name;
         Tap(KeyCode.Enter, 80);

@@ -20,7 +20,7 @@ public sealed class StartupTests
     public void A_display_with_no_x_server_behind_it_exits_with_the_window_code_not_a_crash()
     {
         var environment = new Dictionary<string, string> { ["DISPLAY"] = ":229" };
-        using var game = GameProcess.Start(null, environment, "--scene", "Showroom", "--frames", "5");
+        using var game = GameProcess.Start(null, environment, "--scene", SceneNames.Showroom, "--frames", "5");
         Assert.Equal(Program.ExitNoWindow, game.WaitForExit(Patience));
         Assert.Contains("the X display ':229' cannot be opened", game.Errors);
     }

@@ -70,7 +70,7 @@ public class UIManagerTests
     [Fact]
     public void Entries_without_an_object_are_logged_and_skipped_and_an_unknown_name_shows_nothing_but_still_fades()
     {
-        using var rig = new UIRig((ScreenNames.Hud, false), ("missing:Shop", false), ("GameOver", false));
+        using var rig = new UIRig((ScreenNames.Hud, false), ("missing:Shop", false), (ScreenNames.GameOver, false));
         var log = rig.Engine.Log;
         Assert.Equal(1, log.Count("Null ref found in UI with name: Shop")); // from the hide at creation
 
