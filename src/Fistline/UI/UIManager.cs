@@ -26,7 +26,7 @@ public sealed class UIManager : Component
 
     public void ShowMenu(string name, bool disableAllScreens)
     {
-        Show(name, disableAllScreens);
+        Show(name, disableAllScreens, fade: true);
         if (UI_fader != null && SceneObject.Exists(UI_fader.Owner))
         {
             UI_fader.Owner.SetActive(true);
@@ -38,9 +38,9 @@ public sealed class UIManager : Component
     /// Shows a screen over the paused game, hiding the others: a fade would wait for the stopped clock and
     /// flash black once the game resumes, so there is none.
     /// </summary>
-    public void ShowMenuWithoutFade(string name) => Show(name, disableAllScreens: true);
+    public void ShowMenuWithoutFade(string name) => Show(name, disableAllScreens: true, fade: false);
 
-    private void Show(string name, bool disableAllScreens)
+    private void Show(string name, bool disableAllScreens, bool fade)
     {
         if (disableAllScreens) DisableAllScreens();
         // Every entry of that name is shown, not just the first.
@@ -51,7 +51,7 @@ public sealed class UIManager : Component
             {
                 UI.UI_Gameobject!.SetActive(true);
                 Log.Info(ShownMessage + name);
-                SetTouchScreenControls(UI);
+                SetTouchScreenControls(UI, fade);
             }
             else
             {
@@ -100,13 +100,16 @@ public sealed class UIManager : Component
     }
 
     /// <summary>Shows or hides the touch controls to suit the screen just shown, under touch input only.</summary>
-    public void SetTouchScreenControls(UI_Screen UI)
+    public void SetTouchScreenControls(UI_Screen UI) => SetTouchScreenControls(UI, fade: true);
+
+    private void SetTouchScreenControls(UI_Screen UI, bool fade)
     {
         // The controls' own show must not recurse.
         if (UI.UI_Name == ScreenNames.TouchScreenControls) return;
         var inputManager = Engine.FindObjectOfType<InputManager>();
         if (inputManager == null || inputManager.inputType != INPUTTYPE.TOUCHSCREEN) return;
-        if (UI.showTouchControls) ShowMenu(ScreenNames.TouchScreenControls, false);
+        if (UI.showTouchControls && fade) ShowMenu(ScreenNames.TouchScreenControls, false);
+        else if (UI.showTouchControls) Show(ScreenNames.TouchScreenControls, disableAllScreens: false, fade: false);
         else CloseMenu(ScreenNames.TouchScreenControls);
     }
 }

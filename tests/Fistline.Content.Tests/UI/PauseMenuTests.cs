@@ -127,8 +127,26 @@ public sealed class PauseMenuTests : IDisposable
 
         Tap(KeyCode.Escape);
         Assert.Equal(1f, Engine.Time.TimeScale);
-        _host.StepSeconds(1.5);
+        _host.StepSeconds(0.5);
         // Nothing shown under the pause waited for the clock to fade in later.
+        Assert.False(Engine.FindObjectOfType<UIFader>()!.img!.Enabled);
+    }
+
+    [Fact]
+    public void On_the_touch_screen_settings_opened_from_the_pause_bring_the_controls_back_without_a_late_fade()
+    {
+        Engine.FindObjectOfType<Fistline.Input.InputManager>()!.inputType = Fistline.Input.INPUTTYPE.TOUCHSCREEN;
+        var menu = Screen(ScreenNames.Hud).GetComponent<PauseMenu>()!;
+        Screen(ScreenNames.Hud).GetComponent<PauseGame>()!.Pause();
+        _host.Step(2);
+        menu.OpenSettings();
+        _host.Step(2);
+        Screen(ScreenNames.Settings).GetComponent<SettingsExit>()!.Close();
+        _host.Step(2);
+        Assert.True(Screen(ScreenNames.Hud).ActiveSelf);
+        Assert.True(Screen(ScreenNames.TouchScreenControls).ActiveSelf);
+        menu.Resume();
+        _host.StepSeconds(0.5); // a fade queued under the pause would be black now
         Assert.False(Engine.FindObjectOfType<UIFader>()!.img!.Enabled);
     }
 
