@@ -29,18 +29,22 @@ public sealed class PauseWindowTests : IClassFixture<VirtualDisplay>, IDisposabl
         LogFile.WaitFor(game, _log, UIManager.ShownMessage + ScreenNames.StartScreen, Patience);
         LogFile.PressUntil(_display, game, _log, "Return", GDPR.HiddenMessage);
         LogFile.PressUntil(_display, game, _log, "Return", UIManager.ShownMessage + ScreenNames.Hud);
-        LogFile.PressUntil(_display, game, _log, "Escape", PauseMenu.ShownMessage);
+        // Once: a second Escape would resume.
+        Xdotool.PressKey(_display, "Escape");
+        LogFile.WaitFor(game, _log, PauseMenu.ShownMessage, Patience);
         return game;
     }
 
+    // The pause menu's column at 1280×720: RESUME, RESTART LEVEL, SETTINGS, CONTROLS, QUIT TO MENU.
+    private const int MenuX = 640, RestartY = 335, QuitY = 515;
+
     [Theory]
-    [InlineData(4, ScreenNames.StartScreen)] // QUIT TO MENU: the level again, on its start screen
-    [InlineData(1, ScreenNames.Hud)] // RESTART LEVEL: the level again, straight into the fight
-    public void A_choice_of_the_pause_menu_loads_the_level_again_where_it_says(int downs, string screen)
+    [InlineData(QuitY, ScreenNames.StartScreen)] // QUIT TO MENU: the level again, on its start screen
+    [InlineData(RestartY, ScreenNames.Hud)] // RESTART LEVEL: the level again, straight into the fight
+    public void A_choice_of_the_pause_menu_loads_the_level_again_where_it_says(int y, string screen)
     {
         using var game = StartAndPause();
-        for (int i = 0; i < downs; i++) Xdotool.PressKey(_display, "Down");
-        Xdotool.PressKey(_display, "Return");
+        Xdotool.Tap(_display, MenuX, y);
         var deadline = DateTime.UtcNow + Patience;
         while (LogFile.Count(_log, UIManager.ShownMessage + screen) < 2)
         {
@@ -58,7 +62,8 @@ public sealed class PauseWindowTests : IClassFixture<VirtualDisplay>, IDisposabl
         using var game = Start("--autopilot");
         Xdotool.WaitForWindow(_display, "Fistline");
         LogFile.WaitFor(game, _log, UIManager.ShownMessage + ScreenNames.Hud, Patience);
-        LogFile.PressUntil(_display, game, _log, "Escape", PauseMenu.ShownMessage);
+        Xdotool.PressKey(_display, "Escape");
+        LogFile.WaitFor(game, _log, PauseMenu.ShownMessage, Patience);
         Assert.Equal(1, LogFile.Count(_log, HandOverDevice.HandedOverMessage));
     }
 
