@@ -47,7 +47,8 @@ public sealed class HostileEnvironmentTests : IClassFixture<VirtualDisplay>, IDi
         string shot = Path.Combine(_folder, "last.png");
         string[] args = Args("--scene", SceneNames.Level1, "--log", log, "--screenshot", shot);
         using var game = ignoredByTheParent ? GameProcess.StartWithStopSignalsIgnored(_display, args) : GameProcess.Start(_display, args);
-        LogFile.WaitFor(game, log, "First frame of LEVEL 1 presented", Patience);
+        // Well into the level: its opening fade has played, so the game is in its frame loop for good.
+        LogFile.WaitFor(game, log, StartupReport.FadeEndedText, Patience);
 
         game.Signal(signal);
 
