@@ -118,9 +118,10 @@ public static class FightBench
             Process.GetCurrentProcess().ProcessorAffinity = 1 << (Environment.ProcessId % Environment.ProcessorCount);
         double best = double.MaxValue, spent = 0;
         int sinceBetter = 0;
+        var game = LevelPlay.NewGame(seed);
         for (int play = 0; play < MaxPlays; play++)
         {
-            var result = LevelPlay.Play(level, seed);
+            var result = LevelPlay.Play(game, level, seed);
             Console.WriteLine(result.ToLine());
             spent += result.CpuSeconds;
             if (result.MicrosPerFrame < best * (1 - Improvement))

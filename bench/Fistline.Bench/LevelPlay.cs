@@ -11,7 +11,8 @@ namespace Fistline.Bench;
 /// <summary>
 /// One play of a real level headless, from the loader the game opens with, under the autopilot: everything the
 /// level has (deaths, drops, the train, the trench, wave changes, the end screens), until the win or game-over
-/// screen or <see cref="MaxSeconds"/> of game time. Measured on the game's own thread, in CPU time.
+/// screen or <see cref="MaxSeconds"/> of game time. Measured on the game's own thread, in CPU time. The frames
+/// in which a scene is built are timed but left out of the allocation figures.
 /// </summary>
 internal static class LevelPlay
 {
@@ -41,17 +42,23 @@ internal static class LevelPlay
         }
     }
 
-    public static Result Play(string level, int seed)
+    /// <summary>A game process of its own for the plays of one level: one engine, as a player's game has.</summary>
+    public static HeadlessHost NewGame(int seed) =>
+        new(new EngineOptions { Content = GameContent.Register, Seed = seed }) { FrameTime = FrameTime };
+
+    /// <summary>Plays the level from the loader, as the game starts it again after a win or a game over.</summary>
+    public static Result Play(HeadlessHost host, string level, int seed)
     {
-        var host = new HeadlessHost(new EngineOptions { Content = GameContent.Register, Seed = seed }) { FrameTime = FrameTime };
         var engine = host.Engine;
+        engine.Store.SetString(StoreKeys.LevelName, level);
+        var pilot = new Autopilot(engine, seed);
+        engine.Subsystem<InputSystem>().Device = pilot;
+        int loads = 0;
+        Action<string> counter = _ => loads++;
+        engine.SceneLoaded += counter;
         try
         {
-            engine.Store.SetString(StoreKeys.LevelName, level);
-            var pilot = new Autopilot(engine, seed);
-            engine.Subsystem<InputSystem>().Device = pilot;
-            int loads = 0;
-            engine.SceneLoaded += _ => loads++;
+            host.Step(0);
             engine.LoadSceneNow(GameContent.FirstScene);
 
             int maxFrames = (int)(MaxSeconds / FrameTime);
@@ -79,7 +86,7 @@ internal static class LevelPlay
         }
         finally
         {
-            ProcessWide.Reset();
+            engine.SceneLoaded -= counter;
         }
     }
 }
