@@ -10,8 +10,10 @@ public sealed record FighterStyle
     public float RunSpeed { get; init; } = PlayerAnimations.RunSpeed;
     public float JumpForce { get; init; } = 8f;
     public int HitPoints { get; init; } = 40;
-    /// <summary>Body mass: heavier fighters are shoved less by hits and pushes.</summary>
+    /// <summary>Body mass: heavier fighters are shoved back less by the hits they take.</summary>
     public float Mass { get; init; } = 70f;
+    /// <summary>Hits in a row the fighter stands before it is knocked down.</summary>
+    public int Poise { get; init; } = 3;
 
     /// <summary>Damage factors of the punches and of the kicks.</summary>
     public float PunchPower { get; init; } = 1f;

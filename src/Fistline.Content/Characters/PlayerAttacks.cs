@@ -12,6 +12,9 @@ public static class PlayerAttacks
     /// <summary>Height of a standing body's middle, and of a fighter lying on the ground, for the hit boxes.</summary>
     private const float Chest = 1.3f, Belly = 1f, Floor = 0.3f;
 
+    /// <summary>Width and height of an unarmed hit box.</summary>
+    private const float HitBoxSize = 1.2f;
+
     /// <summary>The unarmed moves, whose clips play at the fighter's tempo (the jump kick lasts as long as the jump).</summary>
     public static readonly IReadOnlyList<AttackMove> TempoMoves =
     [
@@ -54,16 +57,25 @@ public static class PlayerAttacks
         float reach, bool knockDown = false, float push = 0f, bool ground = false)
     {
         var s = style ?? FighterStyle.AllRounder;
-        return Styled(s, move, Record(move, Scaled(damage, s.PunchPower), duration, hitSfx, height, reach * s.PunchReach,
-            knockDown, push * s.Push, ground: ground, comboResetTime: s.ComboWindow));
+        var (centre, size) = Reaching(reach, s.PunchReach);
+        return Styled(s, move, Record(move, Scaled(damage, s.PunchPower), duration, hitSfx, height, centre,
+            knockDown, push * s.Push, ground: ground, size: size, comboResetTime: s.ComboWindow));
     }
 
     private static DamageObject Kick(FighterStyle? style, AttackMove move, int damage, float duration, string hitSfx, float height,
         float reach, bool knockDown = false, float push = 0f, bool slowMotion = false, bool ground = false)
     {
         var s = style ?? FighterStyle.AllRounder;
-        return Styled(s, move, Record(move, Scaled(damage, s.KickPower), duration, hitSfx, height, reach * s.KickReach,
-            knockDown, push * s.Push, slowMotion, ground, comboResetTime: s.ComboWindow));
+        var (centre, size) = Reaching(reach, s.KickReach);
+        return Styled(s, move, Record(move, Scaled(damage, s.KickPower), duration, hitSfx, height, centre,
+            knockDown, push * s.Push, slowMotion, ground, size, comboResetTime: s.ComboWindow));
+    }
+
+    // A longer reach stretches the hit box forward from its near edge, so an enemy standing close is still hit.
+    private static (float Centre, float Size) Reaching(float reach, float factor)
+    {
+        float extra = reach * (factor - 1f);
+        return (reach + extra / 2f, HitBoxSize + extra);
     }
 
     private static int Scaled(int damage, float power) => Math.Max(1, (int)MathF.Round(damage * power));
@@ -78,9 +90,9 @@ public static class PlayerAttacks
         return record;
     }
 
-    /// <summary>An attack record timed by its clip; the unarmed ones share one hit box size and combo window.</summary>
+    /// <summary>An attack record timed by its clip; unarmed ones start from one hit box size, which reach stretches.</summary>
     internal static DamageObject Record(AttackMove move, int damage, float duration, string hitSfx, float height, float reach,
-        bool knockDown = false, float push = 0f, bool slowMotion = false, bool ground = false, float size = 1.2f,
+        bool knockDown = false, float push = 0f, bool slowMotion = false, bool ground = false, float size = HitBoxSize,
         float comboResetTime = 0.25f) => new(damage, null)
     {
         animTrigger = move.Trigger,

@@ -66,6 +66,9 @@ public static class PlayerCharacter
             c.GroundPunchData = PlayerAttacks.GroundPunch(style);
             c.GroundKickData = PlayerAttacks.GroundKick(style);
             c.currentDirection = DIRECTION.Right;
+            c.knockdownHitCount = style.Poise;
+            // Weight only ever steadies: a light fighter is shoved as far as the all-rounder, a heavy one less.
+            c.hitKnockBackForce *= MathF.Min(1f, FighterStyle.AllRounder.Mass / style.Mass);
             c.hitVoiceSFX = SoundNames.PlayerHitVoice;
             c.knockdownVoiceSFX = SoundNames.PlayerKnockdownVoice;
             c.deathVoiceSFX = SoundNames.PlayerDeathVoice;

@@ -30,14 +30,14 @@ public static class FighterRoster
             },
             new FighterStyle
             {
-                WalkSpeed = 3.6f, RunSpeed = 7.2f, JumpForce = 8.6f, HitPoints = 34, Mass = 60f,
-                PunchPower = 0.9f, KickPower = 0.75f, Tempo = 1.3f, ComboWindow = 0.32f,
+                WalkSpeed = 3.6f, RunSpeed = 7.2f, JumpForce = 8.6f, HitPoints = 36, Mass = 60f,
+                PunchPower = 0.9f, KickPower = 0.85f, Tempo = 1.3f, ComboWindow = 0.32f,
             }),
         // The long-legged kicker: kicks that land from further out and hurt, weaker hands.
         new(3, TemplateNames.Fighter3, "Maya", Color.FromHex(0x81C784),
             PlayerLooks.Default with
             {
-                Top = Color.FromHex(0x3E8E41), Hair = Color.FromHex(0x111111), HairStyle = HairStyle.Ponytail, Gloves = Color.FromHex(0x222222),
+                Top = Color.FromHex(0x3E8E41), Hair = Color.FromHex(0x111111), HairStyle = HairStyle.Ponytail, Gloves = Color.FromHex(0x222222), Headband = false,
                 Height = 1.03f, Build = 0.92f, LegLength = 1.1f,
             },
             new FighterStyle
@@ -49,7 +49,7 @@ public static class FighterRoster
         new(4, TemplateNames.Fighter4, "Vex", Color.FromHex(0xBA68C8),
             PlayerLooks.Default with
             {
-                Top = Color.FromHex(0x7B3FA0), HairStyle = HairStyle.Mohawk, Hair = Color.FromHex(0xD81B60), ShoulderPads = true,
+                Top = Color.FromHex(0x7B3FA0), HairStyle = HairStyle.Mohawk, Hair = Color.FromHex(0xD81B60), ShoulderPads = true, Headband = false,
                 Build = 1.08f, ArmLength = 1.05f,
             },
             new FighterStyle
@@ -61,24 +61,24 @@ public static class FighterRoster
         new(5, TemplateNames.Fighter5, "Bruno", Color.FromHex(0xFFB74D),
             PlayerLooks.Default with
             {
-                Top = Color.FromHex(0xE08A1E), HairStyle = HairStyle.Bald, Skin = Color.FromHex(0xA8754F), Sleeves = false,
+                Top = Color.FromHex(0xE08A1E), HairStyle = HairStyle.Bald, Skin = Color.FromHex(0xA8754F), Sleeves = false, Headband = false,
                 Height = 1.05f, Build = 1.25f, LimbThickness = 1.25f, HeadSize = 0.95f,
             },
             new FighterStyle
             {
-                WalkSpeed = 2.5f, RunSpeed = 5f, JumpForce = 7.2f, HitPoints = 52, Mass = 95f,
+                WalkSpeed = 2.5f, RunSpeed = 5f, JumpForce = 7.2f, HitPoints = 52, Mass = 95f, Poise = 4,
                 PunchPower = 1.5f, KickPower = 1.35f, Tempo = 0.82f, ComboWindow = 0.22f, Push = 1.4f,
             }),
         // The acrobat: the highest jump and the fastest run, a long window to keep chains going.
         new(6, TemplateNames.Fighter6, "Saki", Color.FromHex(0xF06292),
             PlayerLooks.Default with
             {
-                Top = Color.FromHex(0xD94A7A), Bottom = Color.FromHex(0xF2F2F2), HairStyle = HairStyle.Ponytail, Hair = Color.FromHex(0x6D3B1E),
+                Top = Color.FromHex(0xD94A7A), Bottom = Color.FromHex(0xF2F2F2), HairStyle = HairStyle.Ponytail, Hair = Color.FromHex(0x6D3B1E), Accent = Color.FromHex(0xF5F5F5),
                 Height = 0.97f, Build = 0.88f, LegLength = 1.05f,
             },
             new FighterStyle
             {
-                WalkSpeed = 3.4f, RunSpeed = 7.6f, JumpForce = 9.8f, HitPoints = 34, Mass = 56f,
+                WalkSpeed = 3.4f, RunSpeed = 7.6f, JumpForce = 9.8f, HitPoints = 36, Mass = 56f,
                 PunchPower = 0.85f, KickPower = 1.05f, KickReach = 1.1f, Tempo = 1.18f, ComboWindow = 0.4f,
             }),
         // The long-armed counter puncher: punches that reach, a measured pace.
@@ -97,12 +97,12 @@ public static class FighterRoster
         new(8, TemplateNames.Fighter8, "Ogre", Color.FromHex(0xE57373),
             PlayerLooks.Default with
             {
-                Top = Color.FromHex(0x8E1F1F), Bottom = Color.FromHex(0x111111), HairStyle = HairStyle.Mohawk, ShoulderPads = true,
-                Sleeves = false, Skin = Color.FromHex(0x8D5A3B), Height = 1.12f, Build = 1.35f, LimbThickness = 1.3f, HeadSize = 0.92f,
+                Top = Color.FromHex(0x8E1F1F), Bottom = Color.FromHex(0x111111), HairStyle = HairStyle.Mohawk, Hair = Color.FromHex(0xFF8F00), ShoulderPads = true,
+                Headband = false, Sleeves = false, Skin = Color.FromHex(0x8D5A3B), Height = 1.12f, Build = 1.35f, LimbThickness = 1.3f, HeadSize = 0.92f,
             },
             new FighterStyle
             {
-                WalkSpeed = 2.3f, RunSpeed = 4.6f, JumpForce = 6.8f, HitPoints = 60, Mass = 115f,
+                WalkSpeed = 2.3f, RunSpeed = 4.6f, JumpForce = 6.8f, HitPoints = 60, Mass = 115f, Poise = 5,
                 PunchPower = 1.7f, KickPower = 1.6f, PunchReach = 1.1f, KickReach = 1.1f, Tempo = 0.75f, ComboWindow = 0.2f, Push = 1.6f,
             }),
     ];

@@ -58,6 +58,19 @@ public sealed class FighterRosterTests : IDisposable
 
     private static int Sign(float value, float basis) => MathF.Abs(value - basis) < 1e-4f ? 0 : Math.Sign(value - basis);
 
+    [Theory]
+    [InlineData(1, 8)] // the light boxer against the giant
+    [InlineData(2, 5)] // the all-rounder against the heavy hitter
+    [InlineData(5, 8)] // the heavy hitter against the giant
+    [InlineData(6, 7)] // the acrobat against the long-armed puncher
+    public void A_heavier_fighter_is_shoved_back_less_by_a_hit_and_stands_at_least_as_many_before_going_down(int lighter, int heavier)
+    {
+        var light = Spawn(lighter).GetComponent<PlayerCombat>()!;
+        var heavy = Spawn(heavier).GetComponent<PlayerCombat>()!;
+        Assert.True(light.hitKnockBackForce > heavy.hitKnockBackForce, $"{light.hitKnockBackForce} against {heavy.hitKnockBackForce}");
+        Assert.True(light.knockdownHitCount <= heavy.knockdownHitCount);
+    }
+
     [Fact]
     public void No_two_fighters_feel_the_same()
     {
@@ -82,6 +95,23 @@ public sealed class FighterRosterTests : IDisposable
             Assert.Equal(move.Impact, record!.hitTime * state.Speed, 3);
             Assert.True(record.duration > record.hitTime, $"{move.Trigger} ends before it lands");
             Assert.True(record.duration * state.Speed <= move.Length + 1e-3f, $"{move.Trigger} holds the fighter after its clip ended");
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Slots))]
+    public void A_longer_reach_hits_further_out_and_still_hits_an_enemy_standing_close(int slot)
+    {
+        var basis = Spawn(Shop.DefaultSlot).GetComponent<PlayerCombat>()!;
+        var combat = Spawn(slot).GetComponent<PlayerCombat>()!;
+        var pairs = combat.PunchCombo.Zip(basis.PunchCombo).Concat(combat.KickCombo.Zip(basis.KickCombo));
+        foreach (var (mine, plain) in pairs)
+        {
+            static (float Near, float Far) Span(DamageObject d) => (d.collDistance - d.CollSize / 2f, d.collDistance + d.CollSize / 2f);
+            var (near, far) = Span(mine!);
+            var (plainNear, plainFar) = Span(plain!);
+            Assert.True(near <= plainNear + 1e-4f, $"{mine!.animTrigger} misses what the all-rounder hits up close: {near:F2} against {plainNear:F2}");
+            if (mine!.collDistance > plain!.collDistance) Assert.True(far > plainFar, $"{mine.animTrigger} reaches no further");
         }
     }
 
