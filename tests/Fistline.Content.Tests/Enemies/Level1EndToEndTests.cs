@@ -23,15 +23,8 @@ public sealed class Level1EndToEndTests
 
     private static int AllPoints() => Level1Fight.Waves.Sum(w => w.Enemies.Sum(e => EnemyKinds.All.First(k => k.TemplateName == e.Kind).Point));
 
-    // Seeds the autopilot wins with; it goes down now and then (seed 1), as a player may.
-    [Theory]
-    [InlineData(2)]
-    [InlineData(3)]
-    [InlineData(4)]
-    [InlineData(5)]
-    [InlineData(6)]
-    [InlineData(7)]
-    public void The_autopilot_fights_through_every_wave_to_the_Win_screen(int seed)
+    /// <summary>The autopilot fights through every wave to the Win screen, and every enemy paid out.</summary>
+    internal static void WinsEveryWave(int seed)
     {
         using var run = Start(seed, fights: true);
         var host = run.Host;
@@ -49,6 +42,14 @@ public sealed class Level1EndToEndTests
         // Every enemy paid out at least once; a fall into the trench starts the level again and pays some twice.
         Assert.True(best >= AllPoints(), $"coins {best}, all points {AllPoints()}");
     }
+
+    // Seeds the autopilot wins with; it goes down now and then, as a player may. Half of them run in
+    // Level1MoreSeedsEndToEndTests, beside these.
+    [Theory]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    public void The_autopilot_fights_through_every_wave_to_the_Win_screen(int seed) => WinsEveryWave(seed);
 
     [Theory]
     [InlineData(1)]
@@ -75,4 +76,14 @@ public sealed class Level1EndToEndTests
         // Beaten down, or thrown onto the level crossing: either way the player's death ran.
         Assert.True(host.Engine.FindWithTag(TagNames.Player)!.GetComponent<Fistline.Player.PlayerCombat>()!.isDead);
     }
+}
+
+/// <summary>More winning seeds of "LEVEL 1", in a class of their own so they run beside the others.</summary>
+public sealed class Level1MoreSeedsEndToEndTests
+{
+    [Theory]
+    [InlineData(5)]
+    [InlineData(6)]
+    [InlineData(7)]
+    public void The_autopilot_fights_through_every_wave_to_the_Win_screen(int seed) => Level1EndToEndTests.WinsEveryWave(seed);
 }

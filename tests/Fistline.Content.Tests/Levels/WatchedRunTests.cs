@@ -25,11 +25,19 @@ public static class WatchedRun
     }
 }
 
-// One class a level, so the levels' runs go in parallel.
+// A few seeds a class, so the runs go in parallel.
 public sealed class Level1WatchedRunTests
 {
     [Theory]
-    [InlineData(6)] [InlineData(7)] [InlineData(8)] [InlineData(9)] [InlineData(10)]
+    [InlineData(6)] [InlineData(7)] [InlineData(8)]
+    public void A_watched_run_ends_in_Win_or_GameOver_with_nothing_stuck_or_cut(int seed) =>
+        WatchedRun.EndsInWinOrGameOverWithNothingStuckOrCut(SceneNames.Level1, seed);
+}
+
+public sealed class Level1MoreWatchedRunTests
+{
+    [Theory]
+    [InlineData(9)] [InlineData(10)]
     public void A_watched_run_ends_in_Win_or_GameOver_with_nothing_stuck_or_cut(int seed) =>
         WatchedRun.EndsInWinOrGameOverWithNothingStuckOrCut(SceneNames.Level1, seed);
 }
@@ -37,7 +45,15 @@ public sealed class Level1WatchedRunTests
 public sealed class Level2WatchedRunTests
 {
     [Theory]
-    [InlineData(6)] [InlineData(7)] [InlineData(8)] [InlineData(9)] [InlineData(10)]
+    [InlineData(6)] [InlineData(7)] [InlineData(8)]
+    public void A_watched_run_ends_in_Win_or_GameOver_with_nothing_stuck_or_cut(int seed) =>
+        WatchedRun.EndsInWinOrGameOverWithNothingStuckOrCut(SceneNames.Level2, seed);
+}
+
+public sealed class Level2MoreWatchedRunTests
+{
+    [Theory]
+    [InlineData(9)] [InlineData(10)]
     public void A_watched_run_ends_in_Win_or_GameOver_with_nothing_stuck_or_cut(int seed) =>
         WatchedRun.EndsInWinOrGameOverWithNothingStuckOrCut(SceneNames.Level2, seed);
 }
