@@ -59,6 +59,9 @@ public sealed class ResourceRegistry
             throw new InvalidOperationException($"A {kind} named {name} is registered already");
     }
 
+    /// <summary>Takes the template, scene or asset of that name out again: a content build that lacks a piece, whose fallbacks must hold.</summary>
+    public bool Remove(string name) => _templates.Remove(name) | _scenes.Remove(name) | _assets.Remove(name);
+
     public Template? GetTemplate(string name) => _templates.GetValueOrDefault(name);
 
     public Action<Engine>? GetScene(string name) => _scenes.GetValueOrDefault(name);
