@@ -54,4 +54,19 @@ public sealed class KillTests : IDisposable
         Assert.True(report.Faults.Count == 0, report + "\n" + string.Join("\n", report.Faults));
         Assert.True(report.VersionsSeen > 0, "the game never saved, so the kills proved nothing");
     }
+
+    [Fact]
+    public void The_harness_catches_a_game_that_writes_its_save_in_place()
+    {
+        string data = Path.Combine(_folder, "careless");
+        Directory.CreateDirectory(data);
+        // Truncates and rewrites the save where it lies, as a game without a temporary file would.
+        string script = "i=0; while :; do i=$((i+1)); printf '{\"ints\":{\"Best\":%d},\"strings\":{\"LevelName\":\"' $i > store.json; "
+            + "printf 'LEVEL %d\"}}' $i >> store.json; done";
+        var harness = new KillHarness(data, _ => Process.Start(new ProcessStartInfo("/bin/sh", ["-c", script]) { WorkingDirectory = data, UseShellExecute = false })!, seed: 5);
+
+        var report = harness.Run(10, TimeSpan.FromSeconds(1));
+
+        Assert.True(report.Corrupt > 0, report.ToString());
+    }
 }
