@@ -53,11 +53,14 @@ public sealed partial class RecordingTargetTests : IDisposable
         Assert.Single(Directory.GetFiles(_dir));
     }
 
-    [Fact]
-    public void A_character_device_is_written_in_place_not_replaced()
+    [Theory]
+    [InlineData("/dev/null", true)]
+    [InlineData("/dev/full", false)] // every write fails: the failure is reported, not covered by a replace
+    public void A_character_device_is_written_in_place_not_replaced(string device, bool writes)
     {
-        Assert.True(ThreeFrames().Save("/dev/null", out string error), error);
-        Assert.Equal(FileKind.CharacterDevice, RegularFile.KindOf("/dev/null", followLinks: false));
+        Assert.Equal(writes, ThreeFrames().Save(device, out string error));
+        Assert.Equal(writes, error.Length == 0);
+        Assert.Equal(FileKind.CharacterDevice, RegularFile.KindOf(device, followLinks: false));
     }
 
     [Theory]
