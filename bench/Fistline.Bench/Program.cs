@@ -21,16 +21,18 @@ public static class Program
         ["effects"] = EffectsBench.Run,
         ["watch"] = WatchBench.Run,
         ["kill"] = ReliabilityBench.Kill,
+        ["kill-headless"] = ReliabilityBench.KillHeadless,
         ["soak"] = ReliabilityBench.Soak,
         ["fuzz"] = ReliabilityBench.Fuzz,
     };
 
     /// <summary>Long runs that a plain run of every bench leaves out; named, they run.</summary>
-    private static readonly HashSet<string> OnlyByName = new(StringComparer.OrdinalIgnoreCase) { "kill", "soak", "fuzz" };
+    private static readonly HashSet<string> OnlyByName = new(StringComparer.OrdinalIgnoreCase) { "kill", "kill-headless", "soak", "fuzz" };
 
     public static int Main(string[] args)
     {
         if (args.Length > 0 && args[0] == FightBench.ChildFlag) return FightBench.RunChild(args);
+        if (args.Length > 0 && args[0] == ReliabilityBench.KillChildFlag) return ReliabilityBench.RunKillChild(args);
         if (!BenchOptions.TryParse(args, out var names, out string? error))
         {
             Console.Error.WriteLine(error);

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Fistline.Tests.Shared;
+using Xunit.Abstractions;
 
 namespace Fistline.Desktop.Tests.Window;
 
@@ -15,9 +16,14 @@ public sealed class KillDisplayCollection : ICollectionFixture<VirtualDisplay>
 public sealed class KillTests : IDisposable
 {
     private readonly VirtualDisplay _display;
+    private readonly ITestOutputHelper _output;
     private readonly string _folder = Directory.CreateTempSubdirectory("fistline-kill-").FullName;
 
-    public KillTests(VirtualDisplay display) => _display = display;
+    public KillTests(VirtualDisplay display, ITestOutputHelper output)
+    {
+        _display = display;
+        _output = output;
+    }
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
@@ -51,6 +57,7 @@ public sealed class KillTests : IDisposable
 
         var report = harness.Run(50, TimeSpan.FromSeconds(4));
 
+        _output.WriteLine(report.ToString());
         Assert.True(report.Faults.Count == 0, report + "\n" + string.Join("\n", report.Faults));
         Assert.True(report.VersionsSeen > 0, "the game never saved, so the kills proved nothing");
     }
