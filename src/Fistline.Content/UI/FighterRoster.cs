@@ -14,15 +14,16 @@ namespace Fistline.Content.UI;
 /// </summary>
 public static class FighterRoster
 {
-    public sealed record Entry(int Slot, string Template, string Name, Color Color, FighterLook Look, FighterStyle Style);
+    /// <param name="Role">What sets the fighter apart, in two words on its selection card.</param>
+    public sealed record Entry(int Slot, string Template, string Name, string Role, Color Color, FighterLook Look, FighterStyle Style);
 
     public static readonly Entry[] Fighters =
     [
         // The all-rounder: every move at its plain weight and pace.
-        new(Shop.DefaultSlot, TemplateNames.PlayerFighter, PlayerCharacter.DisplayName, Color.FromHex(0x4F86D9), PlayerLooks.Default,
+        new(Shop.DefaultSlot, TemplateNames.PlayerFighter, PlayerCharacter.DisplayName, "ALL-ROUNDER", Color.FromHex(0x4F86D9), PlayerLooks.Default,
             FighterStyle.AllRounder),
         // A light, quick boxer: fast feet and chains, soft hits, little to take.
-        new(1, TemplateNames.Fighter1, "Rio", Color.FromHex(0x4FC3F7),
+        new(1, TemplateNames.Fighter1, "Rio", "QUICK HANDS", Color.FromHex(0x4FC3F7),
             PlayerLooks.Default with
             {
                 Top = Color.FromHex(0x2A9FD6), Gloves = Color.FromHex(0xF5F5F5), HairStyle = HairStyle.Crop, Headband = false,
@@ -34,7 +35,7 @@ public static class FighterRoster
                 PunchPower = 0.9f, KickPower = 0.85f, Tempo = 1.3f, ComboWindow = 0.32f,
             }),
         // The long-legged kicker: kicks that land from further out and hurt, weaker hands.
-        new(3, TemplateNames.Fighter3, "Maya", Color.FromHex(0x81C784),
+        new(3, TemplateNames.Fighter3, "Maya", "LONG KICKS", Color.FromHex(0x81C784),
             PlayerLooks.Default with
             {
                 Top = Color.FromHex(0x3E8E41), Hair = Color.FromHex(0x111111), HairStyle = HairStyle.Ponytail, Gloves = Color.FromHex(0x222222), Headband = false,
@@ -46,7 +47,7 @@ public static class FighterRoster
                 PunchPower = 0.8f, KickPower = 1.35f, KickReach = 1.3f, Push = 1.2f,
             }),
         // The street brawler: hard hands and quick combos, a short fuse.
-        new(4, TemplateNames.Fighter4, "Vex", Color.FromHex(0xBA68C8),
+        new(4, TemplateNames.Fighter4, "Vex", "HEAVY HANDS", Color.FromHex(0xBA68C8),
             PlayerLooks.Default with
             {
                 Top = Color.FromHex(0x7B3FA0), HairStyle = HairStyle.Mohawk, Hair = Color.FromHex(0xD81B60), ShoulderPads = true, Headband = false,
@@ -58,7 +59,7 @@ public static class FighterRoster
                 PunchPower = 1.3f, KickPower = 0.9f, PunchReach = 1.1f, Tempo = 1.1f, ComboWindow = 0.3f,
             }),
         // The heavy hitter: slow on his feet and slow to swing, but every blow counts and he takes a beating.
-        new(5, TemplateNames.Fighter5, "Bruno", Color.FromHex(0xFFB74D),
+        new(5, TemplateNames.Fighter5, "Bruno", "HEAVY HITTER", Color.FromHex(0xFFB74D),
             PlayerLooks.Default with
             {
                 Top = Color.FromHex(0xE08A1E), HairStyle = HairStyle.Bald, Skin = Color.FromHex(0xA8754F), Sleeves = false, Headband = false,
@@ -70,7 +71,7 @@ public static class FighterRoster
                 PunchPower = 1.5f, KickPower = 1.35f, Tempo = 0.82f, ComboWindow = 0.22f, Push = 1.4f,
             }),
         // The acrobat: the highest jump and the fastest run, a long window to keep chains going.
-        new(6, TemplateNames.Fighter6, "Saki", Color.FromHex(0xF06292),
+        new(6, TemplateNames.Fighter6, "Saki", "HIGH FLYER", Color.FromHex(0xF06292),
             PlayerLooks.Default with
             {
                 Top = Color.FromHex(0xD94A7A), Bottom = Color.FromHex(0xF2F2F2), HairStyle = HairStyle.Ponytail, Hair = Color.FromHex(0x6D3B1E), Accent = Color.FromHex(0xF5F5F5),
@@ -82,7 +83,7 @@ public static class FighterRoster
                 PunchPower = 0.85f, KickPower = 1.05f, KickReach = 1.1f, Tempo = 1.18f, ComboWindow = 0.4f,
             }),
         // The long-armed counter puncher: punches that reach, a measured pace.
-        new(7, TemplateNames.Fighter7, "Jax", Color.FromHex(0x4DD0E1),
+        new(7, TemplateNames.Fighter7, "Jax", "LONG ARMS", Color.FromHex(0x4DD0E1),
             PlayerLooks.Default with
             {
                 Top = Color.FromHex(0x1F2A36), Accent = Color.FromHex(0x4DD0E1), Gloves = Color.FromHex(0x4DD0E1), HairStyle = HairStyle.Spiky,
@@ -94,7 +95,7 @@ public static class FighterRoster
                 PunchPower = 1.15f, KickPower = 0.9f, PunchReach = 1.3f, Tempo = 0.95f,
             }),
         // The giant: the slowest and the toughest; his hits throw a crowd across the street.
-        new(8, TemplateNames.Fighter8, "Ogre", Color.FromHex(0xE57373),
+        new(8, TemplateNames.Fighter8, "Ogre", "GIANT", Color.FromHex(0xE57373),
             PlayerLooks.Default with
             {
                 Top = Color.FromHex(0x8E1F1F), Bottom = Color.FromHex(0x111111), HairStyle = HairStyle.Mohawk, Hair = Color.FromHex(0xFF8F00), ShoulderPads = true,

@@ -102,6 +102,8 @@ internal static class SelectionScreens
             disc.Rect.Place(Anchor.Top, Anchor.Top, new Vector2(0, -16), new Vector2(104, 104));
             b.Image("Figure", disc.Owner, FighterRoster.Portrait(fighter), Color.White).Rect.Stretch(12, 10, 12, 12);
             b.Label("Name", card.Owner, fighter.Name.ToUpperInvariant(), 22).Rect.Place(Anchor.Bottom, Anchor.Bottom, new Vector2(0, 40), new Vector2(120, 28));
+            b.Label("Role", card.Owner, fighter.Role, UIPalette.SmallSize, UIPalette.Muted).Rect
+                .Place(Anchor.Bottom, Anchor.Bottom, new Vector2(0, 70), new Vector2(124, 22));
             var label = b.Label("State", card.Owner, "", UIPalette.SmallSize, UIPalette.Gold);
             label.Rect.Place(Anchor.Bottom, Anchor.Bottom, new Vector2(0, 14), new Vector2(120, 22));
             var portrait = card.Owner.AddComponent<UICharSelectionPortrait>(p =>
