@@ -31,9 +31,24 @@ public static class Xdotool
         return process.ExitCode == 0;
     }
 
-    /// <summary>Waits until a window with that title is mapped; the ids of all such windows.</summary>
-    public static string[] WaitForWindow(VirtualDisplay display, string title) =>
-        Run(display, "search", "--sync", "--onlyvisible", "--name", title).Split('\n', StringSplitOptions.RemoveEmptyEntries);
+    /// <summary>
+    /// Waits until a window with that title is mapped; the ids of all such windows. A window that goes away
+    /// while the search walks the tree (the previous test's game closing) fails the search with BadWindow:
+    /// then it searches again.
+    /// </summary>
+    public static string[] WaitForWindow(VirtualDisplay display, string title)
+    {
+        string[] args = ["search", "--sync", "--onlyvisible", "--name", title];
+        var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(30);
+        while (true)
+        {
+            if (TryRun(display, out string output, out string errors, args))
+                return output.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+            Assert.True(errors.Contains("BadWindow", StringComparison.Ordinal) && DateTime.UtcNow < deadline,
+                $"xdotool {string.Join(' ', args)} failed: {errors}");
+            Thread.Sleep(100);
+        }
+    }
 
     public static void Focus(VirtualDisplay display, string window) => Run(display, "windowfocus", "--sync", window);
 
