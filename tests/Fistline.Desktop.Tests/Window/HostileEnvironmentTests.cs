@@ -60,6 +60,25 @@ public sealed class HostileEnvironmentTests : IClassFixture<VirtualDisplay>, IDi
         Assert.Contains(SceneNames.Level1, File.ReadAllText(Path.Combine(DataDir, "store.json")));
     }
 
+    [Theory]
+    [InlineData("windowkill", "Quit: the connection to the X display was lost")]
+    [InlineData("windowclose", "Quit on an error from the X server")]
+    public void A_window_taken_away_by_the_x_server_ends_the_game_through_its_quit_path(string how, string line)
+    {
+        string log = Path.Combine(_folder, "game.log");
+        using var game = GameProcess.Start(_display, Args("--scene", SceneNames.Level1, "--log", log));
+        LogFile.WaitFor(game, log, "First frame of LEVEL 1 presented", Patience);
+
+        // windowkill drops the game's connection to the server; windowclose destroys its window under it.
+        foreach (string window in Xdotool.WaitForWindow(_display, DesktopHost.Title)) Xdotool.Run(_display, how, window);
+
+        Assert.Equal(Program.ExitOk, game.WaitForExit(Patience));
+        string text = File.ReadAllText(log);
+        Assert.Contains(line, text);
+        Assert.Contains("Quit after", text);
+        Assert.Contains(SceneNames.Level1, File.ReadAllText(Path.Combine(DataDir, Fistline.Platform.KeyValueStore.FileName)));
+    }
+
     [Fact]
     public void A_pipe_in_place_of_the_save_file_neither_blocks_the_start_nor_stops_the_saves()
     {
