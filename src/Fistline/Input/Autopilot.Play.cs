@@ -16,6 +16,8 @@ public sealed partial class Autopilot
     public const float StrikeFar = 1.1f, LineUp = 0.3f;
     /// <summary>Depth within which a strike still lands (the hit box reaches a little further).</summary>
     public const float StrikeDepth = 0.7f;
+    /// <summary>Lining up in depth that gains less than this in <see cref="StuckTime"/> is held off.</summary>
+    public const float DepthGain = 0.05f;
     /// <summary>It starts walking when the target is this much further than the strike distance, so it doesn't dither.</summary>
     public const float Hysteresis = 0.2f;
     /// <summary>Seconds between presses of a chain.</summary>
@@ -38,7 +40,7 @@ public sealed partial class Autopilot
     private readonly List<WeaponPickup> _weapons = new();
     private readonly List<HealthPickup> _health = new();
     private SceneObject? _startScreen, _winScreen, _gameOverScreen;
-    private float _nextPress, _nextStartPress, _nextErrandLook, _kickInAirAt;
+    private float _nextPress, _nextStartPress, _nextErrandLook, _kickInAirAt, _lineUpZ, _lineUpSince;
     private int _chainStep;
     private float _lastBlockDecision = -1f;
     private bool _blocking, _approaching;
@@ -138,7 +140,10 @@ public sealed partial class Autopilot
         }
         float ax = MathF.Abs(d.X);
         bool lined = MathF.Abs(d.Z) <= LineUp;
-        bool deepEnough = MathF.Abs(d.Z) <= StrikeDepth;
+        // Held off in depth (the road's edge, someone in the way): it strikes at the hit box's full depth.
+        if (lined || MathF.Abs(me.Z - _lineUpZ) > DepthGain) (_lineUpZ, _lineUpSince) = (me.Z, Now);
+        float depthReach = Now - _lineUpSince > StuckTime ? combat.hitZRange / 2f - DepthGain : StrikeDepth;
+        bool deepEnough = MathF.Abs(d.Z) <= depthReach;
         // Close in counts too: a strike still lands on someone standing right on top of it.
         bool inReach = deepEnough && ax <= StrikeFar;
         bool down = target.enemyState == UNITSTATE.KNOCKDOWNGROUNDED;

@@ -31,6 +31,7 @@ public sealed class LightFighterLevel1Tests
 {
     [Theory]
     [InlineData(1, 3)] [InlineData(3, 3)] [InlineData(6, 5)] [InlineData(4, 3)]
+    [InlineData(6, 4)] // an enemy at the back edge of the road, deeper than the autopilot could line up with
     public void The_autopilot_wins_the_level_with_the_fighter(int slot, int seed) => FighterRun.WinsLevel1(slot, seed);
 }
 
