@@ -1,6 +1,6 @@
-using Fistline.Camera;
 using Fistline.Content.Effects;
 using Fistline.Core;
+using Fistline.Effects;
 using Fistline.Names;
 using Fistline.Platform;
 using Fistline.Platform.Animation;

@@ -1,9 +1,8 @@
-using Fistline.Effects;
 using Fistline.Enemies;
 using Fistline.Platform;
 using Fistline.Player;
 
-namespace Fistline.Camera;
+namespace Fistline.Effects;
 
 /// <summary>
 /// On the player: marks the shadow of every enemy standing in the depth the player's blows reach, so in a crowd
