@@ -46,6 +46,7 @@ public static class CameraContent
         });
         main.AddComponent<CamSlowMotionDelay>();
         main.AddComponent<HitStop>();
+        main.AddComponent<ComfortOnCamera>();
         // Positioned sounds are heard from the camera, panned across the screen.
         main.AddComponent<AudioListener>();
         return rig;

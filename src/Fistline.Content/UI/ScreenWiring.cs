@@ -106,17 +106,23 @@ internal static partial class ScreenWiring
             p.fullScreenButton = c.FullScreen;
             p.fullScreenLabel = c.FullScreenLabel;
             p.fullScreenFill = c.FullScreen.GetComponent<Image>();
+            p.shakeSlider = c.Shake;
+            p.shakeValue = c.ShakeValue;
+            p.hitStopButton = c.HitStop;
+            p.hitStopLabel = c.HitStopLabel;
+            p.hitStopFill = c.HitStop.GetComponent<Image>();
             p.onColor = UIPalette.Accent;
             p.offColor = UIPalette.Secondary;
         });
         // The column walks top to bottom; on a slider Left and Right move its value instead.
-        Selectable[] column = [c.TurnSoundOff, c.Music, c.Effects, c.FullScreen, c.Back];
-        foreach (var slider in new[] { c.Music, c.Effects })
+        Selectable[] column = [c.TurnSoundOff, c.Music, c.Effects, c.FullScreen, c.Shake, c.HitStop, c.Back];
+        foreach (var slider in new[] { c.Music, c.Effects, c.Shake })
         {
             slider.Owner.AddComponent<SliderKeys>();
             MenuEvents(slider, selectOnStart: false);
         }
         MenuEvents(c.FullScreen, selectOnStart: false);
+        MenuEvents(c.HitStop, selectOnStart: false);
         for (int i = 0; i < column.Length; i++)
         {
             column[i].Navigation = NavigationMode.Explicit;

@@ -5,12 +5,16 @@ using Fistline.Platform;
 
 namespace Fistline.Content.UI;
 
-/// <summary>"SETTINGS": sound switch, music and effects volume, full screen, and a reminder of the controls.</summary>
+/// <summary>
+/// "SETTINGS": sound switch, music and effects volume, full screen, camera shake and hit-stop, and a reminder
+/// of the controls.
+/// </summary>
 internal static class SettingsScreen
 {
 
     public sealed record Controls(SceneObject Screen, Button Close, Button Back, Button TurnSoundOff, Button TurnSoundOn,
-        Slider Music, Text MusicValue, Slider Effects, Text EffectsValue, Button FullScreen, Text FullScreenLabel);
+        Slider Music, Text MusicValue, Slider Effects, Text EffectsValue, Button FullScreen, Text FullScreenLabel,
+        Slider Shake, Text ShakeValue, Button HitStop, Text HitStopLabel);
 
     private const float RowWidth = 470, RowHeight = 64, LeftColumn = -220, RightColumn = 250;
 
@@ -19,7 +23,7 @@ internal static class SettingsScreen
         var screen = b.Group(ScreenNames.Settings, root).Owner;
         var s = b.Sprites;
         b.Backdrop(screen);
-        var panel = b.Panel("Panel", screen, Anchor.Center, Vector2.Zero, new Vector2(1000, 560)).Owner;
+        var panel = b.Panel("Panel", screen, Anchor.Center, Vector2.Zero, new Vector2(1000, 680)).Owner;
         b.Header(panel, "SETTINGS");
         var close = b.IconButton("CloseButton", panel, s.Close);
         close.Rect.Place(Anchor.TopRight, Anchor.TopRight, new Vector2(-18, -18), new Vector2(46, 46));
@@ -40,6 +44,12 @@ internal static class SettingsScreen
         fullScreen.Rect.Place(Anchor.Right, Anchor.Right, new Vector2(-12, 0), new Vector2(150, 48));
         var fullScreenLabel = fullScreen.Owner.GetComponentInChildren<Text>()!;
 
+        var (shake, shakeValue) = VolumeRow(b, panel, "ShakeRow", "SHAKE", s.Star, -428);
+        var hitStopRow = Row(b, panel, "HitStopRow", "HIT-STOP", s.Star, -504);
+        var hitStop = b.Button("HitStopButton", hitStopRow, "ON", ButtonKind.Secondary);
+        hitStop.Rect.Place(Anchor.Right, Anchor.Right, new Vector2(-12, 0), new Vector2(150, 48));
+        var hitStopLabel = hitStop.Owner.GetComponentInChildren<Text>()!;
+
         b.Label("ControlsTitle", panel, "CONTROLS", 20, UIPalette.Accent, TextAlignment.Left).Rect
             .Place(Anchor.Top, Anchor.Top, new Vector2(RightColumn, -110), new Vector2(400, 26));
         b.Label("ControlsActions", panel, PauseMenuPanel.Actions, UIPalette.BodySize - 2, UIPalette.Text,
@@ -49,7 +59,8 @@ internal static class SettingsScreen
 
         var back = b.Button("BackButton", panel, "BACK", ButtonKind.Secondary);
         back.Rect.Place(Anchor.Bottom, Anchor.Bottom, new Vector2(0, 26), new Vector2(240, 56));
-        return new Controls(screen, close, back, turnOff, turnOn, music, musicValue, effects, effectsValue, fullScreen, fullScreenLabel);
+        return new Controls(screen, close, back, turnOff, turnOn, music, musicValue, effects, effectsValue, fullScreen, fullScreenLabel,
+            shake, shakeValue, hitStop, hitStopLabel);
     }
 
     private static SceneObject Row(UIBuilder b, SceneObject panel, string name, string label, Sprite icon, float y)

@@ -6,7 +6,7 @@ namespace Fistline.Camera;
 /// <summary>
 /// On the main camera: when a blow lands, game time stands still for a few frames, so the impact reads as
 /// weight; a finisher holds longer than a jab. The clock's hold leaves the time scale to slow motion and pause,
-/// and everything timed in game time keeps its timing. Switched off, it holds nothing.
+/// and everything timed in game time keeps its timing. Switched off, or turned off in the settings, it holds nothing.
 /// </summary>
 public sealed class HitStop : Component
 {
@@ -14,7 +14,7 @@ public sealed class HitStop : Component
 
     public void Stop(bool heavy)
     {
-        if (!IsActiveAndEnabled) return;
+        if (!IsActiveAndEnabled || !ComfortSettings.HitStopOn(Engine)) return;
         Time.Hold(heavy ? HeavyFrames : LightFrames);
     }
 

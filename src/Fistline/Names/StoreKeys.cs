@@ -28,6 +28,10 @@ public static class StoreKeys
     public const string SFXVolume = "SFXVolume";
     /// <summary>1 when the game runs full screen.</summary>
     public const string FullScreen = "FullScreen";
+    /// <summary>Camera shake strength in percent, 0 to 100; absent means full.</summary>
+    public const string ShakeStrength = "ShakeStrength";
+    /// <summary>1 when landed blows do not stop the game for a moment.</summary>
+    public const string HitStopOff = "HitStopOff";
 
     // Character shop keys: a lock opened for good ("Alock" + slot) and a purchase ("Selected" + slot). Slot 2 is never sold.
     public const string Alock1 = "Alock1";

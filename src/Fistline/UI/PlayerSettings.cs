@@ -1,5 +1,6 @@
 using System.Globalization;
 using Fistline.Audio;
+using Fistline.Camera;
 using Fistline.Core;
 using Fistline.Names;
 using Fistline.Platform;
@@ -9,7 +10,7 @@ namespace Fistline.UI;
 
 /// <summary>
 /// The settings screen beside the sound switch: music and effects volume, heard at once and kept for the
-/// next run, and a full-screen switch.
+/// next run, a full-screen switch, and the comfort choices (camera shake strength, hit-stop on or off).
 /// </summary>
 public sealed class PlayerSettings : Component
 {
@@ -24,6 +25,11 @@ public sealed class PlayerSettings : Component
     /// <summary>The switch's fill, in the highlight colour while full screen is on, as the sound switch's ON is.</summary>
     public Image? fullScreenFill;
     public Color onColor = Color.White, offColor = Color.White;
+    public Slider? shakeSlider;
+    public Text? shakeValue;
+    public Button? hitStopButton;
+    public Text? hitStopLabel;
+    public Image? hitStopFill;
 
     private bool _shownFullScreen;
 
@@ -34,6 +40,22 @@ public sealed class PlayerSettings : Component
         Bind(effectsSlider, effectsValue, VolumeSettings.Effects(Engine, settings), v => VolumeSettings.SetEffects(Engine, v));
         fullScreenButton?.OnClick.Add(ToggleFullScreen);
         ShowFullScreen();
+        Bind(shakeSlider, shakeValue, ComfortSettings.ShakeStrength(Engine), v => ComfortSettings.SetShakeStrength(Engine, v));
+        hitStopButton?.OnClick.Add(ToggleHitStop);
+        ShowHitStop();
+    }
+
+    public void ToggleHitStop()
+    {
+        ComfortSettings.SetHitStop(Engine, !ComfortSettings.HitStopOn(Engine));
+        ShowHitStop();
+    }
+
+    private void ShowHitStop()
+    {
+        bool on = ComfortSettings.HitStopOn(Engine);
+        if (hitStopLabel != null) hitStopLabel.Value = on ? On : Off;
+        if (hitStopFill != null) hitStopFill.Color = on ? onColor : offColor;
     }
 
     // F11 and Alt+Enter switch too; the label follows.

@@ -68,6 +68,30 @@ public sealed class HitStopTests(ITestOutputHelper output)
     }
 
     [Fact]
+    public void Turned_off_in_the_settings_a_landed_blow_holds_nothing()
+    {
+        var (player, enemy) = Fight();
+        ComfortSettings.SetHitStop(Engine, false);
+        var finisher = PlayerAttacks.PunchCombo()[^1];
+        finisher.inflictor = player;
+        float hitAt = Engine.Time.Time;
+        enemy.Hit(finisher);
+        _host.Step();
+        Assert.True(Engine.Time.Time > hitAt);
+        Assert.Equal(1, Engine.Store.GetInt(StoreKeys.HitStopOff));
+    }
+
+    [Theory]
+    [InlineData(0, 0f)]
+    [InlineData(40, 0.4f)]
+    public void The_stored_shake_strength_scales_the_camera_s_shake_from_the_level_s_start(int percent, float multiplier)
+    {
+        Engine.Store.SetInt(StoreKeys.ShakeStrength, percent);
+        Fight();
+        Assert.Equal(multiplier, Engine.FindObjectOfType<CamShake>()!.multiplier, 1e-4f);
+    }
+
+    [Fact]
     public void A_finisher_under_slow_motion_leaves_the_slow_motion_its_own_end()
     {
         var (player, enemy) = Fight();

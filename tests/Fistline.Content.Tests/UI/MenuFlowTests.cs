@@ -205,6 +205,28 @@ public sealed class MenuFlowTests : IDisposable
     }
 
     [Fact]
+    public void The_shake_slider_and_the_hit_stop_switch_take_effect_at_once_and_are_kept()
+    {
+        Engine.Store.SetInt(StoreKeys.Consent, 1);
+        Engine.FindObjectOfType<MainMenu>()!.OPENESETTINGS();
+        _host.Step(2);
+        var settings = Screen(ScreenNames.Settings).Transform;
+        var shakeRow = settings.FindDeep("ShakeRow")!;
+        Assert.Equal("100%", shakeRow.Find("Value")!.Owner.GetComponent<Text>()!.Value);
+        shakeRow.Find("Slider")!.Owner.GetComponent<Slider>()!.Value = 0.3f;
+        _host.Step();
+        Assert.Equal(30, Engine.Store.GetInt(StoreKeys.ShakeStrength));
+        Assert.Equal(0.3f, Engine.FindObjectOfType<Fistline.Camera.CamShake>()!.multiplier, 1e-4f);
+
+        var hitStop = settings.FindDeep("HitStopButton")!.Owner;
+        Assert.Equal("ON", hitStop.GetComponentInChildren<Text>()!.Value);
+        hitStop.GetComponent<Button>()!.Click();
+        _host.Step();
+        Assert.Equal("OFF", hitStop.GetComponentInChildren<Text>()!.Value);
+        Assert.False(Fistline.Camera.ComfortSettings.HitStopOn(Engine));
+    }
+
+    [Fact]
     public void The_level_selection_lists_the_levels_and_its_card_starts_the_level()
     {
         Engine.Store.SetInt(StoreKeys.Consent, 1);
