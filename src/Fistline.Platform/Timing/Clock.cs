@@ -56,9 +56,6 @@ public sealed class Clock
     /// </summary>
     public void Hold(int frames) => _heldFrames = Math.Max(_heldFrames, frames);
 
-    /// <summary>Frames still held after this one.</summary>
-    public int HeldFrames => _heldFrames;
-
     internal void Advance(double realElapsed)
     {
         if (realElapsed < 0) realElapsed = 0;

@@ -22,10 +22,14 @@ public sealed class ScreenEdgeWall : Component
     public const float MiddleHeight = 0.9f;
 
     private readonly List<SceneObject> _fighters = new();
+    private CameraFollow? _follow;
+
+    // The rig adds its follow first.
+    protected override void OnCreated() => _follow = GetComponent<CameraFollow>();
 
     protected override void OnPhysicsStep()
     {
-        if (GetComponent<CameraFollow>() is not { UseWaveAreaCollider: true, CurrentAreaCollider: { } area } follow) return;
+        if (_follow is not { UseWaveAreaCollider: true, CurrentAreaCollider: { } area } follow) return;
         if (!SceneObject.Exists(area.Owner) || SceneCamera.Main(Engine) is not { } camera) return;
 
         var eye = Transform.Position with { X = area.Owner.Transform.Position.X + follow.AreaColliderViewOffset };

@@ -32,7 +32,7 @@ public sealed class FightWatch : IDisposable
 
     private Vector3 _playerAnchor;
     private float _playerAnchorTime, _lastProgressTime;
-    private int _lastWave = -1, _kills;
+    private int _lastWave = -1;
     private bool _playerStuckReported, _waveStallReported;
     private string _lastSceneCause = "";
     private readonly UnitEventHandler _onKill;
@@ -41,7 +41,7 @@ public sealed class FightWatch : IDisposable
     {
         _engine = engine;
         _pilot = pilot;
-        _onKill = _ => { _kills++; _lastProgressTime = engine.Time.Time; };
+        _onKill = _ => _lastProgressTime = engine.Time.Time;
         EnemyActions.OnUnitDestroy += _onKill;
         engine.SceneLoaded += OnSceneLoaded;
     }
@@ -51,7 +51,6 @@ public sealed class FightWatch : IDisposable
     public int CutHitReactions { get; private set; }
     /// <summary>The longest block of an enemy (in <c>DEFEND</c>, each block of a row on its own), in seconds of game time.</summary>
     public float LongestDefend { get; private set; }
-    public int Kills => _kills;
     public IReadOnlyList<string> Faults => _faults;
     /// <summary>Scene loads by what caused them: "start", "win", "death", "fall", or "unexplained".</summary>
     public IReadOnlyDictionary<string, int> Reloads => _reloads;
