@@ -31,6 +31,7 @@ public static class AudioContent
             };
         }
         root.AddComponent<AudioPlayer>(p => p.AudioList = items);
+        root.AddComponent<AdSounds>();
         return root;
     }
 }

@@ -55,6 +55,9 @@ public static class SoundTable
         new(SoundNames.Pointer, UiSounds.Pointer(), 0.4f),
         new(SoundNames.Win, UiSounds.Win(), 0.8f),
         new(SoundNames.GameOver, UiSounds.GameOver(), 0.8f),
+        new(SoundNames.FeatureOn, UiSounds.FeatureOn(), 0.8f),
+        new(SoundNames.AdOpen, UiSounds.AdOpen(), 0.5f),
+        new(SoundNames.AdClose, UiSounds.AdClose(), 0.5f),
 
         new(SoundNames.TrainWarning, EffectSounds.TrainWarning(), 0.8f, 1f),
 

@@ -81,6 +81,20 @@ internal static class UiSounds
         },
     })];
 
+    /// <summary>A rising sweep under a bright arpeggio: a feature switched on.</summary>
+    public static AudioClip[] FeatureOn()
+    {
+        var recipe = Melody(SoundNames.FeatureOn, 0.05f, 0.4f, 0.25f, 69, 73, 76, 81, 85);
+        recipe.Layers.Add(Tone(Waveform.Saw, 220f, 0.45f, 0.25f, attack: 0.05f, endFrequency: 880f));
+        return [Build(recipe)];
+    }
+
+    /// <summary>A soft two-note chime as an ad covers the game...</summary>
+    public static AudioClip[] AdOpen() => [Build(Melody(SoundNames.AdOpen, 0.11f, 0.5f, 0.5f, 76, 71))];
+
+    /// <summary>...and the same chime rising as it goes and the game comes back.</summary>
+    public static AudioClip[] AdClose() => [Build(Melody(SoundNames.AdClose, 0.09f, 0.4f, 0.5f, 71, 76, 83))];
+
     public static AudioClip[] Win() => [Build(Melody(SoundNames.Win, 0.13f, 0.8f, 0.5f, 60, 64, 67, 72, 76, 79, 84))];
 
     public static AudioClip[] GameOver() => [Build(Melody(SoundNames.GameOver, 0.24f, 1.1f, 0.5f, 67, 66, 65, 64))];

@@ -11,7 +11,7 @@ internal static class HudScreen
 
     public sealed record Controls(SceneObject Screen, SceneObject PlayerCard, Image Portrait, Text PlayerName, Slider PlayerBar,
         SceneObject EnemyCard, Text EnemyName, Slider EnemyBar, Text Coins, Button Pause, Button Resume, SceneObject Help,
-        Text LevelName, Text Fps, PauseMenuPanel.Controls PauseMenu);
+        Text LevelName, Text Fps, PauseMenuPanel.Controls PauseMenu, SceneObject Features, SceneObject?[] FeatureBadges);
 
     public static Controls Build(UIBuilder b, SceneObject root)
     {
@@ -32,6 +32,7 @@ internal static class HudScreen
         var playerBar = b.HealthBar("PlayerHealthBar", player, UIPalette.PlayerHealth, fromRight: false);
         playerBar.Rect.Place(Anchor.TopLeft, Anchor.TopLeft, new Vector2(112, -42), new Vector2(350, 28));
         var coins = b.CoinCounter("Coins", player, Anchor.TopLeft, new Vector2(112, -76), width: 150, height: 34);
+        var (features, badges) = Features(b, screen);
 
         // The enemy hit last: mirrored on the right, hidden until an enemy is hit. The card stays on so it
         // keeps listening while its bar is away.
@@ -73,6 +74,28 @@ internal static class HudScreen
         fps.Rect.Place(Anchor.BottomLeft, Anchor.BottomLeft, new Vector2(16, 10), new Vector2(140, 22));
         fps.Enabled = false; // the counter switches it on when the settings ask for it
         return new Controls(screen, player, portrait, name, playerBar, enemyCard, enemyName, enemy, coins, pause, resume, help.Owner,
-            levelName, fps, pauseMenu);
+            levelName, fps, pauseMenu, features, badges);
+    }
+
+    /// <summary>Under the player's card, one badge per feature that is on ("Feature" + number), hidden until then.</summary>
+    private static (SceneObject Row, SceneObject?[] Badges) Features(UIBuilder b, SceneObject screen)
+    {
+        var row = b.Box("Features", screen, Anchor.TopLeft, new Vector2(24, -132), new Vector2(640, 36));
+        row.Pivot = Anchor.TopLeft;
+        row.Owner.AddComponent<LayoutGroup>(g => g.Spacing = 10);
+        var badges = new SceneObject?[FeatureLooks.All.Length];
+        for (int i = 0; i < badges.Length; i++)
+        {
+            var look = FeatureLooks.All[i];
+            var badge = b.Image("Feature" + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), row.Owner,
+                b.Sprites.Pill, UIPalette.Accent.WithAlpha(0.85f));
+            badge.Rect.SizeDelta = new Vector2(190, 34);
+            b.Image("Icon", badge.Owner, look.Icon(b.Sprites), UIPalette.Text).Rect
+                .Place(Anchor.Left, Anchor.Left, new Vector2(10, 0), new Vector2(24, 24));
+            b.Label("Label", badge.Owner, look.Badge, UIPalette.SmallSize + 1).Rect.Stretch(38, 2, 10, 2);
+            badge.Owner.SetActive(false);
+            badges[i] = badge.Owner;
+        }
+        return (row.Owner, badges);
     }
 }

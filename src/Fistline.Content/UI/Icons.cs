@@ -80,6 +80,17 @@ internal static class Icons
         return s.FillPolygon(shape, Ink);
     }
 
+    public static Sprite Heart(string name)
+    {
+        var s = New(name);
+        s.FillCircle(V(42, 48), 30, Ink);
+        s.FillCircle(V(86, 48), 30, Ink);
+        s.FillPolygon([V(14, 58), V(114, 58), V(64, 116)], Ink);
+        s.Line(V(54, 66), V(74, 66), 8, Paint.Eraser); // a cross stamped in: health
+        s.Line(V(64, 56), V(64, 76), 8, Paint.Eraser);
+        return s;
+    }
+
     public static Sprite Coin(string name)
     {
         var s = New(name);

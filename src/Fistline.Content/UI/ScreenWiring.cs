@@ -63,6 +63,7 @@ internal static partial class ScreenWiring
         c.Resume.OnClick.Add(pause.play);
         PauseMenu(c.Screen, c.PauseMenu, settings);
         c.Help.AddComponent<UIHelpText>();
+        c.Features.AddComponent<FeatureBadges>(f => f.badges = c.FeatureBadges);
         c.LevelName.Owner.AddComponent<LevelName>();
         c.Fps.Owner.AddComponent<FPSCounter>();
     }
@@ -204,7 +205,18 @@ internal static partial class ScreenWiring
         {
             Bind(cards[i].Buy, buy[i]);
             cards[i].Buy.Owner.AddComponent<LockedBy>(l => l.Lock = cards[i].Lock);
-            Bind(cards[i].Use, menu.CLOSFeatures, selectOnStart: true);
+            var card = cards[i];
+            var use = card.Use.Owner.AddComponent<FeatureUse>(f =>
+            {
+                f.feature = card.Feature;
+                f.useButton = card.Use.Owner;
+                f.activeMark = card.Active;
+            });
+            // On for the rest of the scene, then back to the start screen, one PLAY away from the fight.
+            Bind(card.Use, () =>
+            {
+                if (use.Use()) menu.CLOSFeatures();
+            }, selectOnStart: true);
         }
         Bind(c.Back, menu.CLOSFeatures, selectOnStart: true);
         c.Close.OnClick.Add(menu.CLOSFeatures);

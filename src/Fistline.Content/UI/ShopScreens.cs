@@ -4,6 +4,7 @@ using Fistline.Economy;
 using Fistline.Names;
 using Fistline.Platform.UI;
 using Fistline.Platform;
+using Fistline.Player;
 
 namespace Fistline.Content.UI;
 
@@ -18,7 +19,7 @@ internal static class ShopScreens
 
     public sealed record CharacterControls(SceneObject Screen, CharacterCard[] Cards, Button Back, Button Close, Button Play, Text Coins);
 
-    public sealed record FeatureCard(SceneObject Lock, Button Buy, SceneObject Price, Button Use);
+    public sealed record FeatureCard(SceneObject Lock, Button Buy, SceneObject Price, Button Use, SceneObject Active, PlayerFeature Feature);
 
     public sealed record FeatureControls(SceneObject Screen, FeatureCard[] Cards, Button Back, Button Close, Text Coins);
 
@@ -86,7 +87,7 @@ internal static class ShopScreens
         {
             var (slot, price, _, _) = Shop.Characters[i];
             int column = i % 4, row = i / 4;
-            var at = new Vector2(-423 + column * 282, 112 - row * 246);
+            var at = CardCentre(column, row);
             var cardButton = Card(b, panel, "Card" + slot.ToString(CultureInfo.InvariantCulture), at, size);
             var card = cardButton.Owner;
             var marker = b.Image("Marker", card, s.ButtonEdge, UIPalette.Accent);
@@ -106,45 +107,52 @@ internal static class ShopScreens
             cards[i] = new CharacterCard(cardButton, marker.Owner, veil, buy, owned, priceTag.Owner);
         }
 
+        // PLAY and BACK stand in the second row's empty fourth place, clear of the last card.
+        var free = CardCentre(3, 1);
         var back = b.Button("BackButton", panel, "BACK", ButtonKind.Secondary);
-        back.Rect.Place(Anchor.BottomRight, Anchor.BottomRight, new Vector2(-166, 52), new Vector2(190, 52));
+        back.Rect.Place(Anchor.Center, free + new Vector2(0, -36), new Vector2(210, 52));
         var play = b.Button("PlayButton", panel, "PLAY", ButtonKind.Primary, s.Play);
-        play.Rect.Place(Anchor.BottomRight, Anchor.BottomRight, new Vector2(-166, 116), new Vector2(190, 52));
+        play.Rect.Place(Anchor.Center, free + new Vector2(0, 36), new Vector2(210, 52));
         return new CharacterControls(screen, cards, back, close, play, coins);
     }
 
+    private static Vector2 CardCentre(int column, int row) => new(-423 + column * 282, 112 - row * 246);
+
     /// <summary>
-    /// Three feature cards, each "Feature" + number: "Price", "BuyButton", "UseButton" (hidden until bought)
-    /// and on top "Lock".
+    /// Three feature cards, each "Feature" + number: "Name", "Caption", "Price", "BuyButton", "UseButton" (hidden
+    /// until bought), "Active" (shown once the feature is on) and on top "Lock".
     /// </summary>
     public static FeatureControls BuildFeatures(UIBuilder b, SceneObject root)
     {
         var screen = b.Group(ScreenNames.ShopCharacterFeatures, root).Owner;
         var s = b.Sprites;
         b.Backdrop(screen);
-        var panel = b.Panel("Panel", screen, Anchor.Center, Vector2.Zero, new Vector2(1000, 560)).Owner;
+        var panel = b.Panel("Panel", screen, Anchor.Center, Vector2.Zero, new Vector2(1000, 600)).Owner;
         b.Header(panel, "FEATURES");
         var coins = b.CoinCounter("Coins", panel, Anchor.TopLeft, new Vector2(24, -24), width: 170, height: 44);
         var close = CloseButton(b, panel);
         var cards = new FeatureCard[ShopFeatures.Prices.Length];
 
-        var icons = new[] { s.Punch, s.Kick, s.Run };
         for (int i = 0; i < ShopFeatures.Prices.Length; i++)
         {
+            var look = FeatureLooks.All[i];
             string number = (i + 1).ToString(CultureInfo.InvariantCulture);
-            var card = Card(b, panel, "Feature" + number, new Vector2(-300 + i * 300, -10), new Vector2(270, 310)).Owner;
+            var card = Card(b, panel, "Feature" + number, new Vector2(-300 + i * 300, -20), new Vector2(270, 350)).Owner;
             var badge = b.Image("Badge", card, s.Circle, UIPalette.Accent.WithAlpha(0.22f));
             badge.Rect.Place(Anchor.Top, Anchor.Top, new Vector2(0, -20), new Vector2(110, 110));
-            b.Image("Icon", badge.Owner, icons[i], UIPalette.Text).Rect.Stretch(24, 24, 24, 24);
-            b.Label("Name", card, "FEATURE " + number, 24).Rect.Place(Anchor.Top, Anchor.Top, new Vector2(0, -142), new Vector2(240, 30));
+            b.Image("Icon", badge.Owner, look.Icon(s), UIPalette.Text).Rect.Stretch(24, 24, 24, 24);
+            b.Label("Name", card, look.Title, 24).Rect.Place(Anchor.Top, Anchor.Top, new Vector2(0, -142), new Vector2(240, 30));
+            b.Label("Caption", card, look.Caption, UIPalette.SmallSize, UIPalette.Muted).Rect
+                .Place(Anchor.Top, Anchor.Top, new Vector2(0, -178), new Vector2(246, 46));
             var priceTag = b.Price("Price", card, ShopFeatures.Prices[i]).Place(Anchor.Bottom, new Vector2(-40, 78), new Vector2(130, 28));
             var buy = b.Button("BuyButton", card, "BUY", ButtonKind.Coins);
             buy.Rect.Place(Anchor.Bottom, Anchor.Bottom, new Vector2(0, 18), new Vector2(210, 48));
             var use = b.Button("UseButton", card, "USE", ButtonKind.Primary, s.Check);
             use.Rect.Place(Anchor.Bottom, Anchor.Bottom, new Vector2(0, 18), new Vector2(210, 48));
             use.Owner.SetActive(false);
+            var active = Mark(b, card, "Active", "ACTIVE", new Vector2(0, 18), new Vector2(210, 48));
             var veil = Lock(b, card, "UNLOCK AT " + ShopFeatures.Prices[i].ToString(CultureInfo.InvariantCulture));
-            cards[i] = new FeatureCard(veil, buy, priceTag.Owner, use);
+            cards[i] = new FeatureCard(veil, buy, priceTag.Owner, use, active, look.Feature);
         }
 
         var back = b.Button("BackButton", panel, "BACK", ButtonKind.Secondary);
@@ -161,14 +169,18 @@ internal static class ShopScreens
         return card;
     }
 
-    private static SceneObject Owned(UIBuilder b, SceneObject card)
+    private static SceneObject Owned(UIBuilder b, SceneObject card) =>
+        Mark(b, card, "Owned", "OWNED", new Vector2(0, 14), new Vector2(200, 44));
+
+    /// <summary>A pill with a tick in place of a card's button, hidden until what it says is true.</summary>
+    private static SceneObject Mark(UIBuilder b, SceneObject card, string name, string label, Vector2 at, Vector2 size)
     {
-        var owned = b.Image("Owned", card, b.Sprites.Pill, UIPalette.Accent.WithAlpha(0.9f));
-        owned.Rect.Place(Anchor.Bottom, Anchor.Bottom, new Vector2(0, 14), new Vector2(200, 44));
-        b.Image("Check", owned.Owner, b.Sprites.Check, UIPalette.Text).Rect.Place(Anchor.Left, Anchor.Left, new Vector2(18, 0), new Vector2(26, 26));
-        b.Label("Label", owned.Owner, "OWNED", 24).Rect.Stretch(40, 2, 10, 2);
-        owned.Owner.SetActive(false);
-        return owned.Owner;
+        var mark = b.Image(name, card, b.Sprites.Pill, UIPalette.Accent.WithAlpha(0.9f));
+        mark.Rect.Place(Anchor.Bottom, Anchor.Bottom, at, size);
+        b.Image("Check", mark.Owner, b.Sprites.Check, UIPalette.Text).Rect.Place(Anchor.Left, Anchor.Left, new Vector2(18, 0), new Vector2(26, 26));
+        b.Label("Label", mark.Owner, label, 24).Rect.Stretch(40, 2, 10, 2);
+        mark.Owner.SetActive(false);
+        return mark.Owner;
     }
 
     /// <summary>A veil over the whole card that takes the pointer, so nothing under it can be pressed.</summary>

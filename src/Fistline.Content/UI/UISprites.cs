@@ -46,6 +46,7 @@ internal sealed class UISprites
     public Sprite Close { get; } = Icons.Close("UI/IconClose");
     public Sprite Check { get; } = Icons.Check("UI/IconCheck");
     public Sprite Star { get; } = Icons.Star("UI/IconStar");
+    public Sprite Heart { get; } = Icons.Heart("UI/IconHeart");
     public Sprite SoundOn { get; } = Icons.Speaker("UI/IconSoundOn", on: true);
     public Sprite SoundOff { get; } = Icons.Speaker("UI/IconSoundOff", on: false);
     public Sprite Fighter { get; } = Icons.Fighter("UI/IconFighter");

@@ -36,6 +36,9 @@ public sealed class AdScreen
     /// <summary>Raised when an overlay goes up.</summary>
     public event Action<AdOverlay>? Presented;
 
+    /// <summary>Raised when an overlay has gone and the game is back.</summary>
+    public event Action<AdOverlay>? Dismissed;
+
     /// <summary>Whether the overlay covers the game: only a watched one does.</summary>
     public bool Covering => Overlay != null && Interactive;
 
@@ -59,6 +62,7 @@ public sealed class AdScreen
         Overlay = null;
         _log.Info($"Ad closed: {overlay.Network} at {GameTime()} s of game time");
         overlay.Closed();
+        Dismissed?.Invoke(overlay);
         return true;
     }
 

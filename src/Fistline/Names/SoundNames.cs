@@ -44,6 +44,11 @@ public static class SoundNames
     public const string Pointer = "Pointer";
     public const string Win = "Win";
     public const string GameOver = "GameOver";
+    /// <summary>A bought feature switched on.</summary>
+    public const string FeatureOn = "FeatureOn";
+    /// <summary>An ad covers the game, and goes again.</summary>
+    public const string AdOpen = "AdOpen";
+    public const string AdClose = "AdClose";
 
     /// <summary>The level crossing's bell and horn before a train comes through.</summary>
     public const string TrainWarning = "TrainWarning";
