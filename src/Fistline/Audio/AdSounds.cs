@@ -4,7 +4,9 @@ using Fistline.Platform.Ads;
 
 namespace Fistline.Audio;
 
-/// <summary>A chime as an ad covers the game and another as it goes, so the break is heard as well as seen.</summary>
+/// <summary>
+/// On the audio player: a chime as an ad covers the game and another as it goes, so the break is heard as well as seen.
+/// </summary>
 public sealed class AdSounds : Component
 {
     private AdScreen? _screen;
@@ -25,7 +27,7 @@ public sealed class AdSounds : Component
         _screen = null;
     }
 
-    private static void Opened(AdOverlay overlay) => GlobalAudioPlayer.PlaySFX(SoundNames.AdOpen);
+    private void Opened(AdOverlay overlay) => GetComponent<AudioPlayer>()?.playSFXFirstClip(SoundNames.AdOpen);
 
-    private static void Closed(AdOverlay overlay) => GlobalAudioPlayer.PlaySFX(SoundNames.AdClose);
+    private void Closed(AdOverlay overlay) => GetComponent<AudioPlayer>()?.playSFXFirstClip(SoundNames.AdClose);
 }

@@ -54,6 +54,20 @@ public sealed class AudioPlayer : Component
         if (!found) Log.Info("no sfx found with name: " + name);
     }
 
+    /// <summary>
+    /// Like <see cref="playSFX"/> with each entry's first clip. For sounds around the fight (an ad's chime): they
+    /// draw nothing from the seeded random numbers, so a seed plays the same game with them or without.
+    /// </summary>
+    public void playSFXFirstClip(string name)
+    {
+        foreach (var item in Table)
+        {
+            if (!Playable(item, name) || source == null || item.clip[0] == null) continue;
+            source.PlayOneShot(item.clip[0]!);
+            source.Volume = sfxVolume * item.volume;
+        }
+    }
+
     /// <summary>A positioned sound object per entry of that name, under <paramref name="parent"/>; a throttled entry ends the call.</summary>
     public void playSFXAtPosition(string name, Vector3 worldPosition, Transform? parent)
     {
