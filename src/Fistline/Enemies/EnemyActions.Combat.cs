@@ -14,14 +14,7 @@ namespace Fistline.Enemies;
 public partial class EnemyActions
 {
     public const float HitShake = 0.1f;
-    public const float LandingShake = 0.3f;
     public const float HitSlowMotion = 0.2f;
-
-    /// <summary>A knockdown's air waits also end once the body has rested vertically this many steps...</summary>
-    public const int KnockdownRestSteps = 3;
-    /// <summary>...or when the fall has lasted this long, so ground the sensors don't know can't hold an enemy up.</summary>
-    public const float KnockdownMaxAirTime = 3f;
-    private const float RestSpeed = 0.05f;
 
     private readonly List<Collider> _hitColliders = new();
 

@@ -13,15 +13,9 @@ namespace Fistline.Player;
 public sealed partial class PlayerCombat
 {
     public const float HitShake = 0.1f;
-    public const float KnockdownLandShake = 0.3f;
     /// <summary>The fixed push of a hit reaction, away from the attacker.</summary>
     public const float HitPush = 1.5f;
     public const int DeathCoinPenalty = 20;
-    /// <summary>A knockdown wait also ends when the body has rested vertically this many physics steps...</summary>
-    public const int KnockdownRestSteps = 5;
-    /// <summary>...or after this many seconds, so ground outside the level's layer cannot hold the player for ever.</summary>
-    public const float KnockdownWaitCap = 3f;
-    private const float RestSpeed = 0.01f;
 
     public void Hit(DamageObject d)
     {
@@ -80,8 +74,6 @@ public sealed partial class PlayerCombat
         else hitKnockDownCount = 1;
         LastHitTime = Time.Time;
     }
-
-    private float VerticalSpeed => rb?.Velocity.Y ?? 0f;
 
     /// <summary>Zero hit points: the "Death" message of the player's health.</summary>
     public void Death()

@@ -201,7 +201,7 @@ public sealed class EnemyActionsTests : IDisposable
         Assert.False(e.IsGrounded());
 
         e.Hit(EnemyRig.Attack(AnimatorNames.Kick3, knockDown: true));
-        _rig.StepSeconds(EnemyActions.KnockdownMaxAirTime + 1f);
+        _rig.StepSeconds(KnockdownMotion.MaxAirWait + 1f);
 
         Assert.Equal(UNITSTATE.IDLE, e.enemyState);
         Assert.True(SceneObject.Exists(crate.Owner));
