@@ -20,6 +20,7 @@ public static class Program
         ["crowd"] = CrowdBench.Run,
         ["effects"] = EffectsBench.Run,
         ["watch"] = WatchBench.Run,
+        ["levels"] = LevelsBench.Run,
         ["kill"] = ReliabilityBench.Kill,
         ["kill-headless"] = ReliabilityBench.KillHeadless,
         ["soak"] = ReliabilityBench.Soak,

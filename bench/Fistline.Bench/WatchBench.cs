@@ -13,13 +13,11 @@ namespace Fistline.Bench;
 /// </summary>
 public static class WatchBench
 {
-    private static readonly string[] Levels = [SceneNames.Level1, SceneNames.Level2];
-
     public static void Run()
     {
         int seeds = int.TryParse(Environment.GetEnvironmentVariable("FISTLINE_WATCH_SEEDS"), out int n) && n > 0 ? n : 20;
         int failures = 0;
-        foreach (var level in Levels)
+        foreach (var level in SceneNames.Levels)
         {
             var results = new (RunEnd End, int Hits, int Cut, float Defend, string Loads, string Fault, double Seconds)[seeds];
             Parallel.For(1, seeds + 1, seed =>

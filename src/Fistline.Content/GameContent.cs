@@ -32,6 +32,8 @@ public static class GameContent
         CameraContent.Register(resources);
         Level1Content.Register(resources);
         Level2Content.Register(resources);
+        Level3Content.Register(resources);
+        Level4Content.Register(resources);
         Input.InputContent.Register(resources);
         UI.UIContent.Register(resources);
         Audio.AudioContent.Register(resources);

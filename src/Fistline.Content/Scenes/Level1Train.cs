@@ -48,17 +48,23 @@ public static class Level1Train
     private static readonly Color LampOff = Color.FromHex(0x3A1412);
     private static readonly Color LampOn = Color.FromHex(0xFF3A2A);
 
-    public static void Build(Engine engine)
+    public static void Build(Engine engine) => Build(engine, CrossingX, StartZ);
+
+    /// <summary>
+    /// A crossing with its track at <paramref name="x"/>; the train's run starts at <paramref name="startZ"/>,
+    /// so the further back it starts, the longer between trains.
+    /// </summary>
+    public static TrainWarning Build(Engine engine, float x, float startZ)
     {
-        Track(engine);
-        var train = Train(engine);
-        Crossing(engine, train);
+        Track(engine, x);
+        var train = Train(engine, x, startZ);
+        return Crossing(engine, train, x, startZ);
     }
 
-    private static Trainmoving Train(Engine engine)
+    private static Trainmoving Train(Engine engine, float x, float startZ)
     {
-        var target = engine.CreateObject("Train Target", new Vector3(CrossingX, 0.1f, EndZ));
-        var train = engine.CreateObject(TrainName, new Vector3(CrossingX, 0.1f, StartZ));
+        var target = engine.CreateObject("Train Target", new Vector3(x, 0.1f, EndZ));
+        var train = engine.CreateObject(TrainName, new Vector3(x, 0.1f, startZ));
         train.Tag = TagNames.Death;
         train.AddComponent<BoxCollider>(c =>
         {
@@ -73,10 +79,10 @@ public static class Level1Train
         });
     }
 
-    private static void Crossing(Engine engine, Trainmoving train)
+    private static TrainWarning Crossing(Engine engine, Trainmoving train, float x, float startZ)
     {
-        var crossing = engine.CreateObject(CrossingName, new Vector3(CrossingX, 0f, 0f));
-        var post = new Vector3(CrossingX + 2.1f, 0f, RoadBack - 0.2f);
+        var crossing = engine.CreateObject(CrossingName, new Vector3(x, 0f, 0f));
+        var post = new Vector3(x + 2.1f, 0f, RoadBack - 0.2f);
         engine.CreateObject("Crossing Post", post).AddComponent<MeshRenderer>(r => r.Mesh = PostMesh());
         var lamps = new SceneObject[2];
         for (int i = 0; i < lamps.Length; i++)
@@ -90,11 +96,11 @@ public static class Level1Train
             });
         }
         // The train enters the road when its front reaches the back kerb and has left it when its rear is past the front.
-        crossing.AddComponent<TrainWarning>(w =>
+        return crossing.AddComponent<TrainWarning>(w =>
         {
             w.train = train;
-            w.dangerFrom = RoadBack - Length - StartZ;
-            w.dangerTo = RoadFront - StartZ;
+            w.dangerFrom = RoadBack - Length - startZ;
+            w.dangerTo = RoadFront - startZ;
             w.warningTime = 3f;
             w.sfx = SoundNames.TrainWarning;
             w.lights = lamps;
@@ -102,7 +108,7 @@ public static class Level1Train
     }
 
     /// <summary>Rails and sleepers across the road and both pavements, and the tunnel mouth in the shop row.</summary>
-    private static void Track(Engine engine)
+    private static void Track(Engine engine, float x)
     {
         var b = new MeshBuilder();
         AddTrack(b, RoadBack + 0.35f, RoadFront - 0.35f, 0f);
@@ -116,7 +122,7 @@ public static class Level1Train
                 Matrix4x4.CreateTranslation(side * (Width / 2f + 0.6f), (Height + 1.1f) / 2f, FacadeZ + 0.2f), Concrete);
         b.Append(MeshPrimitives.Box(new Vector3(Width + 1.65f, 0.5f, 0.45f)),
             Matrix4x4.CreateTranslation(0f, Height + 0.85f, FacadeZ + 0.22f), Concrete);
-        engine.CreateObject("Railway", new Vector3(CrossingX, 0f, 0f)).AddComponent<MeshRenderer>(r => r.Mesh = b.Build("Railway"));
+        engine.CreateObject("Railway", new Vector3(x, 0f, 0f)).AddComponent<MeshRenderer>(r => r.Mesh = b.Build("Railway"));
     }
 
     private static void AddTrack(MeshBuilder b, float fromZ, float toZ, float groundY)

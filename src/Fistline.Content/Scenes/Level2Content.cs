@@ -8,7 +8,7 @@ namespace Fistline.Content.Scenes;
 
 /// <summary>
 /// "LEVEL 2": the same kind of street as the first level, at night, straight into the fight: no training
-/// yard, three harder waves and a trench before the last one.
+/// yard, three harder waves and a trench before the last one. Its win leads to the subway.
 /// </summary>
 public static class Level2Content
 {
@@ -33,7 +33,10 @@ public static class Level2Content
         // The night sky behind the fog, or the far end shows the evening's.
         var view = camera?.GetComponentInChildren<SceneCamera>();
         if (view != null) view.ClearColor = StreetLook.Night.Sky;
-        Level2Fight.Build(engine, follow);
+        var waves = Level2Fight.Build(engine, follow);
+        // Winning the night street goes on to the subway.
+        waves.loadNewLevel = true;
+        waves.levelName = SceneNames.Level3;
 
         StreetSceneSetup.AddPlayerSpawn(engine, SpawnPosition);
     }

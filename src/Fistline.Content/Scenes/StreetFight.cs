@@ -37,11 +37,17 @@ public static class StreetFight
         }
     }
 
+    /// <summary>Pickups left lying on the ground: template and position.</summary>
+    public static void SpawnLoose(Engine engine, (string Pickup, Vector3 At)[] pickups)
+    {
+        foreach (var (pickup, at) in pickups) engine.Spawn(pickup, at, Quaternion.Identity);
+    }
+
     /// <summary>
     /// Spawns each wave's enemies (kind, x, z) behind its fence and the wave system over them;
     /// <paramref name="spawned"/> hears of each enemy by wave and authored index.
     /// </summary>
-    /// <param name="trenchWave">The wave that waits behind the level's trench (see <see cref="TrenchWaveSight"/>).</param>
+    /// <param name="trenchWave">The wave that waits behind the level's trench (see <see cref="TrenchWaveSight"/>); −1 for none.</param>
     public static EnemyWaveSystem BuildWaves(Engine engine, CameraFollow? camera, int maxAttackers,
         (float FenceX, (string Kind, float X, float Z)[] Enemies)[] authored, int trenchWave,
         Action<int, int, SceneObject>? spawned = null)

@@ -2,7 +2,7 @@ using System.Numerics;
 using Fistline.Platform;
 using Fistline.Platform.Physics;
 using Fistline.Platform.Rendering;
-using Fistline.Core;
+using static Fistline.Content.Scenes.SetPieces;
 
 namespace Fistline.Content.Scenes;
 
@@ -45,15 +45,7 @@ internal static class StreetSet
     /// <summary>The street in <paramref name="look"/>, its road cut by a trench between the two x given.</summary>
     public static void Build(Engine engine, StreetLook look, float trenchLeft, float trenchRight)
     {
-        engine.CreateObject("Lighting").AddComponent<SceneLighting>(l =>
-        {
-            l.LightDirection = look.LightDirection;
-            l.LightColor = look.Light;
-            l.AmbientColor = look.Ambient;
-            l.FogColor = look.Sky;
-            l.FogStart = look.FogStart;
-            l.FogEnd = look.FogEnd;
-        });
+        SetPieces.Lighting(engine, look.LightDirection, look.Light, look.Ambient, look.Sky, look.FogStart, look.FogEnd);
 
         // Ground, from the pavement under the camera to the shop fronts.
         // The road stops at the trench dug across it, and goes on beyond.
@@ -91,35 +83,6 @@ internal static class StreetSet
         Edge(engine, "Back Edge", new Vector3(MidX, 1.5f, BackEdge - 0.25f), new Vector3(Length, 3f, 0.5f));
         Edge(engine, "Front Edge", new Vector3(MidX, 1.5f, FrontEdge + 0.25f), new Vector3(Length, 3f, 0.5f));
     }
-
-    /// <summary>A drawn box that fighters collide with.</summary>
-    private static SceneObject Solid(Engine engine, string name, Vector3 centre, Vector3 size, Color color)
-    {
-        var obj = engine.CreateObject(name, centre);
-        obj.Layer = GameLayers.Environment;
-        obj.AddComponent<BoxCollider>(c => c.Size = size);
-        obj.AddComponent<MeshRenderer>(r =>
-        {
-            r.Mesh = MeshPrimitives.Box(size);
-            r.Color = color;
-        });
-        return obj;
-    }
-
-    private static void Edge(Engine engine, string name, Vector3 centre, Vector3 size)
-    {
-        var obj = engine.CreateObject(name, centre);
-        obj.Layer = GameLayers.Environment;
-        obj.AddComponent<BoxCollider>(c => c.Size = size);
-    }
-
-    private static void Decoration(Engine engine, string name, Mesh mesh, Color color, bool unlit = false) =>
-        engine.CreateObject(name).AddComponent<MeshRenderer>(r =>
-        {
-            r.Mesh = mesh;
-            r.Color = color;
-            r.Lit = !unlit;
-        });
 
     private static Mesh LaneMarks()
     {
@@ -206,5 +169,4 @@ internal static class StreetSet
         return m.Build("Building " + (index + 1));
     }
 
-    private static Color Darker(Color c) => new(c.R * 0.7f, c.G * 0.7f, c.B * 0.7f, c.A);
 }

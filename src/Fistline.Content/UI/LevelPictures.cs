@@ -4,7 +4,7 @@ using Fistline.Platform.UI;
 
 namespace Fistline.Content.UI;
 
-/// <summary>Level cards' pictures, painted once: an evening street skyline and the same street at night.</summary>
+/// <summary>Level cards' pictures, painted once: the evening street, the night street, the subway and the rooftops.</summary>
 internal static class LevelPictures
 {
     public static Sprite Street(string name)
@@ -47,6 +47,59 @@ internal static class LevelPictures
         }
         s.FillRoundedRect(new RectF(0, 126, 240, 34), 0, Color.FromHex(0x16181F));
         for (float x = 10; x < 240; x += 40) s.Line(new Vector2(x, 144), new Vector2(x + 20, 144), 3, Color.FromHex(0xB89A3A));
+        return s;
+    }
+    /// <summary>A tiled platform under strip lights, a train's headlamps coming out of the tunnel.</summary>
+    public static Sprite Subway(string name)
+    {
+        var s = new Sprite(name, 240, 160);
+        s.FillRoundedRect(new RectF(0, 0, 240, 160), 12, Color.FromHex(0x0B1013));
+        s.FillRoundedRect(new RectF(0, 14, 240, 96), 0, Color.FromHex(0xD6D0BA));
+        for (float y = 22; y < 110; y += 8) s.Line(new Vector2(0, y), new Vector2(240, y), 1, Color.FromHex(0xA9A48F));
+        s.FillRoundedRect(new RectF(0, 78, 240, 9), 0, Color.FromHex(0x2E7D5B));
+        s.FillRoundedRect(new RectF(22, 40, 56, 14), 2, Color.FromHex(0x1D2F6B));
+        s.FillRoundedRect(new RectF(30, 45, 40, 3), 1, Color.White);
+        s.FillRoundedRect(new RectF(96, 34, 24, 36), 1, Color.FromHex(0xE15554));
+        for (float x = 10; x < 240; x += 46) s.FillRoundedRect(new RectF(x, 16, 30, 4), 1, Color.FromHex(0xF2FFF6));
+        // The tunnel mouth and the train's lamps in it.
+        s.FillRoundedRect(new RectF(150, 36, 70, 74), 6, Color.FromHex(0x050607));
+        s.FillRoundedRect(new RectF(160, 56, 50, 54), 4, Color.FromHex(0xC8372D));
+        s.FillRoundedRect(new RectF(166, 62, 38, 14), 2, Color.FromHex(0x1B2433));
+        s.FillCircle(new Vector2(170, 96), 5, Color.FromHex(0xFFF1C8));
+        s.FillCircle(new Vector2(200, 96), 5, Color.FromHex(0xFFF1C8));
+        s.FillRoundedRect(new RectF(0, 110, 240, 50), 0, Color.FromHex(0x8B8E88));
+        s.FillRoundedRect(new RectF(0, 138, 240, 5), 0, Color.FromHex(0xE9C43A));
+        return s;
+    }
+
+    /// <summary>A flat roof over the lit city at night: water tank, neon frame, the helipad's H.</summary>
+    public static Sprite Rooftop(string name)
+    {
+        var s = new Sprite(name, 240, 160);
+        s.FillRoundedRect(new RectF(0, 0, 240, 160), 12, Paint.Vertical(Color.FromHex(0x07081C), Color.FromHex(0x2B2A62)));
+        s.FillCircle(new Vector2(190, 30), 13, Color.FromHex(0xF2F0DC));
+        (float X, float W, float H)[] towers = [(0, 26, 60), (30, 22, 84), (56, 30, 50), (92, 20, 96), (116, 34, 66), (156, 24, 78), (184, 30, 56), (216, 24, 88)];
+        foreach (var (x, w, h) in towers)
+        {
+            s.FillRoundedRect(new RectF(x, 118 - h, w, h), 1, Color.FromHex(0x141733));
+            for (float wy = 122 - h; wy < 112; wy += 7)
+                for (float wx = x + 3; wx < x + w - 3; wx += 6)
+                    if (((int)wx + (int)wy * 3) % 4 == 0) s.FillRoundedRect(new RectF(wx, wy, 3, 3), 0, Color.FromHex(0xFFD98A, 0.9f));
+        }
+        // The neon frame and the water tank on the roof.
+        s.StrokeRoundedRect(new RectF(20, 62, 60, 26), 2, 2.5f, Color.FromHex(0xFF2E88));
+        s.Line(new Vector2(156, 110), new Vector2(156, 92), 2, Color.FromHex(0x3A2A22));
+        s.Line(new Vector2(176, 110), new Vector2(176, 92), 2, Color.FromHex(0x3A2A22));
+        s.FillRoundedRect(new RectF(150, 70, 32, 24), 3, Color.FromHex(0x6B4A35));
+        s.FillPolygon([new Vector2(148, 70), new Vector2(166, 58), new Vector2(184, 70)], Color.FromHex(0x4B3425));
+        s.FillRoundedRect(new RectF(0, 110, 240, 50), 0, Color.FromHex(0x45434C));
+        s.FillRoundedRect(new RectF(0, 108, 240, 5), 0, Color.FromHex(0x6D5F5A));
+        s.StrokeCircle(new Vector2(120, 136), 18, 2.5f, Color.FromHex(0xE9E4D0));
+        s.FillRoundedRect(new RectF(111, 127, 4, 18), 0, Color.FromHex(0xE9E4D0));
+        s.FillRoundedRect(new RectF(125, 127, 4, 18), 0, Color.FromHex(0xE9E4D0));
+        s.FillRoundedRect(new RectF(111, 134, 18, 4), 0, Color.FromHex(0xE9E4D0));
+        s.FillCircle(new Vector2(92, 124), 3, Color.FromHex(0xFF3A2A));
+        s.FillCircle(new Vector2(148, 124), 3, Color.FromHex(0xFF3A2A));
         return s;
     }
 }

@@ -20,13 +20,13 @@ internal static class SelectionScreens
     {
         var screen = b.Group(ScreenNames.LevelSelection, root).Owner;
         b.Backdrop(screen);
-        var panel = b.Panel("Panel", screen, Anchor.Center, Vector2.Zero, new Vector2(1000, 520)).Owner;
+        var panel = b.Panel("Panel", screen, Anchor.Center, Vector2.Zero, new Vector2(1180, 520)).Owner;
         b.Header(panel, "SELECT LEVEL");
         var close = CloseButton(b, panel);
-        var grid = b.Box("Grid", panel, Anchor.Center, new Vector2(0, 10), new Vector2(920, 270));
+        var grid = b.Box("Grid", panel, Anchor.Center, new Vector2(0, 10), new Vector2(1120, 270));
         grid.Owner.AddComponent<LayoutGroup>(g =>
         {
-            g.Spacing = 24;
+            g.Spacing = 20;
             g.Alignment = LayoutAlignment.Center;
         });
         var selection = screen.AddComponent<UILevelSelection>(l =>

@@ -95,6 +95,8 @@ public static class UIContent
     [
         new LevelData { levelTitle = SceneNames.Level1, sceneToLoad = SceneNames.Level1, levelSprite = sprites.StreetPicture },
         new LevelData { levelTitle = SceneNames.Level2, sceneToLoad = SceneNames.Level2, levelSprite = sprites.NightStreetPicture },
+        new LevelData { levelTitle = SceneNames.Level3, sceneToLoad = SceneNames.Level3, levelSprite = sprites.SubwayPicture },
+        new LevelData { levelTitle = SceneNames.Level4, sceneToLoad = SceneNames.Level4, levelSprite = sprites.RooftopPicture },
     ];
 
     private static SceneObject InputIcon(Engine engine)

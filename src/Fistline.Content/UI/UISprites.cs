@@ -54,6 +54,8 @@ internal sealed class UISprites
     public Sprite Video { get; } = Icons.Video("UI/IconVideo");
     public Sprite StreetPicture { get; } = LevelPictures.Street("UI/LevelStreet");
     public Sprite NightStreetPicture { get; } = LevelPictures.NightStreet("UI/LevelNightStreet");
+    public Sprite SubwayPicture { get; } = LevelPictures.Subway("UI/LevelSubway");
+    public Sprite RooftopPicture { get; } = LevelPictures.Rooftop("UI/LevelRooftop");
 
     /// <summary>The action icons by action name, as the input icon strip loads them.</summary>
     public IEnumerable<(string Action, Sprite Icon)> ActionIcons =>

@@ -83,6 +83,7 @@ public sealed partial class Autopilot
             _kickInAirAt = 0f;
             Tap(Key.Kick);
         }
+        if (ClearTheTrack(me)) return;
         var target = NearestEnemy(me);
         if (target != null)
         {
@@ -242,6 +243,8 @@ public sealed partial class Autopilot
             Hold(_sidestepZ < 0f ? Key.Up : Key.Down);
             return;
         }
+        // A train coming: it waits at the track's side.
+        if (StepOntoWarnedTrack(me, dx)) return;
         Hold(dx < 0f ? Key.Right : Key.Left);
         if (GapAhead(me, MathF.Sign(dx)))
         {

@@ -26,13 +26,17 @@ public sealed class AutopilotRun : IDisposable
     public Autopilot Pilot { get; }
     public FightWatch Watch { get; }
 
-    /// <summary>Plays until the win or game-over screen, a soft-lock, or <paramref name="maxSeconds"/> of game time.</summary>
-    public RunEnd Play(double maxSeconds = 360)
+    /// <summary>
+    /// Plays until the win or game-over screen, a soft-lock, or <paramref name="maxSeconds"/> of game time;
+    /// <paramref name="eachFrame"/> looks on before every frame.
+    /// </summary>
+    public RunEnd Play(double maxSeconds = 360, Action? eachFrame = null)
     {
         int maxFrames = (int)Math.Ceiling(maxSeconds / Host.FrameTime);
         Host.StepUntil(() =>
         {
             Watch.Observe();
+            eachFrame?.Invoke();
             return Pilot.SawWin || Pilot.SawGameOver || Watch.Faults.Count > 0;
         }, maxFrames);
         if (Watch.Faults.Count > 0) return RunEnd.Stuck;

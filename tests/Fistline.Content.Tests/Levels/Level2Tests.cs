@@ -45,10 +45,11 @@ public sealed class Level2Tests : IDisposable
         Assert.All(waves.EnemyWaves[0].EnemyList, e => Assert.True(e.ActiveInHierarchy));
         Assert.All(waves.EnemyWaves.Skip(1).SelectMany(w => w.EnemyList), e => Assert.False(e.ActiveSelf));
         Assert.Same(waves.EnemyWaves[0].AreaCollider, Engine.FindObjectOfType<CameraFollow>()!.CurrentAreaCollider);
-        // No training yard on the second street, and it leads nowhere by itself: its win shows "LevelComplete".
+        // No training yard on the second street, and its win leads on to the subway.
         Assert.Empty(Engine.FindObjectsOfType<Fistline.Player.PracticeTarget>());
         Assert.Null(Engine.FindObjectOfType<TrainingDummy>());
-        Assert.False(waves.loadNewLevel);
+        Assert.True(waves.loadNewLevel);
+        Assert.Equal(SceneNames.Level3, waves.levelName);
     }
 
     [Fact]
@@ -98,18 +99,18 @@ public sealed class Level2Tests : IDisposable
     }
 
     [Fact]
-    public void The_level_selection_lists_both_levels_with_ids_0_and_1_each_with_its_picture()
+    public void The_level_selection_lists_the_four_levels_in_order_each_with_a_picture_of_its_own()
     {
         Load(SceneNames.Level1);
         Engine.FindObjectOfType<UIManager>()!.ShowMenu(ScreenNames.LevelSelection);
         _host.Step(2);
 
-        Assert.Equal([SceneNames.Level1, SceneNames.Level2], GlobalGameSettings.LevelData.Select(l => l.sceneToLoad));
-        Assert.Equal([0, 1], GlobalGameSettings.LevelData.Select(l => l.levelId));
+        Assert.Equal(SceneNames.Levels, GlobalGameSettings.LevelData.Select(l => l.sceneToLoad));
+        Assert.Equal([0, 1, 2, 3], GlobalGameSettings.LevelData.Select(l => l.levelId));
         Assert.All(GlobalGameSettings.LevelData, l => Assert.NotNull(l.levelSprite));
-        Assert.NotSame(GlobalGameSettings.LevelData[0].levelSprite, GlobalGameSettings.LevelData[1].levelSprite);
+        Assert.Equal(4, GlobalGameSettings.LevelData.Select(l => l.levelSprite).Distinct().Count());
         var items = Engine.FindObjectsOfType<UILevelItem>().Select(i => i.levelData!.sceneToLoad).Order();
-        Assert.Equal([SceneNames.Level1, SceneNames.Level2], items);
+        Assert.Equal(SceneNames.Levels.Order(), items);
     }
 
     [Fact]
@@ -149,7 +150,7 @@ public sealed class Level2Tests : IDisposable
     }
 
     [Fact]
-    public void Reaching_the_second_level_by_a_win_makes_it_the_current_one_so_game_over_there_restarts_it()
+    public void Reaching_the_second_level_by_a_win_makes_it_the_current_one_so_game_over_there_offers_the_third()
     {
         Load(SceneNames.Level1);
         Engine.FindObjectOfType<UIManager>()!.ShowMenu(ScreenNames.LevelSelection);
@@ -163,7 +164,8 @@ public sealed class Level2Tests : IDisposable
         Engine.FindObjectOfType<UIManager>()!.ShowMenu(ScreenNames.GameOver);
         _host.Step(2);
         var gameOver = Engine.FindObjectOfType<GameOverScrn>()!;
-        Assert.Equal(gameOver.TextRestart, gameOver.subtext!.Value);
+        Assert.Equal(gameOver.TextNextLevel, gameOver.subtext!.Value);
+        Assert.Equal(SceneNames.Level3, gameOver.GetNextSceneName());
     }
 
     [Fact]

@@ -232,7 +232,7 @@ public sealed class MenuFlowTests : IDisposable
         Engine.Store.SetInt(StoreKeys.Consent, 1);
         Manager.ShowMenu(ScreenNames.LevelSelection);
         _host.Step(2);
-        Assert.Equal([SceneNames.Level1, SceneNames.Level2], GlobalGameSettings.LevelData.Select(l => l.sceneToLoad));
+        Assert.Equal(SceneNames.Levels, GlobalGameSettings.LevelData.Select(l => l.sceneToLoad));
         Assert.Equal(SceneNames.Level1, Selected!.Name); // the card carries the level's title, which is its scene name
         string? loaded = null;
         Engine.SceneLoaded += name => loaded = name;
@@ -257,7 +257,8 @@ public sealed class MenuFlowTests : IDisposable
     [Theory]
     [InlineData(false, 0, "RESTART LEVEL 1", SceneNames.Level1)]
     [InlineData(true, 0, "ON TO LEVEL 2", SceneNames.Level2)] // the level list has been opened: a death moves on
-    [InlineData(true, 1, "RESTART LEVEL 1", SceneNames.Level1)]
+    [InlineData(true, 1, "ON TO LEVEL 3", SceneNames.Level3)]
+    [InlineData(true, 3, "RESTART LEVEL 1", SceneNames.Level1)] // the last level listed: a death restarts this scene
     public void The_game_over_button_names_the_level_that_a_press_loads(bool levelsOpened, int levelId, string label, string loads)
     {
         if (levelsOpened)
