@@ -28,7 +28,16 @@ public static class TrainingArea
         engine.Spawn(TemplateNames.PipePickup, new Vector3(x - 4.8f, 0.05f, 2.5f), Quaternion.Identity);
         engine.Spawn(TemplateNames.BottlePickup, new Vector3(x - 8f, 0.05f, 2.4f), Quaternion.Identity);
         engine.Spawn(TemplateNames.HealthPickup, new Vector3(x - 11f, 0.05f, 2.2f), Quaternion.Identity);
+        // The HUD's coach teaches from the spawn to a little past the first-aid box.
+        engine.CreateObject("TrainingYard").AddComponent<TrainingYard>(y =>
+        {
+            y.startX = x;
+            y.endX = x - YardLength;
+        });
     }
+
+    /// <summary>How far the yard runs from where it starts.</summary>
+    public const float YardLength = 14f;
 
     private static void Target(Engine engine, Vector3 at, float attackInterval)
     {

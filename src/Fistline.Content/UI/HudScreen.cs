@@ -9,9 +9,14 @@ namespace Fistline.Content.UI;
 internal static class HudScreen
 {
 
+    public const string KeyboardHelp = "MOVE  arrows / WASD     PUNCH  J     KICK  K\nJUMP  space     DEFEND  I     RUN  shift     PAUSE  esc";
+    public const string GamepadHelp = "MOVE  stick / d-pad     PUNCH  X     KICK  B\nJUMP  A     DEFEND  RB (hold)     RUN  RT     PAUSE  start";
+    public const string TouchHelp = "MOVE  the stick, bottom left     PUNCH  KICK  JUMP  the buttons, right\nDEFEND  hold the shield     RUN  the arrows     PAUSE  top";
+
     public sealed record Controls(SceneObject Screen, SceneObject PlayerCard, Image Portrait, Text PlayerName, Slider PlayerBar,
-        SceneObject EnemyCard, Text EnemyName, Slider EnemyBar, Text Coins, Button Pause, Button Resume, SceneObject Help,
-        Text LevelName, Text Fps, PauseMenuPanel.Controls PauseMenu, SceneObject Features, SceneObject?[] FeatureBadges);
+        SceneObject EnemyCard, Text EnemyName, Slider EnemyBar, Text Coins, Button Pause, Button Resume, SceneObject Help, Text HelpText,
+        Text LevelName, Text Fps, PauseMenuPanel.Controls PauseMenu, SceneObject Features, SceneObject?[] FeatureBadges,
+        SceneObject Coach, Text CoachLine);
 
     public static Controls Build(UIBuilder b, SceneObject root)
     {
@@ -45,9 +50,9 @@ internal static class HudScreen
         enemy.Owner.SetActive(false);
 
         var help = b.Image("HelpPanel", screen, s.Pill, UIPalette.Panel);
-        help.Rect.Place(Anchor.Top, Anchor.Top, new Vector2(0, -8), new Vector2(500, 64));
-        b.Label("HelpText", help.Owner, "MOVE  arrows / WASD     PUNCH  J     KICK  K\nJUMP  space     DEFEND  I     RUN  shift     PAUSE  esc",
-            UIPalette.SmallSize, UIPalette.Muted).Rect.Stretch(16, 6, 16, 6);
+        help.Rect.Place(Anchor.Top, Anchor.Top, new Vector2(0, -8), new Vector2(540, 64));
+        var helpText = b.Label("HelpText", help.Owner, KeyboardHelp, UIPalette.SmallSize, UIPalette.Muted);
+        helpText.Rect.Stretch(16, 6, 16, 6);
 
         var controls = b.Box("GameControls", screen, Anchor.Top, new Vector2(0, -84), new Vector2(112, 48));
         controls.Pivot = Anchor.Top;
@@ -68,13 +73,20 @@ internal static class HudScreen
         var levelName = b.Label("LevelName", screen, "", UIPalette.SmallSize, UIPalette.Muted);
         levelName.Rect.Place(Anchor.Top, Anchor.Top, new Vector2(0, -138), new Vector2(300, 24));
 
+        // The training yard's coach: one line under the level's name, hidden where there is no yard.
+        var coach = b.Image("CoachPanel", screen, s.Pill, UIPalette.Panel.WithAlpha(0.9f));
+        coach.Rect.Place(Anchor.Top, Anchor.Top, new Vector2(0, -170), new Vector2(700, 44));
+        var coachLine = b.Label("CoachLine", coach.Owner, "", UIPalette.SmallSize + 3, UIPalette.Gold);
+        coachLine.Rect.Stretch(18, 4, 18, 4);
+        coach.Owner.SetActive(false);
+
         var pauseMenu = PauseMenuPanel.Build(b, screen);
 
         var fps = b.Label("FPSCounter", screen, "FPS:0", UIPalette.SmallSize, UIPalette.Muted, TextAlignment.Left);
         fps.Rect.Place(Anchor.BottomLeft, Anchor.BottomLeft, new Vector2(16, 10), new Vector2(140, 22));
         fps.Enabled = false; // the counter switches it on when the settings ask for it
-        return new Controls(screen, player, portrait, name, playerBar, enemyCard, enemyName, enemy, coins, pause, resume, help.Owner,
-            levelName, fps, pauseMenu, features, badges);
+        return new Controls(screen, player, portrait, name, playerBar, enemyCard, enemyName, enemy, coins, pause, resume, help.Owner, helpText,
+            levelName, fps, pauseMenu, features, badges, coach.Owner, coachLine);
     }
 
     /// <summary>Under the player's card, one badge per feature that is on ("Feature" + number), hidden until then.</summary>

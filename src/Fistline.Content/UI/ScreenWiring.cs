@@ -62,7 +62,23 @@ internal static partial class ScreenWiring
         c.Pause.OnClick.Add(pause.Pause);
         c.Resume.OnClick.Add(pause.play);
         PauseMenu(c.Screen, c.PauseMenu, settings);
-        c.Help.AddComponent<UIHelpText>();
+        c.Help.AddComponent<UIHelpText>(h =>
+        {
+            h.text = c.HelpText;
+            h.keyboardHelp = HudScreen.KeyboardHelp;
+            h.gamepadHelp = HudScreen.GamepadHelp;
+            h.touchHelp = HudScreen.TouchHelp;
+            h.DestroyOnFinish = false; // it comes back when the player changes device
+        });
+        c.Screen.AddComponent<TrainingCoach>(t =>
+        {
+            t.panel = c.Coach;
+            t.line = c.CoachLine;
+            t.devices = c.Help.GetComponent<UIHelpText>();
+            t.keyboardLines = CoachLines.Keyboard;
+            t.gamepadLines = CoachLines.Gamepad;
+            t.touchLines = CoachLines.Touch;
+        });
         c.Features.AddComponent<FeatureBadges>(f => f.badges = c.FeatureBadges);
         c.LevelName.Owner.AddComponent<LevelName>();
         c.Fps.Owner.AddComponent<FPSCounter>();

@@ -27,7 +27,7 @@ public sealed class AdSounds : Component
         _screen = null;
     }
 
-    private void Opened(AdOverlay overlay) => GetComponent<AudioPlayer>()?.playSFXFirstClip(SoundNames.AdOpen);
+    private static void Opened(AdOverlay overlay) => GlobalAudioPlayer.PlaySFXFirstClip(SoundNames.AdOpen);
 
-    private void Closed(AdOverlay overlay) => GetComponent<AudioPlayer>()?.playSFXFirstClip(SoundNames.AdClose);
+    private static void Closed(AdOverlay overlay) => GlobalAudioPlayer.PlaySFXFirstClip(SoundNames.AdClose);
 }

@@ -28,6 +28,12 @@ public static class GlobalAudioPlayer
         if (Present(out var player) && !string.IsNullOrEmpty(sfxName)) player.playSFX(sfxName);
     }
 
+    /// <summary>An effect with each entry's first clip: for sounds around the fight, which leave the seeded random numbers alone.</summary>
+    public static void PlaySFXFirstClip(string sfxName)
+    {
+        if (Present(out var player) && !string.IsNullOrEmpty(sfxName)) player.playSFXFirstClip(sfxName);
+    }
+
     public static void PlaySFXAtPosition(string sfxName, Vector3 position)
     {
         if (Present(out var player) && !string.IsNullOrEmpty(sfxName)) player.playSFXAtPosition(sfxName, position);

@@ -3,27 +3,82 @@ using System.Numerics;
 using Fistline.Core;
 using Fistline.Input;
 using Fistline.Platform;
+using Fistline.Platform.Input;
 using Fistline.Platform.UI;
 
 namespace Fistline.UI;
 
-/// <summary>The keyboard controls card: it stays a while, then slides up out of sight. Keyboard input only.</summary>
+/// <summary>
+/// The controls card: it shows the controls of the device the player is using, stays a while, then slides up out
+/// of sight. When the player changes device (a pad button in keyboard mode, another input type) the card comes
+/// back with that device's controls.
+/// </summary>
 public sealed class UIHelpText : Component
 {
+    public enum HELPDEVICE { KEYBOARD = 0, GAMEPAD = 5, TOUCH = 10 }
+
     public float MenuDisplayTime = 7f;
     public float LerpTime = 2f;
     private InputManager? inputmanager;
     public bool DestroyOnFinish = true;
 
+    /// <summary>The card's text and what it says per device.</summary>
+    public Text? text;
+    public string keyboardHelp = "", gamepadHelp = "", touchHelp = "";
+
+    /// <summary>The device whose controls the card shows.</summary>
+    public HELPDEVICE shownDevice { get; private set; }
+
+    private InputSystem? _input;
+    private Vector2 _home;
+    private bool _padUsedLast;
+
     protected override void OnStart()
     {
         inputmanager = Engine.FindObjectOfType<InputManager>();
-        StartSequence(HideMenu(MenuDisplayTime));
+        _input = Engine.FindSubsystem<InputSystem>();
+        var rect = GetComponent<UIRect>();
+        if (rect != null) _home = rect.AnchoredPosition;
+        Show(ActiveDevice());
     }
 
     protected override void OnFrame()
     {
-        if (inputmanager != null && inputmanager.inputType != INPUTTYPE.KEYBOARD) Engine.Remove(Owner);
+        var device = ActiveDevice();
+        if (device != shownDevice) Show(device);
+    }
+
+    /// <summary>Touch and pad modes are what they are; in keyboard mode the pad's buttons work too, so the last one used counts.</summary>
+    public HELPDEVICE ActiveDevice()
+    {
+        if (inputmanager == null) return HELPDEVICE.KEYBOARD;
+        if (inputmanager.inputType == INPUTTYPE.TOUCHSCREEN) return HELPDEVICE.TOUCH;
+        if (inputmanager.inputType == INPUTTYPE.JOYPAD) return HELPDEVICE.GAMEPAD;
+        if (_input != null)
+        {
+            var controls = inputmanager.keyBoardControls;
+            for (int i = 0; i < controls.Count; i++)
+                if (_input.GetKeyDown(controls[i].key)) _padUsedLast = IsPadButton(controls[i].key);
+        }
+        return _padUsedLast ? HELPDEVICE.GAMEPAD : HELPDEVICE.KEYBOARD;
+    }
+
+    private static bool IsPadButton(KeyCode key) => key >= KeyCode.GamepadFaceDown && key <= KeyCode.GamepadDpadRight;
+
+    private void Show(HELPDEVICE device)
+    {
+        shownDevice = device;
+        if (text != null)
+            text.Value = device switch
+            {
+                HELPDEVICE.GAMEPAD => gamepadHelp,
+                HELPDEVICE.TOUCH => touchHelp,
+                _ => keyboardHelp,
+            };
+        var rect = GetComponent<UIRect>();
+        if (rect != null) rect.AnchoredPosition = _home;
+        StopSequence(nameof(HideMenu));
+        StartSequence(HideMenu(MenuDisplayTime), nameof(HideMenu));
     }
 
     public IEnumerator HideMenu(float delay)

@@ -189,23 +189,59 @@ public sealed class InLevelScreenTests : IDisposable
         Assert.Equal(0.5f, slider.Value);
     }
 
-    [Theory]
-    [InlineData(ControlScheme.Touch, false)]
-    [InlineData(ControlScheme.Gamepad, false)]
-    [InlineData(ControlScheme.Keyboard, true)]
-    public void The_help_panel_shows_only_with_keyboard_input(ControlScheme controls, bool shown)
+    /// <summary>A help panel over an input manager with the keyboard bindings J and the pad's X for "Punch".</summary>
+    private static (HeadlessHost Host, UIHelpText Help, Text Text, UIRect Rect) HelpPanel(ControlScheme controls, ScriptedInputDevice? keys = null)
     {
         var host = new HeadlessHost(new EngineOptions { Controls = controls });
-        var panel = host.Engine.Build(() =>
+        if (keys != null) host.Engine.Subsystem<InputSystem>().Device = keys;
+        var help = host.Engine.Build(() =>
         {
-            host.Engine.CreateObject(TemplateNames.InputManager).AddComponent<InputManager>();
+            var manager = host.Engine.CreateObject(TemplateNames.InputManager).AddComponent<InputManager>();
+            manager.keyBoardControls.Add(new InputControl { Action = ActionNames.Punch, key = KeyCode.J });
+            manager.keyBoardControls.Add(new InputControl { Action = ActionNames.Punch, key = KeyCode.GamepadFaceLeft });
             var p = host.Engine.CreateObject("HelpPanel");
-            p.AddComponent<UIRect>();
-            p.AddComponent<UIHelpText>();
-            return p;
+            p.AddComponent<UIRect>(r => r.SizeDelta = new System.Numerics.Vector2(400, 60));
+            var text = host.Engine.CreateObject("HelpText", p).AddComponent<Text>();
+            return p.AddComponent<UIHelpText>(h =>
+            {
+                h.text = text;
+                (h.keyboardHelp, h.gamepadHelp, h.touchHelp) = ("keys", "pad", "touch");
+                h.DestroyOnFinish = false;
+            });
         });
+        return (host, help, help.text!, help.GetComponent<UIRect>()!);
+    }
+
+    [Theory]
+    [InlineData(ControlScheme.Touch, "touch")]
+    [InlineData(ControlScheme.Gamepad, "pad")]
+    [InlineData(ControlScheme.Keyboard, "keys")]
+    public void The_help_panel_shows_the_controls_of_the_input_type(ControlScheme controls, string shown)
+    {
+        var (host, _, text, _) = HelpPanel(controls);
         host.Step();
-        Assert.Equal(shown, SceneObject.Exists(panel));
+        Assert.Equal(shown, text.Value);
+    }
+
+    [Fact]
+    public void In_keyboard_mode_a_pad_button_brings_the_panel_back_with_the_pad_s_controls_and_a_key_turns_it_back()
+    {
+        var keys = new ScriptedInputDevice();
+        var (host, help, text, rect) = HelpPanel(ControlScheme.Keyboard, keys);
+        host.StepSeconds(10); // slid away
+        Assert.Equal(60f, rect.AnchoredPosition.Y, 1);
+
+        keys.Tap(KeyCode.GamepadFaceLeft);
+        host.Step();
+        Assert.Equal(UIHelpText.HELPDEVICE.GAMEPAD, help.shownDevice);
+        Assert.Equal("pad", text.Value);
+        Assert.Equal(0f, rect.AnchoredPosition.Y);
+        host.StepSeconds(3);
+        Assert.Equal(0f, rect.AnchoredPosition.Y); // a full display time again
+
+        keys.Tap(KeyCode.J);
+        host.Step();
+        Assert.Equal("keys", text.Value);
     }
 
     [Fact]
