@@ -2,7 +2,10 @@ using Fistline.Platform;
 
 namespace Fistline.Content.Characters;
 
-/// <summary>The enemies' looks: a street thug, a big heavy and a lean fast one, each readable at a glance.</summary>
+/// <summary>
+/// The enemies' looks: a street thug, a big heavy, a lean fast one, a wiry bottle slinger, a slugger in a
+/// ball shirt and the boss in a white suit, each readable at a glance.
+/// </summary>
 public static class EnemyLooks
 {
     /// <summary>Red vest, bare arms, green mohawk.</summary>
@@ -48,5 +51,56 @@ public static class EnemyLooks
         Build = 0.88f,
         LimbThickness = 0.9f,
         LegLength = 1.05f,
+    };
+
+    /// <summary>Wiry, teal hoodie, bleached spikes, bare hands for throwing.</summary>
+    public static readonly FighterLook Slinger = new()
+    {
+        Top = Color.FromHex(0x138D75),
+        Bottom = Color.FromHex(0x5D4A36),
+        Skin = Color.FromHex(0xE0AC84),
+        Gloves = Color.FromHex(0xE0AC84),
+        Shoes = Color.FromHex(0xECECEC),
+        Hair = Color.FromHex(0xF4E7A1),
+        HairStyle = HairStyle.Spiky,
+        Belt = false,
+        Height = 0.98f,
+        Build = 0.9f,
+        LimbThickness = 0.92f,
+        ArmLength = 1.06f,
+    };
+
+    /// <summary>Solid, white ball shirt with blue trim and headband, blue trousers.</summary>
+    public static readonly FighterLook Slugger = new()
+    {
+        Top = Color.FromHex(0xE5E8E8),
+        Bottom = Color.FromHex(0x1F3A93),
+        Skin = Color.FromHex(0xB07850),
+        Gloves = Color.FromHex(0x6E2C00),
+        Accent = Color.FromHex(0x2E86C1),
+        Hair = Color.FromHex(0x1B1B1B),
+        HairStyle = HairStyle.Crop,
+        Headband = true,
+        Height = 1.04f,
+        Build = 1.15f,
+        LimbThickness = 1.12f,
+    };
+
+    /// <summary>A head taller than the heavy and broader still: white suit, gold pads and belt, red gloves, silver spikes.</summary>
+    public static readonly FighterLook Boss = new()
+    {
+        Top = Color.FromHex(0xF2F3F4),
+        Bottom = Color.FromHex(0x17202A),
+        Skin = Color.FromHex(0xA9705A),
+        Gloves = Color.FromHex(0xA93226),
+        Shoes = Color.FromHex(0x7B241C),
+        Accent = Color.FromHex(0xD4AC0D),
+        Hair = Color.FromHex(0xBFC9CA),
+        HairStyle = HairStyle.Spiky,
+        Height = 1.22f,
+        Build = 1.5f,
+        HeadSize = 1.05f,
+        LimbThickness = 1.45f,
+        ShoulderPads = true,
     };
 }

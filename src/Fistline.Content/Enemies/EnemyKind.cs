@@ -26,4 +26,25 @@ public sealed record EnemyKind(string TemplateName, FighterLook Look, int HitPoi
     public int Point { get; init; } = 10;
     /// <summary>What the kind is called on its hit points' record; each enemy also draws a street name.</summary>
     public string Title { get; init; } = "";
+    /// <summary>How close along the road it strikes from.</summary>
+    public float AttackRange { get; init; } = 1.4f;
+    /// <summary>The distance it keeps while it hangs back.</summary>
+    public float FarRange { get; init; } = 4.5f;
+    /// <summary>0 keeps it in line with its target in depth instead of spread out with the others.</summary>
+    public float ZSpreadMultiplier { get; init; } = 2f;
+    /// <summary>What it throws from a distance, if it throws.</summary>
+    public EnemyThrows? Throws { get; init; }
+    /// <summary>The weapon it comes with, if any; <see cref="Attacks"/> are then its bare hands once it loses it.</summary>
+    public EnemyWeapon? Weapon { get; init; }
+    /// <summary>Set for the boss: its rage, and its own name instead of a street name.</summary>
+    public BossTuning? Boss { get; init; }
 }
+
+/// <summary>A thrower's throws: the throw itself, how many, from how far, how often, and how fast it rushes in after.</summary>
+public sealed record EnemyThrows(EnemyAttack Throw, int Count, float MinDistance, float MaxDistance, float Interval, float RushSpeed);
+
+/// <summary>A carried weapon: the model in the hand, the pickup it drops, and the attacks it makes with it.</summary>
+public sealed record EnemyWeapon(string HeldTemplate, string DroppedTemplate, EnemyAttack[] Attacks, float AttackRange);
+
+/// <summary>The boss's rage: from what share of its hit points, and how much quicker it gets.</summary>
+public sealed record BossTuning(float RageAtHealth, float RageHitRecoveryTime, float RageAttackInterval, float RageWalkSpeed);

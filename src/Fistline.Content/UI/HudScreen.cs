@@ -5,7 +5,7 @@ using Fistline.Platform;
 
 namespace Fistline.Content.UI;
 
-/// <summary>"HUD": the fighters' health bars, coins, pause and play with the pause menu, the level's name and a short controls card.</summary>
+/// <summary>"HUD": the fighters' health bars and the boss's, coins, pause and play with the pause menu, the level's name and a short controls card.</summary>
 internal static class HudScreen
 {
 
@@ -48,6 +48,7 @@ internal static class HudScreen
         enemyName.Outline = true;
         enemyName.Rect.Place(Anchor.TopRight, Anchor.BottomRight, new Vector2(0, 6), new Vector2(350, 30));
         enemy.Owner.SetActive(false);
+        BossBarPanel.Build(b, screen);
 
         var help = b.Image("HelpPanel", screen, s.Pill, UIPalette.Panel);
         help.Rect.Place(Anchor.Top, Anchor.Top, new Vector2(0, -8), new Vector2(540, 64));

@@ -17,6 +17,8 @@ namespace Fistline.Content.Weapons;
 public static class WeaponContent
 {
     public const int BatUses = 5, PipeUses = 4, BottleUses = 3;
+    /// <summary>What a bat or a bottle does to the one it lands on, whoever swings or throws it.</summary>
+    public const int BatDamage = 4, BottleDamage = 3;
     public const int HealthRestored = 8;
 
     public static void Register(ResourceRegistry resources)
@@ -42,7 +44,7 @@ public static class WeaponContent
         degenerateType = DEGENERATETYPE.DEGENERATEONHIT,
         useSound = SoundNames.WhooshHeavy,
         breakSound = SoundNames.Break,
-        damageObject = Attack(PlayerAttackClips.WeaponSwing, 4, 0.45f, SoundNames.BatHit, collDistance: 1.2f, collSize: 1.4f, knockDown: false),
+        damageObject = Attack(PlayerAttackClips.WeaponSwing, BatDamage, 0.45f, SoundNames.BatHit, collDistance: 1.2f, collSize: 1.4f, knockDown: false),
     };
 
     /// <summary>The pipe: an overhead smash that knocks down, bent out of use after a few swings.</summary>
@@ -64,7 +66,7 @@ public static class WeaponContent
         timesToUse = BottleUses,
         degenerateType = DEGENERATETYPE.DEGENERATEONUSE,
         useSound = SoundNames.Throw,
-        damageObject = Attack(PlayerAttackClips.WeaponThrow, 3, 0.4f, SoundNames.BottleBreak, collDistance: 0f, collSize: 0f, knockDown: true),
+        damageObject = Attack(PlayerAttackClips.WeaponThrow, BottleDamage, 0.4f, SoundNames.BottleBreak, collDistance: 0f, collSize: 0f, knockDown: true),
     };
 
     /// <summary>A weapon's attack: its hit box at the swing's height, and no combo to chain into.</summary>

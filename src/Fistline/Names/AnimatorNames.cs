@@ -58,6 +58,9 @@ public static class AnimatorNames
     public const string EnemyKick = "EnemyKick";
     public const string EnemyJab = "EnemyJab";
     public const string EnemyHeavySlam = "EnemyHeavySlam";
+    public const string EnemyThrow = "EnemyThrow";
+    public const string EnemyBatSwing = "EnemyBatSwing";
+    public const string BossUppercut = "BossUppercut";
 
     // The props' controller parameters.
     /// <summary>The training dummy's one trigger.</summary>

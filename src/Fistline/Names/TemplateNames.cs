@@ -38,6 +38,14 @@ public static class TemplateNames
     public const string EnemyThug = "EnemyThug";
     public const string EnemyHeavy = "EnemyHeavy";
     public const string EnemyFast = "EnemyFast";
+    /// <summary>Keeps its distance and throws bottles, then rushes in.</summary>
+    public const string EnemySlinger = "EnemySlinger";
+    /// <summary>Comes at the player with a bat, and loses it when knocked down.</summary>
+    public const string EnemySlugger = "EnemySlugger";
+    /// <summary>The boss at the end of the last level.</summary>
+    public const string EnemyBoss = "EnemyBoss";
+    /// <summary>The bottle an enemy throws at the player.</summary>
+    public const string EnemyBottle = "EnemyBottle";
 
     /// <summary>Text asset: street names for the enemies, one a line.</summary>
     public const string EnemyNamesList = "EnemyNames.txt";

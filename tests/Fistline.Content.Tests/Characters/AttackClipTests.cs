@@ -10,18 +10,24 @@ public sealed class AttackClipTests
     {
         var data = new TheoryData<string, string>();
         foreach (var m in PlayerAttackClips.All) data.Add("player", m.Trigger);
-        foreach (var who in new[] { "thug", "heavy", "fast" })
+        foreach (var who in EnemyLooksByName.Keys)
             foreach (var m in EnemyAttackClips.All) data.Add(who, m.Trigger);
         return data;
     }
 
-    private static (FighterLook Look, ControllerDefinition Definition, AttackMove Move) Resolve(string who, string trigger) => who switch
+    private static readonly Dictionary<string, FighterLook> EnemyLooksByName = new()
     {
-        "player" => (PlayerLooks.Default, PlayerAnimations.Controller(PlayerLooks.Default), PlayerAttackClips.All.Single(m => m.Trigger == trigger)),
-        "thug" => (EnemyLooks.Thug, EnemyAnimations.Controller(EnemyLooks.Thug), EnemyAttackClips.All.Single(m => m.Trigger == trigger)),
-        "heavy" => (EnemyLooks.Heavy, EnemyAnimations.Controller(EnemyLooks.Heavy), EnemyAttackClips.All.Single(m => m.Trigger == trigger)),
-        _ => (EnemyLooks.Fast, EnemyAnimations.Controller(EnemyLooks.Fast), EnemyAttackClips.All.Single(m => m.Trigger == trigger)),
+        ["thug"] = EnemyLooks.Thug, ["heavy"] = EnemyLooks.Heavy, ["fast"] = EnemyLooks.Fast,
+        ["slinger"] = EnemyLooks.Slinger, ["slugger"] = EnemyLooks.Slugger, ["boss"] = EnemyLooks.Boss,
     };
+
+    private static (FighterLook Look, ControllerDefinition Definition, AttackMove Move) Resolve(string who, string trigger)
+    {
+        if (who == "player")
+            return (PlayerLooks.Default, PlayerAnimations.Controller(PlayerLooks.Default), PlayerAttackClips.All.Single(m => m.Trigger == trigger));
+        var look = EnemyLooksByName[who];
+        return (look, EnemyAnimations.Controller(look), EnemyAttackClips.All.Single(m => m.Trigger == trigger));
+    }
 
     [Theory]
     [MemberData(nameof(Attacks))]
@@ -33,14 +39,13 @@ public sealed class AttackClipTests
         fighter.Events.Watched = move.Limb;
         float start = fighter.Now;
         Start(fighter, move);
-        fighter.Play(move.Length + 0.1);
+        var hit = PlayThrough(fighter, move);
 
         if (move.Kind == ImpactKind.ContinuousHits)
         {
             Assert.Empty(fighter.Events.Hits); // its hits come from the fighter's code for as long as it lasts
             return;
         }
-        var hit = Assert.Single(fighter.Events.Hits);
         Assert.Equal(trigger, hit.State);
         Assert.InRange(hit.Time - start, move.Impact - 0.002f, move.Impact + 2f / 60f);
         Assert.True(hit.Extension >= 0.97f, $"{trigger}: the striking limb is bent ({hit.Extension:F2} of its length)");
@@ -59,7 +64,7 @@ public sealed class AttackClipTests
         fighter.Host.Step(30);
         fighter.Events.Watched = move.Limb;
         Start(fighter, move);
-        fighter.Play(move.Length);
+        var hit = PlayThrough(fighter, move);
 
         // The swing sound marks the wind-up; the limb then is drawn back compared with the impact.
         var windUp = fighter.Events.Swings.First();
@@ -69,10 +74,28 @@ public sealed class AttackClipTests
             Assert.True(kick.Forward - windUp.Forward >= 0.2f, $"{trigger}: the kick shoots out by only {kick.Forward - windUp.Forward:F2}");
             return;
         }
-        var hit = fighter.Events.Hits.Single();
         Assert.True(windUp.Time < hit.Time);
         Assert.True(hit.Forward - windUp.Forward >= 0.2f || hit.Extension - windUp.Extension >= 0.2f,
             $"{trigger}: the limb travels only {hit.Forward - windUp.Forward:F2} forward from its wind-up");
+    }
+
+    /// <summary>
+    /// Plays the started attack to its end and returns the limb at its hit frame. A release fires no event (the
+    /// thrower lets go from its own code): its limb is read in the frame that reaches the impact.
+    /// </summary>
+    private static LiveFighter.LimbReading PlayThrough(LiveFighter fighter, AttackMove move)
+    {
+        if (move.Kind != ImpactKind.Release)
+        {
+            fighter.Play(move.Length + 0.1);
+            return move.Kind == ImpactKind.ContinuousHits ? default : Assert.Single(fighter.Events.Hits);
+        }
+        fighter.Play(move.Impact);
+        var release = fighter.Read(move.Limb);
+        fighter.Play(move.Length + 0.1 - move.Impact);
+        Assert.Empty(fighter.Events.Hits);
+        Assert.Empty(fighter.Events.Projectiles);
+        return release;
     }
 
     /// <summary>Fires the attack's trigger; the jump kick is played in the air, where it stays until the landing.</summary>

@@ -162,6 +162,9 @@ public sealed class Level1FightTests
     [InlineData(TemplateNames.EnemyThug)]
     [InlineData(TemplateNames.EnemyHeavy)]
     [InlineData(TemplateNames.EnemyFast)]
+    [InlineData(TemplateNames.EnemySlinger)]
+    [InlineData(TemplateNames.EnemySlugger)]
+    [InlineData(TemplateNames.EnemyBoss)]
     public void Every_enemy_is_a_whole_unit_with_a_name_hit_points_and_a_controller_for_every_move(string template)
     {
         var enemy = Engine.Spawn(template)!;

@@ -1,0 +1,41 @@
+using System.Numerics;
+using Fistline.Platform;
+using Fistline.Platform.UI;
+using Fistline.UI;
+
+namespace Fistline.Content.UI;
+
+/// <summary>
+/// The HUD's boss card along the bottom of the screen: the boss's portrait in a gold ring, its name, and a bar
+/// wider and taller than any other, hidden until a boss enters the fight.
+/// </summary>
+internal static class BossBarPanel
+{
+    public static readonly Vector2 BarSize = new(560, 34);
+
+    public static UIBossHealthBar Build(UIBuilder b, SceneObject screen)
+    {
+        var s = b.Sprites;
+        var card = b.Box("BossCard", screen, Anchor.Bottom, new Vector2(0, 26), new Vector2(BarSize.X + 96, 92));
+        card.Pivot = Anchor.Bottom;
+        var frame = b.Image("BossPortraitFrame", card.Owner, s.Circle, UIPalette.PanelRaised);
+        frame.Rect.Place(Anchor.Left, Anchor.Left, Vector2.Zero, new Vector2(88, 88));
+        var portrait = b.Image("BossPortrait", frame.Owner, s.Fighter, UIPalette.Text);
+        portrait.Rect.Stretch(12, 10, 12, 12);
+        b.Image("BossPortraitRing", frame.Owner, s.Ring, UIPalette.Gold).Rect.Stretch();
+        var name = b.Label("BossName", card.Owner, "", 28, UIPalette.Gold, TextAlignment.Left);
+        name.Outline = true;
+        name.Rect.Place(Anchor.TopLeft, Anchor.TopLeft, new Vector2(100, -4), new Vector2(BarSize.X, 34));
+        var bar = b.HealthBar("BossHealthBar", card.Owner, UIPalette.EnemyHealth, fromRight: false);
+        bar.Rect.Place(Anchor.BottomLeft, Anchor.BottomLeft, new Vector2(96, 12), BarSize);
+        card.Owner.SetActive(false);
+        // On the screen itself, which stays active, so it hears of the boss while the card is away.
+        return screen.AddComponent<UIBossHealthBar>(h =>
+        {
+            h.card = card.Owner;
+            h.HpSlider = bar;
+            h.nameField = name;
+            h.portrait = portrait;
+        });
+    }
+}

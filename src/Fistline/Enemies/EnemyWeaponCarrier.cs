@@ -1,0 +1,50 @@
+using System.Numerics;
+using Fistline.Core;
+using Fistline.Platform;
+
+namespace Fistline.Enemies;
+
+/// <summary>
+/// An enemy that fights with a weapon in its hand: its attack list is the weapon's until it is knocked down or
+/// dies, when the weapon falls at its feet as a pickup for the player and it fights on with its fists.
+/// </summary>
+public sealed class EnemyWeaponCarrier : Component
+{
+    /// <summary>The weapon as held, under the hand bone.</summary>
+    public SceneObject? heldWeapon;
+    /// <summary>The pickup it leaves where it drops the weapon.</summary>
+    public Template? droppedWeapon;
+    /// <summary>What it fights with once the weapon is gone.</summary>
+    public DamageObject[] unarmedAttacks = Array.Empty<DamageObject>();
+    public float unarmedAttackRange = 1.4f;
+    public bool dropOnKnockdown = true;
+    /// <summary>The pickup lies still where it falls: just above the road at the carrier's feet.</summary>
+    public float dropHeight = 0.05f;
+
+    private EnemyAI? _ai;
+
+    public bool IsArmed => SceneObject.Exists(heldWeapon);
+
+    protected override void OnStart() => _ai = GetComponent<EnemyAI>();
+
+    protected override void OnFrame()
+    {
+        if (_ai == null || !IsArmed) return;
+        if (_ai.isDead || (dropOnKnockdown && _ai.enemyState == UNITSTATE.KNOCKDOWN)) Drop();
+    }
+
+    public void Drop()
+    {
+        if (!IsArmed) return;
+        Engine.Remove(heldWeapon!);
+        heldWeapon = null;
+        var feet = Transform.Position;
+        if (droppedWeapon != null) Engine.Spawn(droppedWeapon, feet with { Y = feet.Y + dropHeight }, Quaternion.Identity);
+        if (_ai == null || unarmedAttacks.Length == 0) return;
+        // As long as the list it replaces, so the attack counter stays inside it.
+        var attacks = new DamageObject[Math.Max(_ai.AttackList.Length, 1)];
+        for (int i = 0; i < attacks.Length; i++) attacks[i] = unarmedAttacks[i % unarmedAttacks.Length];
+        _ai.AttackList = attacks;
+        _ai.attackRangeDistance = unarmedAttackRange;
+    }
+}
