@@ -4,7 +4,7 @@ namespace Fistline.Content.Characters;
 
 /// <summary>
 /// The enemies' looks: a street thug, a big heavy, a lean fast one, a wiry bottle slinger, a slugger in a
-/// ball shirt and the boss in a white suit, each readable at a glance.
+/// ball shirt and the boss in a gold jacket, each readable at a glance.
 /// </summary>
 public static class EnemyLooks
 {
@@ -86,16 +86,16 @@ public static class EnemyLooks
         LimbThickness = 1.12f,
     };
 
-    /// <summary>A head taller than the heavy and broader still: white suit, gold pads and belt, red gloves, silver spikes.</summary>
+    /// <summary>A head taller than the heavy and broader still: gold jacket, black pads and trousers, red gloves, silver spikes.</summary>
     public static readonly FighterLook Boss = new()
     {
-        Top = Color.FromHex(0xF2F3F4),
-        Bottom = Color.FromHex(0x17202A),
+        Top = Color.FromHex(0xC99A06),
+        Bottom = Color.FromHex(0x141414),
         Skin = Color.FromHex(0xA9705A),
-        Gloves = Color.FromHex(0xA93226),
+        Gloves = Color.FromHex(0xB03A2E),
         Shoes = Color.FromHex(0x7B241C),
-        Accent = Color.FromHex(0xD4AC0D),
-        Hair = Color.FromHex(0xBFC9CA),
+        Accent = Color.FromHex(0x1E1E1E),
+        Hair = Color.FromHex(0xD5DBDB),
         HairStyle = HairStyle.Spiky,
         Height = 1.22f,
         Build = 1.5f,

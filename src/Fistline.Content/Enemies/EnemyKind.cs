@@ -9,6 +9,8 @@ public sealed record EnemyAttack(AttackMove Move, int Damage, string HitSound, f
     public float Reach { get; init; } = 0.9f;
     public float BoxSize { get; init; } = 1.0f;
     public float BoxHeight { get; init; } = 1.2f;
+    /// <summary>Goes through a block: the player has to get out of its way.</summary>
+    public bool BreaksGuard { get; init; }
 }
 
 /// <summary>The tuning of an enemy kind: its look, its toughness, how it moves and fights, what it is worth.</summary>

@@ -79,12 +79,12 @@ public static class EnemyKinds
         ZSpreadMultiplier = 0f,
         Throws = new EnemyThrows(
             new EnemyAttack(EnemyAttackClips.Throw, WeaponContent.BottleDamage, SoundNames.BottleBreak, KnockBackForce: 2f),
-            Count: 4, MinDistance: 2.6f, MaxDistance: 8.5f, Interval: 1.8f, RushSpeed: 3.4f),
+            Count: 3, MinDistance: 2.6f, MaxDistance: 8.5f, Interval: 2f, RushSpeed: 3.4f),
     };
 
     /// <summary>
-    /// Comes in with a bat: a wide, far-reaching swing with the bat's own damage. Knocked down, it loses the bat
-    /// (the player may take it) and fights on with punch and kick.
+    /// Comes in with a bat: a slow, wide, far-reaching swing with the bat's own damage that no block stops.
+    /// Knocked down, it loses the bat (the player may take it) and fights on with punch and kick.
     /// </summary>
     public static readonly EnemyKind Slugger = new(TemplateNames.EnemySlugger, EnemyLooks.Slugger, 40,
     [
@@ -94,34 +94,36 @@ public static class EnemyKinds
     {
         WalkSpeed = 1.7f,
         WalkBackwardSpeed = 1.1f,
-        DefendChance = 20f,
-        AttackInterval = 1.5f,
+        DefendChance = 30f,
+        AttackInterval = 1.2f,
         KnockbackForce = 3.5f,
         Mass = 85f,
         Point = 20,
         Title = "Slugger",
         Weapon = new EnemyWeapon(TemplateNames.BatInHand, TemplateNames.BatPickup,
         [
-            new EnemyAttack(EnemyAttackClips.BatSwing, WeaponContent.BatDamage, SoundNames.BatHit, KnockBackForce: 4f) { Reach = 1.2f, BoxSize = 1.4f },
+            new EnemyAttack(EnemyAttackClips.BatSwing, WeaponContent.BatDamage, SoundNames.BatHit, KnockBackForce: 4f)
+                { Reach = 1.2f, BoxSize = 1.4f, BreaksGuard = true },
         ], AttackRange: 1.6f),
     };
 
     /// <summary>
     /// The boss of the last level: big and tough, a hook, a rising uppercut, a kick and the overhead slam, the
-    /// uppercut and the slam knocking down. At half its hit points it flies into a rage (see <see cref="BossTuning"/>).
+    /// uppercut and the slam knocking down, the slam through a block. At half its hit points it flies into a rage (see <see cref="BossTuning"/>).
     /// </summary>
-    public static readonly EnemyKind Boss = new(TemplateNames.EnemyBoss, EnemyLooks.Boss, 200,
+    public static readonly EnemyKind Boss = new(TemplateNames.EnemyBoss, EnemyLooks.Boss, 170,
     [
         new EnemyAttack(EnemyAttackClips.Punch, 4, SoundNames.HeavyHit, KnockBackForce: 3f) { Reach = 1.0f },
-        new EnemyAttack(EnemyAttackClips.Uppercut, 6, SoundNames.HeavyHit, KnockBackForce: 4f, KnockDown: true) { Reach = 1.0f, BoxSize = 1.2f },
+        new EnemyAttack(EnemyAttackClips.Uppercut, 5, SoundNames.HeavyHit, KnockBackForce: 4f, KnockDown: true) { Reach = 1.0f, BoxSize = 1.2f },
         new EnemyAttack(EnemyAttackClips.Kick, 4, SoundNames.KickHit, KnockBackForce: 4f) { Reach = 1.1f, BoxHeight = 1.0f },
         new EnemyAttack(EnemyAttackClips.Punch, 4, SoundNames.HeavyHit, KnockBackForce: 3f) { Reach = 1.0f },
-        new EnemyAttack(EnemyAttackClips.HeavySlam, 7, SoundNames.HeavyHit, KnockBackForce: 5f, KnockDown: true) { Reach = 1.1f, BoxSize = 1.3f },
+        new EnemyAttack(EnemyAttackClips.HeavySlam, 6, SoundNames.HeavyHit, KnockBackForce: 5f, KnockDown: true)
+            { Reach = 1.1f, BoxSize = 1.3f, BreaksGuard = true },
     ])
     {
         WalkSpeed = 1.6f,
         WalkBackwardSpeed = 1.0f,
-        DefendChance = 30f,
+        DefendChance = 40f,
         AttackInterval = 1.4f,
         HitRecoveryTime = 0.35f,
         KnockdownTimeout = 0.8f,
@@ -130,7 +132,7 @@ public static class EnemyKinds
         Point = 150,
         Title = "KINGPIN",
         AttackRange = 1.5f,
-        Boss = new BossTuning(RageAtHealth: 0.5f, RageHitRecoveryTime: 0.2f, RageAttackInterval: 0.8f, RageWalkSpeed: 2.3f),
+        Boss = new BossTuning(RageAtHealth: 0.5f, RageHitRecoveryTime: 0.2f, RageAttackInterval: 1.1f, RageWalkSpeed: 2.3f),
     };
 
     public static readonly IReadOnlyList<EnemyKind> All = [Thug, Heavy, Fast, Slinger, Slugger, Boss];

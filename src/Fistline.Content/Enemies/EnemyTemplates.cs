@@ -171,6 +171,7 @@ public static class EnemyTemplates
         hitTime = a.Move.Impact,
         hitSFX = a.HitSound,
         knockDown = a.KnockDown,
+        DefenceOverride = a.BreaksGuard,
         knockBackForce = a.KnockBackForce,
         CollSize = a.BoxSize,
         collDistance = a.Reach,

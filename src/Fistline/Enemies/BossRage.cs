@@ -7,8 +7,9 @@ namespace Fistline.Enemies;
 /// <summary>
 /// The boss's second phase. Hits reach the boss through this component; once its hit points fall to
 /// <see cref="rageAtHealth"/> of the most, it flies into a rage: no blow knocks it down any more (a knockdown
-/// lands as a plain hit), it shakes hits off sooner, attacks more often and walks faster. It also puts the
-/// boss on the HUD's boss bar when it enters the fight.
+/// lands as a plain hit), a blow that lands while it swings hurts it without stopping the swing, and it shakes
+/// hits off sooner, attacks more often and walks faster. It also puts the boss on the HUD's boss bar once it
+/// has seen the player.
 /// </summary>
 public sealed class BossRage : Component, IDamagable<DamageObject>
 {
@@ -23,6 +24,7 @@ public sealed class BossRage : Component, IDamagable<DamageObject>
 
     private EnemyAI? _ai;
     private HealthSystem? _health;
+    private bool _announced;
     // The attacker owns its record: a knockdown is taken out of a copy, never out of the original.
     private readonly DamageObject _softened = new(0, null);
 
@@ -30,14 +32,31 @@ public sealed class BossRage : Component, IDamagable<DamageObject>
     {
         _ai = GetComponent<EnemyAI>();
         _health = GetComponent<HealthSystem>();
-        Engine.FindObjectOfType<UIBossHealthBar>()?.Follow(Owner);
+    }
+
+    protected override void OnFrame()
+    {
+        if (_announced || _ai is not { targetSpotted: true }) return;
+        _announced = true;
+        // The HUD may be hidden behind a menu just now; its bar shows the boss when it is back.
+        Engine.FindObjectOfType<UIBossHealthBar>(includeInactive: true)?.Follow(Owner);
     }
 
     public void Hit(DamageObject d)
     {
         if (_ai == null) return;
-        _ai.Hit(enraged && d.knockDown ? Softened(d) : d);
+        if (enraged && _ai.enemyState == UNITSTATE.ATTACK && !_ai.isDead) TakeThroughSwing(d);
+        else _ai.Hit(enraged && d.knockDown ? Softened(d) : d);
         if (!enraged && _health != null && !_ai.isDead && _health.CurrentHp <= rageAtHealth * _health.MaxHp) Enrage();
+    }
+
+    // The blow lands with its sound and spark; the swing, its ready and its timing go on.
+    private void TakeThroughSwing(DamageObject d)
+    {
+        var at = Transform.Position;
+        Audio.GlobalAudioPlayer.PlaySFXAtPosition(d.hitSFX, at);
+        _ai!.ShowHitEffectAtPosition(at with { Y = at.Y + d.collHeight });
+        _health?.SubstractHealth(d.damage);
     }
 
     private void Enrage()

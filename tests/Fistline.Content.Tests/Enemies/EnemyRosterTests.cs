@@ -53,6 +53,39 @@ public sealed class EnemyRosterTests
         }
     }
 
+    public static TheoryData<string> NewKinds() => [TemplateNames.EnemySlinger, TemplateNames.EnemySlugger, TemplateNames.EnemyBoss];
+
+    [Theory]
+    [MemberData(nameof(NewKinds))]
+    public void Each_kind_fights_with_its_own_authored_values(string template)
+    {
+        var kind = EnemyKinds.All.Single(k => k.TemplateName == template);
+        var ai = Spawn(template, ahead: 9f);
+
+        var attacks = kind.Weapon?.Attacks ?? kind.Attacks;
+        Assert.Equal(attacks.Select(a => (a.Move.Trigger, a.Damage, a.KnockDown, a.BreaksGuard)),
+            ai.AttackList.Select(r => (r.animTrigger, r.damage, r.knockDown, r.DefenceOverride)));
+        Assert.Equal(kind.Weapon?.AttackRange ?? kind.AttackRange, ai.attackRangeDistance);
+        Assert.Equal(kind.FarRange, ai.farRangeDistance);
+        Assert.Equal(kind.HitPoints, ai.GetComponent<HealthSystem>()!.MaxHp);
+        Assert.Equal(kind.Point, ai.point);
+        Assert.Equal(kind.Throws != null, ai.GetComponent<RangedAttacker>() != null);
+        Assert.Equal(kind.Weapon != null, ai.GetComponent<EnemyWeaponCarrier>() != null);
+        Assert.Equal(kind.Boss != null, ai.GetComponent<BossRage>() != null);
+        // A look of its own, unlike every other kind's.
+        Assert.Single(EnemyKinds.All, k => k.Look == kind.Look);
+    }
+
+    [Fact]
+    public void The_bat_and_the_bottle_hurt_as_much_in_an_enemys_hand_and_the_bat_and_the_bosss_slam_go_through_a_block()
+    {
+        Assert.All(EnemyKinds.Slugger.Weapon!.Attacks, a => Assert.Equal(WeaponContent.BatDamage, a.Damage));
+        Assert.Equal(WeaponContent.BottleDamage, EnemyKinds.Slinger.Throws!.Throw.Damage);
+        Assert.All(EnemyKinds.Slugger.Weapon.Attacks, a => Assert.True(a.BreaksGuard));
+        Assert.Contains(EnemyKinds.Boss.Attacks, a => a.KnockDown && a.BreaksGuard);
+        Assert.True(EnemyKinds.Boss.HitPoints > 2 * EnemyKinds.Heavy.HitPoints);
+    }
+
     [Fact]
     public void The_slinger_hangs_back_out_of_reach_and_its_bottles_land_on_the_player_with_the_bottles_damage()
     {
@@ -155,7 +188,7 @@ public sealed class EnemyRosterTests
         new(damage, by) { knockDown = true, DefenceOverride = true, hitSFX = SoundNames.PunchHit };
 
     [Fact]
-    public void The_boss_goes_down_to_a_knockdown_until_half_its_hit_points_are_gone_then_it_no_longer_falls()
+    public void The_boss_goes_down_to_a_knockdown_until_half_its_hit_points_are_gone_then_it_neither_falls_nor_stops_its_swings()
     {
         var boss = Spawn(TemplateNames.EnemyBoss, ahead: 3f);
         var rage = boss.GetComponent<BossRage>()!;
@@ -182,10 +215,20 @@ public sealed class EnemyRosterTests
         Assert.Equal(UNITSTATE.HIT, boss.enemyState);
         Assert.Equal(before - 5, health.CurrentHp);
         Assert.True(blow.knockDown); // the attacker's own record is left as it was
+
+        // In its rage a blow that lands while it swings hurts it but does not stop the swing.
+        Assert.True(_host.StepUntil(() => boss.enemyState == UNITSTATE.ATTACK, 600));
+        float swingStarted = boss.lastAttackTime;
+        before = health.CurrentHp;
+        rage.Hit(Knockdown(Player, 3));
+        _host.Step();
+        Assert.Equal(UNITSTATE.ATTACK, boss.enemyState);
+        Assert.Equal(swingStarted, boss.lastAttackTime);
+        Assert.Equal(before - 3, health.CurrentHp);
     }
 
     [Fact]
-    public void The_boss_has_its_name_and_portrait_on_the_big_bar_which_follows_its_hit_points_and_goes_after_it_falls()
+    public void Once_the_boss_sees_the_player_its_name_and_portrait_are_on_the_big_bar_which_follows_its_hit_points_until_it_falls()
     {
         var bar = Engine.FindObjectOfType<UIBossHealthBar>()!;
         Assert.False(bar.card!.ActiveSelf);
@@ -193,8 +236,12 @@ public sealed class EnemyRosterTests
         thug.Hit(new DamageObject(3, Player) { DefenceOverride = true, hitSFX = SoundNames.PunchHit });
         Assert.False(bar.card.ActiveSelf); // street enemies only use the small bar
 
-        var boss = Spawn(TemplateNames.EnemyBoss, ahead: 3f);
+        var boss = Spawn(TemplateNames.EnemyBoss, ahead: 14f); // beyond its sight
         var health = boss.GetComponent<HealthSystem>()!;
+        _host.Step(10);
+        Assert.False(bar.card.ActiveSelf);
+        boss.Transform.Position = PlayerSpot - new Vector3(3f, 0f, 0f);
+        _host.Step(2);
         Assert.True(bar.card.ActiveInHierarchy);
         Assert.Same(boss.Owner, bar.Boss);
         Assert.Equal(EnemyKinds.Boss.Title, bar.nameField!.Value);
