@@ -9,9 +9,9 @@ namespace Fistline.Content.UI;
 internal static class ResultScreens
 {
 
-    public sealed record WinControls(SceneObject Screen, Button Continue, Button Video);
+    public sealed record WinControls(SceneObject Screen, Button Continue, Button Video, Button Replay);
     public sealed record LevelCompleteControls(SceneObject Screen, Button NextLevel, Button Menu, Button Video, Button Skip);
-    public sealed record GameOverControls(SceneObject Screen, Text Title, Text Prompt, Button Restart);
+    public sealed record GameOverControls(SceneObject Screen, Text Title, Text Prompt, Button Restart, Button Replay);
 
     public static WinControls BuildWin(UIBuilder b, SceneObject root)
     {
@@ -28,7 +28,8 @@ internal static class ResultScreens
         next.Rect.Place(Anchor.Center, new Vector2(0, -124), new Vector2(320, 72));
         var video = RewardVideoButtons.Video(b, screen, "RewardVideoButton");
         video.Rect.Place(Anchor.Center, new Vector2(0, -212), new Vector2(330, 56));
-        return new WinControls(screen, next, video);
+        var replay = ReplayButton(b, screen, -284);
+        return new WinControls(screen, next, video, replay);
     }
 
     public static LevelCompleteControls BuildLevelComplete(UIBuilder b, SceneObject root)
@@ -54,7 +55,15 @@ internal static class ResultScreens
         // Any click or key does what the button says (restart this level or go on to the next), so there is one.
         var restart = b.Button("RestartButton", screen, "RESTART", ButtonKind.Primary, b.Sprites.Play);
         restart.Rect.Place(Anchor.Center, new Vector2(0, -122), new Vector2(320, 68));
-        return new GameOverControls(screen, title, prompt, restart);
+        return new GameOverControls(screen, title, prompt, restart, ReplayButton(b, screen, -204));
+    }
+
+    /// <summary>The run just played, again: its key is on the button, since the game-over screen's other keys restart.</summary>
+    private static Button ReplayButton(UIBuilder b, SceneObject screen, float y)
+    {
+        var replay = b.Button("ReplayButton", screen, Fistline.UI.PlaybackKeys.WatchLabel, ButtonKind.Secondary, b.Sprites.Play);
+        replay.Rect.Place(Anchor.Center, new Vector2(0, y), new Vector2(330, 56));
+        return replay;
     }
 
     private static (SceneObject Screen, Text Title, Text Line) Stage(UIBuilder b, SceneObject root, string name, Color veil, string title,

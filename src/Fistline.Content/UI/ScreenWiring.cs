@@ -26,6 +26,7 @@ internal static partial class ScreenWiring
         Bind(c.Privacy, menu.PrivacyPolicy);
         c.Coins.Owner.AddComponent<CoinsMAnager2>();
         c.Screen.AddComponent<FocusMemory>();
+        c.Screen.AddComponent<AttractTimer>();
         ConsentPanel.Build(c.Screen);
     }
 
@@ -245,14 +246,19 @@ internal static partial class ScreenWiring
     {
         var next = win.Screen.AddComponent<Win>(w => w.buttonLabel = Label(win.Continue));
         Bind(win.Continue, next.Next, selectOnStart: true);
+        var winReplay = win.Screen.AddComponent<ReplayOffer>(r => r.button = win.Replay);
+        Bind(win.Replay, winReplay.Watch);
 
         Bind(complete.NextLevel, Opener(complete.Screen, ScreenNames.LevelSelection), selectOnStart: true);
         // Back to this level's start screen: the level starts afresh.
         var restart = MenuEvents(complete.Menu, selectOnStart: false);
         complete.Menu.OnClick.Add(() => restart.LoadScene(restart.Engine.ActiveSceneName));
 
+        var overReplay = gameOver.Screen.AddComponent<ReplayOffer>(r => r.button = gameOver.Replay);
+        gameOver.Replay.OnClick.Add(overReplay.Watch);
         var over = gameOver.Screen.AddComponent<GameOverScrn>(g =>
         {
+            g.replayOffer = overReplay;
             g.text = gameOver.Title;
             g.subtext = gameOver.Prompt;
             g.ColorTransition = Gradient.Between(UIPalette.Danger, Color.FromHex(0xFFB3B3));

@@ -20,6 +20,7 @@ public sealed class InputSnapshot
     private readonly float[] _axisSmoothed = new float[InputAxes.All.Length];
     private readonly float[] _keyRamp = new float[InputAxes.All.Length];
     private float _deadZone = DefaultDeadZone;
+    private int _heldCount;
 
     /// <summary>How many frames this snapshot has been built for.</summary>
     public int Frame { get; private set; }
@@ -38,6 +39,12 @@ public sealed class InputSnapshot
     public bool PointerDown { get; private set; }
     public bool PointerUp { get; private set; }
     public bool PointerHeld { get; private set; }
+
+    /// <summary>
+    /// The player did something this frame or is holding something: a key, button or pointer event, a key or
+    /// the pointer held, a stick out of its dead zone. A pad that reports its resting sticks is not activity.
+    /// </summary>
+    public bool Active { get; private set; }
 
     /// <summary>Some key or pad button went down this frame.</summary>
     public bool AnyKeyDown { get; private set; }
@@ -74,10 +81,20 @@ public sealed class InputSnapshot
         Array.Clear(_up);
         PointerDown = PointerUp = AnyKeyDown = false;
         Scroll = 0f;
+        bool active = false;
 
-        foreach (ref readonly var e in events) Apply(e);
+        foreach (ref readonly var e in events)
+        {
+            Apply(e);
+            active |= e.Kind != InputEventKind.Axis || MathF.Abs(e.Value.X) > _deadZone;
+        }
         UpdateAxes(deltaTime);
+        Active = active || PointerHeld || _heldCount > 0 || StickOut(AnalogAxis.LeftStickX, AnalogAxis.LeftStickY)
+            || StickOut(AnalogAxis.RightStickX, AnalogAxis.RightStickY);
     }
+
+    private bool StickOut(AnalogAxis x, AnalogAxis y) =>
+        new Vector2(_analog[(int)x], _analog[(int)y]).LengthSquared() > _deadZone * _deadZone;
 
     private void Apply(in InputEvent e)
     {
@@ -86,12 +103,14 @@ public sealed class InputSnapshot
             case InputEventKind.KeyDown:
                 if (_held[(int)e.Key]) break; // a repeat
                 _held[(int)e.Key] = true;
+                _heldCount++;
                 _down[(int)e.Key] = true;
                 AnyKeyDown = true;
                 break;
             case InputEventKind.KeyUp:
                 if (!_held[(int)e.Key]) break;
                 _held[(int)e.Key] = false;
+                _heldCount--;
                 _up[(int)e.Key] = true;
                 break;
             case InputEventKind.Axis:

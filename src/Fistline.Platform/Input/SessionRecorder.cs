@@ -29,6 +29,21 @@ public sealed class SessionRecorder : IInputDevice, IDisposable
 
     public void BeginFrame(double realElapsed) => _frameTimes.Add(realElapsed);
 
+    /// <summary>The session so far, in memory, as a saved file would give it back; the recording goes on.</summary>
+    public SessionRecording Snapshot()
+    {
+        using var input = new MemoryStream();
+        input.Write(_input.GetBuffer(), 0, (int)_input.Length);
+        using (var end = new BinaryWriter(input, System.Text.Encoding.UTF8, leaveOpen: true))
+        {
+            end.Write7BitEncodedInt(0);
+            end.Write7BitEncodedInt(_recorder.FrameCount);
+        }
+        input.Position = 0;
+        if (!InputRecording.TryRead(input, out var recording, out string error)) throw new InvalidOperationException("The session's own input does not read back: " + error);
+        return new SessionRecording(_seed, _scene, _controls, _store, _frameTimes.ToArray(), recording!);
+    }
+
     public void Poll(InputEventQueue events) => _recorder.Poll(events);
 
     /// <summary>

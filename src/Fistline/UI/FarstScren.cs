@@ -45,6 +45,7 @@ public sealed class FarstScren : Component
 
     private void Play(bool askForAd)
     {
+        Engine.Subsystem<PlaybackDesk>().MarkRunStart(); // an instant replay starts here
         var ui = Engine.FindObjectOfType<UIManager>();
         ui?.CloseMenu(ScreenNames.StartScreen);
         ui?.ShowMenu(ScreenNames.Hud);

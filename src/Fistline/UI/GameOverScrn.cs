@@ -21,6 +21,8 @@ public sealed class GameOverScrn : UISceneLoader
     public Text? subtext;
     /// <summary>The label of the screen's button, which names where the press leads.</summary>
     public Text? buttonLabel;
+    /// <summary>The screen's replay button: its key and clicks on it are not the "any key" that restarts.</summary>
+    public ReplayOffer? replayOffer;
     public string TextRestart = "Press any key to restart";
     public string TextNextLevel = "Press any key to continue";
     public Gradient? ColorTransition;
@@ -45,7 +47,7 @@ public sealed class GameOverScrn : UISceneLoader
         if (text != null && text.Owner.ActiveSelf && ColorTransition != null)
             text.Color = ColorTransition.Evaluate(PingPong(Time.Time * speed));
         _input ??= Engine.FindSubsystem<InputSystem>();
-        if (_input == null) return;
+        if (_input == null || (replayOffer != null && replayOffer.ClaimsPress())) return;
         // Any key on the desktop, as the prompt says; the input manager passes only menu keys while a menu is up.
         if (_input.PointerDown || _input.GetKeyDown(KeyCode.Enter) || _input.AnyKeyDown)
             OnInputEvent(ActionNames.AnyKey, BUTTONSTATE.PRESS);

@@ -133,4 +133,33 @@ public class InputSnapshotTests
         Assert.True(rig.Input.GetKey(KeyCode.A)); // what it queued before failing still counts
         Assert.Equal(3, rig.Host.Engine.Time.FrameCount);
     }
+
+    [Fact]
+    public void Activity_is_any_event_or_anything_held_but_not_a_pad_reporting_its_resting_stick()
+    {
+        var device = new ScriptedInputDevice();
+        var rig = new InputTestRig(device);
+        bool Step(Action<ScriptedInputDevice>? input = null)
+        {
+            input?.Invoke(device);
+            rig.Step();
+            return rig.Snapshot.Active;
+        }
+
+        Assert.False(Step());
+        Assert.False(Step(d => d.SetAxis(AnalogAxis.LeftStickX, 0.05f)));
+        Assert.False(Step(d => d.SetAxis(AnalogAxis.LeftStickX, 0.05f))); // sent every frame, still at rest
+        Assert.True(Step(d => d.Press(KeyCode.LeftShift)));
+        Assert.True(Step()); // held
+        Assert.True(Step(d => d.Release(KeyCode.LeftShift)));
+        Assert.False(Step());
+        Assert.True(Step(d => d.SetAxis(AnalogAxis.RightStickY, 0.6f)));
+        Assert.True(Step()); // the stick stays out
+        Assert.False(Step(d => d.SetAxis(AnalogAxis.RightStickY, 0f)));
+        Assert.True(Step(d => d.MovePointer(new System.Numerics.Vector2(40, 50))));
+        Assert.True(Step(d => d.PointerPress()));
+        Assert.True(Step());
+        Assert.True(Step(d => d.PointerRelease()));
+        Assert.False(Step());
+    }
 }
