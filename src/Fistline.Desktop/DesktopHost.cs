@@ -8,6 +8,7 @@ using Fistline.Platform.Ads;
 using Fistline.Platform.Audio;
 using Fistline.Platform.Input;
 using Fistline.Platform.UI;
+using Fistline.UI;
 using System.Diagnostics;
 using Raylib_cs;
 
@@ -36,13 +37,20 @@ internal sealed class DesktopHost : IDisposable
     private readonly RaylibAudioOutput? _audio;
     private readonly QuitSignals _signals;
     private readonly Session _session;
+    private readonly LendableDevice _devices;
+    private readonly PlaybackDesk _desk;
+    private readonly PlaybackCaption _caption;
+    private readonly InputEventQueue _showInput = new();
+    private IPlaybackShow? _show;
+    private int _demos;
     private readonly FrameTimes _frameTimes;
     private readonly StartupReport _startup = new();
     private int _appliedFrameRate = int.MinValue;
     private bool _paused;
     private int _frames;
 
-    private DesktopHost(DesktopOptions options, Engine engine, StreamWriter? logFile, RaylibAudioOutput? audio, QuitSignals signals, Session session)
+    private DesktopHost(DesktopOptions options, Engine engine, StreamWriter? logFile, RaylibAudioOutput? audio, QuitSignals signals, Session session,
+        LendableDevice devices)
     {
         _options = options;
         _engine = engine;
@@ -50,12 +58,17 @@ internal sealed class DesktopHost : IDisposable
         _audio = audio;
         _signals = signals;
         _session = session;
+        _devices = devices;
+        _desk = engine.Subsystem<PlaybackDesk>();
+        // A run's end is held against its instant replay; a --replay is checked against its file instead.
+        _desk.ChecksumAtRunEnd = !session.IsReplay;
         _frameTimes = new FrameTimes(options.FrameTimes);
         _renderer = SceneRenderer.Create(engine.Log);
         _fonts = FontCache.Load(engine.Log);
         _uiRenderer = new UIRenderer(_fonts);
         _ui = engine.Subsystem<UISystem>();
         _adRenderer = new AdRenderer(_fonts);
+        _caption = new PlaybackCaption(_fonts);
         _ads = engine.Subsystem<AdSdks>();
         if (_fonts != null) _ui.TextMeasurer = new FontTextMeasurer(_fonts);
         UpdateScreenSize();
@@ -78,14 +91,8 @@ internal sealed class DesktopHost : IDisposable
             Content = GameContent.Register,
         });
         if (logFile != null) engine.Log.AddSinkWithEarlierLines(logFile); // the store's line about a damaged file comes first
-        // A player watches the ads: an overlay holds the game until it is closed.
-        var ads = engine.Subsystem<AdSdks>();
-        ads.Screen.Interactive = true;
-        if (options.AdsFail)
-        {
-            ads.FailAllLoads();
-            engine.Log.Info("Ad networks set to fail every load (--ads-fail)");
-        }
+        SetUpAds(engine, options);
+        if (options.AdsFail) engine.Log.Info("Ad networks set to fail every load (--ads-fail)");
 
         NativeLog.Route(engine.Log);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
@@ -105,19 +112,37 @@ internal sealed class DesktopHost : IDisposable
         engine.App.FullScreen = options.Fullscreen ?? engine.Store.GetInt(StoreKeys.FullScreen) == 1;
 
         engine.Log.ShowsDebug = options.Verbose;
-        IInputDevice devices = new RaylibInputDevice(engine.Log);
+        var real = new LendableDevice(new RaylibInputDevice(engine.Log));
+        IInputDevice devices = real;
         // Any real key, button or click takes the game back from the autopilot.
-        if (options.Autopilot) devices = new HandOverDevice(new Autopilot(engine, seed), devices, engine.Log);
+        if (options.Autopilot) devices = new HandOverDevice(new Autopilot(engine, seed), real, engine.Log);
         var session = Session.Start(engine, devices, options, replay, seed, scene, controls);
         RaylibAudioOutput? audio = null;
         if (options.Mute) engine.Log.Info("Sound off (--mute)");
         else audio = RaylibAudioOutput.Open(engine.Log);
         if (audio != null) engine.Subsystem<AudioSystem>().Output = audio;
-        var host = new DesktopHost(options, engine, logFile, audio, signals, session);
+        var host = new DesktopHost(options, engine, logFile, audio, signals, session, real);
         X11Display.HandleErrors(host.QuitAtOnce);
         engine.Log.Info($"Window {Raylib.GetScreenWidth()}×{Raylib.GetScreenHeight()}, scene {scene}");
         engine.LoadSceneNow(scene);
         return host;
+    }
+
+    /// <summary>A player watches the ads: an overlay holds the game until it is closed. The same for a guest game, so a replay plays as the run did.</summary>
+    private static void SetUpAds(Engine engine, DesktopOptions options)
+    {
+        var ads = engine.Subsystem<AdSdks>();
+        ads.Screen.Interactive = true;
+        if (options.AdsFail) ads.FailAllLoads();
+    }
+
+    /// <summary>A guest game is set up as the window's own: its ads, the window's size and the font's measures.</summary>
+    private void PrepareGuest(Engine guest)
+    {
+        SetUpAds(guest, _options);
+        var ui = guest.Subsystem<UISystem>();
+        ui.ScreenSize = _ui.ScreenSize;
+        ui.TextMeasurer = _ui.TextMeasurer;
     }
 
     private static StreamWriter? OpenLogFile(string? path)
@@ -152,7 +177,15 @@ internal sealed class DesktopHost : IDisposable
             UpdatePause();
             UpdateScreenSize();
             long start = Stopwatch.GetTimestamp();
-            if (!_paused || _session.IsReplay) RunEngineFrame(elapsed);
+            if (_show != null)
+            {
+                if (!_paused) RunShowFrame(elapsed);
+            }
+            else if (!_paused || _session.IsReplay)
+            {
+                RunEngineFrame(elapsed);
+                StartRequestedShow();
+            }
             long updated = Stopwatch.GetTimestamp();
 
             // The frame in which the game quits or the window is closed is drawn too: it is the one the screenshot keeps.
@@ -209,20 +242,75 @@ internal sealed class DesktopHost : IDisposable
         }
     }
 
+    /// <summary>The game stands still while a replay or a demo runs in its place, on the real devices lent to it.</summary>
+    private void StartRequestedShow()
+    {
+        var request = _desk.TakeRequest();
+        if (request == PlaybackRequest.None) return;
+        if (_session.IsReplay)
+        {
+            _engine.Log.Info($"{request} asked for during a replay: the replay plays on");
+            return;
+        }
+        try
+        {
+            _show = request == PlaybackRequest.Replay
+                ? new InstantReplay(_session.Recording(), _engine.Options.Content, _desk.RunStartFrame, _desk.RunEndFrame, _desk.RunEndChecksum,
+                    PrepareGuest, _engine.Log)
+                : new AttractDemo(_engine, _engine.ActiveSceneName, ++_demos, PrepareGuest);
+        }
+        catch (Exception e)
+        {
+            _engine.Faults.Report(request.ToString(), e);
+        }
+    }
+
+    private void RunShowFrame(double elapsed)
+    {
+        var show = _show!;
+        _showInput.Clear();
+        try
+        {
+            _devices.PollLent(_showInput);
+            show.Frame(elapsed, _showInput.Events);
+            _audio?.Update(); // the game's music plays on under the show
+        }
+        catch (Exception e)
+        {
+            _engine.Faults.Report(show.GetType().Name, e);
+            EndShow();
+            return;
+        }
+        if (show.Finished) EndShow();
+    }
+
+    private void EndShow()
+    {
+        _show?.Dispose();
+        _show = null;
+        _engine.Log.Info(ShowEndedText);
+    }
+
+    /// <summary>Logged when the game comes back after a replay or a demo.</summary>
+    public const string ShowEndedText = "Back to the game";
+
     private void Draw()
     {
         int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
-        if (_renderer != null && _renderer.Begin(_engine, width, height))
+        var shown = _show is { ShowsGame: true } show ? show.Guest.Engine : _engine;
+        if (_renderer != null && _renderer.Begin(shown, width, height))
         {
-            _renderer.DrawMeshes(_engine);
+            _renderer.DrawMeshes(shown);
             _renderer.End();
         }
         else if (_renderer == null)
         {
             Raylib.ClearBackground(Raylib_cs.Color.Black);
         }
-        _uiRenderer.Draw(_ui);
-        _adRenderer.Draw(_ads.Screen, width, height);
+        _uiRenderer.Draw(shown.Subsystem<UISystem>());
+        // A guest's ads are never drawn: a replay plays the run's out unseen, a demo has none.
+        if (shown == _engine) _adRenderer.Draw(_ads.Screen, width, height);
+        if (_show != null) _caption.Draw(_show, width, height, Raylib.GetTime());
     }
 
     /// <summary>Logged when the window takes a new size, with the size: "Window size 800×600".</summary>
@@ -232,6 +320,7 @@ internal sealed class DesktopHost : IDisposable
     private void UpdateScreenSize()
     {
         var size = new System.Numerics.Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        if (_show != null) _show.Guest.Engine.Subsystem<UISystem>().ScreenSize = size;
         if (size == _ui.ScreenSize) return;
         _ui.ScreenSize = size;
         _engine.Log.Info($"{ResizedText}{size.X}×{size.Y}");
@@ -321,6 +410,7 @@ internal sealed class DesktopHost : IDisposable
         CloseQuietly(_logFile);
         _signals.Dispose();
         _session.Dispose();
+        _show?.Dispose();
         _engine.Dispose();
     }
 

@@ -4,8 +4,9 @@ using Fistline.Platform.Input;
 namespace Fistline.Desktop;
 
 /// <summary>
-/// Where the game's input and frame lengths come from: the devices and the real clock, the same while
-/// writing them to a --record file, or a --replay file instead of both. Recording and replay end by
+/// Where the game's input and frame lengths come from: the devices and the real clock, or a --replay file
+/// instead of both. Played sessions are always recorded in memory, so a finished run can be watched again;
+/// --record also writes the recording to a file when quitting. Recording to a file and replay end by
 /// logging the game state's checksum, so a replay can be checked against the session it came from.
 /// A replay starts from the recorded store values in memory and leaves the player's save alone.
 /// </summary>
@@ -27,6 +28,9 @@ internal sealed class Session : IDisposable
 
     public bool IsReplay => _playback != null;
 
+    /// <summary>The session played so far, from its start (not in a replay).</summary>
+    public SessionRecording Recording() => _recorder!.Snapshot();
+
     /// <summary>A replay has played its last recorded frame.</summary>
     public bool Finished => _playback?.IsFinished ?? false;
 
@@ -41,15 +45,10 @@ internal sealed class Session : IDisposable
             engine.Log.Info($"Replaying {options.ReplayPath}: {replay.FrameCount} frames of {replay.Scene}, seed {replay.Seed}, {replay.Controls} controls");
             return new Session(engine, null, playback, options.ReplayPath);
         }
-        if (options.RecordPath != null)
-        {
-            var recorder = new SessionRecorder(devices, seed, scene, controls.ToString(), engine.Store.ToFileBytes());
-            input.Device = recorder;
-            engine.Log.Info($"Recording the session to {options.RecordPath}");
-            return new Session(engine, recorder, null, options.RecordPath);
-        }
-        input.Device = devices;
-        return new Session(engine, null, null, null);
+        var recorder = new SessionRecorder(devices, seed, scene, controls.ToString(), engine.Store.ToFileBytes());
+        input.Device = recorder;
+        if (options.RecordPath != null) engine.Log.Info($"Recording the session to {options.RecordPath}");
+        return new Session(engine, recorder, null, options.RecordPath);
     }
 
     /// <summary>One engine frame: with the real elapsed time, or with the recorded one in a replay.</summary>
@@ -68,7 +67,7 @@ internal sealed class Session : IDisposable
     /// <summary>Logs the checksum and writes a recording; false when the recording could not be written.</summary>
     public bool Finish()
     {
-        if (_playback == null && _recorder == null) return true;
+        if (_path == null) return true;
         string checksum = StateChecksum.Format(StateChecksum.Compute(_engine));
         if (_playback != null)
         {

@@ -27,8 +27,8 @@ internal static class ResultScreens
         var next = b.Button("ContinueButton", screen, "CONTINUE", ButtonKind.Primary, b.Sprites.Play);
         next.Rect.Place(Anchor.Center, new Vector2(0, -124), new Vector2(320, 72));
         var video = RewardVideoButtons.Video(b, screen, "RewardVideoButton");
-        video.Rect.Place(Anchor.Center, new Vector2(0, -212), new Vector2(330, 56));
-        var replay = ReplayButton(b, screen, -284);
+        video.Rect.Place(Anchor.Center, new Vector2(-175, -212), new Vector2(330, 56));
+        var replay = ReplayButton(b, screen, new Vector2(175, -212));
         return new WinControls(screen, next, video, replay);
     }
 
@@ -55,14 +55,16 @@ internal static class ResultScreens
         // Any click or key does what the button says (restart this level or go on to the next), so there is one.
         var restart = b.Button("RestartButton", screen, "RESTART", ButtonKind.Primary, b.Sprites.Play);
         restart.Rect.Place(Anchor.Center, new Vector2(0, -122), new Vector2(320, 68));
-        return new GameOverControls(screen, title, prompt, restart, ReplayButton(b, screen, -204));
+        return new GameOverControls(screen, title, prompt, restart, ReplayButton(b, screen, new Vector2(0, -204)));
     }
 
     /// <summary>The run just played, again: its key is on the button, since the game-over screen's other keys restart.</summary>
-    private static Button ReplayButton(UIBuilder b, SceneObject screen, float y)
+    private static Button ReplayButton(UIBuilder b, SceneObject screen, Vector2 at)
     {
         var replay = b.Button("ReplayButton", screen, Fistline.UI.PlaybackKeys.WatchLabel, ButtonKind.Secondary, b.Sprites.Play);
-        replay.Rect.Place(Anchor.Center, new Vector2(0, y), new Vector2(330, 56));
+        replay.Rect.Place(Anchor.Center, at, new Vector2(330, 56));
+        b.Label("ReplayKeys", screen, Fistline.UI.PlaybackKeys.WatchKeysLabel, UIPalette.BodySize - 2, UIPalette.Muted).Rect
+            .Place(Anchor.Center, at - new Vector2(0, 44), new Vector2(330, 26));
         return replay;
     }
 

@@ -7,9 +7,10 @@ namespace Fistline.Platform.Input;
 /// </summary>
 public sealed class SessionRecorder : IInputDevice, IDisposable
 {
-    private readonly MemoryStream _input = new();
+    // Room for ten minutes of play up front: a recording that grows costs the frame nothing until then.
+    private readonly MemoryStream _input = new(64 * 1024);
     private readonly InputRecorder _recorder;
-    private readonly List<double> _frameTimes = new();
+    private readonly List<double> _frameTimes = new(10 * 60 * 60);
     private readonly int _seed;
     private readonly string _scene;
     private readonly string _controls;

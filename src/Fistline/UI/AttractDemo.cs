@@ -52,7 +52,7 @@ public sealed class AttractDemo : IPlaybackShow
 
     public bool Finished { get; private set; }
 
-    public string Label => "DEMO";
+    public string Label => PlaybackKeys.DemoLabel;
 
     public string Hint => PlaybackKeys.DemoHint;
 

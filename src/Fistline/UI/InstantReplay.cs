@@ -17,7 +17,7 @@ public sealed class InstantReplay : IPlaybackShow
     /// <summary>Real seconds of machine time per host frame for winding on, so the window stays alive.</summary>
     public const double WindBudgetSeconds = 0.03;
     /// <summary>How long the last frame stays, with its caption, before the host's game comes back.</summary>
-    public const double EndHoldSeconds = 2.0;
+    public const double EndHoldSeconds = 1.5;
     public const string EndedText = "Instant replay ended at frame ";
 
     private readonly SessionPlayback _playback;
@@ -75,7 +75,7 @@ public sealed class InstantReplay : IPlaybackShow
     /// <summary>The guest's checksum at the run's end: equal to <c>runChecksum</c> when the replay is true.</summary>
     public ulong? EndChecksum { get; private set; }
 
-    public bool ShowsGame => !Winding && !_skipping;
+    public bool ShowsGame => !Winding;
 
     public string Label => Ended ? "REPLAY  END" : Winding ? "REPLAY  LOADING" : _skipping ? "REPLAY  SKIPPING" : $"REPLAY  {Speed}×";
 
@@ -138,7 +138,7 @@ public sealed class InstantReplay : IPlaybackShow
             PlayOne();
             if (Ended || (!_skipping && !Winding)) return;
         }
-        while (Stopwatch.GetTimestamp() < until);
+        while (Stopwatch.GetTimestamp() < until || Covered);
     }
 
     private void PlayOne()

@@ -29,8 +29,10 @@ public static class PlaybackKeys
         KeyCode.GamepadFaceDown, KeyCode.GamepadFaceRight, KeyCode.GamepadStart, KeyCode.GamepadSelect,
     ];
 
-    public const string WatchLabel = "WATCH REPLAY  [R]";
+    public const string WatchLabel = "Watch replay";
+    public const string WatchKeysLabel = "R  or the pad's Y";
     public const string ReplayHint = "[1] [2] [4] or LB / RB  speed     [S] or Y  skip to the end     [Esc] or B  back";
+    public const string DemoLabel = "demo";
     public const string DemoHint = "Press any key";
 
     /// <summary>The speed a key chooses, or 0 when it chooses none.</summary>
