@@ -3,36 +3,34 @@ using System.Collections;
 namespace Fistline.Platform;
 
 /// <summary>
-/// The body of a timed sequence written as a class with its own resume points, so that one object serves start
-/// after start: for sequences that begin on every hit, where an iterator method would be made anew each time.
-/// <see cref="MoveNext"/> runs up to the next wait and leaves it in <see cref="Current"/>.
+/// The body of a timed sequence written by hand as a class with its own resume points, which can go back to its
+/// beginning from anywhere. Only for sequences that are stopped halfway again and again in steady play (a
+/// knockdown cut short by a ground hit, a push by the next hit): a <see cref="SequencePool{TArg}"/> iterator
+/// stopped halfway is made anew at its next start. <see cref="MoveNext"/> runs up to the next wait and leaves
+/// it in <see cref="Current"/>.
 /// </summary>
-public abstract class Routine : IEnumerator
+public abstract class Routine : PooledSequence
 {
-    /// <summary>Taken for a sequence, until the engine has let go of that sequence.</summary>
-    public bool IsRunning { get; internal set; }
+    private object? _current;
 
-    /// <summary>The sequence running it now; only that one's end frees it.</summary>
-    internal SequenceRecord? Run;
+    protected Routine() : base(null) { }
 
-    public object? Current { get; private set; }
+    public override object? Current => _current;
 
     /// <summary>Where the next <see cref="MoveNext"/> goes on; 0 is the beginning.</summary>
     protected int Step { get; private set; }
-
-    public abstract bool MoveNext();
 
     /// <summary>Back to the beginning, for a new start.</summary>
     protected void Rewind()
     {
         Step = 0;
-        Current = null;
+        _current = null;
     }
 
     /// <summary>Waits (null: one frame), then goes on at <paramref name="resumeAt"/>.</summary>
     protected bool WaitFor(object? wait, int resumeAt)
     {
-        Current = wait;
+        _current = wait;
         Step = resumeAt;
         return true;
     }
@@ -40,12 +38,10 @@ public abstract class Routine : IEnumerator
     /// <summary>The end of the sequence.</summary>
     protected bool Finish()
     {
-        Current = null;
+        _current = null;
         Step = -1;
         return false;
     }
-
-    public void Reset() => throw new NotSupportedException();
 }
 
 /// <summary>

@@ -89,7 +89,7 @@ internal sealed class SequenceRecord
 
     internal void Begin(Component component, IEnumerator routine, string name)
     {
-        if (routine is Routine reusable)
+        if (routine is PooledSequence reusable)
         {
             reusable.IsRunning = true;
             reusable.Run = this;
@@ -103,7 +103,7 @@ internal sealed class SequenceRecord
 
     internal void Finish()
     {
-        if (Routine is Routine reusable && reusable.Run == this)
+        if (Routine is PooledSequence reusable && reusable.Run == this)
         {
             reusable.IsRunning = false;
             reusable.Run = null;

@@ -39,8 +39,8 @@ internal sealed class Sequences
         _spare.Push(run);
     }
 
-    /// <summary>The iterator method's name, read from the compiler's type name once per type.</summary>
-    private static string NameOf(IEnumerator routine) => RoutineNames.GetOrAdd(routine.GetType(), static t =>
+    /// <summary>A pooled sequence's own name, or the iterator method's, read from the compiler's type name once per type.</summary>
+    private static string NameOf(IEnumerator routine) => routine is PooledSequence pooled ? pooled.Name : RoutineNames.GetOrAdd(routine.GetType(), static t =>
     {
         string n = t.Name;
         int open = n.IndexOf('<'), close = n.IndexOf('>');

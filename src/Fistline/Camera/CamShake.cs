@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using Fistline.Platform;
 
@@ -21,47 +22,30 @@ public sealed class CamShake : Component
     /// </summary>
     public float time = 0.5f;
 
-    private readonly RoutinePool<DoShake> _shakes;
+    private readonly SequencePool<float> _shakes;
 
-    public CamShake() => _shakes = new RoutinePool<DoShake>(() => new DoShake(this));
+    public CamShake() => _shakes = new SequencePool<float>(ShakeSteps);
 
-    public void Shake(float intensity) => StartSequence(_shakes.Take().Begin(intensity));
+    public void Shake(float intensity) => StartSequence(_shakes.Take(intensity));
 
     /// <summary>−1 or 1, each half of the time.</summary>
     public int getRandomValue() => Engine.Random.Range(0, 2) == 0 ? -1 : 1;
 
-    /// <summary>One shake: each frame the curves at its progress, scaled; at the end the camera back at zero.</summary>
-    private sealed class DoShake(CamShake shake) : Routine
+    /// <summary>One shake a pass: each frame the curves at its progress, scaled; at the end the camera back at zero.</summary>
+    private IEnumerator ShakeSteps(PooledSequence<float> shake)
     {
-        private Vector3 _signs;
-        private float _t, _scale;
-
-        public DoShake Begin(float scale)
+        while (true)
         {
-            Rewind();
-            _scale = scale;
-            return this;
-        }
-
-        public override bool MoveNext()
-        {
-            if (Step == 0)
+            var signs = new Vector3(getRandomValue(), getRandomValue(), getRandomValue());
+            float scale = shake.Argument * multiplier;
+            for (float t = 0f; t < time; t += Time.DeltaTime / time)
             {
-                _signs = new Vector3(shake.getRandomValue(), shake.getRandomValue(), shake.getRandomValue());
-                _t = 0f;
-                _scale *= shake.multiplier;
+                var offset = new Vector3(camShakeX.Evaluate(t) * scale, camShakeY.Evaluate(t) * scale, camShakeZ.Evaluate(t) * scale);
+                Transform.LocalPosition = randomize ? offset * signs : offset;
+                yield return null;
             }
-            else if (Step < 0) return false;
-            if (_t < shake.time)
-            {
-                var offset = new Vector3(shake.camShakeX.Evaluate(_t) * _scale, shake.camShakeY.Evaluate(_t) * _scale,
-                    shake.camShakeZ.Evaluate(_t) * _scale);
-                shake.Transform.LocalPosition = shake.randomize ? offset * _signs : offset;
-                _t += shake.Time.DeltaTime / shake.time;
-                return WaitFor(null, 1);
-            }
-            shake.Transform.LocalPosition = Vector3.Zero;
-            return Finish();
+            Transform.LocalPosition = Vector3.Zero;
+            yield return SequencePool.EndOfRun;
         }
     }
 }

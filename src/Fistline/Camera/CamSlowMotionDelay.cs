@@ -1,3 +1,4 @@
+using System.Collections;
 using Fistline.Core;
 using Fistline.Platform;
 
@@ -9,42 +10,35 @@ public sealed class CamSlowMotionDelay : Component
     public float slowMotionTimeScale = 0.2f;
 
     private Sequence? running;
-    private readonly RoutinePool<SlowMotionRoutine> _routines;
+    private double _until;
+    private readonly SequencePool _slowMotions;
 
-    public CamSlowMotionDelay() => _routines = new RoutinePool<SlowMotionRoutine>(() => new SlowMotionRoutine(this));
+    public CamSlowMotionDelay() => _slowMotions = new SequencePool(SlowMotionSteps);
 
-    /// <summary>A newer slow motion replaces a running one without restoring the speed in between.</summary>
+    /// <summary>
+    /// A newer slow motion replaces a running one without restoring the speed in between: the running one
+    /// goes on to the newer one's end, so the hits of a combo never stop it halfway.
+    /// </summary>
     public void StartSlowMotionDelay(float duration)
     {
-        running?.Stop();
-        running = StartSequence(_routines.Take().Begin(duration));
+        _until = Time.RealTimeSinceStartup + duration;
+        if (running is { IsDone: false })
+        {
+            Time.TimeScale = slowMotionTimeScale;
+            return;
+        }
+        running = StartSequence(_slowMotions.Take());
     }
 
-    private sealed class SlowMotionRoutine(CamSlowMotionDelay owner) : Routine
+    private IEnumerator SlowMotionSteps()
     {
-        private float _duration;
-        private double _start;
-
-        public SlowMotionRoutine Begin(float duration)
+        while (true)
         {
-            Rewind();
-            _duration = duration;
-            return this;
-        }
-
-        public override bool MoveNext()
-        {
-            var time = owner.Time;
-            if (Step == 0)
-            {
-                time.TimeScale = owner.slowMotionTimeScale;
-                _start = time.RealTimeSinceStartup;
-            }
-            else if (Step < 0) return false;
-            if (time.RealTimeSinceStartup < _start + _duration) return WaitFor(null, 1);
+            Time.TimeScale = slowMotionTimeScale;
+            while (Time.RealTimeSinceStartup < _until) yield return null;
             // Paused in the meantime: the pause owns the clock now, and its resume sets the speed.
-            if (time.TimeScale == owner.slowMotionTimeScale) time.TimeScale = GameSettings.Load(owner.Engine)?.timeScale ?? 1.0f;
-            return Finish();
+            if (Time.TimeScale == slowMotionTimeScale) Time.TimeScale = GameSettings.Load(Engine)?.timeScale ?? 1.0f;
+            yield return SequencePool.EndOfRun;
         }
     }
 }

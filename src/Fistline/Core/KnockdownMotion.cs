@@ -10,7 +10,7 @@ namespace Fistline.Core;
 /// The fall of a knocked-down unit, player or enemy: thrown up and away from the attacker, a landing, a slide
 /// that eases out over half a second, a while on the ground, then up again. Every step waits for a physics
 /// step, the slide too, so it slides the same length at any frame rate. Kept per unit and used again, since
-/// knockdowns come with every combo.
+/// knockdowns come with every combo; written by hand, since ground hits stop it halfway several times a minute.
 /// </summary>
 public sealed class KnockdownMotion(IKnockdownUnit unit) : Routine
 {

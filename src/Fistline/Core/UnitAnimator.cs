@@ -85,7 +85,10 @@ public sealed partial class UnitAnimator : Component
     /// <summary>Pushes the unit along its facing at the start; the push eases out towards the body's vertical speed.</summary>
     public void AddForce(float force) => StartSequence(_pushes.Take().Begin(force));
 
-    /// <summary>One push: at each physics step (at most once a frame) the eased speed along the facing it began with.</summary>
+    /// <summary>
+    /// One push: at each physics step (at most once a frame) the eased speed along the facing it began with.
+    /// Written by hand, since the next hit often stops it halfway.
+    /// </summary>
     private sealed class Push(UnitAnimator unit) : Routine
     {
         private float _force, _t;

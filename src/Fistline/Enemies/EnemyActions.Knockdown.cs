@@ -11,13 +11,13 @@ namespace Fistline.Enemies;
 public partial class EnemyActions : IKnockdownUnit
 {
     private readonly RoutinePool<KnockdownMotion> _knockDowns;
-    private readonly RoutinePool<GroundHitRoutine> _groundHits;
+    private readonly SequencePool _groundHits;
 
     // Made with the enemy, so its first fall in a fight makes nothing.
     public EnemyActions()
     {
         _knockDowns = new RoutinePool<KnockdownMotion>(() => new KnockdownMotion(this));
-        _groundHits = new RoutinePool<GroundHitRoutine>(() => new GroundHitRoutine(this));
+        _groundHits = new SequencePool(GroundHitSteps, nameof(GroundHit));
     }
 
     /// <summary>Thrown up and away from the attacker, a landing, a slide, a while on the ground, then up again.</summary>
@@ -57,33 +57,19 @@ public partial class EnemyActions : IKnockdownUnit
     }
 
     /// <summary>A hit while lying down: a while longer on the ground, then up (unless dead).</summary>
-    public IEnumerator GroundHit() => _groundHits.Take().Begin();
+    public IEnumerator GroundHit() => _groundHits.Take();
 
-    private sealed class GroundHitRoutine(EnemyActions unit) : Routine
+    private IEnumerator GroundHitSteps()
     {
-        public GroundHitRoutine Begin()
+        while (true)
         {
-            Rewind();
-            return this;
-        }
-
-        public override bool MoveNext()
-        {
-            var u = unit;
-            switch (Step)
-            {
-                case 0:
-                    u.CancelAllCalls();
-                    GlobalAudioPlayer.PlaySFXAtPosition(SoundNames.EnemyGroundPunchHit, u.Transform.Position);
-                    u.animator?.SetAnimatorTrigger(AnimatorNames.GroundHit);
-                    return WaitFor(Wait.Seconds(u.KnockdownTimeout), 1);
-                case 1:
-                    if (!u.isDead) u.animator?.SetAnimatorTrigger(AnimatorNames.StandUp);
-                    u.CallLater(nameof(Ready), u.standUpTime);
-                    return Finish();
-                default:
-                    return false;
-            }
+            CancelAllCalls();
+            GlobalAudioPlayer.PlaySFXAtPosition(SoundNames.EnemyGroundPunchHit, Transform.Position);
+            animator?.SetAnimatorTrigger(AnimatorNames.GroundHit);
+            yield return Wait.Seconds(KnockdownTimeout);
+            if (!isDead) animator?.SetAnimatorTrigger(AnimatorNames.StandUp);
+            CallLater(nameof(Ready), standUpTime);
+            yield return SequencePool.EndOfRun;
         }
     }
 }

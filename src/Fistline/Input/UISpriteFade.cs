@@ -1,3 +1,4 @@
+using System.Collections;
 using Fistline.Platform;
 using Fistline.Platform.UI;
 
@@ -11,46 +12,27 @@ public sealed class UISpriteFade : Component
     private readonly bool destroyAtFadeEnd = true;
     private Image? image;
     // An icon shows on every press; the same fade objects serve each showing of it.
-    private readonly RoutinePool<FadeOut> _fades;
+    private readonly SequencePool _fades;
 
-    public UISpriteFade() => _fades = new RoutinePool<FadeOut>(() => new FadeOut(this));
+    public UISpriteFade() => _fades = new SequencePool(FadeSteps);
 
-    protected override void OnStart() => StartSequence(_fades.Take().Begin());
+    protected override void OnStart() => StartSequence(_fades.Take());
 
     /// <summary>Waits, then each frame lowers the image's alpha from 1 to 0 over the fade time; then removes the object.</summary>
-    private sealed class FadeOut(UISpriteFade fade) : Routine
+    private IEnumerator FadeSteps()
     {
-        private float _t;
-
-        public FadeOut Begin()
+        while (true)
         {
-            Rewind();
-            return this;
-        }
-
-        public override bool MoveNext()
-        {
-            switch (Step)
+            yield return Wait.Seconds(Delay);
+            image = GetComponent<Image>();
+            for (float t = 1f; t > 0f; t -= Time.DeltaTime / fadeTime)
             {
-                case 0:
-                    return WaitFor(Wait.Seconds(fade.Delay), 1);
-                case 1:
-                    fade.image = fade.GetComponent<Image>();
-                    _t = 1f;
-                    goto case 2;
-                case 2:
-                    if (_t > 0f)
-                    {
-                        if (fade.image != null) fade.image.Color = Color.White.WithAlpha(_t);
-                        _t -= fade.Time.DeltaTime / fade.fadeTime;
-                        return WaitFor(null, 2);
-                    }
-                    if (fade.image != null) fade.image.Color = Color.White.WithAlpha(0f);
-                    if (fade.destroyAtFadeEnd) fade.Engine.Remove(fade.Owner);
-                    return Finish();
-                default:
-                    return false;
+                if (image != null) image.Color = Color.White.WithAlpha(t);
+                yield return null;
             }
+            if (image != null) image.Color = Color.White.WithAlpha(0f);
+            if (destroyAtFadeEnd) Engine.Remove(Owner);
+            yield return SequencePool.EndOfRun;
         }
     }
 }

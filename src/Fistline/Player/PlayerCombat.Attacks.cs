@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using Fistline.Core;
 using Fistline.Enemies;
@@ -179,48 +180,38 @@ public sealed partial class PlayerCombat
         return Physics.OverlapBox(center, half, HitLayerMask, _hits);
     }
 
-    private void StartJumpKick() => StartSequence(_jumpKicks.Take().Begin());
+    private void StartJumpKick() => StartSequence(_jumpKicks.Take());
 
     /// <summary>While the jump kick lasts, everything it passes through is hit once.</summary>
-    private sealed class JumpKickInProgress(PlayerCombat player) : Routine
+    private IEnumerator JumpKickSteps()
     {
-        private readonly List<SceneObject> _alreadyHit = new();
-
-        public JumpKickInProgress Begin()
+        var alreadyHit = new List<SceneObject>();
+        while (true)
         {
-            Rewind();
-            _alreadyHit.Clear();
-            return this;
+            animator?.SetAnimatorBool(AnimatorNames.JumpKickActive, true);
+            yield return Wait.Seconds(0.1f);
+            while (State == UNITSTATE.JUMPKICK)
+            {
+                if (lastAttack != null) HitOnce(lastAttack, alreadyHit);
+                yield return null;
+            }
+            alreadyHit.Clear();
+            yield return SequencePool.EndOfRun;
         }
+    }
 
-        public override bool MoveNext()
+    private void HitOnce(DamageObject attack, List<SceneObject> alreadyHit)
+    {
+        QueryHitBox(attack, currentDirection);
+        for (int i = 0; i < _hits.Count; i++)
         {
-            var p = player;
-            if (Step == 0)
-            {
-                p.animator?.SetAnimatorBool(AnimatorNames.JumpKickActive, true);
-                return WaitFor(Wait.Seconds(0.1f), 1);
-            }
-            if (Step < 0 || p.State != UNITSTATE.JUMPKICK)
-            {
-                _alreadyHit.Clear();
-                return Finish();
-            }
-            if (p.lastAttack != null)
-            {
-                p.QueryHitBox(p.lastAttack, p.currentDirection);
-                for (int i = 0; i < p._hits.Count; i++)
-                {
-                    var obj = p._hits[i].Owner;
-                    if (_alreadyHit.Contains(obj)) continue;
-                    _alreadyHit.Add(obj);
-                    var victim = obj.GetComponent<IDamagable<DamageObject>>();
-                    if (victim == null) continue;
-                    victim.Hit(p.lastAttack);
-                    p.ShakeCamera(JumpKickShake);
-                }
-            }
-            return WaitFor(null, 1);
+            var obj = _hits[i].Owner;
+            if (alreadyHit.Contains(obj)) continue;
+            alreadyHit.Add(obj);
+            var victim = obj.GetComponent<IDamagable<DamageObject>>();
+            if (victim == null) continue;
+            victim.Hit(attack);
+            ShakeCamera(JumpKickShake);
         }
     }
 

@@ -10,13 +10,13 @@ namespace Fistline.Player;
 public sealed partial class PlayerCombat : IKnockdownUnit
 {
     private readonly RoutinePool<KnockdownMotion> _knockDowns;
-    private readonly RoutinePool<JumpKickInProgress> _jumpKicks;
+    private readonly SequencePool _jumpKicks;
 
     // The routines come with the player, so the fight itself makes none.
     public PlayerCombat()
     {
         _knockDowns = new RoutinePool<KnockdownMotion>(() => new KnockdownMotion(this));
-        _jumpKicks = new RoutinePool<JumpKickInProgress>(() => new JumpKickInProgress(this));
+        _jumpKicks = new SequencePool(JumpKickSteps);
     }
 
     public IEnumerator KnockDownSequence(SceneObject? inflictor) => _knockDowns.Take().Begin(inflictor);

@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using Fistline.Audio;
 using Fistline.Camera;
@@ -73,7 +74,7 @@ public sealed class PracticeTarget : Component, IDamagable<DamageObject>, IUnitA
         {
             _hitCount = 0;
             StopAllSequences();
-            StartSequence(_knockDowns.Take().Begin(d.inflictor));
+            StartSequence(_knockDowns.Take(d.inflictor));
             return;
         }
         state = TargetState.Reeling;
@@ -89,64 +90,37 @@ public sealed class PracticeTarget : Component, IDamagable<DamageObject>, IUnitA
         _animator?.SetAnimatorTrigger(AnimatorNames.Idle);
     }
 
-    private readonly RoutinePool<KnockDown> _knockDowns;
+    private readonly SequencePool<SceneObject?> _knockDowns;
 
-    public PracticeTarget() => _knockDowns = new RoutinePool<KnockDown>(() => new KnockDown(this));
+    public PracticeTarget() => _knockDowns = new SequencePool<SceneObject?>(KnockDownSteps);
 
     /// <summary>Thrown up and away, down once the body stops rising and falling (or after 2 s), a rest, then up.</summary>
-    private sealed class KnockDown(PracticeTarget target) : Routine
+    private IEnumerator KnockDownSteps(PooledSequence<SceneObject?> knockDown)
     {
-        private const int Airborne = 1, Falling = 2, Lying = 3, Standing = 4;
-
-        private SceneObject? _inflictor;
-        private float _waited;
-
-        public KnockDown Begin(SceneObject? inflictor)
+        while (true)
         {
-            Rewind();
-            _inflictor = inflictor;
-            return this;
-        }
+            state = TargetState.Down;
+            _animator?.StopAllSequences();
+            _animator?.SetAnimatorTrigger(AnimatorNames.KnockDownUp);
+            var attacker = knockDown.Argument;
+            float away = attacker != null && attacker.Transform.Position.X > Transform.Position.X ? -1f : 1f;
+            if (_body != null) _body.Velocity = new Vector3(away * knockdownAwayForce, knockdownUpForce, 0f);
+            yield return Wait.Seconds(0.15f);
 
-        public override bool MoveNext()
-        {
-            var t = target;
-            var body = t._body;
-            switch (Step)
-            {
-                case 0:
-                    t.state = TargetState.Down;
-                    t._animator?.StopAllSequences();
-                    t._animator?.SetAnimatorTrigger(AnimatorNames.KnockDownUp);
-                    float away = _inflictor != null && _inflictor.Transform.Position.X > t.Transform.Position.X ? -1f : 1f;
-                    _inflictor = null;
-                    if (body != null) body.Velocity = new Vector3(away * t.knockdownAwayForce, t.knockdownUpForce, 0f);
-                    return WaitFor(Wait.Seconds(0.15f), Airborne);
-                case Airborne:
-                    t._animator?.SetAnimatorTrigger(AnimatorNames.KnockDownDown);
-                    _waited = 0f;
-                    goto case Falling;
-                case Falling:
-                    if (body != null && MathF.Abs(body.Velocity.Y) > 0.01f && _waited < 2f)
-                    {
-                        _waited += t.Time.DeltaTime;
-                        return WaitFor(null, Falling);
-                    }
-                    if (body != null) body.Velocity = Vector3.Zero;
-                    t._animator?.SetAnimatorTrigger(AnimatorNames.KnockDownEnd);
-                    t._animator?.ShowDustEffectLand();
-                    GlobalAudioPlayer.PlaySFXAtPosition(t.dropSFX, t.Transform.Position);
-                    return WaitFor(Wait.Seconds(t.lieTime), Lying);
-                case Lying:
-                    t._animator?.SetAnimatorTrigger(AnimatorNames.StandUp);
-                    return WaitFor(Wait.Seconds(t.standUpTime), Standing);
-                case Standing:
-                    t.state = TargetState.Standing;
-                    t._animator?.SetAnimatorTrigger(AnimatorNames.Idle);
-                    return Finish();
-                default:
-                    return false;
-            }
+            _animator?.SetAnimatorTrigger(AnimatorNames.KnockDownDown);
+            for (float waited = 0f; _body != null && MathF.Abs(_body.Velocity.Y) > 0.01f && waited < 2f; waited += Time.DeltaTime)
+                yield return null;
+            if (_body != null) _body.Velocity = Vector3.Zero;
+            _animator?.SetAnimatorTrigger(AnimatorNames.KnockDownEnd);
+            _animator?.ShowDustEffectLand();
+            GlobalAudioPlayer.PlaySFXAtPosition(dropSFX, Transform.Position);
+            yield return Wait.Seconds(lieTime);
+
+            _animator?.SetAnimatorTrigger(AnimatorNames.StandUp);
+            yield return Wait.Seconds(standUpTime);
+            state = TargetState.Standing;
+            _animator?.SetAnimatorTrigger(AnimatorNames.Idle);
+            yield return SequencePool.EndOfRun;
         }
     }
 

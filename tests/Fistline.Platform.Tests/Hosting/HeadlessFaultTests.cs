@@ -8,6 +8,19 @@ public class HeadlessFaultTests
     private sealed class Faulty : Component
     {
         public int LineThrown;
+        public readonly SequencePool Falls;
+
+        public Faulty() => Falls = new SequencePool(FallAgain);
+
+        private IEnumerator FallAgain()
+        {
+            while (true)
+            {
+                yield return Wait.Seconds(0.04f);
+                Throw();
+                yield return SequencePool.EndOfRun;
+            }
+        }
 
         public IEnumerator FallDown()
         {
@@ -32,6 +45,7 @@ public class HeadlessFaultTests
     {
         // how the fault is started, what the failure names, the method its stack must show
         { "sequence", "Sequence FallDown on Thug failed: InvalidOperationException: injected", nameof(Faulty.FallDown) },
+        { "pooled sequence", "Sequence FallAgain on Thug failed: InvalidOperationException: injected", "FallAgain" },
         { "delayed call by name", "Delayed call Stand on Thug failed: InvalidOperationException: injected", nameof(Faulty.Stand) },
         { "delayed call", "Delayed call Stand on Thug failed: InvalidOperationException: injected", nameof(Faulty.Stand) },
         { "logged error", "Error logged: the floor is gone", "" },
@@ -43,6 +57,7 @@ public class HeadlessFaultTests
         switch (how)
         {
             case "sequence": faulty.StartSequence(faulty.FallDown()); break;
+            case "pooled sequence": faulty.StartSequence(faulty.Falls.Take()); break;
             case "delayed call by name": faulty.CallLater(nameof(Faulty.Stand), 0.05f); break;
             case "delayed call": faulty.CallLater(faulty.Stand, 0.05f); break;
             default: faulty.CallLater(faulty.Shout, 0.05f); break;
