@@ -276,6 +276,25 @@ public sealed class InLevelScreenTests : IDisposable
         rig.Dispose();
     }
 
+    [Fact]
+    public void Win_Next_pressed_again_counts_once_until_the_screen_is_shown_anew()
+    {
+        var rig = new UIRig((ScreenNames.Win, false), (ScreenNames.LevelComplete, false));
+        rig.Engine.Store.SetInt(StoreKeys.Ads, 10);
+        // On the screen itself, as in the levels: showing the screen again enables it again.
+        var win = rig.Engine.Build(() => rig.Engine.Find(ScreenNames.Win, includeInactive: true)!.AddComponent<Win>());
+        var log = rig.Engine.Log;
+        rig.Manager.ShowMenu(ScreenNames.Win);
+        win.Next();
+        win.Next();
+        Assert.Equal(1, log.Count(UIManager.ShownMessage + ScreenNames.LevelComplete));
+
+        rig.Manager.ShowMenu(ScreenNames.Win);
+        win.Next();
+        Assert.Equal(2, log.Count(UIManager.ShownMessage + ScreenNames.LevelComplete));
+        rig.Dispose();
+    }
+
     [Theory]
     [InlineData(null, SceneNames.Level1)]
     [InlineData("L2", "L2")]
