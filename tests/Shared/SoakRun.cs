@@ -12,12 +12,12 @@ namespace Fistline.Tests.Shared;
 
 /// <summary>One measurement, taken the same number of frames after each load, with no input yet.</summary>
 internal sealed record SoakSample(int Load, string Scene, double GameMinutes, long HeapBytes, long RssBytes, int SceneObjects,
-    int LeftBehind, int Listeners, int RegistryEntries)
+    int LeftBehind, int Listeners, int RegistryEntries, int Levels, int LevelsListed)
 {
-    public const string Header = "load  scene     game-min   heap-MB   rss-MB  objects  left-behind  listeners  registries";
+    public const string Header = "load  scene     game-min   heap-MB   rss-MB  objects  left-behind  listeners  registries  level-list";
 
     public override string ToString() => FormattableString.Invariant(
-        $"{Load,4}  {Scene,-8} {GameMinutes,9:0.0} {HeapBytes / 1048576.0,9:0.00} {RssBytes / 1048576.0,8:0.0} {SceneObjects,8} {LeftBehind,12} {Listeners,10} {RegistryEntries,11}");
+        $"{Load,4}  {Scene,-8} {GameMinutes,9:0.0} {HeapBytes / 1048576.0,9:0.00} {RssBytes / 1048576.0,8:0.0} {SceneObjects,8} {LeftBehind,12} {Listeners,10} {RegistryEntries,11} {Levels,7}/{LevelsListed}");
 }
 
 /// <summary>
@@ -27,9 +27,11 @@ internal sealed record SoakSample(int Load, string Scene, double GameMinutes, lo
 internal sealed record SoakReport(IReadOnlyList<SoakSample> Samples, int Wins, int GameOvers, IReadOnlyList<string> Stalemates, IReadOnlyList<string> Faults);
 
 /// <summary>
-/// Every level over and over in one game process, headless: each round loads a level, lets the autopilot
-/// play it to the win or the game over (every third round it does not fight back), and loads the next.
-/// Fails on an exception, a round that never ends (a soft-lock), a heap more than 5 % above its value after
+/// Every level over and over in one game process, headless, as a player goes from one to the next: the game
+/// starts at its loader, and each round the autopilot plays the level it is in to the win or the game over
+/// (every third round it does not fight back) and presses the end screen's buttons on into the next load
+/// (the next level, the level again, or the level selection's first card). Fails on an exception, a round that
+/// never ends (a soft-lock, an end screen that leads nowhere included), a heap more than 5 % above its value after
 /// the first load of that level, or objects of old scenes still alive, listener or registry counts that do not
 /// come back to where they were after the first load.
 /// </summary>
@@ -39,27 +41,30 @@ internal sealed class SoakRun(int seed)
     private const int SettleFrames = 30;
     private const int MaxRoundFrames = 60 * 360; // a clean round takes 1.5 to 3 minutes; six is stuck
 
-    private static readonly string[] s_levels = [SceneNames.Level1, SceneNames.Level2];
-
     private readonly List<WeakReference<SceneObject>> _tracked = new();
     private readonly ConditionalWeakTable<SceneObject, object> _seen = new();
+    private string? _loaded;
 
     public SoakReport Run(TimeSpan gameTime, Action<SoakSample>? onSample = null)
     {
         var host = new HeadlessHost(new EngineOptions { Content = GameContent.Register, Seed = seed });
         // A returning player: the consent panel of the very first start would make the first load unlike the rest.
         host.Engine.Store.SetInt(StoreKeys.Consent, 1);
+        host.Engine.SceneLoaded += name => _loaded = name;
         var samples = new List<SoakSample>();
         var baselines = new Dictionary<string, SoakSample>();
         var faults = new List<string>();
         var ends = new int[2];
         var stalemates = new List<string>();
-        for (int round = 0; host.Engine.Time.TimeAsDouble < gameTime.TotalSeconds && faults.Count == 0; round++)
+        host.Engine.LoadSceneNow(GameContent.FirstScene);
+        // The loader resumes the last level played in a frame of its own.
+        if (!host.StepUntil(() => _loaded != GameContent.FirstScene, 60)) faults.Add($"the loader loaded no level: still in {_loaded}");
+        for (int round = 0; _loaded != null && host.Engine.Time.TimeAsDouble < gameTime.TotalSeconds && faults.Count == 0; round++)
         {
-            string level = s_levels[round % s_levels.Length];
+            string level = _loaded!;
             try
             {
-                var sample = LoadAndMeasure(host, round, level);
+                var sample = Measure(host, round, level);
                 samples.Add(sample);
                 onSample?.Invoke(sample);
                 if (!baselines.TryGetValue(level, out var baseline)) baselines[level] = sample;
@@ -76,30 +81,41 @@ internal sealed class SoakRun(int seed)
 
     // Apart from Run, so nothing of a round (its pilot, its closures) stays on the stack while the next is measured.
     [MethodImpl(MethodImplOptions.NoInlining)]
-    private SoakSample LoadAndMeasure(HeadlessHost host, int round, string level)
+    private SoakSample Measure(HeadlessHost host, int round, string level)
     {
         host.Engine.Subsystem<InputSystem>().Device = null;
-        host.Engine.LoadSceneNow(level);
         host.Step(SettleFrames);
         return Measure(round + 1, level, host);
     }
 
+    /// <summary>The round from the level's start screen to the next load, which the autopilot's presses bring.</summary>
     [MethodImpl(MethodImplOptions.NoInlining)]
     private void Play(HeadlessHost host, int round, string level, TimeSpan gameTime, int[] ends, List<string> stalemates, List<string> faults)
     {
-        var pilot = new Autopilot(host.Engine, seed + round, fights: round % 3 != 2);
+        var pilot = new Autopilot(host.Engine, seed + round, fights: round % 3 != 2, goesOn: true);
         host.Engine.Subsystem<InputSystem>().Device = pilot;
         int frames = Math.Min(MaxRoundFrames, (int)((gameTime.TotalSeconds - host.Engine.Time.TimeAsDouble) / host.FrameTime) + 1);
-        bool ended = host.StepUntil(() => pilot.SawWin || pilot.SawGameOver, frames);
-        if (pilot.SawWin) ends[0]++;
-        else if (pilot.SawGameOver) ends[1]++;
-        else if (frames == MaxRoundFrames)
+        bool won = false, lost = false;
+        _loaded = null;
+        host.StepUntil(() =>
         {
-            string stuck = $"round {round + 1} ({level}): neither won nor lost after {MaxRoundFrames / 3600} minutes; {Describe(host.Engine)}";
-            if (StillActing(host)) stalemates.Add(stuck);
+            won |= pilot.SawWin;
+            lost |= pilot.SawGameOver;
+            return _loaded != null;
+        }, frames);
+        if (won) ends[0]++;
+        else if (lost) ends[1]++;
+        if (_loaded == null && frames == MaxRoundFrames)
+        {
+            string end = won ? "won but never left the end screens" : lost ? "lost but never left the game-over screen" : "neither won nor lost";
+            string stuck = $"round {round + 1} ({level}): {end} after {MaxRoundFrames / 3600} minutes; {Describe(host.Engine)}";
+            if (!won && !lost && StillActing(host))
+            {
+                stalemates.Add(stuck);
+                host.Engine.LoadSceneNow(level); // as a player gives up and starts the level again
+            }
             else faults.Add("soft-lock: " + stuck);
         }
-        if (ended) host.StepSeconds(2); // the end screen, as a player reads it
         host.Engine.Subsystem<InputSystem>().Device = null;
     }
 
@@ -151,6 +167,8 @@ internal sealed class SoakRun(int seed)
         if (sample.Listeners != baseline.Listeners) faults.Add($"{at}: {sample.Listeners} listeners, {baseline.Listeners} after the first load");
         if (sample.RegistryEntries != baseline.RegistryEntries)
             faults.Add($"{at}: {sample.RegistryEntries} registry entries, {baseline.RegistryEntries} after the first load");
+        if (sample.Levels != 0 && sample.Levels != sample.LevelsListed)
+            faults.Add($"{at}: the level list holds {sample.Levels} levels, the level selection lists {sample.LevelsListed}");
     }
 
     private SoakSample Measure(int load, string scene, HeadlessHost host)
@@ -174,10 +192,15 @@ internal sealed class SoakRun(int seed)
             if (r.TryGetTarget(out var o) && !current.Contains(o)) leftBehind++;
         var (listeners, entries) = CountHolders(host.State);
         using var self = Process.GetCurrentProcess();
-        return new SoakSample(load, scene, host.Engine.Time.TimeAsDouble / 60, heap, self.WorkingSet64, objects.Count, leftBehind, listeners, entries);
+        int listed = host.Engine.FindObjectOfType<Fistline.UI.UILevelSelection>(includeInactive: true)?.levelData.Length ?? 0;
+        return new SoakSample(load, scene, host.Engine.Time.TimeAsDouble / 60, heap, self.WorkingSet64, objects.Count, leftBehind, listeners, entries,
+            Fistline.Core.GlobalGameSettings.LevelData.Count, listed);
     }
 
-    /// <summary>Listeners on the class-wide events and entries in the class-wide registries, over every process-wide holder.</summary>
+    /// <summary>
+    /// Listeners on the class-wide events and entries in the class-wide registries, over every process-wide holder.
+    /// The level list is apart: it is the content's own list, filled when the level selection first opens.
+    /// </summary>
     private static (int Listeners, int Entries) CountHolders(ProcessState state)
     {
         int listeners = 0, entries = 0;
@@ -186,7 +209,7 @@ internal sealed class SoakRun(int seed)
             {
                 object? value = field.GetValue(holder);
                 if (value is Delegate d) listeners += d.GetInvocationList().Length;
-                else if (value is ICollection c) entries += c.Count;
+                else if (value is ICollection c and not List<Fistline.Core.LevelData>) entries += c.Count;
             }
         return (listeners, entries);
     }

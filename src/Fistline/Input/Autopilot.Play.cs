@@ -39,7 +39,7 @@ public sealed partial class Autopilot
     private readonly List<BreakableObject> _props = new();
     private readonly List<WeaponPickup> _weapons = new();
     private readonly List<HealthPickup> _health = new();
-    private SceneObject? _startScreen, _winScreen, _gameOverScreen;
+    private SceneObject? _startScreen, _winScreen, _gameOverScreen, _levelCompleteScreen, _levelSelection;
     private float _nextPress, _nextStartPress, _nextErrandLook, _kickInAirAt, _lineUpZ, _lineUpSince;
     private int _chainStep;
     private float _lastBlockDecision = -1f;
@@ -71,7 +71,12 @@ public sealed partial class Autopilot
             }
             return;
         }
-        if (SawWin || SawGameOver) return;
+        if (ScreenAfterPlay() is { } screen)
+        {
+            if (GoesOn) PressOn(screen);
+            return;
+        }
+        _reading = null;
         var player = _engine.FindWithTag(TagNames.Player);
         var combat = player?.GetComponent<PlayerCombat>();
         if (player == null || combat == null || combat.isDead) return;
@@ -92,6 +97,37 @@ public sealed partial class Autopilot
         }
         if (Fights && RunErrand(player, combat)) return;
         WalkOn(player);
+    }
+
+    /// <summary>It reads an end screen this long (unscaled seconds) before pressing its button, then presses again this often.</summary>
+    public const float ReadTime = 1.5f, PressAgainInterval = 3f;
+
+    private SceneObject? _reading;
+    private float _nextScreenPress;
+
+    private SceneObject? ScreenAfterPlay()
+    {
+        if (SawWin) return _winScreen;
+        if (SawGameOver) return _gameOverScreen;
+        if (Shown(ref _levelCompleteScreen, ScreenNames.LevelComplete)) return _levelCompleteScreen;
+        return Shown(ref _levelSelection, ScreenNames.LevelSelection) ? _levelSelection : null;
+    }
+
+    /// <summary>
+    /// The button in focus (continue, restart, choose level, the first level's card) goes on with the game; pressed
+    /// again now and then, as an ad or a fade may have swallowed the first press.
+    /// </summary>
+    private void PressOn(SceneObject screen)
+    {
+        float now = _engine.Time.UnscaledTime;
+        if (screen != _reading)
+        {
+            _reading = screen;
+            _nextScreenPress = now + ReadTime;
+        }
+        if (now < _nextScreenPress) return;
+        Tap(Key.Enter);
+        _nextScreenPress = now + PressAgainInterval;
     }
 
     private bool Shown(ref SceneObject? screen, string name)

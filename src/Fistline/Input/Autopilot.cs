@@ -20,14 +20,19 @@ public sealed partial class Autopilot : IInputDevice
     /// <param name="engine">The game it watches.</param>
     /// <param name="seed">Its own dice (how often it blocks, how it mixes its chains).</param>
     /// <param name="fights">False: it walks up to the enemies but never strikes, blocks or picks anything up.</param>
-    public Autopilot(Engine engine, int seed = 1, bool fights = true)
+    /// <param name="goesOn">True: on the win, game-over and level-complete screens and the level selection it presses
+    /// the button in focus after reading the screen a moment, as a player does; false: it stops there.</param>
+    public Autopilot(Engine engine, int seed = 1, bool fights = true, bool goesOn = false)
     {
         _engine = engine;
         _random = new RandomSource(seed);
         Fights = fights;
+        GoesOn = goesOn;
     }
 
     public bool Fights { get; }
+
+    public bool GoesOn { get; }
 
     // The keys it uses, by the keyboard bindings of the desktop.
     private enum Key { Left, Right, Up, Down, Punch, Kick, Jump, Defend, Enter }
