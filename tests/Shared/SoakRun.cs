@@ -10,7 +10,7 @@ using Fistline.Platform.Input;
 
 namespace Fistline.Tests.Shared;
 
-/// <summary>One measurement, taken the same number of frames after each load, with no input yet.</summary>
+/// <summary>One measurement, taken the same number of frames after each load, the autopilot at the controls as always.</summary>
 internal sealed record SoakSample(int Load, string Scene, double GameMinutes, long HeapBytes, long RssBytes, int SceneObjects,
     int LeftBehind, int Listeners, int RegistryEntries, int Levels, int LevelsListed)
 {
@@ -56,6 +56,9 @@ internal sealed class SoakRun(int seed)
         var faults = new List<string>();
         var ends = new int[2];
         var stalemates = new List<string>();
+        // One pilot for the whole run, as in the window: what it holds on to from one scene to the next counts.
+        var pilot = new Autopilot(host.Engine, seed, goesOn: true);
+        host.Engine.Subsystem<InputSystem>().Device = pilot;
         host.Engine.LoadSceneNow(GameContent.FirstScene);
         // The loader resumes the last level played in a frame of its own.
         if (!host.StepUntil(() => _loaded != GameContent.FirstScene, 60)) faults.Add($"the loader loaded no level: still in {_loaded}");
@@ -64,12 +67,13 @@ internal sealed class SoakRun(int seed)
             string level = _loaded!;
             try
             {
+                pilot.Fights = round % 3 != 2;
                 var sample = Measure(host, round, level);
                 samples.Add(sample);
                 onSample?.Invoke(sample);
                 if (!baselines.TryGetValue(level, out var baseline)) baselines[level] = sample;
                 else Compare(baseline, sample, faults);
-                Play(host, round, level, gameTime, ends, stalemates, faults);
+                Play(host, pilot, round, level, gameTime, ends, stalemates, faults);
             }
             catch (Exception e)
             {
@@ -83,17 +87,14 @@ internal sealed class SoakRun(int seed)
     [MethodImpl(MethodImplOptions.NoInlining)]
     private SoakSample Measure(HeadlessHost host, int round, string level)
     {
-        host.Engine.Subsystem<InputSystem>().Device = null;
         host.Step(SettleFrames);
         return Measure(round + 1, level, host);
     }
 
     /// <summary>The round from the level's start screen to the next load, which the autopilot's presses bring.</summary>
     [MethodImpl(MethodImplOptions.NoInlining)]
-    private void Play(HeadlessHost host, int round, string level, TimeSpan gameTime, int[] ends, List<string> stalemates, List<string> faults)
+    private void Play(HeadlessHost host, Autopilot pilot, int round, string level, TimeSpan gameTime, int[] ends, List<string> stalemates, List<string> faults)
     {
-        var pilot = new Autopilot(host.Engine, seed + round, fights: round % 3 != 2, goesOn: true);
-        host.Engine.Subsystem<InputSystem>().Device = pilot;
         int frames = Math.Min(MaxRoundFrames, (int)((gameTime.TotalSeconds - host.Engine.Time.TimeAsDouble) / host.FrameTime) + 1);
         bool won = false, lost = false;
         _loaded = null;
@@ -116,7 +117,6 @@ internal sealed class SoakRun(int seed)
             }
             else faults.Add("soft-lock: " + stuck);
         }
-        host.Engine.Subsystem<InputSystem>().Device = null;
     }
 
     /// <summary>Whether, over ten more seconds, enemies still attack and the player's state still changes.</summary>

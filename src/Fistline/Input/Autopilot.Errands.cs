@@ -96,6 +96,9 @@ public sealed partial class Autopilot
         _props.Clear();
         _engine.FindObjectsOfType(_props);
         foreach (var p in _props) Consider(p.Owner);
+        _weapons.Clear();
+        _health.Clear();
+        _props.Clear();
         return best;
     }
 }

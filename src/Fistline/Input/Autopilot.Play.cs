@@ -55,6 +55,7 @@ public sealed partial class Autopilot
 
     private void Decide()
     {
+        ForgetRemoved();
         // An ad covers the game: close it as soon as it lets itself be closed.
         if (_engine.FindSubsystem<AdSdks>() is { Screen.Covering: true })
         {
@@ -128,6 +129,28 @@ public sealed partial class Autopilot
         if (now < _nextScreenPress) return;
         Tap(Key.Enter);
         _nextScreenPress = now + PressAgainInterval;
+    }
+
+    /// <summary>
+    /// Lets go of what earlier scenes left it holding: one object of a scene reaches the whole scene, so a pilot that
+    /// plays on through loads would otherwise keep old scenes alive.
+    /// </summary>
+    private void ForgetRemoved()
+    {
+        _enemies.Clear();
+        Forget(ref _startScreen);
+        Forget(ref _winScreen);
+        Forget(ref _gameOverScreen);
+        Forget(ref _levelCompleteScreen);
+        Forget(ref _levelSelection);
+        Forget(ref _reading);
+        Forget(ref _errand);
+        if (_givenUp.Count > 0) _givenUp.RemoveAll(static o => o.IsRemoved);
+    }
+
+    private static void Forget(ref SceneObject? held)
+    {
+        if (held != null && held.IsRemoved) held = null;
     }
 
     private bool Shown(ref SceneObject? screen, string name)

@@ -30,7 +30,8 @@ public sealed partial class Autopilot : IInputDevice
         GoesOn = goesOn;
     }
 
-    public bool Fights { get; }
+    /// <summary>Whether it fights back; a soak turns this off now and then to meet the game-over screen.</summary>
+    public bool Fights { get; set; }
 
     public bool GoesOn { get; }
 
