@@ -24,11 +24,12 @@ public static class Program
         ["kill"] = ReliabilityBench.Kill,
         ["kill-headless"] = ReliabilityBench.KillHeadless,
         ["soak"] = ReliabilityBench.Soak,
+        ["soak-window"] = WindowSoakBench.Run,
         ["fuzz"] = ReliabilityBench.Fuzz,
     };
 
     /// <summary>Long runs that a plain run of every bench leaves out; named, they run.</summary>
-    private static readonly HashSet<string> OnlyByName = new(StringComparer.OrdinalIgnoreCase) { "kill", "kill-headless", "soak", "fuzz" };
+    private static readonly HashSet<string> OnlyByName = new(StringComparer.OrdinalIgnoreCase) { "kill", "kill-headless", "soak", "soak-window", "fuzz" };
 
     public static int Main(string[] args)
     {

@@ -45,6 +45,7 @@ internal sealed class DesktopHost : IDisposable
     private int _demos;
     private readonly FrameTimes _frameTimes;
     private readonly StartupReport _startup = new();
+    private readonly LoadMemoryReport? _memory;
     private int _appliedFrameRate = int.MinValue;
     private bool _paused;
     private int _frames;
@@ -63,6 +64,7 @@ internal sealed class DesktopHost : IDisposable
         // A run's end is held against its instant replay; a --replay is checked against its file instead.
         _desk.ChecksumAtRunEnd = !session.IsReplay;
         _frameTimes = new FrameTimes(options.FrameTimes);
+        if (options.MemoryReport) _memory = new LoadMemoryReport(engine);
         _renderer = SceneRenderer.Create(engine.Log);
         _fonts = FontCache.Load(engine.Log);
         _uiRenderer = new UIRenderer(_fonts);
@@ -115,7 +117,7 @@ internal sealed class DesktopHost : IDisposable
         var real = new LendableDevice(new RaylibInputDevice(engine.Log));
         IInputDevice devices = real;
         // Any real key, button or click takes the game back from the autopilot.
-        if (options.Autopilot) devices = new HandOverDevice(new Autopilot(engine, seed), real, engine.Log);
+        if (options.Autopilot) devices = new HandOverDevice(new Autopilot(engine, seed, goesOn: true), real, engine.Log);
         var session = Session.Start(engine, devices, options, replay, seed, scene, controls);
         RaylibAudioOutput? audio = null;
         if (options.Mute) engine.Log.Info("Sound off (--mute)");
@@ -186,6 +188,7 @@ internal sealed class DesktopHost : IDisposable
                 RunEngineFrame(elapsed);
                 StartRequestedShow();
             }
+            _memory?.AfterFrame(_frames);
             long updated = Stopwatch.GetTimestamp();
 
             // The frame in which the game quits or the window is closed is drawn too: it is the one the screenshot keeps.
@@ -396,6 +399,7 @@ internal sealed class DesktopHost : IDisposable
 
     public void Dispose()
     {
+        _memory?.Dispose();
         if (_audio != null)
         {
             _engine.Subsystem<AudioSystem>().Output = new SilentAudioOutput();

@@ -26,9 +26,10 @@ public sealed class DesktopOptions
         new("--log", "FILE", "also write the log to FILE", (o, v) => SetFile(v, "--log", p => o.LogPath = p)),
         new("--record", "FILE", "write the session's input, seed and scene to FILE when quitting", (o, v) => SetFile(v, "--record", p => o.RecordPath = p)),
         new("--replay", "FILE", "play a recorded session instead of the devices; logs the game state's checksum at its end", (o, v) => SetFile(v, "--replay", p => o.ReplayPath = p)),
-        new("--autopilot", null, "let the game play itself, as a decent player would, through the keyboard, until a real key or click takes over", (o, _) => o.Set(() => o.Autopilot = true)),
+        new("--autopilot", null, "let the game play itself, as a decent player would, through the keyboard and on past the end screens, until a real key or click takes over", (o, _) => o.Set(() => o.Autopilot = true)),
         new("--verbose", null, "also log debug detail (network A's per-frame polling)", (o, _) => o.Set(() => o.Verbose = true)),
         new("--uncapped", null, "draw as fast as possible, ignoring the frame-rate target (for measuring)", (o, _) => o.Set(() => o.Uncapped = true)),
+        new("--memory-report", null, "log the heap, resident memory and live objects once each loaded scene has settled (for soaks)", (o, _) => o.Set(() => o.MemoryReport = true)),
         new("--frame-times", "N", "keep the last N frame times for the line logged at quit (default 300)", (o, v) => o.SetFrameTimes(v)),
         new("--help", null, "show this text", (o, _) => o.Set(() => o.ShowHelp = true)),
     ];
@@ -59,6 +60,8 @@ public sealed class DesktopOptions
     /// <summary>Ten minutes of frames at 60 fps: the most the frame-time line keeps.</summary>
     public const int MaxFrameTimes = 36_000;
     public bool Autopilot { get; private set; }
+    /// <summary>A line about memory after each scene load.</summary>
+    public bool MemoryReport { get; private set; }
     public bool Verbose { get; private set; }
     public bool ShowHelp { get; private set; }
 
