@@ -28,6 +28,9 @@ public sealed class Template
     /// </summary>
     public int KeepReady { get; set; }
 
+    /// <summary>Copies of a pooled template in the scene now, and the most there ever were at once since the engine started.</summary>
+    internal int Live, Peak;
+
     public override string ToString() => Name;
 }
 

@@ -74,11 +74,20 @@ public sealed partial class Engine
     public SceneObject Spawn(Template template, Vector3 position, Quaternion rotation, SceneObject? parent = null)
     {
         // Inside a build everything wakes together at its end, so a kept copy (which wakes at once) waits.
+        if (template.Pooled) CountLive(template);
         if (template.Pooled && _constructionDepth == 0 && _pool.TryTake(template, out var kept))
             return Reuse(kept, position, rotation, parent);
         var built = BuildCopy(template, position, rotation, parent);
         if (template.Pooled) built.PooledFrom = template;
         return built;
+    }
+
+    private bool _keepingReady;
+
+    private void CountLive(Template template)
+    {
+        if (_keepingReady) return;
+        if (++template.Live > template.Peak) template.Peak = template.Live;
     }
 
     // Apart from Spawn, so that reusing a kept copy makes no closure.

@@ -15,6 +15,7 @@ public sealed partial class Engine
         _survivors.Remove(root);
         for (int i = _timedRemoval.Count - 1; i >= 0; i--)
             if (_timedRemoval[i].Obj == root) _timedRemoval.RemoveAt(i);
+        root.PooledFrom!.Live--;
         _pool.Put(root.PooledFrom!, root);
     }
 
@@ -68,6 +69,8 @@ public sealed partial class Engine
         foreach (var c in components) Lifecycle.Remove(c);
         ComponentCopies.Return(components);
         obj.IsRemoved = true;
+        // A kept copy gone for good (with its parent) no longer counts as alive; a load counts afresh anyway.
+        if (obj.PooledFrom != null && !_unloading) obj.PooledFrom.Live--;
         Index.ObjectRemoved(obj);
         obj.Transform.Parent?.ChildList.Remove(obj.Transform);
         _survivors.Remove(obj);

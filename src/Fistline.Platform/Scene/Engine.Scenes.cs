@@ -49,19 +49,27 @@ public sealed partial class Engine
         SceneLoaded?.Invoke(name);
     }
 
+    /// <summary>
+    /// A registered template's ready copies: as many as it asks for, or as many as were ever alive at once and a quarter
+    /// more, so that a level played again builds none in play (a busy fight's sparks, a crowd's sounds).
+    /// </summary>
+    private bool KeepReady(Template template)
+    {
+        int count = Math.Max(template.KeepReady, template.Peak + template.Peak / 4);
+        for (int i = 0; i < count; i++) Remove(Spawn(template, Vector3.Zero, Quaternion.Identity));
+        return count > 0;
+    }
+
     /// <summary>Builds the copies that pooled templates keep ready and puts them aside.</summary>
     private void KeepCopiesReady()
     {
         bool built = false;
+        _keepingReady = true;
         foreach (var template in Resources.Templates)
-        {
-            if (!template.Pooled) continue;
-            for (int i = 0; i < template.KeepReady; i++)
-            {
-                Remove(Spawn(template, Vector3.Zero, Quaternion.Identity));
-                built = true;
-            }
-        }
+            if (template.Pooled) built |= KeepReady(template);
         if (built) FlushRemovals();
+        _keepingReady = false;
+        // What the old scene had of them went with it; the copies just built are put aside, not in play.
+        foreach (var template in Resources.Templates) template.Live = 0;
     }
 }

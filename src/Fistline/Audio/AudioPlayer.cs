@@ -139,7 +139,7 @@ public sealed class AudioPlayer : Component
     /// <summary>A one-shot plays on a kept sound object when one is free: sounds play on every hit.</summary>
     private void PlayOneShot(string name, AudioClip clip, float volume, string group, Vector3 worldPosition, SceneObject? parent)
     {
-        _oneShot ??= new Template(OneShotTemplateName, BuildOneShot) { Pooled = true };
+        _oneShot ??= OneShotTemplate(Engine.Resources);
         var sound = Engine.Spawn(_oneShot, worldPosition, Quaternion.Identity, parent);
         sound.Name = name;
         var speaker = sound.GetComponent<AudioSource>()!;
@@ -151,13 +151,20 @@ public sealed class AudioPlayer : Component
         sound.GetComponent<TimeToLive>()!.LifeTime = clip.Length;
     }
 
-    private const string OneShotTemplateName = "OneShotSound";
-
     private Template? _oneShot;
+
+    /// <summary>One template for the engine's life, registered at first use, so its kept copies follow the busiest moments.</summary>
+    private static Template OneShotTemplate(ResourceRegistry resources)
+    {
+        if (resources.GetTemplate(TemplateNames.OneShotSound) is { } registered) return registered;
+        var template = resources.AddTemplate(TemplateNames.OneShotSound, BuildOneShot);
+        template.Pooled = true;
+        return template;
+    }
 
     private static SceneObject BuildOneShot(Engine engine)
     {
-        var sound = engine.CreateObject(OneShotTemplateName);
+        var sound = engine.CreateObject(TemplateNames.OneShotSound);
         sound.AddComponent<AudioSource>(static s =>
         {
             s.SpatialBlend = 1f;

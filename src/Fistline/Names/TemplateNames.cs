@@ -81,4 +81,7 @@ public static class TemplateNames
 
     /// <summary>The projectile a throw spawns.</summary>
     public const string ThrownWeapon = "ThrownBottle";
+
+    /// <summary>The kept sound object a one-shot plays on; the audio player registers it.</summary>
+    public const string OneShotSound = "OneShotSound";
 }

@@ -148,7 +148,8 @@ public class PooledTemplateTests
         Engine.LoadSceneNow("next");
 
         Assert.True(second.IsRemoved);
-        Assert.Equal(0, Engine.PooledCount); // neither the kept copy nor the one still showing carries over
+        // Neither the kept copy nor the one still showing carries over; the copies now ready are new ones.
+        Assert.Equal(2, Engine.PooledCount);
         var fresh = SpawnAt(3f);
         Assert.NotSame(first, fresh);
         Assert.NotSame(second, fresh);
@@ -189,5 +190,42 @@ public class PooledTemplateTests
         Assert.All(shown, s => Assert.Equal(1, s.GetComponent<Diary>()!.Frames));
         Assert.NotSame(shown[0], SpawnAt(-1f)); // one more than were kept ready is built
         Assert.Equal(built + 1, builds);
+    }
+
+    [Theory]
+    [InlineData(0, 4, 5)] // the busiest moment and a quarter more
+    [InlineData(6, 4, 6)] // what the template asks for, when that is more
+    [InlineData(0, 1, 1)]
+    public void A_scene_load_keeps_as_many_copies_ready_as_were_ever_alive_at_once(int keepReady, int alive, int ready)
+    {
+        int builds = 0;
+        var template = Engine.Resources.AddTemplate("spark", e =>
+        {
+            builds++;
+            return e.CreateObject("spark");
+        });
+        template.Pooled = true;
+        template.KeepReady = keepReady;
+        Engine.Resources.AddScene("Yard", e => e.CreateObject("floor"));
+        Engine.LoadSceneNow("Yard");
+        // Some come and go one at a time, then the busiest moment.
+        for (int i = 0; i < 10; i++)
+        {
+            Engine.Remove(SpawnAt(i));
+            _host.Step();
+        }
+        var burst = Enumerable.Range(0, alive).Select(i => SpawnAt(i)).ToList();
+        _host.Step();
+        foreach (var copy in burst) Engine.Remove(copy);
+        _host.Step();
+
+        for (int load = 0; load < 3; load++)
+        {
+            Engine.LoadSceneNow("Yard");
+            Assert.Equal(ready, Engine.PooledCount); // the same at every load: building them counts as no busy moment
+        }
+        int built = builds;
+        var again = Enumerable.Range(0, alive).Select(i => SpawnAt(i)).ToList();
+        Assert.Equal(built, builds);
     }
 }
