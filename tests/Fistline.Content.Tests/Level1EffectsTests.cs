@@ -149,7 +149,8 @@ public sealed class Level1EffectsTests : IDisposable
         var at = crate.Transform.Position;
         crate.Hit(new Fistline.Core.DamageObject(10, Player));
         _host.Step();
-        var debris = Engine.Objects.Single(o => o.Name == TemplateNames.CrateDebris && SceneObject.Exists(o));
+        // Every crate keeps its debris put away until it breaks: the one in play is the one shown.
+        var debris = Engine.Objects.Single(o => o.Name == TemplateNames.CrateDebris && SceneObject.Exists(o) && o.ActiveInHierarchy);
         Assert.False(SceneObject.Exists(crate.Owner));
         Assert.True(Vector3.Distance(at, debris.Transform.Position) < 0.01f);
 

@@ -8,7 +8,10 @@ using Fistline.Platform.Physics;
 
 namespace Fistline.Enemies;
 
-/// <summary>A crate or barrel: every hit sounds, leaves debris and may drop an item; it can break on the first.</summary>
+/// <summary>
+/// A crate or barrel: every hit sounds, leaves debris and may drop an item; it can break on the first. The debris of
+/// the first hit is built with the prop, put away, so that breaking it in the middle of a fight builds nothing.
+/// </summary>
 public sealed class BreakableObject : Component, IDamagable<DamageObject>
 {
     public const float ItemUpSpeed = 8f;
@@ -19,6 +22,27 @@ public sealed class BreakableObject : Component, IDamagable<DamageObject>
     public Template? spawnItem;
     public float spawnChance = 100f;
     public bool destroyOnHit;
+
+    private SceneObject? _debris;
+
+    protected override void OnCreated()
+    {
+        if (destroyedGO == null) return;
+        var template = destroyedGO;
+        _debris = Engine.Build(() =>
+        {
+            var root = template.Build(Engine);
+            root.SetActive(false);
+            return root;
+        });
+    }
+
+    // Never broken: its debris goes with it.
+    protected override void OnRemoved()
+    {
+        if (_debris != null && !_debris.ActiveSelf) Engine.Remove(_debris);
+        _debris = null;
+    }
 
     protected override void OnStart()
     {
@@ -34,12 +58,7 @@ public sealed class BreakableObject : Component, IDamagable<DamageObject>
         if (destroyedGO != null)
         {
             // The debris keeps the rotation its template gives it.
-            var debris = Engine.Build(() =>
-            {
-                var root = destroyedGO.Build(Engine);
-                root.Transform.Position = position;
-                return root;
-            });
+            var debris = TakeDebris(destroyedGO, position);
             if (orientToImpactDir && SceneObject.Exists(DO.inflictor))
             {
                 float side = DO.inflictor!.Transform.Position.X - position.X >= 0f ? 1f : -1f;
@@ -53,5 +72,22 @@ public sealed class BreakableObject : Component, IDamagable<DamageObject>
             if (body != null) body.Velocity = Vector3.UnitY * ItemUpSpeed;
         }
         if (destroyOnHit) Engine.Remove(Owner);
+    }
+
+    /// <summary>The debris put away for this prop, placed, then woken; built anew for a later hit.</summary>
+    private SceneObject TakeDebris(Template template, Vector3 position)
+    {
+        var debris = _debris;
+        _debris = null;
+        if (debris == null || debris.IsRemoved)
+            return Engine.Build(() =>
+            {
+                var root = template.Build(Engine);
+                root.Transform.Position = position;
+                return root;
+            });
+        debris.Transform.Position = position;
+        debris.SetActive(true);
+        return debris;
     }
 }
