@@ -17,6 +17,7 @@ public static class Program
         ["startup"] = StartupBench.Run,
         ["window"] = WindowBench.Run,
         ["fight"] = FightBench.Run,
+        ["steady"] = SteadyFightBench.Run,
         ["crowd"] = CrowdBench.Run,
         ["effects"] = EffectsBench.Run,
         ["watch"] = WatchBench.Run,

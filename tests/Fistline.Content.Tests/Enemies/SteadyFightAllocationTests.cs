@@ -1,74 +1,13 @@
-using System.Numerics;
-using Fistline.Content.Scenes;
-using Fistline.Core;
-using Fistline.Enemies;
-using Fistline.Input;
-using Fistline.Names;
-using Fistline.Platform;
-using Fistline.Platform.Input;
-using Fistline.Player;
+using Fistline.Tests.Shared;
 
 namespace Fistline.Content.Tests.Enemies;
 
 /// <summary>
-/// "LEVEL 1" headless, the autopilot against a few enemies that fight back and cannot die, and nothing else
-/// around: once the fight has warmed up (kept sparks and sounds, routines and lists at their working size), its
-/// frames allocate next to nothing, the frames in which hits land, sparks fly and sounds play included. Props and the
-/// practice target go, since breaking a crate or the dummy's refill is no part of a steady fight.
+/// A warm headless fight allocates next to nothing per frame while hits land (see <see cref="SteadyFight"/>);
+/// the `steady` benchmark gives the same figure over many more seeds.
 /// </summary>
 public sealed class SteadyFightAllocationTests
 {
-    private const float FightX = -27f;
-    private const int WarmUpFrames = 60 * 300;
-    private const int MeasuredFrames = 60 * 60;
-
-    /// <summary>Every so often everyone is put back where the fight began: left alone, fighters drift apart.</summary>
-    private const int RegroupFrames = 60 * 20;
-
-    private static HeadlessHost StartFight(int seed, int enemyCount, List<(SceneObject Unit, Vector3 Spot)> spots)
-    {
-        var host = new HeadlessHost(new EngineOptions { Content = GameContent.Register, Seed = seed });
-        var engine = host.Engine;
-        engine.Subsystem<InputSystem>().Device = new Autopilot(engine, seed);
-        engine.LoadSceneNow(GameContent.FirstScene);
-        Assert.True(host.StepUntil(() => engine.Find(ScreenNames.Hud) is { ActiveInHierarchy: true } && engine.FindWithTag(TagNames.Player) != null, 900));
-
-        var player = engine.FindWithTag(TagNames.Player)!;
-        player.GetComponent<HealthSystem>()!.invulnerable = true;
-        player.Transform.Position = new Vector3(FightX, 0.05f, 0f);
-        spots.Add((player, player.Transform.Position));
-        // Nothing takes anyone out of the fight: the train and the trench go, and the level's own wave with them.
-        engine.Remove(engine.Find(Level1Train.TrainName));
-        foreach (var pit in engine.FindObjectsOfType<KillBox>()) engine.Remove(pit.Owner);
-        foreach (var prop in engine.FindObjectsOfType<BreakableObject>()) engine.Remove(prop.Owner);
-        foreach (var dummy in engine.FindObjectsOfType<PracticeTarget>()) engine.Remove(dummy.Owner);
-        foreach (var item in engine.FindObjectsOfType<HealthPickup>()) engine.Remove(item.Owner);
-        foreach (var weapon in engine.FindObjectsOfType<WeaponPickup>()) engine.Remove(weapon.Owner);
-        foreach (var enemy in engine.FindAllWithTag(TagNames.Enemy))
-            if (enemy.GetComponent<EnemyAI>() != null) engine.Remove(enemy);
-        host.Step();
-
-        var kinds = new[] { TemplateNames.EnemyThug, TemplateNames.EnemyFast, TemplateNames.EnemyHeavy };
-        for (int i = 0; i < enemyCount; i++)
-        {
-            float side = i % 2 == 0 ? -1f : 1f;
-            var spot = new Vector3(FightX + side * (1.5f + i), 0.05f, -1.5f + i);
-            var enemy = engine.Spawn(kinds[i % kinds.Length], spot, Facing.EnemyRotation(DIRECTION.Left))!;
-            enemy.GetComponent<HealthSystem>()!.invulnerable = true;
-            spots.Add((enemy, spot));
-        }
-        EnemyManager.SetEnemyTactics();
-        return host;
-    }
-
-    /// <summary>
-    /// What a warm fight may still allocate over the measured minute: a store that reaches a new peak grows once
-    /// (one more spark or finisher flash alive at once than ever, more bodies touching at once in the physics
-    /// library), a few kilobytes at most, and never every frame.
-    /// </summary>
-    private const long Budget = 16 * 1024;
-    private const int MostAllocatingFrames = 8;
-
     [Theory]
     [InlineData(1, 4)]
     [InlineData(2, 4)]
@@ -77,43 +16,11 @@ public sealed class SteadyFightAllocationTests
     [InlineData(5, 4)]
     public void A_warm_fight_allocates_next_to_nothing_per_frame_while_hits_land(int seed, int enemyCount)
     {
-        var spots = new List<(SceneObject Unit, Vector3 Spot)>();
-        var host = StartFight(seed, enemyCount, spots);
-        int hits = 0;
-        OnHealthChange count = (_, _) => hits++;
-        HealthSystem.onHealthChange += count;
-        for (int i = 0; i < WarmUpFrames; i++)
-        {
-            if (i % RegroupFrames == 0) Regroup(spots);
-            host.Step();
-        }
+        var fight = SteadyFight.Measure(seed, enemyCount);
 
-        int hitsBefore = hits, framesWithHits = 0;
-        long allocated = 0;
-        var allocating = new List<string>(MeasuredFrames);
-        for (int i = 0; i < MeasuredFrames; i++)
-        {
-            int hitsThen = hits;
-            if (i % RegroupFrames == 0) Regroup(spots);
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            host.Step();
-            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-            if (hits != hitsThen) framesWithHits++;
-            if (bytes == 0) continue;
-            allocated += bytes;
-            allocating.Add($"frame {i}: {bytes} B");
-        }
-        HealthSystem.onHealthChange -= count;
-
-        Assert.True(framesWithHits >= 50, $"only {framesWithHits} frames with a hit in the measured fight ({hits - hitsBefore} hits)");
-        Assert.True(host.Engine.PooledCount > 0, "no spark or sound came back for reuse");
-        string frames = $"{allocated} bytes in {allocating.Count} frames: " + string.Join(", ", allocating.Take(10));
-        Assert.True(allocated <= Budget, frames);
-        Assert.True(allocating.Count <= MostAllocatingFrames, frames);
-    }
-
-    private static void Regroup(List<(SceneObject Unit, Vector3 Spot)> spots)
-    {
-        foreach (var (unit, spot) in spots) unit.Transform.Position = spot;
+        Assert.True(fight.FramesWithHits >= 50, $"only {fight.FramesWithHits} frames with a hit in the measured fight ({fight.Hits} hits)");
+        Assert.True(fight.PooledCount > 0, "no spark or sound came back for reuse");
+        Assert.True(fight.Bytes <= SteadyFight.Budget, fight.Describe());
+        Assert.True(fight.AllocatingFrames.Count <= SteadyFight.MostAllocatingFrames, fight.Describe());
     }
 }
