@@ -2,6 +2,7 @@ using System.Numerics;
 using Fistline.Names;
 using Fistline.Platform.UI;
 using Fistline.Platform;
+using Fistline.UI;
 
 namespace Fistline.Content.UI;
 
@@ -9,8 +10,6 @@ namespace Fistline.Content.UI;
 internal static class HudScreen
 {
 
-    public const string KeyboardHelp = "MOVE  arrows / WASD     PUNCH  J     KICK  K\nJUMP  space     DEFEND  I     RUN  shift     PAUSE  esc";
-    public const string GamepadHelp = "MOVE  stick / d-pad     PUNCH  X     KICK  B\nJUMP  A     DEFEND  RB (hold)     RUN  RT     PAUSE  start";
     public const string TouchHelp = "MOVE  the stick, bottom left     PUNCH  KICK  JUMP  the buttons, right\nDEFEND  hold the shield     RUN  the arrows     PAUSE  top";
 
     public sealed record Controls(SceneObject Screen, SceneObject PlayerCard, Image Portrait, Text PlayerName, Slider PlayerBar,
@@ -52,7 +51,7 @@ internal static class HudScreen
 
         var help = b.Image("HelpPanel", screen, s.Pill, UIPalette.Panel);
         help.Rect.Place(Anchor.Top, Anchor.Top, new Vector2(0, -8), new Vector2(540, 64));
-        var helpText = b.Label("HelpText", help.Owner, KeyboardHelp, UIPalette.SmallSize, UIPalette.Muted);
+        var helpText = b.Label("HelpText", help.Owner, "", UIPalette.SmallSize, UIPalette.Muted);
         helpText.Rect.Stretch(16, 6, 16, 6);
 
         var controls = b.Box("GameControls", screen, Anchor.Top, new Vector2(0, -84), new Vector2(112, 48));

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Fistline.Input;
 using Fistline.Platform;
 using Fistline.Platform.UI;
+using Fistline.UI;
 
 namespace Fistline.Content.UI;
 
@@ -8,11 +10,6 @@ namespace Fistline.Content.UI;
 internal static class PauseMenuPanel
 {
     public const string Name = "PauseMenu";
-
-    /// <summary>The keys, as the settings screen lists them.</summary>
-    public const string Actions = "Move\nPunch\nKick\nJump\nDefend\nRun\nPause";
-    public const string Keys =
-        "arrows / WASD / d-pad\nJ  /  pad X\nK  /  pad B\nspace  /  L  /  pad A\nI  /  right shoulder  (hold)\nshift  /  right trigger\nesc  /  start";
 
     public sealed record Controls(SceneObject Menu, SceneObject Choices, SceneObject ControlsPage, Button Resume, Button Restart,
         Button Settings, Button ShowControls, Button Quit, Button ControlsBack);
@@ -42,10 +39,11 @@ internal static class PauseMenuPanel
         var quit = Choice("QuitButton", "QUIT TO MENU", ButtonKind.Secondary, s.Close);
 
         var page = b.Group("ControlsPage", panel).Owner;
-        b.Label("Actions", page, Actions, UIPalette.BodySize - 2, UIPalette.Text, TextAlignment.TopLeft).Rect
+        b.Label("Actions", page, ControlsText.ActionsColumn, UIPalette.BodySize - 2, UIPalette.Text, TextAlignment.TopLeft).Rect
             .Place(Anchor.Top, Anchor.Top, new Vector2(-120, -118), new Vector2(120, 230));
-        b.Label("Keys", page, Keys, UIPalette.BodySize - 2, UIPalette.Muted, TextAlignment.TopLeft).Rect
-            .Place(Anchor.Top, Anchor.Top, new Vector2(60, -118), new Vector2(250, 230));
+        var keys = b.Label("Keys", page, "", UIPalette.BodySize - 2, UIPalette.Muted, TextAlignment.TopLeft);
+        keys.Rect.Place(Anchor.Top, Anchor.Top, new Vector2(60, -118), new Vector2(250, 230));
+        keys.Owner.AddComponent<BindingsText>(t => t.text = keys);
         var back = b.Button("BackButton", page, "BACK", ButtonKind.Secondary);
         back.Rect.Place(Anchor.Bottom, Anchor.Bottom, new Vector2(0, 52), new Vector2(240, 52));
         Hint(b, page, "ESC / B  back");

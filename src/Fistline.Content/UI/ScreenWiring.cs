@@ -1,6 +1,7 @@
 using Fistline.Audio;
 using Fistline.Core;
 using Fistline.Economy;
+using Fistline.Input;
 using Fistline.Names;
 using Fistline.Platform;
 using Fistline.Platform.UI;
@@ -66,8 +67,7 @@ internal static partial class ScreenWiring
         c.Help.AddComponent<UIHelpText>(h =>
         {
             h.text = c.HelpText;
-            h.keyboardHelp = HudScreen.KeyboardHelp;
-            h.gamepadHelp = HudScreen.GamepadHelp;
+            h.bindings = ControlBindings.Of(c.Screen.Engine); // keyboard and pad lines from the player's keys
             h.touchHelp = HudScreen.TouchHelp;
             h.DestroyOnFinish = false; // it comes back when the player changes device
         });
@@ -147,6 +147,11 @@ internal static partial class ScreenWiring
             column[i].SelectOnUp = i > 0 ? column[i - 1] : null;
             column[i].SelectOnDown = i < column.Length - 1 ? column[i + 1] : null;
         }
+        // The Controls page's row sits on the right, beside the sound switch.
+        c.ControlsPage.Navigation = NavigationMode.Explicit;
+        c.ControlsPage.SelectOnLeft = c.TurnSoundOff;
+        c.ControlsPage.SelectOnDown = c.Back;
+        c.TurnSoundOff.SelectOnRight = c.TurnSoundOn.SelectOnRight = c.ControlsPage;
         // Both sound buttons sit in one place; up from the music row leads to whichever is shown.
         c.TurnSoundOn.Navigation = NavigationMode.Explicit;
         c.TurnSoundOn.SelectOnDown = c.Music;

@@ -6,17 +6,17 @@ using Fistline.Platform;
 namespace Fistline.Content.UI;
 
 /// <summary>
-/// "SETTINGS": sound switch, music and effects volume, full screen, camera shake and hit-stop, and a reminder
-/// of the controls.
+/// "SETTINGS": sound switch, music and effects volume, full screen, camera shake and hit-stop on the left;
+/// on the right the way to the Controls page.
 /// </summary>
 internal static class SettingsScreen
 {
 
     public sealed record Controls(SceneObject Screen, Button Close, Button Back, Button TurnSoundOff, Button TurnSoundOn,
         Slider Music, Text MusicValue, Slider Effects, Text EffectsValue, Button FullScreen, Text FullScreenLabel,
-        Slider Shake, Text ShakeValue, Button HitStop, Text HitStopLabel);
+        Slider Shake, Text ShakeValue, Button HitStop, Text HitStopLabel, Button ControlsPage);
 
-    private const float RowWidth = 470, RowHeight = 64, LeftColumn = -220, RightColumn = 250;
+    private const float RowWidth = 470, RowHeight = 64, LeftColumn = -220, RightColumn = 262, RightWidth = 440;
 
     public static Controls Build(UIBuilder b, SceneObject root)
     {
@@ -50,23 +50,21 @@ internal static class SettingsScreen
         hitStop.Rect.Place(Anchor.Right, Anchor.Right, new Vector2(-12, 0), new Vector2(150, 48));
         var hitStopLabel = hitStop.Owner.GetComponentInChildren<Text>()!;
 
-        b.Label("ControlsTitle", panel, "CONTROLS", 20, UIPalette.Accent, TextAlignment.Left).Rect
-            .Place(Anchor.Top, Anchor.Top, new Vector2(RightColumn, -110), new Vector2(400, 26));
-        b.Label("ControlsActions", panel, PauseMenuPanel.Actions, UIPalette.BodySize - 2, UIPalette.Text,
-            TextAlignment.TopLeft).Rect.Place(Anchor.Top, Anchor.Top, new Vector2(RightColumn - 120, -146), new Vector2(160, 200));
-        b.Label("ControlsKeys", panel, PauseMenuPanel.Keys, UIPalette.BodySize - 2, UIPalette.Muted, TextAlignment.TopLeft).Rect
-            .Place(Anchor.Top, Anchor.Top, new Vector2(RightColumn + 70, -146), new Vector2(260, 200));
+        var controlsRow = Row(b, panel, "ControlsRow", "CONTROLS", s.Punch, -124, RightColumn, RightWidth);
+        var controls = b.Button("ControlsButton", controlsRow, "KEYS", ButtonKind.Secondary);
+        controls.Rect.Place(Anchor.Right, Anchor.Right, new Vector2(-12, 0), new Vector2(150, 48));
 
         var back = b.Button("BackButton", panel, "BACK", ButtonKind.Secondary);
         back.Rect.Place(Anchor.Bottom, Anchor.Bottom, new Vector2(0, 26), new Vector2(240, 56));
         return new Controls(screen, close, back, turnOff, turnOn, music, musicValue, effects, effectsValue, fullScreen, fullScreenLabel,
-            shake, shakeValue, hitStop, hitStopLabel);
+            shake, shakeValue, hitStop, hitStopLabel, controls);
     }
 
-    private static SceneObject Row(UIBuilder b, SceneObject panel, string name, string label, Sprite icon, float y)
+    private static SceneObject Row(UIBuilder b, SceneObject panel, string name, string label, Sprite icon, float y,
+        float x = LeftColumn, float width = RowWidth)
     {
         var row = b.Image(name, panel, b.Sprites.Button, UIPalette.PanelRaised);
-        row.Rect.Place(Anchor.Top, Anchor.Top, new Vector2(LeftColumn, y), new Vector2(RowWidth, RowHeight));
+        row.Rect.Place(Anchor.Top, Anchor.Top, new Vector2(x, y), new Vector2(width, RowHeight));
         b.Image("Icon", row.Owner, icon, UIPalette.Muted).Rect.Place(Anchor.Left, Anchor.Left, new Vector2(18, 0), new Vector2(30, 30));
         b.Label("Label", row.Owner, label, UIPalette.ButtonSize - 4, UIPalette.Text, TextAlignment.Left).Rect.Stretch(62, 8, 250, 8);
         return row.Owner;

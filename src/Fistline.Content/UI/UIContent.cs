@@ -41,6 +41,7 @@ public static class UIContent
         var start = StartScreen.Build(b, root);
         var hud = HudScreen.Build(b, root);
         var settings = SettingsScreen.Build(b, root);
+        var controls = ControlsScreen.Build(b, root);
         var shop = ShopScreens.BuildShop(b, root);
         var characters = ShopScreens.BuildCharacters(b, root);
         var features = ShopScreens.BuildFeatures(b, root);
@@ -52,6 +53,7 @@ public static class UIContent
         Add(start.Screen);
         Add(hud.Screen, showTouchControls: true);
         Add(settings.Screen);
+        Add(controls.Screen);
         Add(shop.Screen);
         Add(characters.Screen);
         Add(features.Screen);
@@ -78,6 +80,7 @@ public static class UIContent
 
         ScreenWiring.Start(start, menu);
         var settingsExit = ScreenWiring.Settings(settings, menu);
+        ScreenWiring.Controls(controls, settingsExit, settings.ControlsPage);
         ScreenWiring.Hud(hud, settingsExit);
         ScreenWiring.Shop(shop, menu);
         ScreenWiring.Characters(characters, menu, start);

@@ -34,6 +34,9 @@ public static class ProcessWide
     /// <summary>The coin amounts some menu buttons grant.</summary>
     internal static CoinsState Coins => ProcessState.Get<CoinsState>();
 
+    /// <summary>The player's keys and pad buttons, read from the store once.</summary>
+    internal static ControlsState Controls => ProcessState.Get<ControlsState>();
+
     /// <summary>The class-wide single instance of <typeparamref name="T"/> (each ad adapter's Instance).</summary>
     internal static SingleInstance<T> Single<T>() where T : class => ProcessState.Get<SingleInstance<T>>();
 
@@ -42,6 +45,11 @@ public static class ProcessWide
         public InputEventHandler? onInputEvent;
         public DirectionInputEventHandler? onDirectionInputEvent;
         public bool defendKeyDown;
+    }
+
+    internal sealed class ControlsState
+    {
+        public ControlBindings? bindings;
     }
 
     internal sealed class AudioState

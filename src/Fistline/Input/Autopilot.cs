@@ -1,3 +1,4 @@
+using Fistline.Names;
 using Fistline.Platform;
 using Fistline.Platform.Input;
 
@@ -13,9 +14,9 @@ public sealed partial class Autopilot : IInputDevice
 {
     private readonly Engine _engine;
     private readonly RandomSource _random;
-    private readonly bool[] _held = new bool[Keys.Length];
-    private readonly bool[] _want = new bool[Keys.Length];
-    private readonly bool[] _tap = new bool[Keys.Length];
+    private readonly bool[] _held = new bool[KeyCount];
+    private readonly bool[] _want = new bool[KeyCount];
+    private readonly bool[] _tap = new bool[KeyCount];
 
     /// <param name="engine">The game it watches.</param>
     /// <param name="seed">Its own dice (how often it blocks, how it mixes its chains).</param>
@@ -35,36 +36,56 @@ public sealed partial class Autopilot : IInputDevice
 
     public bool GoesOn { get; }
 
-    // The keys it uses, by the keyboard bindings of the desktop.
+    // The keys it uses: the player's first key of each action, and Enter for the menus.
     private enum Key { Left, Right, Up, Down, Punch, Kick, Jump, Defend, Enter }
 
-    private static readonly KeyCode[] Keys =
-    [
-        KeyCode.LeftArrow, KeyCode.RightArrow, KeyCode.UpArrow, KeyCode.DownArrow,
-        KeyCode.J, KeyCode.K, KeyCode.Space, KeyCode.I, KeyCode.Enter,
-    ];
+    private static readonly string[] KeyActions =
+        [ActionNames.Left, ActionNames.Right, ActionNames.Up, ActionNames.Down, ActionNames.Punch, ActionNames.Kick, ActionNames.Jump, ActionNames.Defend];
+
+    private const int KeyCount = (int)Key.Enter + 1;
+    private readonly KeyCode[] _keys = new KeyCode[KeyCount];
+    private int _keysVersion = -1;
 
     public void Poll(InputEventQueue events)
     {
         Array.Clear(_want);
         Array.Clear(_tap);
+        ReadKeys(events);
         Decide();
-        for (int i = 0; i < Keys.Length; i++)
+        for (int i = 0; i < _keys.Length; i++)
         {
+            if (_keys[i] == KeyCode.None) continue; // the player left the action without a key
             if (_tap[i])
             {
                 // A tap inside one frame; a held key is let go first so the press counts.
-                if (_held[i]) events.KeyUp(Keys[i]);
-                events.KeyDown(Keys[i]);
-                events.KeyUp(Keys[i]);
+                if (_held[i]) events.KeyUp(_keys[i]);
+                events.KeyDown(_keys[i]);
+                events.KeyUp(_keys[i]);
                 _held[i] = false;
                 continue;
             }
             if (_want[i] == _held[i]) continue;
-            if (_want[i]) events.KeyDown(Keys[i]);
-            else events.KeyUp(Keys[i]);
+            if (_want[i]) events.KeyDown(_keys[i]);
+            else events.KeyUp(_keys[i]);
             _held[i] = _want[i];
         }
+    }
+
+    /// <summary>Follows the player's keys; a held key that moves elsewhere is let go first.</summary>
+    private void ReadKeys(InputEventQueue events)
+    {
+        var bindings = ControlBindings.Of(_engine);
+        if (bindings.Version == _keysVersion) return;
+        _keysVersion = bindings.Version;
+        for (int i = 0; i < KeyActions.Length; i++)
+        {
+            var key = bindings.FirstKey(ControlBindings.IndexOf(KeyActions[i]));
+            if (key == _keys[i]) continue;
+            if (_held[i]) events.KeyUp(_keys[i]);
+            _held[i] = false;
+            _keys[i] = key;
+        }
+        _keys[(int)Key.Enter] = KeyCode.Enter;
     }
 
     /// <summary>Whether it held a direction key in its last poll, i.e. it means the player to walk.</summary>

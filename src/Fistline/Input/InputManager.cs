@@ -21,6 +21,10 @@ public sealed class InputManager : Component
     public List<InputControl> keyBoardControls = new();
     public List<InputControl> joypadControls = new();
 
+    /// <summary>When set, the two lists follow the player's table and a change applies on the next frame.</summary>
+    public ControlBindings? bindings;
+    private int _bindingsVersion = -1;
+
     /// <summary>Longest time in seconds between two presses of one action that still counts as a double tap.</summary>
     public float doubleTapSpeed = 0.3f;
 
@@ -76,8 +80,18 @@ public sealed class InputManager : Component
 
     protected override void OnFrame()
     {
+        if (bindings != null && bindings.Version != _bindingsVersion) ApplyBindings();
         if (inputType == INPUTTYPE.KEYBOARD) KeyboardControls();
         if (inputType == INPUTTYPE.JOYPAD) JoyPadControls();
+    }
+
+    /// <summary>Fills both lists from the table.</summary>
+    public void ApplyBindings()
+    {
+        if (bindings == null) return;
+        bindings.FillKeyboardControls(keyBoardControls);
+        bindings.FillJoypadControls(joypadControls);
+        _bindingsVersion = bindings.Version;
     }
 
     /// <summary>Sends the direction event to every direction listener.</summary>

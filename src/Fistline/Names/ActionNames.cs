@@ -12,6 +12,8 @@ public static class ActionNames
     public const string Right = "Right";
     public const string Up = "Up";
     public const string Down = "Down";
+    /// <summary>The pause keys' action: a row of the Controls page, read by the pause keys, never sent as an event.</summary>
+    public const string Pause = "Pause";
 
     /// <summary>A click, a touch or the Return key on the game-over screen.</summary>
     public const string AnyKey = "AnyKey";

@@ -17,4 +17,6 @@ public static class ScreenNames
     // Menu screens of our own that the start screen opens.
     public const string LevelSelection = "LevelSelection";
     public const string CharacterSelection = "CharacterSelection";
+    /// <summary>The settings' page of keys and pad buttons.</summary>
+    public const string Controls = "CONTROLS";
 }

@@ -32,6 +32,8 @@ public static class StoreKeys
     public const string ShakeStrength = "ShakeStrength";
     /// <summary>1 when landed blows do not stop the game for a moment.</summary>
     public const string HitStopOff = "HitStopOff";
+    /// <summary>Before an action's name: its keys and pad button ("J None GamepadFaceLeft"); absent means the defaults.</summary>
+    public const string BindingPrefix = "Keys.";
 
     // Character shop keys: a lock opened for good ("Alock" + slot) and a purchase ("Selected" + slot). Slot 2 is never sold.
     public const string Alock1 = "Alock1";

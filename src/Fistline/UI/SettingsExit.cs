@@ -17,6 +17,9 @@ public sealed class SettingsExit : Component
         Engine.FindObjectOfType<UIManager>()?.ShowMenuWithoutFade(ScreenNames.Settings);
     }
 
+    /// <summary>The Controls page; its back button returns here, over the pause as well.</summary>
+    public void OpenControls() => Engine.FindObjectOfType<UIManager>()?.ShowMenuWithoutFade(ScreenNames.Controls);
+
     public void Close()
     {
         if (!_overPause)

@@ -26,6 +26,10 @@ public sealed class UIHelpText : Component
     public Text? text;
     public string keyboardHelp = "", gamepadHelp = "", touchHelp = "";
 
+    /// <summary>When set, the keyboard and pad texts are the player's keys, written again after a rebinding.</summary>
+    public ControlBindings? bindings;
+    private int _bindingsVersion = -1;
+
     /// <summary>The device whose controls the card shows.</summary>
     public HELPDEVICE shownDevice { get; private set; }
 
@@ -39,13 +43,23 @@ public sealed class UIHelpText : Component
         _input = Engine.FindSubsystem<InputSystem>();
         var rect = GetComponent<UIRect>();
         if (rect != null) _home = rect.AnchoredPosition;
+        ReadBindings();
         Show(ActiveDevice());
     }
 
     protected override void OnFrame()
     {
         var device = ActiveDevice();
-        if (device != shownDevice) Show(device);
+        if (ReadBindings() || device != shownDevice) Show(device);
+    }
+
+    private bool ReadBindings()
+    {
+        if (bindings == null || bindings.Version == _bindingsVersion) return false;
+        _bindingsVersion = bindings.Version;
+        keyboardHelp = ControlsText.KeyboardLines(bindings);
+        gamepadHelp = ControlsText.PadLines(bindings);
+        return true;
     }
 
     /// <summary>Touch and pad modes are what they are; in keyboard mode the pad's buttons work too, so the last one used counts.</summary>

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Fistline.Content.Scenes;
 using Fistline.Content.UI;
+using Fistline.Input;
 using Fistline.Names;
 using Fistline.Platform;
 using Fistline.Platform.Input;
@@ -132,6 +133,6 @@ public sealed class TrainingCoachTests : IDisposable
         Play();
         Tap(KeyCode.GamepadFaceLeft, 1); // the pad's punch: the first lesson done with the pad
         Assert.Equal(CoachLines.Gamepad[1], Line);
-        Assert.Equal(HudScreen.GamepadHelp, Engine.FindObjectOfType<UIHelpText>()!.text!.Value);
+        Assert.Equal(ControlsText.PadLines(ControlBindings.Of(Engine)), Engine.FindObjectOfType<UIHelpText>()!.text!.Value);
     }
 }

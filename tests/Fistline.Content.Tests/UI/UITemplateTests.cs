@@ -18,7 +18,7 @@ public sealed class UITemplateTests : IDisposable
 
     private static readonly string[] ScreensInOrder =
     [
-        ScreenNames.StartScreen, ScreenNames.Hud, ScreenNames.Settings, ScreenNames.Shop, ScreenNames.ShopCharacters, ScreenNames.ShopCharacterFeatures, ScreenNames.Win, ScreenNames.LevelComplete, ScreenNames.GameOver,
+        ScreenNames.StartScreen, ScreenNames.Hud, ScreenNames.Settings, ScreenNames.Controls, ScreenNames.Shop, ScreenNames.ShopCharacters, ScreenNames.ShopCharacterFeatures, ScreenNames.Win, ScreenNames.LevelComplete, ScreenNames.GameOver,
         ScreenNames.LevelSelection, ScreenNames.CharacterSelection, ScreenNames.TouchScreenControls,
     ];
 

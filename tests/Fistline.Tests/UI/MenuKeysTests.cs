@@ -1,5 +1,6 @@
 using System.Numerics;
 using Fistline.Audio;
+using Fistline.Input;
 using Fistline.Names;
 using Fistline.Platform.Audio;
 using Fistline.Platform.Input;
@@ -20,11 +21,17 @@ public class MenuKeysTests
     }
 
     [Theory]
-    [InlineData(KeyCode.Escape)]
-    [InlineData(KeyCode.GamepadStart)]
-    public void Escape_or_Start_pauses_the_game_and_again_resumes_it(KeyCode key)
+    [InlineData(KeyCode.Escape, BindingSlot.Key, KeyCode.None)]
+    [InlineData(KeyCode.GamepadStart, BindingSlot.Key, KeyCode.None)]
+    [InlineData(KeyCode.P, BindingSlot.Key, KeyCode.None)]
+    [InlineData(KeyCode.F1, BindingSlot.AltKey, KeyCode.F1)] // the pause action rebound
+    [InlineData(KeyCode.GamepadSelect, BindingSlot.Pad, KeyCode.GamepadSelect)]
+    [InlineData(KeyCode.Escape, BindingSlot.Key, KeyCode.O)] // Escape pauses whatever the pause key is
+    public void Escape_and_the_pause_keys_pause_the_game_and_again_resume_it(KeyCode key, BindingSlot slot, KeyCode rebound)
     {
         var (host, keys) = Host();
+        if (rebound != KeyCode.None)
+            ControlBindings.Of(host.Engine).Rebind(ControlBindings.IndexOf(ActionNames.Pause), slot, rebound);
         host.Engine.Build(() =>
         {
             var hud = host.Engine.CreateObject(ScreenNames.Hud);
