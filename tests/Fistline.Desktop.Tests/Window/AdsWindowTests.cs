@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
 using Fistline.Names;
+using Fistline.Platform;
 using Fistline.Platform.Ads;
 using Fistline.UI;
 
@@ -84,8 +85,10 @@ public sealed class AdsWindowTests : IClassFixture<VirtualDisplay>, IDisposable
 
         Xdotool.Click(_display, 1280 - 24 - 32, 24 + 32);
         string closed = LogFile.WaitFor(game, log, "Ad closed: Network D", Patience);
-        // Over the 3.6 s the ad was up, the game went no further than the end of the frame that showed it.
-        Assert.InRange(GameTimeOf(closed) - GameTimeOf(shown), 0.0, 0.1);
+        // Over the 3.6 s the ad was up, the game went no further than the end of the frame that showed it:
+        // at most one capped frame, give or take the log's rounding of the two times.
+        double oneCappedFrame = new Clock().MaximumDeltaTime;
+        Assert.InRange(GameTimeOf(closed) - GameTimeOf(shown), 0.0, oneCappedFrame + 0.002);
 
         game.Signal(15);
         Assert.Equal(0, game.WaitForExit(Patience));
