@@ -94,7 +94,12 @@ public sealed class GameProcess : IDisposable
 
     public void Dispose()
     {
-        if (!_process.HasExited) _process.Kill(entireProcessTree: true);
+        // Wait for the kill to land: a game still closing leaves its window mapped for the next test to find.
+        if (!_process.HasExited)
+        {
+            _process.Kill(entireProcessTree: true);
+            _process.WaitForExit(10_000);
+        }
         _process.Dispose();
     }
 }
