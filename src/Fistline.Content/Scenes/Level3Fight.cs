@@ -35,6 +35,7 @@ public static class Level3Fight
             (TemplateNames.EnemyThug, -28.5f, 1.8f),
             (TemplateNames.EnemyFast, -30f, 0.5f),
             (TemplateNames.EnemyHeavy, -31f, -1f),
+            (TemplateNames.EnemyThug, -32f, 2f),
         ]),
         (-50f,
         [
@@ -52,6 +53,7 @@ public static class Level3Fight
             (TemplateNames.EnemyFast, -62.5f, -0.5f),
             (TemplateNames.EnemyThug, -63.5f, 1f),
             (TemplateNames.EnemyFast, -64.5f, -2f),
+            (TemplateNames.EnemyThug, -65.2f, 0.5f),
         ]),
     ];
 

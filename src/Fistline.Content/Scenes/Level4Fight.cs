@@ -61,6 +61,7 @@ public static class Level4Fight
             (TemplateNames.EnemyHeavy, HelipadX, 0.2f),
             (TemplateNames.EnemyThug, HelipadX - 3f, -2f),
             (TemplateNames.EnemyThug, HelipadX - 3.5f, 2f),
+            (TemplateNames.EnemyFast, HelipadX - 5f, 0f),
         ]),
     ];
 

@@ -12,7 +12,7 @@ namespace Fistline.Effects;
 /// </summary>
 public sealed class TrainStrike : Component
 {
-    public int damage = 30;
+    public int damage = 15;
     public float knockBackForce = 6f;
     /// <summary>The train's body in its own frame, as its collider has it.</summary>
     public Vector3 size;
