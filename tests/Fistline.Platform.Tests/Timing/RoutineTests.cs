@@ -26,6 +26,18 @@ public class RoutineTests
         }
     }
 
+    /// <summary>Ends at once and writes nothing, so a start can be measured.</summary>
+    private sealed class Blink : Routine
+    {
+        public Blink Begin()
+        {
+            Rewind();
+            return this;
+        }
+
+        public override bool MoveNext() => Step >= 0 && Finish();
+    }
+
     private sealed class Holder : Component;
 
     private readonly HeadlessHost _host = new();
@@ -70,5 +82,24 @@ public class RoutineTests
         holder.StartSequence(routine.Begin("b", 5));
         Assert.False(routine.IsRunning);
         Assert.Equal(["a5"], _diary);
+    }
+
+    [Fact]
+    public void A_warm_routine_starts_without_making_anything_even_after_a_collection()
+    {
+        var holder = _host.Engine.CreateObject("holder").AddComponent<Holder>();
+        _host.Step();
+        var pool = new RoutinePool<Blink>(() => new Blink());
+        holder.StartSequence(pool.Take().Begin());
+        _host.Step(); // the engine keeps the finished sequence's record for the next
+
+        // The runtime may drop what it keeps of a type, its name included, in a collection.
+        GC.Collect(2, GCCollectionMode.Forced, blocking: true);
+        GC.WaitForPendingFinalizers();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        holder.StartSequence(pool.Take().Begin());
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
     }
 }
