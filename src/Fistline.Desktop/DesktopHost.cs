@@ -114,7 +114,9 @@ internal sealed class DesktopHost : IDisposable
         engine.App.FullScreen = options.Fullscreen ?? engine.Store.GetInt(StoreKeys.FullScreen) == 1;
 
         engine.Log.ShowsDebug = options.Verbose;
-        var real = new LendableDevice(new RaylibInputDevice(engine.Log));
+        var pads = new RaylibInputDevice(engine.Log);
+        engine.Subsystem<InputSystem>().RumbleOutput = pads;
+        var real = new LendableDevice(pads);
         IInputDevice devices = real;
         // Any real key, button or click takes the game back from the autopilot.
         if (options.Autopilot) devices = new HandOverDevice(new Autopilot(engine, seed, goesOn: true), real, engine.Log);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Fistline.Core;
+using Fistline.Effects;
 using Fistline.Names;
 using Fistline.Platform;
 using Fistline.Platform.Particles;
@@ -7,7 +8,7 @@ using Fistline.Platform.Particles;
 namespace Fistline.Content.Effects;
 
 /// <summary>
-/// The units' four effects, each a one-shot particle burst that removes itself when its particles are gone:
+/// The units' four effects, each a one-shot particle burst (its impact flash toned down with reduced flashes) that removes itself when its particles are gone:
 /// sparks where a hit lands, a cold flash on a blocked hit, and dust at a landing and at a jump's take-off.
 /// A removed effect is kept and comes back as new at its next showing.
 /// </summary>
@@ -52,7 +53,7 @@ public static class EffectTemplates
             p.SizeOverLife = new Curve(new CurveKey(0f, 1f), new CurveKey(1f, 0.3f));
         });
         Burst(root, "Flash", 1, p => Flash(p, 0.12f, Color.FromHex(0xFFFFFF, 0.9f), Color.FromHex(0xFFD27A),
-            new Curve(new CurveKey(0f, 0.5f), new CurveKey(0.4f, 1.2f), new CurveKey(1f, 0.8f))));
+            new Curve(new CurveKey(0f, 0.5f), new CurveKey(0.4f, 1.2f), new CurveKey(1f, 0.8f)))).AddComponent<FlashComfort>();
         return root;
     }
 
@@ -73,7 +74,7 @@ public static class EffectTemplates
             p.SizeOverLife = new Curve(new CurveKey(0f, 1.2f), new CurveKey(1f, 0.2f));
         });
         Burst(root, "Flash", 1, p => Flash(p, 0.18f, Color.FromHex(0xFFFFFF, 0.95f), Color.FromHex(0xFF9A3A),
-            new Curve(new CurveKey(0f, 0.9f), new CurveKey(0.3f, 2.4f), new CurveKey(1f, 1.6f))));
+            new Curve(new CurveKey(0f, 0.9f), new CurveKey(0.3f, 2.4f), new CurveKey(1f, 1.6f)))).AddComponent<FlashComfort>();
         return root;
     }
 
@@ -110,7 +111,7 @@ public static class EffectTemplates
             p.ColorOverLife = Fade(Color.White, Color.FromHex(0x4FA3E0));
         });
         Burst(root, "Flash", 1, p => Flash(p, 0.14f, Color.FromHex(0xDDF2FF, 0.8f), Color.FromHex(0x4FA3E0),
-            new Curve(new CurveKey(0f, 0.6f), new CurveKey(1f, 1.3f))));
+            new Curve(new CurveKey(0f, 0.6f), new CurveKey(1f, 1.3f)))).AddComponent<FlashComfort>();
         return root;
     }
 
@@ -160,7 +161,7 @@ public static class EffectTemplates
         return root;
     }
 
-    private static void Burst(SceneObject root, string name, int count, Action<ParticleEmitter> setUp)
+    private static SceneObject Burst(SceneObject root, string name, int count, Action<ParticleEmitter> setUp)
     {
         var child = root.Engine.CreateObject(name, root);
         child.AddComponent<ParticleEmitter>(p =>
@@ -173,6 +174,7 @@ public static class EffectTemplates
             p.Bursts.Add(new ParticleBurst(0f, count));
             setUp(p);
         });
+        return child;
     }
 
     /// <summary>From <paramref name="from"/> to <paramref name="to"/>, fading out at the end.</summary>

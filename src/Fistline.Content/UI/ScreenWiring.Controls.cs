@@ -9,7 +9,7 @@ internal static partial class ScreenWiring
     /// <summary>The Controls page, opened from the settings screen and back to it.</summary>
     public static void Controls(ControlsScreen.Controls c, SettingsExit settings, Button open)
     {
-        Bind(open, settings.OpenControls);
+        open.OnClick.Add(settings.OpenControls); // its menu keys come with the settings' right column
         var page = c.Screen.AddComponent<ControlsPage>(p =>
         {
             p.slots = c.Slots;

@@ -129,6 +129,14 @@ internal static partial class ScreenWiring
             p.hitStopButton = c.HitStop;
             p.hitStopLabel = c.HitStopLabel;
             p.hitStopFill = c.HitStop.GetComponent<Image>();
+            p.difficultyButton = c.Difficulty;
+            p.difficultyLabel = c.DifficultyLabel;
+            p.flashesButton = c.Flashes;
+            p.flashesLabel = c.FlashesLabel;
+            p.flashesFill = c.Flashes.GetComponent<Image>();
+            p.rumbleButton = c.Rumble;
+            p.rumbleLabel = c.RumbleLabel;
+            p.rumbleFill = c.Rumble.GetComponent<Image>();
             p.onColor = UIPalette.Accent;
             p.offColor = UIPalette.Secondary;
         });
@@ -147,11 +155,19 @@ internal static partial class ScreenWiring
             column[i].SelectOnUp = i > 0 ? column[i - 1] : null;
             column[i].SelectOnDown = i < column.Length - 1 ? column[i + 1] : null;
         }
-        // The Controls page's row sits on the right, beside the sound switch.
-        c.ControlsPage.Navigation = NavigationMode.Explicit;
-        c.ControlsPage.SelectOnLeft = c.TurnSoundOff;
-        c.ControlsPage.SelectOnDown = c.Back;
-        c.TurnSoundOff.SelectOnRight = c.TurnSoundOn.SelectOnRight = c.ControlsPage;
+        // The right column walks top to bottom too; Left and Right cross between the columns' buttons.
+        Selectable[] right = [c.Difficulty, c.Flashes, c.Rumble, c.ControlsPage];
+        Selectable[] besideRight = [c.TurnSoundOff, c.Music, c.Effects, c.FullScreen];
+        for (int i = 0; i < right.Length; i++)
+        {
+            MenuEvents(right[i], selectOnStart: false);
+            right[i].Navigation = NavigationMode.Explicit;
+            right[i].SelectOnUp = i > 0 ? right[i - 1] : null;
+            right[i].SelectOnDown = i < right.Length - 1 ? right[i + 1] : c.Back;
+            right[i].SelectOnLeft = besideRight[i];
+        }
+        c.TurnSoundOff.SelectOnRight = c.TurnSoundOn.SelectOnRight = c.Difficulty;
+        c.FullScreen.SelectOnRight = c.HitStop.SelectOnRight = c.ControlsPage;
         // Both sound buttons sit in one place; up from the music row leads to whichever is shown.
         c.TurnSoundOn.Navigation = NavigationMode.Explicit;
         c.TurnSoundOn.SelectOnDown = c.Music;

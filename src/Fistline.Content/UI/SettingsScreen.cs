@@ -7,14 +7,15 @@ namespace Fistline.Content.UI;
 
 /// <summary>
 /// "SETTINGS": sound switch, music and effects volume, full screen, camera shake and hit-stop on the left;
-/// on the right the way to the Controls page.
+/// on the right the difficulty, the reduced flashes and the pad's rumble, and the way to the Controls page.
 /// </summary>
 internal static class SettingsScreen
 {
 
     public sealed record Controls(SceneObject Screen, Button Close, Button Back, Button TurnSoundOff, Button TurnSoundOn,
         Slider Music, Text MusicValue, Slider Effects, Text EffectsValue, Button FullScreen, Text FullScreenLabel,
-        Slider Shake, Text ShakeValue, Button HitStop, Text HitStopLabel, Button ControlsPage);
+        Slider Shake, Text ShakeValue, Button HitStop, Text HitStopLabel, Button Difficulty, Text DifficultyLabel,
+        Button Flashes, Text FlashesLabel, Button Rumble, Text RumbleLabel, Button ControlsPage);
 
     private const float RowWidth = 470, RowHeight = 64, LeftColumn = -220, RightColumn = 262, RightWidth = 440;
 
@@ -50,14 +51,18 @@ internal static class SettingsScreen
         hitStop.Rect.Place(Anchor.Right, Anchor.Right, new Vector2(-12, 0), new Vector2(150, 48));
         var hitStopLabel = hitStop.Owner.GetComponentInChildren<Text>()!;
 
-        var controlsRow = Row(b, panel, "ControlsRow", "CONTROLS", s.Punch, -124, RightColumn, RightWidth);
-        var controls = b.Button("ControlsButton", controlsRow, "KEYS", ButtonKind.Secondary);
-        controls.Rect.Place(Anchor.Right, Anchor.Right, new Vector2(-12, 0), new Vector2(150, 48));
+        var (difficulty, difficultyLabel) = SwitchRow(b, panel, "DifficultyRow", "DIFFICULTY", s.Punch, -124, "DifficultyButton");
+        var (flashes, flashesLabel) = SwitchRow(b, panel, "FlashesRow", "FLASHES", s.Star, -200, "FlashesButton");
+        var (rumble, rumbleLabel) = SwitchRow(b, panel, "RumbleRow", "RUMBLE", s.Star, -276, "RumbleButton");
+        var (controls, _) = SwitchRow(b, panel, "ControlsRow", "CONTROLS", s.Punch, -352, "ControlsButton");
+        controls.Owner.GetComponentInChildren<Text>()!.Value = "KEYS";
+        b.Label("DifficultyNote", panel, "A new difficulty applies from the next level start.", UIPalette.SmallSize, UIPalette.Muted,
+            TextAlignment.Left).Rect.Place(Anchor.Top, Anchor.Top, new Vector2(RightColumn, -436), new Vector2(RightWidth, 24));
 
         var back = b.Button("BackButton", panel, "BACK", ButtonKind.Secondary);
         back.Rect.Place(Anchor.Bottom, Anchor.Bottom, new Vector2(0, 26), new Vector2(240, 56));
         return new Controls(screen, close, back, turnOff, turnOn, music, musicValue, effects, effectsValue, fullScreen, fullScreenLabel,
-            shake, shakeValue, hitStop, hitStopLabel, controls);
+            shake, shakeValue, hitStop, hitStopLabel, difficulty, difficultyLabel, flashes, flashesLabel, rumble, rumbleLabel, controls);
     }
 
     private static SceneObject Row(UIBuilder b, SceneObject panel, string name, string label, Sprite icon, float y,
@@ -68,6 +73,19 @@ internal static class SettingsScreen
         b.Image("Icon", row.Owner, icon, UIPalette.Muted).Rect.Place(Anchor.Left, Anchor.Left, new Vector2(18, 0), new Vector2(30, 30));
         b.Label("Label", row.Owner, label, UIPalette.ButtonSize - 4, UIPalette.Text, TextAlignment.Left).Rect.Stretch(62, 8, 250, 8);
         return row.Owner;
+    }
+
+    /// <summary>A row of the right column with one button that shows its setting.</summary>
+    private static (Button Button, Text Label) SwitchRow(UIBuilder b, SceneObject panel, string name, string label, Sprite icon, float y,
+        string buttonName)
+    {
+        var row = Row(b, panel, name, label, icon, y, RightColumn, RightWidth);
+        var button = b.Button(buttonName, row, "", ButtonKind.Secondary);
+        button.Rect.Place(Anchor.Right, Anchor.Right, new Vector2(-12, 0), new Vector2(170, 48));
+        var text = b.Label("Label", button.Owner, "", UIPalette.ButtonSize - 2, UIPalette.Text);
+        text.Shadow = true;
+        text.Rect.Stretch(10, 4, 10, 4);
+        return (button, text);
     }
 
     /// <summary>A row with a draggable bar and its value in percent.</summary>

@@ -10,8 +10,9 @@ namespace Fistline.Desktop.Devices;
 /// press queue, so a key pressed and released between two frames still arrives as a down and an up.
 /// Gamepads are merged ("any pad") and may come and go while the game runs. A click whose press and release
 /// both fall between two polls comes from the X server's own count of button presses where there is one.
+/// Every connected pad rumbles on request; raylib does nothing for a pad without motors.
 /// </summary>
-internal sealed class RaylibInputDevice : IInputDevice
+internal sealed class RaylibInputDevice : IInputDevice, IRumbleOutput
 {
     public const int MaxGamepads = 4;
     private const float AxisEpsilon = 0.001f;
@@ -140,6 +141,12 @@ internal sealed class RaylibInputDevice : IInputDevice
         if (MathF.Abs(value - _axis[(int)axis]) < AxisEpsilon) return;
         _axis[(int)axis] = value;
         events.SetAxis(axis, value);
+    }
+
+    public void Rumble(float strength, float seconds)
+    {
+        for (int pad = 0; pad < MaxGamepads; pad++)
+            if (_padConnected[pad]) Raylib.SetGamepadVibration(pad, strength, strength, seconds);
     }
 
     /// <summary>The window lost focus: nothing stays held while the player is elsewhere.</summary>

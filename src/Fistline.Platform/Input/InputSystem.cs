@@ -16,6 +16,28 @@ public sealed class InputSystem : EngineSubsystem
 
     public IInputDevice? Device { get; set; }
 
+    /// <summary>Where rumble requests go; none on a headless host or without pads.</summary>
+    public IRumbleOutput? RumbleOutput { get; set; }
+
+    private float _rumbleStrength, _rumbleSeconds;
+
+    /// <summary>
+    /// Asks the pads for a rumble. Requests of one frame merge into the strongest and longest, sent once at
+    /// the frame's end.
+    /// </summary>
+    public void RequestRumble(float strength, float seconds)
+    {
+        _rumbleStrength = MathF.Max(_rumbleStrength, Math.Clamp(strength, 0f, 1f));
+        _rumbleSeconds = MathF.Max(_rumbleSeconds, seconds);
+    }
+
+    protected internal override void EndFrame()
+    {
+        float strength = _rumbleStrength, seconds = _rumbleSeconds;
+        _rumbleStrength = _rumbleSeconds = 0f;
+        if (strength > 0f && seconds > 0f) RumbleOutput?.Rumble(strength, seconds);
+    }
+
     /// <summary>This frame's input.</summary>
     public InputSnapshot Snapshot { get; } = new();
 

@@ -129,7 +129,8 @@ public sealed partial class UnitAnimator : Component
     }
 
     /// <summary>
-    /// After the delay the unit blinks ever faster for two seconds of game time and is then removed.
+    /// After the delay the unit blinks ever faster for two seconds of game time and is then removed; with reduced
+    /// flashes it blinks once a second instead.
     /// The caller runs it on a component of its choice.
     /// </summary>
     public IEnumerator FlickerSequence(float delayBeforeStart)
@@ -145,10 +146,12 @@ public sealed partial class UnitAnimator : Component
             yield break;
         }
         float t = 0f;
+        bool reduced = ComfortSettings.ReducedFlashes(Engine);
         do
         {
             float f = MathX.Lerp(15f, 35f, MathUtilities.Coserp(0f, 1f, t));
-            bool on = MathF.Sin(Time.Time * f) > 0f;
+            // Reduced flashes: half a second shown, half a second hidden, instead of a flicker that quickens.
+            bool on = reduced ? t * 2f % 1f < 0.5f : MathF.Sin(Time.Time * f) > 0f;
             SetRenderers(on);
             t += Time.DeltaTime * 0.5f;
             yield return null;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Fistline.Audio;
 using Fistline.Camera;
 using Fistline.Core;
+using Fistline.Input;
 using Fistline.Names;
 using Fistline.Platform;
 using Fistline.Platform.Physics;
@@ -55,6 +56,7 @@ public sealed class BreakableObject : Component, IDamagable<DamageObject>
         Vector3 position = Transform.Position;
         if (hitSFX.Length > 0) GlobalAudioPlayer.PlaySFXAtPosition(hitSFX, position);
         HitStop.OnMainCamera(Engine, heavy: destroyOnHit);
+        PadRumble.OnBlow(Engine, heavy: destroyOnHit);
         if (destroyedGO != null)
         {
             // The debris keeps the rotation its template gives it.

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Fistline.Camera;
 using Fistline.Core;
+using Fistline.Input;
 using Fistline.Names;
 using Fistline.Platform;
 using Fistline.Platform.Physics;
@@ -94,6 +95,7 @@ public partial class EnemyActions
         bool finisher = d.knockDown || d.slowMotionEffect || health is { CurrentHp: 0 };
         if (finisher) Engine.Spawn(TemplateNames.HeavyHitEffect, sparkAt, Quaternion.Identity);
         HitStop.OnMainCamera(Engine, finisher);
+        PadRumble.OnBlow(Engine, finisher);
         if (health is { CurrentHp: 0 }) return;
 
         if (enemyState == UNITSTATE.KNOCKDOWNGROUNDED)

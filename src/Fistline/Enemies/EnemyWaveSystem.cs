@@ -47,6 +47,7 @@ public sealed class EnemyWaveSystem : Component
 
     protected override void OnStart()
     {
+        Difficulty.ApplyAtLevelStart(Engine, this);
         currentWave = 0;
         UpdateAreaColliders();
         StartNewWave();

@@ -2,6 +2,7 @@ using System.Numerics;
 using Fistline.Audio;
 using Fistline.Camera;
 using Fistline.Core;
+using Fistline.Input;
 using Fistline.Names;
 using Fistline.Platform;
 using Fistline.Platform.Animation;
@@ -26,6 +27,7 @@ public sealed class TrainingDummy : Component, IDamagable<DamageObject>
         animator.SetTrigger(AnimatorNames.DummyHit);
         GlobalAudioPlayer.PlaySFXAtPosition(HitSound, Transform.Position);
         HitStop.OnMainCamera(Engine, DO.knockDown);
+        PadRumble.OnBlow(Engine, DO.knockDown);
         float inflictorX = SceneObject.Exists(DO.inflictor) ? DO.inflictor!.Transform.Position.X : Transform.Position.X;
         float d = inflictorX < Transform.Position.X ? -1f : 1f;
         addForce = Vector3.UnitX * d * -DO.knockBackForce;

@@ -32,6 +32,12 @@ public static class StoreKeys
     public const string ShakeStrength = "ShakeStrength";
     /// <summary>1 when landed blows do not stop the game for a moment.</summary>
     public const string HitStopOff = "HitStopOff";
+    /// <summary>−1 Easy, 1 Hard; absent means Normal.</summary>
+    public const string Difficulty = "Difficulty";
+    /// <summary>1 when hit flashes are dimmed and dying enemies blink slowly.</summary>
+    public const string ReducedFlashes = "ReducedFlashes";
+    /// <summary>1 when the pad does not rumble.</summary>
+    public const string RumbleOff = "RumbleOff";
     /// <summary>Before an action's name: its keys and pad button ("J None GamepadFaceLeft"); absent means the defaults.</summary>
     public const string BindingPrefix = "Keys.";
 

@@ -4,6 +4,7 @@ using Fistline.Ads;
 using Fistline.Camera;
 using Fistline.Core;
 using Fistline.Enemies;
+using Fistline.Input;
 using Fistline.Names;
 using Fistline.Platform;
 using Fistline.UI;
@@ -39,6 +40,7 @@ public sealed partial class PlayerCombat
         if (health != null) health.SubstractHealth(d.damage);
         bool knockedDown = hitKnockDownCount >= knockdownHitCount || !IsGrounded() || d.knockDown;
         HitStop.OnMainCamera(Engine, heavy: knockedDown || health is { CurrentHp: 0 });
+        PadRumble.OnBlow(Engine, heavy: knockedDown || health is { CurrentHp: 0 });
         if (health is { CurrentHp: 0 }) return;
 
         if (!knockedDown)

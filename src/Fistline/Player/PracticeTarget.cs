@@ -3,6 +3,7 @@ using System.Numerics;
 using Fistline.Audio;
 using Fistline.Camera;
 using Fistline.Core;
+using Fistline.Input;
 using Fistline.Names;
 using Fistline.Platform;
 using Fistline.Platform.Physics;
@@ -63,6 +64,7 @@ public sealed class PracticeTarget : Component, IDamagable<DamageObject>, IUnitA
         }
         _animator?.ShowHitEffect();
         HitStop.OnMainCamera(Engine, d.knockDown);
+        PadRumble.OnBlow(Engine, d.knockDown);
         PlayHere(d.hitSFX);
         PlayHere(hitVoiceSFX);
         FaceTowards(d.inflictor);

@@ -2,6 +2,7 @@ using System.Globalization;
 using Fistline.Audio;
 using Fistline.Camera;
 using Fistline.Core;
+using Fistline.Enemies;
 using Fistline.Names;
 using Fistline.Platform;
 using Fistline.Platform.UI;
@@ -10,11 +11,12 @@ namespace Fistline.UI;
 
 /// <summary>
 /// The settings screen beside the sound switch: music and effects volume, heard at once and kept for the
-/// next run, a full-screen switch, and the comfort choices (camera shake strength, hit-stop on or off).
+/// next run, a full-screen switch, the difficulty (from the next level start), and the comfort choices
+/// (camera shake strength, hit-stop on or off, hit flashes full or reduced, the pad's rumble on or off).
 /// </summary>
 public sealed class PlayerSettings : Component
 {
-    public const string On = "ON", Off = "OFF";
+    public const string On = "ON", Off = "OFF", Full = "FULL", Reduced = "REDUCED";
 
     public Slider? musicSlider;
     public Slider? effectsSlider;
@@ -30,6 +32,15 @@ public sealed class PlayerSettings : Component
     public Button? hitStopButton;
     public Text? hitStopLabel;
     public Image? hitStopFill;
+    public Button? difficultyButton;
+    public Text? difficultyLabel;
+    public Button? flashesButton;
+    public Text? flashesLabel;
+    /// <summary>In the highlight colour while flashes are reduced: the comfort choice is the one that is "on".</summary>
+    public Image? flashesFill;
+    public Button? rumbleButton;
+    public Text? rumbleLabel;
+    public Image? rumbleFill;
 
     private bool _shownFullScreen;
 
@@ -43,6 +54,39 @@ public sealed class PlayerSettings : Component
         Bind(shakeSlider, shakeValue, ComfortSettings.ShakeStrength(Engine), v => ComfortSettings.SetShakeStrength(Engine, v));
         hitStopButton?.OnClick.Add(ToggleHitStop);
         ShowHitStop();
+        difficultyButton?.OnClick.Add(NextDifficulty);
+        flashesButton?.OnClick.Add(ToggleFlashes);
+        rumbleButton?.OnClick.Add(ToggleRumble);
+        ShowComfort();
+    }
+
+    public void NextDifficulty()
+    {
+        Difficulty.Set(Engine, Difficulty.Next(Difficulty.Current(Engine)));
+        ShowComfort();
+    }
+
+    public void ToggleFlashes()
+    {
+        ComfortSettings.SetReducedFlashes(Engine, !ComfortSettings.ReducedFlashes(Engine));
+        ShowComfort();
+    }
+
+    public void ToggleRumble()
+    {
+        ComfortSettings.SetRumble(Engine, !ComfortSettings.RumbleOn(Engine));
+        ShowComfort();
+    }
+
+    private void ShowComfort()
+    {
+        if (difficultyLabel != null) difficultyLabel.Value = Difficulty.Title(Difficulty.Current(Engine));
+        bool reduced = ComfortSettings.ReducedFlashes(Engine);
+        if (flashesLabel != null) flashesLabel.Value = reduced ? Reduced : Full;
+        if (flashesFill != null) flashesFill.Color = reduced ? onColor : offColor;
+        bool rumble = ComfortSettings.RumbleOn(Engine);
+        if (rumbleLabel != null) rumbleLabel.Value = rumble ? On : Off;
+        if (rumbleFill != null) rumbleFill.Color = rumble ? onColor : offColor;
     }
 
     public void ToggleHitStop()
