@@ -11,6 +11,16 @@ public static class AudioContent
 
     public static void Register(ResourceRegistry resources) => resources.AddTemplate(TemplateNames.AudioPlayer, Build);
 
+    /// <summary>Each level's own loop, by scene name.</summary>
+    public static readonly SceneTrack[] LevelTracks =
+    [
+        new(SceneNames.Level1, SoundNames.Music),
+        new(SceneNames.Training, SoundNames.Music),
+        new(SceneNames.Level2, SoundNames.NightMusic),
+        new(SceneNames.Level3, SoundNames.SubwayMusic),
+        new(SceneNames.Level4, SoundNames.RooftopMusic),
+    ];
+
     private static SceneObject Build(Engine engine)
     {
         var root = engine.CreateObject(TemplateNames.AudioPlayer);
@@ -32,6 +42,11 @@ public static class AudioContent
         }
         root.AddComponent<AudioPlayer>(p => p.AudioList = items);
         root.AddComponent<AdSounds>();
+        root.AddComponent<SceneMusic>(m =>
+        {
+            m.menuMusic = SoundNames.MenuMusic;
+            m.tracks = LevelTracks;
+        });
         return root;
     }
 }

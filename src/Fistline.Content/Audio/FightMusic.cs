@@ -1,11 +1,10 @@
 using Fistline.Names;
 using Fistline.Platform.Audio;
-using static Fistline.Content.Audio.SoundLayerKit;
 
 namespace Fistline.Content.Audio;
 
 /// <summary>
-/// The level music: eight bars in A minor at 132 BPM over Am–F–C–G, with a driving bass, a rock
+/// LEVEL 1's music, the street at dusk: eight bars in A minor at 132 BPM over Am–F–C–G, with a driving bass, a rock
 /// beat with a fill into the loop, a soft pad and an echoing lead that climbs in the second half.
 /// </summary>
 internal static class FightMusic
@@ -16,87 +15,6 @@ internal static class FightMusic
 
     private static readonly int[] Roots = [45, 41, 48, 43]; // A2 F2 C3 G2
     private static readonly int[][] Chords = [[57, 60, 64], [53, 57, 60], [55, 60, 64], [55, 59, 62]];
-
-    private static Instrument Kick() => new()
-    {
-        Pitched = false,
-        Layers =
-        {
-            Thump(160f, 45f, 0.3f, sweep: 0.06f),
-            Noise(FilterMode.HighPass, 3000f, 0.006f, 0.3f),
-        },
-    };
-
-    private static Instrument Snare() => new()
-    {
-        Pitched = false,
-        Layers =
-        {
-            Tone(Waveform.Triangle, 190f, 0.1f, 0.6f, endFrequency: 160f),
-            Noise(FilterMode.BandPass, 3000f, 0.17f, 0.9f, resonance: 0.7f, seed: 11),
-            Noise(FilterMode.HighPass, 6000f, 0.08f, 0.3f, seed: 12),
-        },
-    };
-
-    private static Instrument Hat(float decay) => new()
-    {
-        Pitched = false,
-        Layers = { Noise(FilterMode.HighPass, 7500f, decay, 1f, seed: 13) },
-    };
-
-    private static Instrument Crash() => new()
-    {
-        Pitched = false,
-        Layers =
-        {
-            Noise(FilterMode.HighPass, 4500f, 1.4f, 1f, seed: 14),
-            Noise(FilterMode.BandPass, 8000f, 0.6f, 0.5f, resonance: 1f, seed: 15),
-        },
-    };
-
-    private static Instrument Bass() => new()
-    {
-        Layers =
-        {
-            new SoundLayer
-            {
-                Wave = Waveform.Saw, Frequency = 1f, Envelope = new Envelope(0.004f, 0.12f, 0.6f, 0.05f),
-                Filter = FilterMode.LowPass, Cutoff = 1100f, EndCutoff = 280f, Resonance = 1.4f,
-            },
-            new SoundLayer
-            {
-                Wave = Waveform.Square, Frequency = 0.5f, Envelope = new Envelope(0.004f, 0.1f, 0.7f, 0.05f),
-                Filter = FilterMode.LowPass, Cutoff = 350f, Gain = 0.5f,
-            },
-        },
-    };
-
-    // Triangles are soft enough to need no filter, which keeps the long held chords cheap to render.
-    private static Instrument Pad() => new()
-    {
-        Layers =
-        {
-            new SoundLayer { Wave = Waveform.Triangle, Frequency = 1f, Envelope = new Envelope(0.25f, 0.5f, 0.7f, 0.5f) },
-            new SoundLayer { Wave = Waveform.Triangle, Frequency = 2.006f, Envelope = new Envelope(0.25f, 0.5f, 0.6f, 0.5f), Gain = 0.35f },
-        },
-    };
-
-    private static Instrument Lead() => new()
-    {
-        Layers =
-        {
-            new SoundLayer
-            {
-                Wave = Waveform.Saw, Frequency = 1f, Envelope = new Envelope(0.01f, 0.15f, 0.7f, 0.12f),
-                Filter = FilterMode.LowPass, Cutoff = 3200f, VibratoRate = 5f, VibratoDepth = 0.12f,
-            },
-            new SoundLayer
-            {
-                Wave = Waveform.Saw, Frequency = 1.006f, Envelope = new Envelope(0.01f, 0.15f, 0.7f, 0.12f),
-                Filter = FilterMode.LowPass, Cutoff = 2800f, Gain = 0.7f, VibratoRate = 5f, VibratoDepth = 0.12f,
-            },
-        },
-    };
 
     // The melody per bar: (step, note, length).
     private static readonly (int Step, int Note, int Length)[][] Melody =
@@ -114,14 +32,14 @@ internal static class FightMusic
     public static AudioClip Build()
     {
         var loop = new MusicLoop(SoundNames.Music, Tempo, Bars) { Drive = 1.2f, Peak = 0.8f };
-        var kick = loop.AddPart(Kick(), 1f);
-        var snare = loop.AddPart(Snare(), 0.7f);
-        var closedHat = loop.AddPart(Hat(0.035f), 0.22f);
-        var openHat = loop.AddPart(Hat(0.18f), 0.16f);
-        var crash = loop.AddPart(Crash(), 0.2f);
-        var bass = loop.AddPart(Bass(), 0.55f);
-        var pad = loop.AddPart(Pad(), 0.16f);
-        var lead = loop.AddPart(Lead(), 0.3f);
+        var kick = loop.AddPart(MusicKit.Kick(), 1f);
+        var snare = loop.AddPart(MusicKit.Snare(), 0.7f);
+        var closedHat = loop.AddPart(MusicKit.Hat(0.035f), 0.22f);
+        var openHat = loop.AddPart(MusicKit.Hat(0.18f), 0.16f);
+        var crash = loop.AddPart(MusicKit.Crash(), 0.2f);
+        var bass = loop.AddPart(MusicKit.Bass(), 0.55f);
+        var pad = loop.AddPart(MusicKit.Pad(), 0.16f);
+        var lead = loop.AddPart(MusicKit.Lead(), 0.3f);
         lead.EchoSteps = 3;
 
         crash.Note(0, 0);

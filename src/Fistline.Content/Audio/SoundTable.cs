@@ -61,6 +61,22 @@ public static class SoundTable
 
         new(SoundNames.TrainWarning, EffectSounds.TrainWarning(), 0.8f, 1f),
 
-        new(SoundNames.Music, [FightMusic.Build()], 0.5f, Loop: true),
+        .. Music(),
     ];
+
+    /// <summary>The loops, rendered side by side: each is the longest sound to make.</summary>
+    private static SoundEntry[] Music()
+    {
+        Func<AudioClip>[] builds = [FightMusic.Build, NightMusic.Build, SubwayMusic.Build, RooftopMusic.Build, MenuMusic.Build];
+        var clips = new AudioClip[builds.Length];
+        Parallel.For(0, builds.Length, i => clips[i] = builds[i]());
+        return Array.ConvertAll(clips, clip => new SoundEntry(clip.Name, [clip], MusicVolume, Loop: true));
+    }
+
+    /// <summary>Every loop at this level under the effects, which play at up to 1: the fight stays clear over the music.</summary>
+    public const float MusicVolume = 0.4f;
+
+    /// <summary>The music names, the one for the menus last.</summary>
+    public static readonly string[] MusicNames =
+        [SoundNames.Music, SoundNames.NightMusic, SoundNames.SubwayMusic, SoundNames.RooftopMusic, SoundNames.MenuMusic];
 }

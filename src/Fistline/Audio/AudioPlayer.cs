@@ -90,7 +90,7 @@ public sealed class AudioPlayer : Component
         playSFXAtPosition(name, worldPosition, Transform.Root);
 
     /// <summary>A new "Music" object playing the named track in a loop; music already playing goes on.</summary>
-    public void playMusic(string name)
+    public SceneObject playMusic(string name)
     {
         var music = Engine.CreateObject(MusicObjectName);
         var player = music.AddComponent<AudioSource>(s => s.OutputGroup = AudioGroups.Music);
@@ -102,6 +102,7 @@ public sealed class AudioPlayer : Component
             player.Volume = item.volume * musicVolume;
             player.Play();
         }
+        return music;
     }
 
     private AudioItem[] Table => AudioList ?? [];

@@ -90,10 +90,16 @@ public sealed class LevelInit : Component
         Engine.FindObjectOfType<UIManager>()?.ShowMenu(showMenuAtStart1);
     }
 
-    /// <summary>Only the audio player this start-up created is asked to play the level music.</summary>
+    /// <summary>
+    /// Only the audio player this start-up created is asked to play the level music; one that keeps the scene's
+    /// music (menus and fight apart) takes it from there.
+    /// </summary>
     public void PlayMusic()
     {
-        if (SceneObject.Exists(audioplayer)) audioplayer!.GetComponent<AudioPlayer>()?.playMusic(LevelMusic);
+        if (!SceneObject.Exists(audioplayer)) return;
+        var sceneMusic = audioplayer!.GetComponent<SceneMusic>();
+        if (sceneMusic != null) sceneMusic.Begin(LevelMusic);
+        else audioplayer.GetComponent<AudioPlayer>()?.playMusic(LevelMusic);
     }
 
     public void Off() => createAudioPlayer = false;

@@ -7,7 +7,14 @@ public static class SoundNames
     public const string FootStep = "FootStep";
     public const string DefendHit = "DefendHit";
     public const string ButtonStart = "ButtonStart";
+    /// <summary>The default level music: LEVEL 1's street at dusk.</summary>
     public const string Music = "Music";
+    /// <summary>The start screen and the other menus.</summary>
+    public const string MenuMusic = "MenuMusic";
+    /// <summary>The levels after the first: the night street, the subway, the rooftops.</summary>
+    public const string NightMusic = "NightMusic";
+    public const string SubwayMusic = "SubwayMusic";
+    public const string RooftopMusic = "RooftopMusic";
     public const string Drop = "Drop";
     public const string EnemyGroundPunchHit = "EnemyGroundPunchHit";
     public const string EnemyDeath = "EnemyDeath";

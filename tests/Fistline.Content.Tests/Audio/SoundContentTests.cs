@@ -35,8 +35,7 @@ public class SoundContentTests
         Assert.Subset(names.ToHashSet(), LiteralNames.ToHashSet());
         Assert.Equal(AllNames.Order(), names.Order());
         Assert.All(player.AudioList, item => Assert.NotEmpty(item.clip));
-        Assert.True(player.AudioList.Single(i => i.name == SoundNames.Music).loop);
-        Assert.All(player.AudioList.Where(i => i.name != SoundNames.Music), i => Assert.False(i.loop));
+        Assert.All(player.AudioList, i => Assert.Equal(SoundTable.MusicNames.Contains(i.name), i.loop));
     }
 
     [Fact]
@@ -50,7 +49,9 @@ public class SoundContentTests
         Assert.Same(a.clip, b.clip);
     }
 
-    public static TheoryData<string> EffectNames() => new(AllNames.Where(n => n != SoundNames.Music));
+    public static TheoryData<string> EffectNames() => new(AllNames.Except(SoundTable.MusicNames));
+
+    public static TheoryData<string> MusicNames() => new(SoundTable.MusicNames);
 
     [Theory]
     [MemberData(nameof(EffectNames))]
@@ -67,10 +68,11 @@ public class SoundContentTests
         });
     }
 
-    [Fact]
-    public void The_music_is_a_long_full_loop_that_joins_its_start_without_a_click()
+    [Theory]
+    [MemberData(nameof(MusicNames))]
+    public void Each_music_is_a_long_full_loop_that_joins_its_start_without_a_click(string name)
     {
-        var clip = SoundTable.Entries.Single(e => e.Name == SoundNames.Music).Clips.Single();
+        var clip = SoundTable.Entries.Single(e => e.Name == name).Clips.Single();
         var s = clip.Samples;
 
         Assert.InRange(clip.Length, 8f, 40f);
