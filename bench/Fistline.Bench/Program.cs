@@ -22,6 +22,7 @@ public static class Program
         ["effects"] = EffectsBench.Run,
         ["watch"] = WatchBench.Run,
         ["levels"] = LevelsBench.Run,
+        ["mix"] = MixBench.Run,
         ["kill"] = ReliabilityBench.Kill,
         ["kill-headless"] = ReliabilityBench.KillHeadless,
         ["soak"] = ReliabilityBench.Soak,

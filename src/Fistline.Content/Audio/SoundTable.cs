@@ -76,6 +76,13 @@ public static class SoundTable
     /// <summary>Every loop at this level under the effects, which play at up to 1: the fight stays clear over the music.</summary>
     public const float MusicVolume = 0.4f;
 
+    /// <summary>The impacts: what a fight must be heard by over its music.</summary>
+    public static readonly string[] HitNames =
+    [
+        SoundNames.PunchHit, SoundNames.KickHit, SoundNames.HeavyHit, SoundNames.WeaponHit, SoundNames.BatHit,
+        SoundNames.DefendHit, SoundNames.EnemyGroundPunchHit, SoundNames.PropHit, SoundNames.Break,
+    ];
+
     /// <summary>The music names, the one for the menus last.</summary>
     public static readonly string[] MusicNames =
         [SoundNames.Music, SoundNames.NightMusic, SoundNames.SubwayMusic, SoundNames.RooftopMusic, SoundNames.MenuMusic];

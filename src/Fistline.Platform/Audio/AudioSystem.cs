@@ -28,6 +28,8 @@ public sealed class AudioSystem : EngineSubsystem
         public bool Main;
         public int StartFrame;
         public float Volume, Pan, Pitch;
+        /// <summary>This frame's volume before the headroom's gain, and the clip's loudest sample ahead.</summary>
+        public float Raw, Ahead;
     }
 
     private Voice[] _voices = new Voice[32];
@@ -126,6 +128,8 @@ public sealed class AudioSystem : EngineSubsystem
         ListenerPlacement(out var ears, out var right, out bool positioned);
 
         // Downwards, so an ended voice can take the last one's place without skipping anything.
+        float music = 0f, others = 0f;
+        double ahead = Math.Max(elapsed, MinLookAhead) * 2;
         for (int i = _count - 1; i >= 0; i--)
         {
             ref var v = ref _voices[i];
@@ -136,15 +140,27 @@ public sealed class AudioSystem : EngineSubsystem
                 End(i);
                 continue;
             }
-            Mix(v.Source, v.VolumeScale, positioned, ears, right, out float volume, out float pan);
+            Mix(v.Source, v.VolumeScale, positioned, ears, right, out v.Raw, out float pan);
+            v.Ahead = Headroom.PeakAhead(v.Clip, v.Elapsed, ahead * v.Pitch, v.Loop);
+            if (IsMusic(v.Source)) music += v.Raw * v.Ahead;
+            else others += v.Raw * v.Ahead;
             float pitch = PitchOf(v.Source);
-            if (MathF.Abs(volume - v.Volume) > ChangeEpsilon || MathF.Abs(pan - v.Pan) > ChangeEpsilon
-                || MathF.Abs(pitch - v.Pitch) > ChangeEpsilon)
+            if (MathF.Abs(pan - v.Pan) > ChangeEpsilon || MathF.Abs(pitch - v.Pitch) > ChangeEpsilon)
             {
-                v.Volume = volume;
                 v.Pan = pan;
                 v.Pitch = pitch;
-                if (v.Handle >= 0) _output.SetVoice(v.Handle, volume, pan, pitch);
+                v.Volume = float.NaN; // sent below with the volume
+            }
+        }
+        Headroom.Gains(music, others, out float musicGain, out float othersGain);
+        for (int i = 0; i < _count; i++)
+        {
+            ref var v = ref _voices[i];
+            float volume = v.Raw * (IsMusic(v.Source) ? musicGain : othersGain);
+            if (float.IsNaN(v.Volume) || MathF.Abs(volume - v.Volume) > ChangeEpsilon)
+            {
+                v.Volume = volume;
+                if (v.Handle >= 0) _output.SetVoice(v.Handle, volume, v.Pan, v.Pitch);
             }
         }
         _output.Update();
@@ -176,4 +192,9 @@ public sealed class AudioSystem : EngineSubsystem
     }
 
     private static float PitchOf(AudioSource source) => MathF.Max(0.01f, source.Pitch);
+
+    private static bool IsMusic(AudioSource source) => source.Group?.Name == AudioGroups.Music;
+
+    /// <summary>The headroom looks at least this far ahead of each voice (twice the frame), so a frame's peaks are seen.</summary>
+    private const double MinLookAhead = 1.0 / 60.0;
 }
