@@ -10,7 +10,7 @@ namespace Fistline.Content.UI;
 internal static class HudScreen
 {
 
-    public const string TouchHelp = "MOVE  the stick, bottom left     PUNCH  KICK  JUMP  the buttons, right\nDEFEND  hold the shield     RUN  the arrows     PAUSE  top";
+    public const string TouchHelp = "MOVE  the stick, bottom left     PUNCH  KICK  JUMP  RUN  the buttons, right\nDEFEND  hold its button     PAUSE  the pause button, top";
 
     public sealed record Controls(SceneObject Screen, SceneObject PlayerCard, Image Portrait, Text PlayerName, Slider PlayerBar,
         SceneObject EnemyCard, Text EnemyName, Slider EnemyBar, Text Coins, Button Pause, Button Resume, SceneObject Help, Text HelpText,

@@ -76,9 +76,9 @@ internal static partial class ScreenWiring
             t.panel = c.Coach;
             t.line = c.CoachLine;
             t.devices = c.Help.GetComponent<UIHelpText>();
-            t.keyboardLines = CoachLines.Keyboard;
-            t.gamepadLines = CoachLines.Gamepad;
+            t.keyLines = CoachLines.Keys;
             t.touchLines = CoachLines.Touch;
+            t.bindings = ControlBindings.Of(c.Screen.Engine);
         });
         c.Features.AddComponent<FeatureBadges>(f => f.badges = c.FeatureBadges);
         c.LevelName.Owner.AddComponent<LevelName>();

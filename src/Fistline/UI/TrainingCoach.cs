@@ -1,7 +1,9 @@
 using Fistline.Audio;
 using Fistline.Core;
+using Fistline.Input;
 using Fistline.Names;
 using Fistline.Platform;
+using Fistline.Platform.Input;
 using Fistline.Platform.UI;
 using Fistline.Player;
 
@@ -23,8 +25,13 @@ public sealed class TrainingCoach : Component
     public Text? line;
     /// <summary>Says which device the player is using, so each line names that device's controls.</summary>
     public UIHelpText? devices;
-    /// <summary>One line per step and a last one for the end, per device.</summary>
-    public string[] keyboardLines = [], gamepadLines = [], touchLines = [];
+    /// <summary>
+    /// One line per step and a last one for the end: keyboard and pad share theirs, with "{Action}" standing for
+    /// the player's key or button; touch has its own.
+    /// </summary>
+    public string[] keyLines = [], touchLines = [];
+    /// <summary>The player's keys; without them an action's name stands in its braces.</summary>
+    public ControlBindings? bindings;
     /// <summary>How long the closing line stays.</summary>
     public float doneTime = 4f;
 
@@ -34,7 +41,8 @@ public sealed class TrainingCoach : Component
     private SceneObject? _player;
     private UnitState? _state;
     private PlayerCombat? _combat;
-    private string[]? _shownLines;
+    private UIHelpText.HELPDEVICE? _shownDevice;
+    private int _shownVersion = -1;
     private float _doneAt;
 
     protected override void OnStart()
@@ -85,7 +93,7 @@ public sealed class TrainingCoach : Component
     private void Advance()
     {
         step++;
-        _shownLines = null;
+        _shownDevice = null;
         if (step == STEP.DONE) _doneAt = Time.Time;
         // A soft blip says a new line is up; it draws no seeded random numbers, so the fight a seed plays stays the same.
         GlobalAudioPlayer.PlaySFXFirstClip(SoundNames.Pointer);
@@ -93,17 +101,45 @@ public sealed class TrainingCoach : Component
 
     private void ShowLine()
     {
-        var lines = devices?.shownDevice switch
-        {
-            UIHelpText.HELPDEVICE.GAMEPAD => gamepadLines,
-            UIHelpText.HELPDEVICE.TOUCH => touchLines,
-            _ => keyboardLines,
-        };
-        if (ReferenceEquals(lines, _shownLines)) return;
-        _shownLines = lines;
+        var device = devices?.shownDevice ?? UIHelpText.HELPDEVICE.KEYBOARD;
+        int version = bindings?.Version ?? 0;
+        if (device == _shownDevice && version == _shownVersion) return;
+        _shownDevice = device;
+        _shownVersion = version;
+        var lines = device == UIHelpText.HELPDEVICE.TOUCH ? touchLines : keyLines;
         int index = (int)step;
-        if (line != null && index < lines.Length) line.Value = lines[index];
+        if (line != null && index < lines.Length) line.Value = Fill(lines[index], device == UIHelpText.HELPDEVICE.GAMEPAD);
         if (panel != null && !panel.ActiveSelf) panel.SetActive(true);
+    }
+
+    /// <summary>Each "{Action}" becomes the action's first key, or its pad button.</summary>
+    public string Fill(string template, bool pad)
+    {
+        if (template.IndexOf('{', StringComparison.Ordinal) < 0) return template;
+        var text = new System.Text.StringBuilder(template.Length + 16);
+        int at = 0;
+        while (at < template.Length)
+        {
+            int open = template.IndexOf('{', at);
+            int close = open < 0 ? -1 : template.IndexOf('}', open);
+            if (close < 0)
+            {
+                text.Append(template, at, template.Length - at);
+                break;
+            }
+            text.Append(template, at, open - at);
+            text.Append(Label(template.Substring(open + 1, close - open - 1), pad));
+            at = close + 1;
+        }
+        return text.ToString();
+    }
+
+    private string Label(string action, bool pad)
+    {
+        if (bindings == null) return action.ToUpperInvariant();
+        var key = bindings.Get(action, pad ? BindingSlot.Pad : BindingSlot.Key);
+        if (key == KeyCode.None && !pad) key = bindings.Get(action, BindingSlot.AltKey);
+        return KeyLabels.Name(key);
     }
 
     private void Finish()

@@ -38,6 +38,9 @@ public sealed class TrainingCoachTests : IDisposable
     private SceneObject Panel => Coach.panel!;
     private string Line => Coach.line!.Value;
 
+    /// <summary>A keyboard lesson as the coach writes it with the player's keys.</summary>
+    private string Keys(int step) => Coach.Fill(CoachLines.Keys[step], pad: false);
+
     private void Play(string scene = SceneNames.Level1)
     {
         Engine.LoadSceneNow(scene);
@@ -57,7 +60,8 @@ public sealed class TrainingCoachTests : IDisposable
     {
         Play();
         Assert.True(Panel.ActiveInHierarchy);
-        Assert.Equal(CoachLines.Keyboard[0], Line);
+        Assert.Equal(Keys(0), Line);
+        Assert.EndsWith("press J", Line); // the player's own key for the punch
 
         // In front of the nearest sparring partner: a chain goes on only while its blows land.
         var partner = Engine.FindObjectsOfType<Fistline.Player.PracticeTarget>().MaxBy(t => t.Transform.Position.X)!;
@@ -67,30 +71,30 @@ public sealed class TrainingCoachTests : IDisposable
         Tap(KeyCode.K, 1); // a kick before the punch teaches nothing yet
         Assert.Equal(TrainingCoach.STEP.PUNCH, Coach.step);
         Tap(KeyCode.J, 1);
-        Assert.Equal(CoachLines.Keyboard[1], Line);
+        Assert.Equal(Keys(1), Line);
         Tap(KeyCode.K, 1);
-        Assert.Equal(CoachLines.Keyboard[2], Line);
+        Assert.Equal(Keys(2), Line);
 
         for (int i = 0; i < 3; i++) Tap(KeyCode.J, 0.3);
         _host.StepSeconds(1);
-        Assert.Equal(CoachLines.Keyboard[3], Line);
+        Assert.Equal(Keys(3), Line);
 
         Tap(KeyCode.Space, 0.15);
         Tap(KeyCode.K, 1.5);
-        Assert.Equal(CoachLines.Keyboard[4], Line);
+        Assert.Equal(Keys(4), Line);
 
         _keys.Press(KeyCode.I);
         _host.StepSeconds(0.3);
         _keys.Release(KeyCode.I);
         _host.StepSeconds(0.5);
-        Assert.Equal(CoachLines.Keyboard[5], Line);
+        Assert.Equal(Keys(5), Line);
 
         // Onto the bat by the spawn, then the punch key picks it up.
         var bat = Engine.FindObjectsOfType<Fistline.Player.WeaponPickup>().OrderBy(w => Vector3.Distance(w.Transform.Position, Player.Transform.Position)).First();
         Player.Transform.Position = bat.Transform.Position with { Y = Player.Transform.Position.Y };
         _host.StepSeconds(0.2);
         Tap(KeyCode.J, 0.5);
-        Assert.Equal(CoachLines.Keyboard[6], Line);
+        Assert.Equal(Keys(6), Line);
         Assert.Equal(TrainingCoach.STEP.DONE, Coach.step);
 
         _host.StepSeconds(Coach.doneTime + 0.1);
@@ -132,7 +136,17 @@ public sealed class TrainingCoachTests : IDisposable
     {
         Play();
         Tap(KeyCode.GamepadFaceLeft, 1); // the pad's punch: the first lesson done with the pad
-        Assert.Equal(CoachLines.Gamepad[1], Line);
+        Assert.Equal(Coach.Fill(CoachLines.Keys[1], pad: true), Line);
+        Assert.EndsWith("press PAD B", Line);
         Assert.Equal(ControlsText.PadLines(ControlBindings.Of(Engine)), Engine.FindObjectOfType<UIHelpText>()!.text!.Value);
+    }
+
+    [Fact]
+    public void A_key_rebound_mid_lesson_shows_in_the_line_at_once()
+    {
+        Play();
+        ControlBindings.Of(Engine).Rebind(ControlBindings.IndexOf(ActionNames.Punch), BindingSlot.Key, KeyCode.F);
+        _host.Step();
+        Assert.EndsWith("press F", Line);
     }
 }
