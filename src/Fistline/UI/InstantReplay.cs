@@ -77,7 +77,10 @@ public sealed class InstantReplay : IPlaybackShow
 
     public bool ShowsGame => !Winding;
 
-    public string Label => Ended ? "REPLAY  END" : Winding ? "REPLAY  LOADING" : _skipping ? "REPLAY  SKIPPING" : $"REPLAY  {Speed}×";
+    public string Label => Ended ? "REPLAY  END" : Winding ? "REPLAY  LOADING" : _skipping ? "REPLAY  SKIPPING" : SpeedLabels[Array.IndexOf(PlaybackKeys.Speeds, Speed)];
+
+    // Made once: the caption asks every frame.
+    private static readonly string[] SpeedLabels = Array.ConvertAll(PlaybackKeys.Speeds, s => $"REPLAY  {s}×");
 
     public string Hint => PlaybackKeys.ReplayHint;
 
