@@ -266,6 +266,8 @@ internal static partial class ScreenWiring
         ResultScreens.GameOverControls gameOver)
     {
         var next = win.Screen.AddComponent<Win>(w => w.buttonLabel = Label(win.Continue));
+        win.Screen.AddComponent<PlaySFXOnEnable>(p => p.sfx = SoundNames.Win);
+        gameOver.Screen.AddComponent<PlaySFXOnEnable>(p => p.sfx = SoundNames.GameOver);
         Bind(win.Continue, next.Next, selectOnStart: true);
         var winReplay = win.Screen.AddComponent<ReplayOffer>(r => r.button = win.Replay);
         Bind(win.Replay, winReplay.Watch);

@@ -77,6 +77,7 @@ public static class UIContent
             m.UIMenus = screens.ToArray();
         });
         var menu = root.AddComponent<MainMenu>();
+        root.AddComponent<Fistline.Audio.CoinSound>();
 
         ScreenWiring.Start(start, menu);
         var settingsExit = ScreenWiring.Settings(settings, menu);
