@@ -14,7 +14,7 @@ public enum DIFFICULTY
 
 /// <summary>
 /// The player's difficulty, kept in the store (absent: Normal). At a level's start it scales the authored
-/// values of every wave's enemies: hit points, the damage of their attacks, the pause between attacks, and
+/// values of every wave's enemies: hit points, the damage of their attacks and throws, the pause between attacks, and
 /// the wave system's limit on enemies attacking at once. Normal touches nothing.
 /// </summary>
 public static class Difficulty
@@ -73,10 +73,21 @@ public static class Difficulty
             health.MaxHp = Scaled(health.MaxHp, scaling.HitPoints);
             health.CurrentHp = Scaled(health.CurrentHp, scaling.HitPoints);
         }
-        if (enemy.GetComponent<EnemyActions>() is not { } actions) return;
-        actions.attackInterval *= scaling.AttackInterval;
-        // Each enemy owns its attack records, so scaling them here changes no one else's.
-        foreach (var attack in actions.AttackList) attack.damage = Scaled(attack.damage, scaling.Damage);
+        if (enemy.GetComponent<EnemyActions>() is { } actions) actions.attackInterval *= scaling.AttackInterval;
+        if (enemy.GetComponent<RangedAttacker>() is { } ranged) ranged.throwInterval *= scaling.AttackInterval;
+        // Each enemy owns its attack records, so scaling them here changes no one else's; a record listed twice scales once.
+        var records = new HashSet<DamageObject>(ReferenceEqualityComparer.Instance);
+        foreach (var attack in AttackRecords(enemy)) if (records.Add(attack)) attack.damage = Scaled(attack.damage, scaling.Damage);
+    }
+
+    /// <summary>Every attack record of an enemy: its attacks, those it falls back on without its weapon, and its throw.</summary>
+    public static IEnumerable<DamageObject> AttackRecords(SceneObject enemy)
+    {
+        if (enemy.GetComponent<EnemyActions>() is { } actions)
+            foreach (var attack in actions.AttackList) yield return attack;
+        if (enemy.GetComponent<EnemyWeaponCarrier>() is { } carrier)
+            foreach (var attack in carrier.unarmedAttacks) yield return attack;
+        if (enemy.GetComponent<RangedAttacker>() is { } ranged) yield return ranged.throwAttack;
     }
 
     private static int Scaled(int value, float factor) => value <= 0 ? value : Math.Max(1, (int)MathF.Round(value * factor));
