@@ -14,7 +14,7 @@ internal static class ControlsScreen
 
     private const float RowStep = 42, FirstRow = -136, SlotWidth = 190, SlotHeight = 36;
     private static readonly float[] SlotX = [-60, 150, 360];
-    private static readonly string[] SlotTitles = ["KEY", "2ND KEY", "PAD"];
+    private static readonly string[] SlotTitles = ControlsPage.SlotNames;
 
     public static Controls Build(UIBuilder b, SceneObject root)
     {

@@ -18,6 +18,8 @@ public sealed class ControlsPage : Component
     public const string IdleHint = "ENTER / A / CLICK  change     ESC / B  back";
     public const string ListeningHint = "ESC or a click cancels";
     public const float ListenSeconds = 5f;
+    /// <summary>Logged as "Controls: Punch KEY waits for a key" and "Controls: Punch KEY is U".</summary>
+    public const string LogPrefix = "Controls: ", WaitsMessage = " waits for a key", BoundMessage = " is ";
 
     /// <summary>One button per action and slot, action by action: <c>slots[action * SlotCount + slot]</c>.</summary>
     public Button[] slots = Array.Empty<Button>();
@@ -55,7 +57,14 @@ public sealed class ControlsPage : Component
         if (_inputManager != null) _inputManager.Enabled = false;
         Show(entry);
         if (hint != null) hint.Value = ListeningHint;
+        Log.Info(LogPrefix + EntryName(entry) + WaitsMessage);
     }
+
+    /// <summary>"Punch KEY", "Jump 2ND KEY", "Kick PAD".</summary>
+    public static string EntryName(int entry) =>
+        ControlBindings.Actions[entry / ControlBindings.SlotCount] + " " + SlotNames[entry % ControlBindings.SlotCount];
+
+    public static readonly string[] SlotNames = ["KEY", "2ND KEY", "PAD"];
 
     /// <summary>Back to the settings screen, which knows where it was opened from.</summary>
     public void Back() => Engine.FindObjectOfType<UIManager>()?.ShowMenuWithoutFade(ScreenNames.Settings);
@@ -96,6 +105,7 @@ public sealed class ControlsPage : Component
             var bindings = ControlBindings.Of(Engine);
             bindings.Rebind(_listening / ControlBindings.SlotCount, slot, key);
             bindings.Save(Engine.Store);
+            Log.Info(LogPrefix + EntryName(_listening) + BoundMessage + KeyLabels.Name(key));
             StopListening();
             return;
         }
