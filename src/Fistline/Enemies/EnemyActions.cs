@@ -194,8 +194,6 @@ public partial class EnemyActions : Component, IDamagable<DamageObject>, IUnitAc
         KnockbackForce *= random.Range(0.7f, 1.5f);
     }
 
-    private static readonly char[] LineBreaks = ("\n\r" + Environment.NewLine).ToCharArray();
-
     /// <summary>A non-empty line of the names list, drawn at random; empty when there is none.</summary>
     public string GetRandomName()
     {
@@ -204,10 +202,10 @@ public partial class EnemyActions : Component, IDamagable<DamageObject>, IUnitAc
             Log.Info(NoNamesListMessage);
             return "";
         }
-        string[] names = enemyNamesList.text.Split(LineBreaks);
+        var names = enemyNamesList.Lines;
         string name = "";
         for (int tries = 0; tries < 100 && name.Length == 0; tries++)
-            name = names[Engine.Random.Range(0, names.Length)];
+            name = names[Engine.Random.Range(0, names.Count)];
         return name;
     }
 
