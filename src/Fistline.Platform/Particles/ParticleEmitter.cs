@@ -11,7 +11,8 @@ public sealed class ParticleEmitter : Component
 {
     private const float Gravity = 9.81f;
 
-    private Particle[] _pool = Array.Empty<Particle>();
+    // Made with the emitter (a scene's build), not when it is first shown: a screen's coin spray comes up mid-play.
+    private Particle[] _pool = new Particle[DefaultMaxParticles];
     private int _live;
     private bool _emitting;
     private float _cycleTime;
@@ -63,7 +64,18 @@ public sealed class ParticleEmitter : Component
 
     public SimulationSpace Space { get; set; } = SimulationSpace.Local;
 
-    public int MaxParticles { get; set; } = 100;
+    public int MaxParticles
+    {
+        get => _maxParticles;
+        set
+        {
+            _maxParticles = value;
+            EnsurePool();
+        }
+    }
+
+    private const int DefaultMaxParticles = 100;
+    private int _maxParticles = DefaultMaxParticles;
 
     /// <summary>Drawn on a canvas by a <see cref="UI.ParticleGraphic"/>, not in the 3D scene.</summary>
     public bool DrawnInCanvas { get; set; }

@@ -194,4 +194,44 @@ public class ParticleEmitterTests
         Assert.Equal(0, allocated);
         Assert.Equal(burst, emitter.ParticleCount);
     }
+
+    [Theory]
+    [InlineData(null)] // the default store
+    [InlineData(40)]
+    public void An_emitter_built_hidden_makes_its_store_with_the_build_so_being_shown_allocates_nothing(int? maxParticles)
+    {
+        var host = new HeadlessHost();
+        var engine = host.Engine;
+        // A screen's coin spray: built with the scene under a hidden screen, shown in the middle of play.
+        var (screen, emitter) = engine.Build(() =>
+        {
+            var hidden = engine.CreateObject("screen");
+            hidden.SetActive(false);
+            var e = engine.CreateObject("spray", hidden).AddComponent<ParticleEmitter>(e =>
+            {
+                e.AutoPlay = false;
+                if (maxParticles is { } max) e.MaxParticles = max;
+            });
+            return (hidden, e);
+        });
+        host.Step(2);
+        // Warm: another emitter shown once, so only this one's first showing is measured.
+        var other = engine.Build(() =>
+        {
+            var hidden = engine.CreateObject("other");
+            hidden.SetActive(false);
+            engine.CreateObject("spray", hidden).AddComponent<ParticleEmitter>(e => e.AutoPlay = false);
+            return hidden;
+        });
+        other.SetActive(true);
+        other.SetActive(false);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        screen.SetActive(true);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        emitter.Emit(10);
+        Assert.Equal(10, emitter.ParticleCount);
+    }
 }
