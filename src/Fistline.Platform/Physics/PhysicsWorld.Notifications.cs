@@ -87,6 +87,7 @@ public sealed partial class PhysicsWorld
     private void RaiseNotifications()
     {
         SortUnique(_contactBegins);
+        KeepSleepingOverlaps();
         SortUnique(_triggerPairs);
         CollectEntries();
         (_lastTriggerPairs, _triggerPairs) = (_triggerPairs, _lastTriggerPairs);
@@ -107,6 +108,24 @@ public sealed partial class PhysicsWorld
             DeliverTrigger(pair.B.Owner, pair.A);
         }
         _triggerEnters.Clear();
+    }
+
+    /// <summary>
+    /// Overlaps of colliders none of which moved (asleep or static) are not looked at again by the narrow phase, nor in
+    /// the step that wakes them, yet they go on: kept, waking up inside a trigger is no new entry.
+    /// </summary>
+    private void KeepSleepingOverlaps()
+    {
+        foreach (var pair in _lastTriggerPairs)
+            if (IsStill(pair.A) && IsStill(pair.B)) _triggerPairs.Add(pair);
+    }
+
+    private static bool IsStill(Collider c) =>
+        c.AttachedRigidbody is not { Body: { } body } rb || !body.IsActive || rb.SleptLastStep;
+
+    private void NoteSleepers()
+    {
+        foreach (var rb in _bodies) rb.SleptLastStep = !rb.Body!.IsActive;
     }
 
     /// <summary>Pairs overlapping now that did not overlap after the previous step (both lists sorted).</summary>

@@ -28,7 +28,8 @@ public sealed partial class PhysicsWorld : EngineSubsystem, IPoseWatcher, IDispo
         _world = new World
         {
             SolveMode = SolveMode.Deterministic,
-            AllowDeactivation = false,
+            // Bodies at rest a second sleep: a crowd standing by and the props lying about cost no solving.
+            AllowDeactivation = true,
             Gravity = PhysicsSettings.DefaultGravity,
         };
         var filter = new CollisionFilter(this, _world);
@@ -66,6 +67,7 @@ public sealed partial class PhysicsWorld : EngineSubsystem, IPoseWatcher, IDispo
         _world.Step(stepLength, multiThread: false);
         PullTransforms();
         RaiseNotifications();
+        NoteSleepers();
     }
 
     // ---- registration (called by the components) ----

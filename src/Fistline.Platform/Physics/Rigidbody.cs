@@ -21,6 +21,7 @@ public sealed class Rigidbody : Component
     internal Quaternion SyncedRotation;
     internal Vector3 PendingForce;
     internal float Thickness = float.MaxValue;
+    internal bool SleptLastStep;
 
     /// <summary>Mass in kilograms; values at or below zero are ignored.</summary>
     public float Mass
@@ -70,6 +71,9 @@ public sealed class Rigidbody : Component
         }
     }
 
+    /// <summary>At rest long enough to be left out of the solving until something moves it or touches it.</summary>
+    public bool IsSleeping => Body is { IsActive: false };
+
     /// <summary>Sweeps the body while it moves fast enough to pass through thin walls in one step.</summary>
     public bool ContinuousCollision { get; set; }
 
@@ -79,7 +83,10 @@ public sealed class Rigidbody : Component
         set
         {
             _velocity = value;
-            if (Body != null) Body.Velocity = value;
+            if (Body == null) return;
+            Body.Velocity = value;
+            // Set to move, a sleeping body wakes however slowly it is to go.
+            if (value != Vector3.Zero && !Body.IsActive) Body.SetActivationState(true);
         }
     }
 
