@@ -14,15 +14,19 @@ namespace Fistline.Bench;
 
 /// <summary>
 /// One physics step with 50 walking capsule fighters on 50 static boxes, and 1,000 box queries, through
-/// the facade (a whole engine frame holding one step) and through Jitter2 alone on the same scene.
+/// the facade (a whole engine frame holding one step) and through Jitter2 alone on the same scene doing the same
+/// collision work. Fails when the facade's best round costs more than <see cref="OverheadGoal"/> above Jitter2's.
 /// </summary>
 public static class PhysicsBench
 {
+    /// <summary>What the engine's bookkeeping may add to a step or a query, as a share of the work itself.</summary>
+    private const double OverheadGoal = 0.30;
+
     private const int Fighters = 50;
     private const int Boxes = 50;
     private const float Radius = 0.4f, Height = 1.8f, Speed = 1.5f;
     private const int FlipEvery = 60;
-    private const int Steps = 2000, Queries = 1000, QueryBatches = 20, Rounds = 9;
+    private const int Steps = 2000, Queries = 1000, QueryBatches = 20, Rounds = 25;
 
     private static Vector3 BoxCenter(int i) => new(-50f + 2f * i + 1f, -0.5f, 0f);
     private static readonly Vector3 BoxSize = new(2f, 1f, 8f);
@@ -79,7 +83,11 @@ public static class PhysicsBench
             Host.Step(2); // starts done: the walkers run from here on
         }
 
-        public void Step() => Host.Step(1);
+        public void Step()
+        {
+            Host.Step(1);
+            Harness.Slowdown();
+        }
 
         public int Query(int q) => Physics.OverlapBox(QueryCenter(q), QueryHalf, PhysicsLayers.AllLayers, Found);
 
@@ -96,7 +104,12 @@ public static class PhysicsBench
             Physics.Raycast(QueryCenter(q), -Vector3.UnitY, 5f, PhysicsLayers.AllLayers, out var hit) ? (int)hit.Distance : 0;
     }
 
-    /// <summary>The same bodies, settings and walking rule written directly against Jitter2.</summary>
+    /// <summary>
+    /// The same bodies, settings and walking rule written directly against Jitter2, doing the same collision work as
+    /// the engine: its shapes (offset by the collider's centre), its candidate-pair filter (no pairs of fixed shapes),
+    /// its closed-form capsule contacts and its floor flattening. What it leaves out is the engine's own bookkeeping:
+    /// components, transform sync, layers and notifications.
+    /// </summary>
     private sealed class RawScene : IDisposable
     {
         private readonly World _world;
@@ -106,30 +119,52 @@ public static class PhysicsBench
 
         public void Dispose() => _world.Dispose();
 
+        /// <summary>The engine's contact work without its layers or triggers: every pair collides, as in this scene.</summary>
+        private sealed class SameContacts : IBroadPhaseFilter, INarrowPhaseFilter
+        {
+            private readonly CapsuleContacts _capsules;
+
+            public SameContacts(World world) => _capsules = new CapsuleContacts(world, this);
+
+            public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB) =>
+                proxyA is ColliderShape a && proxyB is ColliderShape b && !_capsules.TrySettle(a, b);
+
+            public bool Filter(RigidBodyShape shapeA, RigidBodyShape shapeB, ref JVector pointA, ref JVector pointB,
+                ref JVector normal, ref float penetration)
+            {
+                CollisionFilter.FlattenFloorContact(shapeA, shapeB, pointA, pointB, ref normal);
+                return true;
+            }
+        }
+
         public RawScene()
         {
             _world = new World
             {
                 SolveMode = SolveMode.Deterministic,
-                AllowDeactivation = false,
+                AllowDeactivation = true,
                 Gravity = new JVector(0f, -9.81f, 0f),
-                NarrowPhaseFilter = null,
             };
+            var contacts = new SameContacts(_world);
+            _world.DynamicTree.Filter = CollisionFilter.KeepsPair;
+            _world.BroadPhaseFilter = contacts;
+            _world.NarrowPhaseFilter = contacts;
             for (int i = 0; i < Boxes; i++)
             {
                 var box = _world.CreateRigidBody();
                 box.MotionType = MotionType.Static;
                 box.Friction = 0f;
                 box.Position = BoxCenter(i);
-                box.AddShape(new BoxShape(BoxSize), MassInertiaUpdateMode.Preserve);
+                box.AddShape(new ColliderShape(new BoxCollider(), new BoxShape(BoxSize), JVector.Zero), MassInertiaUpdateMode.Preserve);
             }
             for (int i = 0; i < Fighters; i++)
             {
                 var body = _world.CreateRigidBody();
                 body.Friction = 0f;
                 body.Damping = (0f, body.Damping.angular);
-                body.Position = Feet(i) + new Vector3(0f, 0.5f * Height, 0f);
-                body.AddShape(new CapsuleShape(Radius, Height - 2f * Radius), MassInertiaUpdateMode.Preserve);
+                body.Position = Feet(i);
+                var capsule = new CapsuleShape(Radius, Height - 2f * Radius);
+                body.AddShape(new ColliderShape(new CapsuleCollider(), capsule, new JVector(0f, 0.5f * Height, 0f)), MassInertiaUpdateMode.Preserve);
                 body.AllowedMotion = MotionAxes.Linear;
                 body.SetMassInertia(1f);
                 _fighters[i] = body;
@@ -222,6 +257,12 @@ public static class PhysicsBench
 
         Report("step (50 fighters, 50 boxes)", facadeSteps, rawSteps, "step");
         Report("box query", facadeQueries, rawQueries, "query");
+        foreach (var (what, facadeSide, rawSide) in new[] { ("step", facadeSteps, rawSteps), ("box query", facadeQueries, rawQueries) })
+        {
+            // The best rounds: on a machine shared with other work the medians of both sides swing by several times.
+            double overhead = facadeSide.Min(m => m.Micros) / rawSide.Min(m => m.Micros) - 1.0;
+            Harness.Goal(overhead <= OverheadGoal, $"the facade's {what} costs {overhead:P0} more than Jitter2 alone's, goal {OverheadGoal:P0}");
+        }
         var sphere = Time(q => hits += facade.Sphere(q % Queries), Queries * QueryBatches);
         var capsule = Time(q => hits += facade.GroundCheck(q % Queries), Queries * QueryBatches);
         var ray = Time(q => hits += facade.RayDown(q % Queries), Queries * QueryBatches);
@@ -229,6 +270,7 @@ public static class PhysicsBench
         Console.WriteLine($"physics: facade only: sphere query {sphere.Micros:F2} µs ({sphere.BytesPer:F1} bytes), " +
                           $"capsule check {capsule.Micros:F2} µs ({capsule.BytesPer:F1} bytes), ray {ray.Micros:F2} µs ({ray.BytesPer:F1} bytes)");
         Console.WriteLine($"physics: facade and Jitter2 agree on all {Queries} query boxes ({found} colliders found; {hits} hits in all)");
+        Harness.ThrowIfGoalsMissed();
     }
 
     /// <summary>Every query box finds as many colliders through the facade as through Jitter2 alone; the total found.</summary>

@@ -58,11 +58,17 @@ internal sealed class CollisionFilter : IBroadPhaseFilter, INarrowPhaseFilter
             if (penetration >= 0f) _physics.RecordTriggerOverlap(a.Collider, b.Collider);
             return false;
         }
+        FlattenFloorContact(shapeA, shapeB, pointA, pointB, ref normal);
+        return true;
+    }
+
+    /// <summary>A contact of a moving body with the top of a static box counts as standing on it.</summary>
+    internal static void FlattenFloorContact(RigidBodyShape shapeA, RigidBodyShape shapeB, in JVector pointA, in JVector pointB, ref JVector normal)
+    {
         if (shapeA is ColliderShape { Inner: BoxShape } boxA && IsStaticFloorFor(shapeA, shapeB))
             FlattenOnTop(boxA, pointA, pointB, ref normal, boxIsA: true);
         else if (shapeB is ColliderShape { Inner: BoxShape } boxB && IsStaticFloorFor(shapeB, shapeA))
             FlattenOnTop(boxB, pointB, pointA, ref normal, boxIsA: false);
-        return true;
     }
 
     private static bool IsKinematic(Collider c) => c.AttachedRigidbody is { IsKinematic: true };
