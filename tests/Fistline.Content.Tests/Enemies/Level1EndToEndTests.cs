@@ -5,16 +5,18 @@ using Fistline.Input;
 using Fistline.Names;
 using Fistline.Platform;
 using Fistline.Platform.Input;
+using Fistline.Tests.Shared;
 
 namespace Fistline.Content.Tests.Enemies;
 
 /// <summary>"LEVEL 1" played headless from the start screen by the autopilot.</summary>
+[LongRun]
 public sealed class Level1EndToEndTests
 {
     /// <summary>Six minutes of game time: a clean run takes one and a half to two, a fall into the trench starts it again.</summary>
-    private const double MaxSeconds = 360;
+    internal const double MaxSeconds = 360;
 
-    private static AutopilotRun Start(int seed, bool fights, int coins = 0) =>
+    internal static AutopilotRun Start(int seed, bool fights, int coins = 0) =>
         new(new EngineOptions { Content = GameContent.Register, Seed = seed }, SceneNames.Level1, seed, fights, engine =>
         {
             engine.Store.SetInt(StoreKeys.Best, coins);
@@ -50,20 +52,36 @@ public sealed class Level1EndToEndTests
     [InlineData(3)]
     [InlineData(4)]
     public void The_autopilot_fights_through_every_wave_to_the_Win_screen(int seed) => WinsEveryWave(seed);
+}
 
+/// <summary>More winning seeds of "LEVEL 1", in a class of their own so they run beside the others.</summary>
+[LongRun]
+public sealed class Level1MoreSeedsEndToEndTests
+{
+    [Theory]
+    [InlineData(5)]
+    [InlineData(6)]
+    [InlineData(7)]
+    public void The_autopilot_fights_through_every_wave_to_the_Win_screen(int seed) => Level1EndToEndTests.WinsEveryWave(seed);
+}
+
+/// <summary>"LEVEL 1" lost on purpose, beside the winning runs.</summary>
+[LongRun]
+public sealed class Level1GameOverEndToEndTests
+{
     [Theory]
     [InlineData(1)]
     [InlineData(5)]
     public void A_player_who_does_not_fight_back_goes_down_to_GameOver_and_pays_twenty_coins(int seed)
     {
-        using var run = Start(seed, fights: false, coins: 100);
+        using var run = Level1EndToEndTests.Start(seed, fights: false, coins: 100);
         var host = run.Host;
         // Enemies may still die meanwhile (the train takes them too) and pay their points.
         int paid = 0;
         UnitEventHandler count = unit => paid += unit.GetComponent<EnemyAI>()!.point;
         EnemyActions.OnUnitDestroy += count;
 
-        var end = run.Play(MaxSeconds);
+        var end = run.Play(Level1EndToEndTests.MaxSeconds);
         EnemyActions.OnUnitDestroy -= count;
 
         Assert.Empty(run.Watch.Faults);
@@ -76,14 +94,4 @@ public sealed class Level1EndToEndTests
         // Beaten down, or thrown onto the level crossing: either way the player's death ran.
         Assert.True(host.Engine.FindWithTag(TagNames.Player)!.GetComponent<Fistline.Player.PlayerCombat>()!.isDead);
     }
-}
-
-/// <summary>More winning seeds of "LEVEL 1", in a class of their own so they run beside the others.</summary>
-public sealed class Level1MoreSeedsEndToEndTests
-{
-    [Theory]
-    [InlineData(5)]
-    [InlineData(6)]
-    [InlineData(7)]
-    public void The_autopilot_fights_through_every_wave_to_the_Win_screen(int seed) => Level1EndToEndTests.WinsEveryWave(seed);
 }

@@ -6,6 +6,7 @@ namespace Fistline.Content.Tests.Enemies;
 /// A warm headless fight allocates next to nothing per frame while hits land (see <see cref="SteadyFight"/>);
 /// the `steady` benchmark gives the same figure over many more seeds.
 /// </summary>
+[LongRun]
 public sealed class SteadyFightAllocationTests
 {
     [Theory]

@@ -3,6 +3,7 @@ using Fistline.Core;
 using Fistline.Input;
 using Fistline.Names;
 using Fistline.Platform;
+using Fistline.Tests.Shared;
 
 namespace Fistline.Content.Tests.Levels;
 
@@ -26,15 +27,25 @@ public static class FighterRun
     }
 }
 
-// Two classes, so the runs go in parallel.
+// A few runs a class, so they go in parallel.
+[LongRun]
 public sealed class LightFighterLevel1Tests
 {
     [Theory]
-    [InlineData(1, 3)] [InlineData(3, 3)] [InlineData(6, 5)] [InlineData(4, 3)]
+    [InlineData(1, 3)] [InlineData(3, 3)] [InlineData(4, 3)]
+    public void The_autopilot_wins_the_level_with_the_fighter(int slot, int seed) => FighterRun.WinsLevel1(slot, seed);
+}
+
+[LongRun]
+public sealed class MoreLightFighterLevel1Tests
+{
+    [Theory]
+    [InlineData(6, 5)]
     [InlineData(6, 4)] // an enemy at the back edge of the road, deeper than the autopilot could line up with
     public void The_autopilot_wins_the_level_with_the_fighter(int slot, int seed) => FighterRun.WinsLevel1(slot, seed);
 }
 
+[LongRun]
 public sealed class HeavyFighterLevel1Tests
 {
     [Theory]

@@ -4,6 +4,7 @@ using Fistline.Names;
 using Fistline.Platform;
 using Fistline.UI;
 using Xunit.Abstractions;
+using Fistline.Tests.Shared;
 
 namespace Fistline.Content.Tests.Levels;
 
@@ -12,6 +13,7 @@ namespace Fistline.Content.Tests.Levels;
 /// button leading to the next level and the last one's to "LevelComplete". A game over is answered as a
 /// player would, by restarting the level. No generous health: the player's own, so deaths happen and cost.
 /// </summary>
+[LongRun]
 public sealed class FourLevelsEndToEndTests(ITestOutputHelper output)
 {
     /// <summary>Game time for the whole run, restarts included.</summary>

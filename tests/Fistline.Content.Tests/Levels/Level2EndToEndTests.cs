@@ -4,10 +4,12 @@ using Fistline.Input;
 using Fistline.Names;
 using Fistline.Platform;
 using Fistline.Platform.Input;
+using Fistline.Tests.Shared;
 
 namespace Fistline.Content.Tests.Levels;
 
 /// <summary>"LEVEL 2" played headless by the autopilot, resumed by the loader as after a win in the first level.</summary>
+[LongRun]
 public sealed class Level2EndToEndTests
 {
     /// <summary>Six minutes of game time: the trench before the last fight may start the level again.</summary>

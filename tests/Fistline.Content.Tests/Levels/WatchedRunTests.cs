@@ -1,6 +1,7 @@
 using Fistline.Input;
 using Fistline.Names;
 using Fistline.Platform;
+using Fistline.Tests.Shared;
 
 namespace Fistline.Content.Tests.Levels;
 
@@ -26,6 +27,7 @@ public static class WatchedRun
 }
 
 // A few seeds a class, so the runs go in parallel.
+[LongRun]
 public sealed class Level1WatchedRunTests
 {
     [Theory]
@@ -34,6 +36,7 @@ public sealed class Level1WatchedRunTests
         WatchedRun.EndsInWinOrGameOverWithNothingStuckOrCut(SceneNames.Level1, seed);
 }
 
+[LongRun]
 public sealed class Level1MoreWatchedRunTests
 {
     [Theory]
@@ -42,6 +45,7 @@ public sealed class Level1MoreWatchedRunTests
         WatchedRun.EndsInWinOrGameOverWithNothingStuckOrCut(SceneNames.Level1, seed);
 }
 
+[LongRun]
 public sealed class Level2WatchedRunTests
 {
     [Theory]
@@ -50,6 +54,7 @@ public sealed class Level2WatchedRunTests
         WatchedRun.EndsInWinOrGameOverWithNothingStuckOrCut(SceneNames.Level2, seed);
 }
 
+[LongRun]
 public sealed class Level2MoreWatchedRunTests
 {
     [Theory]

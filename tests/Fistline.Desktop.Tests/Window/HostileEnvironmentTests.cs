@@ -1,8 +1,10 @@
 using Fistline.Names;
+using Fistline.Tests.Shared;
 
 namespace Fistline.Desktop.Tests.Window;
 
 /// <summary>The real game where its outputs fail, its save folder is broken or it is told to stop: it ends well.</summary>
+[LongRun]
 public sealed class HostileEnvironmentTests : IClassFixture<VirtualDisplay>, IDisposable
 {
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);

@@ -6,12 +6,25 @@ namespace Fistline.Desktop.Tests.Window;
 
 /// <summary>A display of their own: the kills run beside the other window tests.</summary>
 [CollectionDefinition(Name)]
+[LongRun]
 public sealed class KillDisplayCollection : ICollectionFixture<VirtualDisplay>
 {
     public const string Name = "Kill display";
 }
 
-/// <summary>The real game killed (SIGKILL) at random moments on one data folder: no corrupt store, no lost save, no lock left behind.</summary>
+/// <summary>A second display, so the second half of the kills runs beside the first.</summary>
+[CollectionDefinition(Name)]
+[LongRun]
+public sealed class MoreKillsDisplayCollection : ICollectionFixture<VirtualDisplay>
+{
+    public const string Name = "More kills display";
+}
+
+/// <summary>
+/// The real game killed (SIGKILL) at random moments on one data folder: no corrupt store, no lost save, no lock
+/// left behind. Fifty kills in all, half of them in <see cref="MoreKillTests"/> on a folder of its own, so the
+/// two halves run side by side.
+/// </summary>
 [Collection(KillDisplayCollection.Name)]
 public sealed class KillTests : IDisposable
 {
@@ -49,18 +62,22 @@ public sealed class KillTests : IDisposable
         return process;
     }
 
-    [Fact]
-    public void Fifty_kills_at_random_moments_leave_every_save_whole_and_the_folder_free()
+    /// <summary>Kills the game at random moments in its first 4 s, then checks the save and the folder each time.</summary>
+    internal static void KillsLeaveEverySaveWhole(VirtualDisplay display, ITestOutputHelper output, string folder, int kills, int seed)
     {
-        string data = Path.Combine(_folder, "data");
-        var harness = new KillHarness(data, round => StartGame(_display.Display, _display.AlsaConfigPath, data, round), seed: 22);
+        string data = Path.Combine(folder, "data");
+        var harness = new KillHarness(data, round => StartGame(display.Display, display.AlsaConfigPath, data, round), seed);
 
-        var report = harness.Run(50, TimeSpan.FromSeconds(4));
+        var report = harness.Run(kills, TimeSpan.FromSeconds(4));
 
-        _output.WriteLine(report.ToString());
+        output.WriteLine(report.ToString());
         Assert.True(report.Faults.Count == 0, report + "\n" + string.Join("\n", report.Faults));
         Assert.True(report.VersionsSeen > 0, "the game never saved, so the kills proved nothing");
     }
+
+    [Fact]
+    public void Kills_at_random_moments_leave_every_save_whole_and_the_folder_free() =>
+        KillsLeaveEverySaveWhole(_display, _output, _folder, kills: 25, seed: 22);
 
     [Fact]
     public void The_harness_catches_a_game_that_writes_its_save_in_place()
@@ -76,4 +93,16 @@ public sealed class KillTests : IDisposable
 
         Assert.True(report.Corrupt > 0, report.ToString());
     }
+}
+
+[Collection(MoreKillsDisplayCollection.Name)]
+public sealed class MoreKillTests(VirtualDisplay display, ITestOutputHelper output) : IDisposable
+{
+    private readonly string _folder = Directory.CreateTempSubdirectory("fistline-kill-").FullName;
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    [Fact]
+    public void Kills_at_random_moments_leave_every_save_whole_and_the_folder_free() =>
+        KillTests.KillsLeaveEverySaveWhole(display, output, _folder, kills: 25, seed: 23);
 }
