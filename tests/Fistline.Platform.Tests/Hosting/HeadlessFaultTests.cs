@@ -29,6 +29,8 @@ public class HeadlessFaultTests
             Throw();
         }
 
+        // Not optimised, so a Release build keeps this frame in the stack instead of jumping on to the throw.
+        [MethodImpl(MethodImplOptions.NoOptimization)]
         public void Stand() => Throw();
 
         public void Shout() => Log.Error("the floor is gone");
