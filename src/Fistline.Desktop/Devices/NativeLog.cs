@@ -14,6 +14,9 @@ internal static unsafe partial class NativeLog
 {
     private static DebugLog? _log;
 
+    /// <summary>raylib's warnings so far: a call that adds one was refused (a feature the platform lacks).</summary>
+    public static int WarningCount { get; private set; }
+
     public static void Route(DebugLog log)
     {
         _log = log;
@@ -40,7 +43,10 @@ internal static unsafe partial class NativeLog
             switch ((TraceLogLevel)level)
             {
                 case TraceLogLevel.Error or TraceLogLevel.Fatal: log.Error(message); break;
-                case TraceLogLevel.Warning: log.Warning(message); break;
+                case TraceLogLevel.Warning:
+                    WarningCount++;
+                    log.Warning(message);
+                    break;
                 default: log.Info(message); break;
             }
         }

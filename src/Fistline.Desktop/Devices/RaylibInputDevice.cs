@@ -10,7 +10,7 @@ namespace Fistline.Desktop.Devices;
 /// press queue, so a key pressed and released between two frames still arrives as a down and an up.
 /// Gamepads are merged ("any pad") and may come and go while the game runs. A click whose press and release
 /// both fall between two polls comes from the X server's own count of button presses where there is one.
-/// Every connected pad rumbles on request; raylib does nothing for a pad without motors.
+/// Every connected pad rumbles on request, where the platform lets raylib drive its motors.
 /// </summary>
 internal sealed class RaylibInputDevice : IInputDevice, IRumbleOutput
 {
@@ -25,6 +25,7 @@ internal sealed class RaylibInputDevice : IInputDevice, IRumbleOutput
     private Vector2 _pointer = new(float.NaN);
     private bool _pointerHeld;
     private readonly X11ClickWatcher? _clicks;
+    private bool _rumbleUnavailable;
 
     public RaylibInputDevice(DebugLog log)
     {
@@ -143,10 +144,24 @@ internal sealed class RaylibInputDevice : IInputDevice, IRumbleOutput
         events.SetAxis(axis, value);
     }
 
+    /// <summary>
+    /// Rumbles every connected pad. Where raylib's window library drives no pad motors it warns and does nothing:
+    /// after that first warning the game stops asking, so the log does not fill with one line per blow.
+    /// </summary>
     public void Rumble(float strength, float seconds)
     {
+        if (_rumbleUnavailable) return;
+        int warnings = NativeLog.WarningCount;
+        bool asked = false;
         for (int pad = 0; pad < MaxGamepads; pad++)
-            if (_padConnected[pad]) Raylib.SetGamepadVibration(pad, strength, strength, seconds);
+        {
+            if (!_padConnected[pad]) continue;
+            Raylib.SetGamepadVibration(pad, strength, strength, seconds);
+            asked = true;
+        }
+        if (!asked || NativeLog.WarningCount == warnings) return;
+        _rumbleUnavailable = true;
+        _log.Info("Pad rumble is not available on this platform; the pads stay still");
     }
 
     /// <summary>The window lost focus: nothing stays held while the player is elsewhere.</summary>
