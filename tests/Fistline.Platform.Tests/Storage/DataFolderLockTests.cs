@@ -40,7 +40,14 @@ public sealed class DataFolderLockTests : IDisposable
         }
         Assert.True(held, "the other process never took the lock");
 
-        string children = File.ReadAllText($"/proc/{holder.Id}/task/{holder.Id}/children").Trim();
+        // Until its child has become sleep, the child may still share the lock (flock closes it only before exec).
+        string children = "";
+        while (DateTime.UtcNow < deadline)
+        {
+            children = File.ReadAllText($"/proc/{holder.Id}/task/{holder.Id}/children").Trim();
+            if (children.Length > 0 && IsSleep(children)) break;
+            Thread.Sleep(20);
+        }
         holder.Kill(); // SIGKILL: no chance to let go of anything
         holder.WaitForExit();
         foreach (string child in children.Split(' ', StringSplitOptions.RemoveEmptyEntries))
@@ -49,6 +56,13 @@ public sealed class DataFolderLockTests : IDisposable
         using var mine = DataFolderLock.TryAcquire(_dir, out bool stillHeld, out string problem);
         Assert.True(mine != null, problem);
         Assert.False(stillHeld);
+    }
+
+    private static bool IsSleep(string children)
+    {
+        foreach (string child in children.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+            if (File.ReadAllText($"/proc/{child}/comm").Trim() != "sleep") return false;
+        return true;
     }
 
     [Fact]
