@@ -25,10 +25,12 @@ public static class AudioBench
         var watch = Stopwatch.StartNew();
         var table = SoundTable.Build();
         double cold = watch.Elapsed.TotalMilliseconds;
+        double coldReady = UntilReady(table, watch);
 
         watch.Restart();
         table = SoundTable.Build();
         double warm = watch.Elapsed.TotalMilliseconds;
+        double warmReady = UntilReady(table, watch);
 
         int clips = 0;
         double seconds = 0, music = 0;
@@ -42,7 +44,17 @@ public static class AudioBench
         Harness.Require(clips > 0 && music > 0 && seconds > music, $"the sound table made {clips} clips, {seconds:F1} s of sound, {music:F1} s of music");
         Harness.RequireMeasured(warm, "sound table build");
         Console.WriteLine($"audio: sound table {table.Count} names, {clips} clips, {seconds:F1} s of sound ({music:F1} s music): "
-                          + $"first build {cold:F0} ms (with JIT), again {warm:F0} ms");
+                          + $"first build {cold:F0} ms (with JIT), again {warm:F0} ms; "
+                          + $"the music, rendering meanwhile, ready after {coldReady:F0} ms and {warmReady:F0} ms");
+    }
+
+    /// <summary>Milliseconds on the watch once every clip's samples are made (the music renders in the background).</summary>
+    private static double UntilReady(IReadOnlyList<SoundEntry> table, Stopwatch watch)
+    {
+        foreach (var entry in table)
+            foreach (var clip in entry.Clips)
+                _ = clip.Samples.Length;
+        return watch.Elapsed.TotalMilliseconds;
     }
 
     private static void ParticleStep()

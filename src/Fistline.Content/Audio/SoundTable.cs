@@ -64,12 +64,10 @@ public static class SoundTable
         .. Music(),
     ];
 
-    /// <summary>The loops, rendered side by side: each is the longest sound to make.</summary>
+    /// <summary>The loops, each rendering in the background: the first to play is needed a second into a level.</summary>
     private static SoundEntry[] Music()
     {
-        Func<AudioClip>[] builds = [FightMusic.Build, NightMusic.Build, SubwayMusic.Build, RooftopMusic.Build, MenuMusic.Build];
-        var clips = new AudioClip[builds.Length];
-        Parallel.For(0, builds.Length, i => clips[i] = builds[i]());
+        AudioClip[] clips = [FightMusic.Build(), NightMusic.Build(), SubwayMusic.Build(), RooftopMusic.Build(), MenuMusic.Build()];
         return Array.ConvertAll(clips, clip => new SoundEntry(clip.Name, [clip], MusicVolume, Loop: true));
     }
 

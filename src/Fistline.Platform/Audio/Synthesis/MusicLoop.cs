@@ -46,7 +46,16 @@ public sealed class MusicLoop
     /// Renders the loop. The parts render side by side on the thread pool, each into its own buffer, and
     /// are mixed in their order afterwards, so the samples are the same as one part after another.
     /// </summary>
-    public AudioClip Render()
+    public AudioClip Render() => new(Name, SampleRate, RenderSamples());
+
+    /// <summary>
+    /// The loop as a clip at once, its samples made on the thread pool: its length is known now, and whoever
+    /// reads its samples first waits for the rest of the render.
+    /// </summary>
+    public AudioClip RenderInBackground() =>
+        new(Name, SampleRate, Math.Max(1, LengthInSamples), Task.Run(RenderSamples));
+
+    private float[] RenderSamples()
     {
         int length = Math.Max(1, LengthInSamples);
         double samplesPerStep = StepSeconds * SampleRate;
@@ -60,7 +69,7 @@ public sealed class MusicLoop
         for (int i = 0; i < Parts.Count; i++) PcmMath.MixInto(mix, buffers[i], Parts[i].Gain);
         PcmMath.Saturate(mix, Drive);
         if (Peak > 0f) PcmMath.Normalise(mix, Peak);
-        return new AudioClip(Name, SampleRate, mix);
+        return mix;
     }
 
     private void RenderPart(MusicPart part, float[] buffer, double samplesPerStep)
