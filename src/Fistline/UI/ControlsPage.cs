@@ -8,15 +8,15 @@ namespace Fistline.UI;
 
 /// <summary>
 /// The Controls page: every action with its two keys and its pad button. Choosing an entry waits for the
-/// next key (or button, in the pad column) and binds it, swapping with whatever held it; Escape, a click or
-/// <see cref="ListenSeconds"/> without a press cancel. Reset brings the defaults back. Each change is kept
+/// next key (or button, in the pad column) and binds it, swapping with whatever held it; Escape, a click,
+/// <see cref="ListenSeconds"/> without a press, and in a key column a pad button, cancel. Reset brings the defaults back. Each change is kept
 /// in the store and reaches the fight at once.
 /// </summary>
 public sealed class ControlsPage : Component
 {
     public const string PressKey = "PRESS A KEY", PressButton = "PRESS A BUTTON";
     public const string IdleHint = "ENTER / A / CLICK  change     ESC / B  back";
-    public const string ListeningHint = "ESC or a click cancels";
+    public const string ListeningHint = "ESC or a click cancels", ListeningForKeyHint = "ESC, a click or a pad button cancels";
     public const float ListenSeconds = 5f;
     /// <summary>Logged as "Controls: Punch KEY waits for a key" and "Controls: Punch KEY is U".</summary>
     public const string LogPrefix = "Controls: ", WaitsMessage = " waits for a key", BoundMessage = " is ";
@@ -56,7 +56,7 @@ public sealed class ControlsPage : Component
         _inputManager = Engine.FindObjectOfType<InputManager>();
         if (_inputManager != null) _inputManager.Enabled = false;
         Show(entry);
-        if (hint != null) hint.Value = ListeningHint;
+        if (hint != null) hint.Value = entry % ControlBindings.SlotCount == (int)BindingSlot.Pad ? ListeningHint : ListeningForKeyHint;
         Log.Info(LogPrefix + EntryName(entry) + WaitsMessage);
     }
 
@@ -101,7 +101,14 @@ public sealed class ControlsPage : Component
         for (int k = 1; k < KeyCodes.Count; k++)
         {
             var key = (KeyCode)k;
-            if (!_input.GetKeyDown(key) || !ControlBindings.Accepts(slot, key)) continue;
+            if (!_input.GetKeyDown(key)) continue;
+            // A pad in hand over a key column: its buttons cannot go there, so one of them means "not this".
+            if (slot != BindingSlot.Pad && ControlBindings.IsPadButton(key))
+            {
+                StopListening();
+                return;
+            }
+            if (!ControlBindings.Accepts(slot, key)) continue;
             var bindings = ControlBindings.Of(Engine);
             bindings.Rebind(_listening / ControlBindings.SlotCount, slot, key);
             bindings.Save(Engine.Store);

@@ -89,7 +89,8 @@ public sealed class ControlsPageTests : IDisposable
     [InlineData("escape")]
     [InlineData("click")]
     [InlineData("wait")]
-    public void Escape_a_click_or_waiting_cancels_and_keeps_the_key(string how)
+    [InlineData("pad")]
+    public void Escape_a_click_waiting_or_a_pad_button_cancels_and_keeps_the_key(string how)
     {
         OpenPunchRow();
         Tap(KeyCode.Enter);
@@ -104,6 +105,7 @@ public sealed class ControlsPageTests : IDisposable
                 _keys.PointerRelease();
                 _host.Step();
                 break;
+            case "pad": Tap(KeyCode.GamepadFaceRight); break; // no pad button goes in a key column
             default: _host.StepSeconds(ControlsPage.ListenSeconds + 0.1); break;
         }
 
