@@ -15,7 +15,7 @@ public static class FighterWarmUp
         foreach (var kind in EnemyKinds.All)
         {
             FighterBuilder.MeshFor(kind.Look);
-            EnemyAnimations.Controller(kind.Look, kind.WalkSpeed, kind.WalkBackwardSpeed, kind.HitRecoveryTime);
+            EnemyAnimations.Controller(kind.Look, kind.WalkSpeed, kind.WalkBackwardSpeed, kind.HitReactionTime);
         }
         foreach (var fighter in FighterRoster.Fighters)
         {

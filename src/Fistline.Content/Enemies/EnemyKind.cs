@@ -40,6 +40,9 @@ public sealed record EnemyKind(string TemplateName, FighterLook Look, int HitPoi
     public EnemyWeapon? Weapon { get; init; }
     /// <summary>Set for the boss: its rage, and its own name instead of a street name.</summary>
     public BossTuning? Boss { get; init; }
+
+    /// <summary>How long its hit reactions play: its quickest recovery, so none is cut short by its ready.</summary>
+    public float HitReactionTime => Boss is { } boss ? MathF.Min(HitRecoveryTime, boss.RageHitRecoveryTime) : HitRecoveryTime;
 }
 
 /// <summary>A thrower's throws: the throw itself, how many, from how far, how often, and how fast it rushes in after.</summary>

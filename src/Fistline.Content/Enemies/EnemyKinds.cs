@@ -79,7 +79,7 @@ public static class EnemyKinds
         ZSpreadMultiplier = 0f,
         Throws = new EnemyThrows(
             new EnemyAttack(EnemyAttackClips.Throw, WeaponContent.BottleDamage, SoundNames.BottleBreak, KnockBackForce: 2f),
-            Count: 3, MinDistance: 2.6f, MaxDistance: 8.5f, Interval: 2f, RushSpeed: 3.4f),
+            Count: 2, MinDistance: 2.6f, MaxDistance: 8.5f, Interval: 2.2f, RushSpeed: 3.4f),
     };
 
     /// <summary>
@@ -94,8 +94,8 @@ public static class EnemyKinds
     {
         WalkSpeed = 1.7f,
         WalkBackwardSpeed = 1.1f,
-        DefendChance = 30f,
-        AttackInterval = 1.2f,
+        DefendChance = 20f,
+        AttackInterval = 1.8f,
         KnockbackForce = 3.5f,
         Mass = 85f,
         Point = 20,
@@ -111,7 +111,7 @@ public static class EnemyKinds
     /// The boss of the last level: big and tough, a hook, a rising uppercut, a kick and the overhead slam, the
     /// uppercut and the slam knocking down, the slam through a block. At half its hit points it flies into a rage (see <see cref="BossTuning"/>).
     /// </summary>
-    public static readonly EnemyKind Boss = new(TemplateNames.EnemyBoss, EnemyLooks.Boss, 170,
+    public static readonly EnemyKind Boss = new(TemplateNames.EnemyBoss, EnemyLooks.Boss, 130,
     [
         new EnemyAttack(EnemyAttackClips.Punch, 4, SoundNames.HeavyHit, KnockBackForce: 3f) { Reach = 1.0f },
         new EnemyAttack(EnemyAttackClips.Uppercut, 5, SoundNames.HeavyHit, KnockBackForce: 4f, KnockDown: true) { Reach = 1.0f, BoxSize = 1.2f },
@@ -132,7 +132,7 @@ public static class EnemyKinds
         Point = 150,
         Title = "KINGPIN",
         AttackRange = 1.5f,
-        Boss = new BossTuning(RageAtHealth: 0.5f, RageHitRecoveryTime: 0.2f, RageAttackInterval: 1.1f, RageWalkSpeed: 2.3f),
+        Boss = new BossTuning(RageAtHealth: 0.5f, RageHitRecoveryTime: 0.2f, RageAttackInterval: 1.3f, RageWalkSpeed: 2.3f),
     };
 
     public static readonly IReadOnlyList<EnemyKind> All = [Thug, Heavy, Fast, Slinger, Slugger, Boss];

@@ -75,7 +75,7 @@ public static class EnemyTemplates
         var model = FighterBuilder.Build(engine, kind.Look, root, FighterParts.GraphicsName);
         model.Transform.LocalRotation = MathX.Euler(0f, 90f, 0f);
         var controller = model.AddComponent<AnimationController>(a =>
-            a.Definition = EnemyAnimations.Controller(kind.Look, kind.WalkSpeed, kind.WalkBackwardSpeed, kind.HitRecoveryTime));
+            a.Definition = EnemyAnimations.Controller(kind.Look, kind.WalkSpeed, kind.WalkBackwardSpeed, kind.HitReactionTime));
         var animator = FighterParts.AddUnitAnimator(model, controller);
         var resources = engine.Resources;
 

@@ -94,19 +94,24 @@ public sealed class EnemyRosterTests
         int throws = thrower.throwsLeft;
         float nearest = float.MaxValue;
         int hp = PlayerHealth.CurrentHp;
+        bool keptAway = true;
 
-        Play(5, () => nearest = MathF.Min(nearest, AlongRoad(Player, slinger)));
+        // Made an attacker at start, it still keeps its distance while it has bottles: it backs off and never
+        // comes into striking reach.
+        Play(6, () =>
+        {
+            if (thrower.throwsLeft == 0) return;
+            nearest = MathF.Min(nearest, AlongRoad(Player, slinger));
+            keptAway &= slinger.enemyTactic == ENEMYTACTIC.KEEPFARDISTANCE;
+        });
         slinger.enableAI = false; // let the last bottle land
         Play(1.5);
 
-        // Made an attacker at start, it still kept its distance: it backed off and never came into striking reach.
-        Assert.Equal(ENEMYTACTIC.KEEPFARDISTANCE, slinger.enemyTactic);
+        Assert.True(keptAway);
         Assert.True(nearest > slinger.attackRangeDistance, $"came within {nearest:F2}");
-        Assert.True(AlongRoad(Player, slinger) >= EnemyKinds.Slinger.FarRange - slinger.RangeMarging - 0.1f);
-        int thrown = throws - thrower.throwsLeft;
-        Assert.True(thrown >= 2, $"{thrown} throws in 5 s");
-        // Each bottle that reached the player took the bottle's damage; a standing player is hit by every one.
-        Assert.Equal(hp - thrown * WeaponContent.BottleDamage, PlayerHealth.CurrentHp);
+        Assert.Equal(0, thrower.throwsLeft);
+        // Each bottle reached the player and took the bottle's damage.
+        Assert.Equal(hp - throws * WeaponContent.BottleDamage, PlayerHealth.CurrentHp);
     }
 
     [Fact]
@@ -117,7 +122,7 @@ public sealed class EnemyRosterTests
         thrower.throwsLeft = 1;
         float nearest = float.MaxValue;
 
-        Play(4, () => nearest = MathF.Min(nearest, AlongRoad(Player, slinger)));
+        Play(6, () => nearest = MathF.Min(nearest, AlongRoad(Player, slinger)));
 
         Assert.Equal(0, thrower.throwsLeft);
         Assert.True(thrower.IsRushing);
