@@ -40,16 +40,16 @@ public static class Level2Fight
             (TemplateNames.EnemyFast, -32.5f, -1.8f),
             (TemplateNames.EnemyFast, -34f, 1.8f),
             (TemplateNames.EnemyThug, -36f, -0.5f),
-            (TemplateNames.EnemyHeavy, -38f, 1f),
+            (TemplateNames.EnemySlinger, -38f, 1f),
         ]),
         (-66f,
         [
             (TemplateNames.EnemyHeavy, -52f, 0f),
             (TemplateNames.EnemyFast, -53.5f, 1.8f),
-            (TemplateNames.EnemyFast, -54.5f, -1.8f),
+            (TemplateNames.EnemySlugger, -54.5f, -1.8f),
             (TemplateNames.EnemyThug, -56.5f, 0.8f),
             (TemplateNames.EnemyFast, -58f, -1f),
-            (TemplateNames.EnemyHeavy, -60f, 0.5f),
+            (TemplateNames.EnemySlinger, -60f, 0.5f),
         ]),
     ];
 
