@@ -41,7 +41,7 @@ public static class Level4Fight
         [
             (TemplateNames.EnemyHeavy, -25.5f, 0f),
             (TemplateNames.EnemyFast, -27f, 1.8f),
-            (TemplateNames.EnemyHeavy, -28.5f, -1.5f),
+            (TemplateNames.EnemySlugger, -28.5f, -1.5f),
             (TemplateNames.EnemyFast, -30f, -0.5f),
             (TemplateNames.EnemyThug, -31f, 1.2f),
             (TemplateNames.EnemyFast, -32f, -2f),
@@ -50,15 +50,14 @@ public static class Level4Fight
         [
             (TemplateNames.EnemyHeavy, -41.5f, 0.5f),
             (TemplateNames.EnemyFast, -43f, -1.8f),
-            (TemplateNames.EnemyHeavy, -44.5f, 1.6f),
+            (TemplateNames.EnemySlinger, -44.5f, 1.6f),
             (TemplateNames.EnemyFast, -45.5f, 0f),
             (TemplateNames.EnemyThug, -46.5f, -1f),
             (TemplateNames.EnemyFast, -47.5f, 2f),
         ]),
-        // The boss wave: the heavy stands in for the boss until it has its own kind.
         (-66f,
         [
-            (TemplateNames.EnemyHeavy, HelipadX, 0.2f),
+            (TemplateNames.EnemyBoss, HelipadX, 0.2f),
             (TemplateNames.EnemyThug, HelipadX - 3f, -2f),
             (TemplateNames.EnemyThug, HelipadX - 3.5f, 2f),
             (TemplateNames.EnemyFast, HelipadX - 5f, 0f),
