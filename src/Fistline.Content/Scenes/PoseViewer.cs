@@ -18,6 +18,7 @@ public static class PoseViewer
     public const string MoreAttacksScene = "Poses More Attacks";
     public const string ReactionsScene = "Poses Reactions";
     public const string EnemiesScene = "Poses Enemies";
+    public const string RosterScene = "Poses Roster";
 
     private readonly record struct Frame(FighterLook Look, ControllerDefinition Controller, string State, float Time, float Lift = 0f);
 
@@ -47,6 +48,12 @@ public static class PoseViewer
             E(EnemyLooks.Heavy, AnimatorNames.EnemyHeavySlam, EnemyAttackClips.HeavySlam.Impact),
             E(EnemyLooks.Fast, EnemyAnimations.Walk, 0.2f), E(EnemyLooks.Fast, AnimatorNames.EnemyKick, EnemyAttackClips.Kick.Impact),
             E(EnemyLooks.Thug, AnimatorNames.EnemyPunch, EnemyAttackClips.Punch.Impact)));
+        resources.AddScene(RosterScene, e => Build(e,
+            E(EnemyLooks.Slinger, EnemyAnimations.Idle, 0f), E(EnemyLooks.Slinger, AnimatorNames.EnemyThrow, 0.17f),
+            E(EnemyLooks.Slinger, AnimatorNames.EnemyThrow, EnemyAttackClips.Throw.Impact),
+            E(EnemyLooks.Slugger, AnimatorNames.EnemyBatSwing, 0.16f), E(EnemyLooks.Slugger, AnimatorNames.EnemyBatSwing, EnemyAttackClips.BatSwing.Impact),
+            E(EnemyLooks.Boss, EnemyAnimations.Idle, 0f), E(EnemyLooks.Boss, AnimatorNames.BossUppercut, 0.2f),
+            E(EnemyLooks.Boss, AnimatorNames.BossUppercut, EnemyAttackClips.Uppercut.Impact)));
     }
 
     private static void Build(Engine engine, params Frame[] frames)
