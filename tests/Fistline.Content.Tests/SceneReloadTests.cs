@@ -8,7 +8,7 @@ namespace Fistline.Content.Tests;
 public class SceneReloadTests
 {
     /// <summary>Listeners on each class-wide event, read from the process-wide holders, by holder and event.</summary>
-    private static Dictionary<string, int> ListenerCounts(ProcessState state)
+    private static Dictionary<string, int> ListenerCounts(ClassWideState state)
     {
         var counts = new Dictionary<string, int>();
         foreach (var holder in state.Holders)

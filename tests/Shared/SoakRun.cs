@@ -201,7 +201,7 @@ internal sealed class SoakRun(int seed)
     /// Listeners on the class-wide events and entries in the class-wide registries, over every process-wide holder.
     /// The level list is apart: it is the content's own list, filled when the level selection first opens.
     /// </summary>
-    private static (int Listeners, int Entries) CountHolders(ProcessState state)
+    private static (int Listeners, int Entries) CountHolders(ClassWideState state)
     {
         int listeners = 0, entries = 0;
         foreach (var holder in state.Holders)

@@ -7,12 +7,12 @@ namespace Fistline.Platform;
 /// </summary>
 public sealed class GuestEngine : IDisposable
 {
-    private readonly ProcessState _state = new();
+    private readonly ClassWideState _state = new();
 
     /// <param name="prepare">Runs on the fresh engine, under its own state, before anything else (devices, ad settings).</param>
     public GuestEngine(EngineOptions options, Action<Engine>? prepare = null)
     {
-        var outer = ProcessState.Current;
+        var outer = ClassWideState.Current;
         _state.MakeCurrent();
         try
         {
@@ -33,7 +33,7 @@ public sealed class GuestEngine : IDisposable
     /// <summary>Runs <paramref name="action"/> with the guest's process-wide state current (loading its scene, reading its game).</summary>
     public void Within(Action action)
     {
-        var outer = ProcessState.Current;
+        var outer = ClassWideState.Current;
         _state.MakeCurrent();
         try
         {

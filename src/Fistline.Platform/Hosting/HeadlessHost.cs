@@ -16,7 +16,7 @@ public sealed class HeadlessHost
 
     public Engine Engine { get; }
 
-    public ProcessState State { get; } = new();
+    public ClassWideState State { get; } = new();
 
     /// <summary>Real seconds per frame.</summary>
     public double FrameTime { get; set; } = 1.0 / 60.0;

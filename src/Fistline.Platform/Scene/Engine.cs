@@ -39,7 +39,7 @@ public sealed partial class Engine : IDisposable
     {
         options ??= new EngineOptions();
         Options = options;
-        ProcessState.EnsureOwn();
+        ClassWideState.EnsureOwn();
         Log = new DebugLog(options.LogOutput);
         Faults = new Faults(Log);
         Time = new Clock();

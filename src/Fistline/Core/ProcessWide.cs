@@ -14,31 +14,31 @@ namespace Fistline.Core;
 public static class ProcessWide
 {
     /// <summary>Tests: every holder back to a fresh process.</summary>
-    public static void Reset() => ProcessState.Reset();
+    public static void Reset() => ClassWideState.Reset();
 
     /// <summary>The input manager's two events and the held-defend flag.</summary>
-    internal static InputState Input => ProcessState.Get<InputState>();
+    internal static InputState Input => ClassWideState.Get<InputState>();
 
     /// <summary>The audio facade's audio player and the sound switch's last choice.</summary>
-    internal static AudioState Audio => ProcessState.Get<AudioState>();
+    internal static AudioState Audio => ClassWideState.Get<AudioState>();
 
     /// <summary>The chosen character, the level list, the current level and whether the next level starts at once.</summary>
-    internal static SettingsState Settings => ProcessState.Get<SettingsState>();
+    internal static SettingsState Settings => ClassWideState.Get<SettingsState>();
 
     /// <summary>The health-change event of every unit.</summary>
-    internal static HealthState Health => ProcessState.Get<HealthState>();
+    internal static HealthState Health => ClassWideState.Get<HealthState>();
 
     /// <summary>The enemy register and the unit-destroyed event.</summary>
-    internal static EnemiesState Enemies => ProcessState.Get<EnemiesState>();
+    internal static EnemiesState Enemies => ClassWideState.Get<EnemiesState>();
 
     /// <summary>The coin amounts some menu buttons grant.</summary>
-    internal static CoinsState Coins => ProcessState.Get<CoinsState>();
+    internal static CoinsState Coins => ClassWideState.Get<CoinsState>();
 
     /// <summary>The player's keys and pad buttons, read from the store once.</summary>
-    internal static ControlsState Controls => ProcessState.Get<ControlsState>();
+    internal static ControlsState Controls => ClassWideState.Get<ControlsState>();
 
     /// <summary>The class-wide single instance of <typeparamref name="T"/> (each ad adapter's Instance).</summary>
-    internal static SingleInstance<T> Single<T>() where T : class => ProcessState.Get<SingleInstance<T>>();
+    internal static SingleInstance<T> Single<T>() where T : class => ClassWideState.Get<SingleInstance<T>>();
 
     internal sealed class InputState
     {

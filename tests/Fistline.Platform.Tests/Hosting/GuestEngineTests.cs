@@ -10,7 +10,7 @@ public class GuestEngineTests
 
     private sealed class Counter : Component
     {
-        protected internal override void OnFrame() => ProcessState.Get<Tally>().Count++;
+        protected internal override void OnFrame() => ClassWideState.Get<Tally>().Count++;
     }
 
     [Fact]
@@ -19,15 +19,15 @@ public class GuestEngineTests
         var host = new HeadlessHost();
         host.Engine.CreateObject("counter").AddComponent<Counter>();
         using var guest = new GuestEngine(new EngineOptions(), engine => engine.CreateObject("counter").AddComponent<Counter>());
-        Assert.Same(host.State, ProcessState.Current);
+        Assert.Same(host.State, ClassWideState.Current);
 
         host.Step(2);
         for (int i = 0; i < 5; i++) guest.Frame(1 / 60.0);
 
-        Assert.Same(host.State, ProcessState.Current);
-        Assert.Equal(2, ProcessState.Get<Tally>().Count);
+        Assert.Same(host.State, ClassWideState.Current);
+        Assert.Equal(2, ClassWideState.Get<Tally>().Count);
         int guestCount = 0;
-        guest.Within(() => guestCount = ProcessState.Get<Tally>().Count);
+        guest.Within(() => guestCount = ClassWideState.Get<Tally>().Count);
         Assert.Equal(5, guestCount);
     }
 }

@@ -1,6 +1,6 @@
 namespace Fistline.Platform.Tests.Hosting;
 
-public class ProcessStateTests
+public class ClassWideStateTests
 {
     /// <summary>Stands in for a class-wide registry of the game.</summary>
     private sealed class Tally
@@ -12,23 +12,23 @@ public class ProcessStateTests
     /// <summary>Counts into the class-wide tally every frame, as a listener of a class-wide event would.</summary>
     private sealed class Counter : Component
     {
-        protected internal override void OnFrame() => ProcessState.Get<Tally>().Count++;
+        protected internal override void OnFrame() => ClassWideState.Get<Tally>().Count++;
     }
 
     [Fact]
     public void A_holder_is_made_once_and_a_reset_makes_it_fresh()
     {
         var host = new HeadlessHost();
-        var tally = ProcessState.Get<Tally>();
+        var tally = ClassWideState.Get<Tally>();
         tally.Count = 3;
-        Assert.Same(tally, ProcessState.Get<Tally>());
+        Assert.Same(tally, ClassWideState.Get<Tally>());
         Assert.Contains(tally, host.State.Holders);
 
-        ProcessState.Reset();
+        ClassWideState.Reset();
 
-        Assert.NotSame(tally, ProcessState.Get<Tally>());
-        Assert.Equal(0, ProcessState.Get<Tally>().Count);
-        Assert.Same(host.State, ProcessState.Current);
+        Assert.NotSame(tally, ClassWideState.Get<Tally>());
+        Assert.Equal(0, ClassWideState.Get<Tally>().Count);
+        Assert.Same(host.State, ClassWideState.Current);
     }
 
     [Fact]
@@ -44,10 +44,10 @@ public class ProcessStateTests
         second.Step(2);
         first.Step(1);
 
-        Assert.Same(first.State, ProcessState.Current);
-        Assert.Equal(6, ProcessState.Get<Tally>().Count);
+        Assert.Same(first.State, ClassWideState.Current);
+        Assert.Equal(6, ClassWideState.Get<Tally>().Count);
         second.Step(1);
-        Assert.Equal(3, ProcessState.Get<Tally>().Count);
+        Assert.Equal(3, ClassWideState.Get<Tally>().Count);
     }
 
     [Fact]
@@ -56,14 +56,14 @@ public class ProcessStateTests
         var seen = await Task.Run(() =>
         {
             _ = new Engine();
-            var own = ProcessState.Current;
+            var own = ClassWideState.Current;
             _ = new Engine(); // a second engine of the same flow is part of the same game
-            return (own, again: ProcessState.Current);
+            return (own, again: ClassWideState.Current);
         });
         var other = await Task.Run(() =>
         {
             _ = new Engine();
-            return ProcessState.Current;
+            return ClassWideState.Current;
         });
 
         Assert.Same(seen.own, seen.again);
@@ -79,10 +79,10 @@ public class ProcessStateTests
         {
             var host = new HeadlessHost();
             for (int i = 0; i <= g; i++) host.Engine.CreateObject("counter" + i).AddComponent<Counter>();
-            ProcessState.Get<Tally>().Seen.Add("game " + g);
+            ClassWideState.Get<Tally>().Seen.Add("game " + g);
             start.SignalAndWait();
             host.Step(frames);
-            var tally = ProcessState.Get<Tally>();
+            var tally = ClassWideState.Get<Tally>();
             return (tally.Count, Seen: string.Join(",", tally.Seen));
         }, TaskCreationOptions.LongRunning)); // a thread each, so all wait at the barrier together
         var results = await Task.WhenAll(running);

@@ -9,16 +9,16 @@ namespace Fistline.Platform;
 /// that drives it, so tests that run side by side never see each other's listeners or settings. An engine
 /// made where no state is current brings its own in the same way.
 /// </summary>
-public sealed class ProcessState
+public sealed class ClassWideState
 {
-    private static readonly ProcessState Shared = new();
-    private static readonly AsyncLocal<ProcessState?> Scoped = new();
+    private static readonly ClassWideState Shared = new();
+    private static readonly AsyncLocal<ClassWideState?> Scoped = new();
     private static int s_kinds;
 
     private object?[] _holders = new object?[16];
 
     /// <summary>The state of the running game: the current headless host's, otherwise the one of the process.</summary>
-    public static ProcessState Current => Scoped.Value ?? Shared;
+    public static ClassWideState Current => Scoped.Value ?? Shared;
 
     /// <summary>The current state's holder of that kind.</summary>
     public static T Get<T>() where T : class, new() => Current.Holder<T>();
@@ -29,7 +29,7 @@ public sealed class ProcessState
     /// <summary>Gives the calling code fresh state of its own unless it already has some (an engine made in a test).</summary>
     internal static void EnsureOwn()
     {
-        if (Scoped.Value == null) Scoped.Value = new ProcessState();
+        if (Scoped.Value == null) Scoped.Value = new ClassWideState();
     }
 
     /// <summary>Makes this state current for the calling code and everything it starts.</summary>
