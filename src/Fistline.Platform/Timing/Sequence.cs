@@ -74,7 +74,7 @@ internal sealed class SequenceRecord
 {
     internal enum WaitKind { Frame, Seconds, RealSeconds, PhysicsStep, Condition, Child }
 
-    internal IEnumerator Routine = null!;
+    internal IEnumerator Body = null!;
     internal WaitKind Kind;
     internal double Until;
     internal int AfterFrame;
@@ -87,15 +87,15 @@ internal sealed class SequenceRecord
     /// <summary>Counts the sequences this record has served, so old handles can tell they are over.</summary>
     internal int Generation;
 
-    internal void Begin(Component component, IEnumerator routine, string name)
+    internal void Begin(Component component, IEnumerator body, string name)
     {
-        if (routine is PooledSequence reusable)
+        if (body is PooledSequence reusable)
         {
             reusable.IsRunning = true;
             reusable.Run = this;
         }
         Component = component;
-        Routine = routine;
+        Body = body;
         Name = name;
         IsDone = false;
         Kind = WaitKind.Frame;
@@ -103,14 +103,14 @@ internal sealed class SequenceRecord
 
     internal void Finish()
     {
-        if (Routine is PooledSequence reusable && reusable.Run == this)
+        if (Body is PooledSequence reusable && reusable.Run == this)
         {
             reusable.IsRunning = false;
             reusable.Run = null;
         }
         Generation++;
         IsDone = true;
-        Routine = null!;
+        Body = null!;
         Component = null!;
         Condition = null;
         Child = default;

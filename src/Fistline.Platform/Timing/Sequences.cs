@@ -6,7 +6,7 @@ namespace Fistline.Platform;
 /// <summary>Runs timed sequences: per frame, after scaled or real seconds, or after a physics step.</summary>
 internal sealed class Sequences
 {
-    private static readonly ConcurrentDictionary<Type, string> RoutineNames = new();
+    private static readonly ConcurrentDictionary<Type, string> IteratorNames = new();
 
     private readonly Engine _engine;
     private readonly List<SequenceRecord> _running = new();
@@ -17,10 +17,10 @@ internal sealed class Sequences
 
     public int Count => _running.Count;
 
-    public Sequence Start(Component owner, IEnumerator routine, string? name)
+    public Sequence Start(Component owner, IEnumerator body, string? name)
     {
         var run = _spare.Count > 0 ? _spare.Pop() : new SequenceRecord();
-        run.Begin(owner, routine, name ?? NameOf(routine));
+        run.Begin(owner, body, name ?? NameOf(body));
         var handle = new Sequence(run);
         if (!owner.IsActiveAndEnabled && !owner.Owner.Dormant)
         {
@@ -40,7 +40,7 @@ internal sealed class Sequences
     }
 
     /// <summary>A pooled sequence's own name, or the iterator method's, read from the compiler's type name once per type.</summary>
-    private static string NameOf(IEnumerator routine) => routine is PooledSequence pooled ? pooled.Name : RoutineNames.GetOrAdd(routine.GetType(), static t =>
+    private static string NameOf(IEnumerator body) => body is PooledSequence pooled ? pooled.Name : IteratorNames.GetOrAdd(body.GetType(), static t =>
     {
         string n = t.Name;
         int open = n.IndexOf('<'), close = n.IndexOf('>');
@@ -104,7 +104,7 @@ internal sealed class Sequences
     /// <summary>Says once per sequence name and value type that a yielded value means nothing; it waits a frame.</summary>
     private void ReportUnsupported(SequenceRecord s)
     {
-        var type = s.Routine.Current!.GetType();
+        var type = s.Body.Current!.GetType();
         if (!_reportedYields.Add((s.Name, type))) return;
         _engine.Log.Warning($"Sequence {s.Name} on {s.Component.Owner.Name} yielded a value of type {type.Name}, which is no wait; it waits one frame");
     }
@@ -114,7 +114,7 @@ internal sealed class Sequences
         bool more;
         try
         {
-            more = s.Routine.MoveNext();
+            more = s.Body.MoveNext();
         }
         catch (Exception ex)
         {
@@ -130,7 +130,7 @@ internal sealed class Sequences
         var time = _engine.Time;
         s.Child = default;
         s.Condition = null;
-        switch (s.Routine.Current)
+        switch (s.Body.Current)
         {
             case null:
                 s.Kind = SequenceRecord.WaitKind.Frame;

@@ -12,7 +12,7 @@ namespace Fistline.Core;
 /// step, the slide too, so it slides the same length at any frame rate. Kept per unit and used again, since
 /// knockdowns come with every combo; written by hand, since ground hits stop it halfway several times a minute.
 /// </summary>
-public sealed class KnockdownMotion(IKnockdownUnit unit) : Routine
+public sealed class KnockdownMotion(IKnockdownUnit unit) : SteppedSequence
 {
     public const float LandingShake = 0.3f;
 

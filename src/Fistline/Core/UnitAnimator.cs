@@ -78,9 +78,9 @@ public sealed partial class UnitAnimator : Component
     public static void ShakeMainCamera(Engine engine, float intensity) =>
         engine.FindSubsystem<RenderingSystem>()?.MainCamera?.GetComponent<CamShake>()?.Shake(intensity);
 
-    private readonly RoutinePool<Push> _pushes;
+    private readonly SteppedSequencePool<Push> _pushes;
 
-    public UnitAnimator() => _pushes = new RoutinePool<Push>(() => new Push(this));
+    public UnitAnimator() => _pushes = new SteppedSequencePool<Push>(() => new Push(this));
 
     /// <summary>Pushes the unit along its facing at the start; the push eases out towards the body's vertical speed.</summary>
     public void AddForce(float force) => StartSequence(_pushes.Take().Begin(force));
@@ -89,7 +89,7 @@ public sealed partial class UnitAnimator : Component
     /// One push: at each physics step (at most once a frame) the eased speed along the facing it began with.
     /// Written by hand, since the next hit often stops it halfway.
     /// </summary>
-    private sealed class Push(UnitAnimator unit) : Routine
+    private sealed class Push(UnitAnimator unit) : SteppedSequence
     {
         private float _force, _t;
         private DIRECTION _startDir;

@@ -7,16 +7,16 @@ using Fistline.Platform;
 
 namespace Fistline.Enemies;
 
-/// <summary>Falling down and getting up: routines kept per enemy, since knockdowns and ground hits come with every combo.</summary>
+/// <summary>Falling down and getting up: sequences kept per enemy, since knockdowns and ground hits come with every combo.</summary>
 public partial class EnemyActions : IKnockdownUnit
 {
-    private readonly RoutinePool<KnockdownMotion> _knockDowns;
+    private readonly SteppedSequencePool<KnockdownMotion> _knockDowns;
     private readonly SequencePool _groundHits;
 
     // Made with the enemy, so its first fall in a fight makes nothing.
     public EnemyActions()
     {
-        _knockDowns = new RoutinePool<KnockdownMotion>(() => new KnockdownMotion(this));
+        _knockDowns = new SteppedSequencePool<KnockdownMotion>(() => new KnockdownMotion(this));
         _groundHits = new SequencePool(GroundHitSteps, nameof(GroundHit));
     }
 

@@ -9,13 +9,13 @@ namespace Fistline.Player;
 /// <summary>The player's side of the shared knockdown motion, kept for reuse: knockdowns come with every beating.</summary>
 public sealed partial class PlayerCombat : IKnockdownUnit
 {
-    private readonly RoutinePool<KnockdownMotion> _knockDowns;
+    private readonly SteppedSequencePool<KnockdownMotion> _knockDowns;
     private readonly SequencePool _jumpKicks;
 
-    // The routines come with the player, so the fight itself makes none.
+    // The sequences come with the player, so the fight itself makes none.
     public PlayerCombat()
     {
-        _knockDowns = new RoutinePool<KnockdownMotion>(() => new KnockdownMotion(this));
+        _knockDowns = new SteppedSequencePool<KnockdownMotion>(() => new KnockdownMotion(this));
         _jumpKicks = new SequencePool(JumpKickSteps);
     }
 

@@ -1,10 +1,10 @@
 namespace Fistline.Platform.Tests.Timing;
 
-/// <summary>Routines kept for reuse: taken while idle, busy while a sequence runs them, free once it has let go.</summary>
-public class RoutineTests
+/// <summary>Stepped sequences kept for reuse: taken while idle, busy while a sequence runs them, free once it has let go.</summary>
+public class SteppedSequenceTests
 {
     /// <summary>Counts down frames, then ends; writes each step it takes.</summary>
-    private sealed class Countdown(List<string> diary) : Routine
+    private sealed class Countdown(List<string> diary) : SteppedSequence
     {
         private int _left;
         private string _name = "";
@@ -27,7 +27,7 @@ public class RoutineTests
     }
 
     /// <summary>Ends at once and writes nothing, so a start can be measured.</summary>
-    private sealed class Blink : Routine
+    private sealed class Blink : SteppedSequence
     {
         public Blink Begin()
         {
@@ -44,11 +44,11 @@ public class RoutineTests
     private readonly List<string> _diary = new();
 
     [Fact]
-    public void A_routine_serves_one_sequence_at_a_time_and_is_taken_again_once_that_one_has_ended()
+    public void A_stepped_sequence_serves_one_sequence_at_a_time_and_is_taken_again_once_that_one_has_ended()
     {
         var holder = _host.Engine.CreateObject("holder").AddComponent<Holder>();
         _host.Step();
-        var pool = new RoutinePool<Countdown>(() => new Countdown(_diary));
+        var pool = new SteppedSequencePool<Countdown>(() => new Countdown(_diary));
 
         var first = pool.Take();
         holder.StartSequence(first.Begin("a", 2));
@@ -65,11 +65,11 @@ public class RoutineTests
     }
 
     [Fact]
-    public void A_stopped_or_refused_sequence_lets_its_routine_go_without_running_it_further()
+    public void A_stopped_or_refused_sequence_lets_its_stepped_sequence_go_without_running_it_further()
     {
         var holder = _host.Engine.CreateObject("holder").AddComponent<Holder>();
         _host.Step();
-        var pool = new RoutinePool<Countdown>(() => new Countdown(_diary));
+        var pool = new SteppedSequencePool<Countdown>(() => new Countdown(_diary));
 
         var routine = pool.Take();
         holder.StartSequence(routine.Begin("a", 5));
@@ -78,18 +78,18 @@ public class RoutineTests
         Assert.Equal(["a5"], _diary);
         Assert.Same(routine, pool.Take());
 
-        holder.Enabled = false; // a switched-off component runs no sequence: the routine is free at once
+        holder.Enabled = false; // a switched-off component runs no sequence: the stepped sequence is free at once
         holder.StartSequence(routine.Begin("b", 5));
         Assert.False(routine.IsRunning);
         Assert.Equal(["a5"], _diary);
     }
 
     [Fact]
-    public void A_warm_routine_starts_without_making_anything_even_after_a_collection()
+    public void A_warm_stepped_sequence_starts_without_making_anything_even_after_a_collection()
     {
         var holder = _host.Engine.CreateObject("holder").AddComponent<Holder>();
         _host.Step();
-        var pool = new RoutinePool<Blink>(() => new Blink());
+        var pool = new SteppedSequencePool<Blink>(() => new Blink());
         holder.StartSequence(pool.Take().Begin());
         _host.Step(); // the engine keeps the finished sequence's record for the next
 

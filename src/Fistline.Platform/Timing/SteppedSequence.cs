@@ -9,11 +9,11 @@ namespace Fistline.Platform;
 /// stopped halfway is made anew at its next start. <see cref="MoveNext"/> runs up to the next wait and leaves
 /// it in <see cref="Current"/>.
 /// </summary>
-public abstract class Routine : PooledSequence
+public abstract class SteppedSequence : PooledSequence
 {
     private object? _current;
 
-    protected Routine() : base(null) { }
+    protected SteppedSequence() : base(null) { }
 
     public override object? Current => _current;
 
@@ -45,22 +45,22 @@ public abstract class Routine : PooledSequence
 }
 
 /// <summary>
-/// The routines of one kind that a component starts again and again: an idle one is taken, and a new one is
+/// The stepped sequences of one kind that a component starts again and again: an idle one is taken, and a new one is
 /// made only while every one made so far is still running (overlapping shakes, pushes). The first is made with
 /// the pool, so a component that makes its pools when it is made needs nothing more for a single run.
 /// </summary>
-public sealed class RoutinePool<T> where T : Routine
+public sealed class SteppedSequencePool<T> where T : SteppedSequence
 {
     private readonly Func<T> _make;
     private readonly List<T> _made = new();
 
-    public RoutinePool(Func<T> make)
+    public SteppedSequencePool(Func<T> make)
     {
         _make = make;
         _made.Add(make());
     }
 
-    /// <summary>An idle routine, marked running from now on; start it as a sequence at once.</summary>
+    /// <summary>An idle one, marked running from now on; start it as a sequence at once.</summary>
     public T Take()
     {
         for (int i = 0; i < _made.Count; i++)
