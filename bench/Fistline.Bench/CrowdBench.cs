@@ -2,10 +2,10 @@ using System.Numerics;
 using Fistline.Content;
 using Fistline.Core;
 using Fistline.Enemies;
-using Fistline.Input;
 using Fistline.Names;
 using Fistline.Platform;
 using Fistline.Platform.Input;
+using Fistline.Autopilot;
 
 namespace Fistline.Bench;
 
@@ -126,7 +126,7 @@ public static class CrowdBench
         {
             var host = new HeadlessHost(new EngineOptions { Content = GameContent.Register, Seed = 1 }) { FrameTime = FrameTime };
             var engine = host.Engine;
-            var pilot = new Autopilot(engine, seed: 1);
+            var pilot = new AutopilotDevice(engine, seed: 1);
             engine.Subsystem<InputSystem>().Device = pilot;
             engine.LoadSceneNow(GameContent.FirstScene);
             Harness.Require(host.StepUntil(() => engine.Find(ScreenNames.Hud) is { ActiveInHierarchy: true } && engine.FindWithTag(TagNames.Player) != null, 900),

@@ -1,10 +1,10 @@
 using System.Globalization;
 using Fistline.Content;
 using Fistline.Core;
-using Fistline.Input;
 using Fistline.Names;
 using Fistline.Platform;
 using Fistline.Platform.Input;
+using Fistline.Autopilot;
 
 namespace Fistline.Bench;
 
@@ -51,7 +51,7 @@ internal static class LevelPlay
     {
         var engine = host.Engine;
         engine.Store.SetString(StoreKeys.LevelName, level);
-        var pilot = new Autopilot(engine, seed);
+        var pilot = new AutopilotDevice(engine, seed);
         engine.Subsystem<InputSystem>().Device = pilot;
         int loads = 0;
         Action<string> counter = _ => loads++;

@@ -2,9 +2,9 @@ using System.Globalization;
 using Fistline.Content;
 using Fistline.Core;
 using Fistline.Enemies;
-using Fistline.Input;
 using Fistline.Names;
 using Fistline.Platform;
+using Fistline.Autopilot;
 
 namespace Fistline.Bench;
 

@@ -1,11 +1,11 @@
 using System.Diagnostics;
 using System.Globalization;
 using Fistline.Content;
-using Fistline.Input;
 using Fistline.Names;
 using Fistline.Platform;
 using Fistline.Platform.Input;
 using Fistline.Tests.Shared;
+using Fistline.Autopilot;
 
 namespace Fistline.Bench;
 
@@ -102,7 +102,7 @@ internal static class ReliabilityBench
         var input = host.Engine.Subsystem<InputSystem>();
         for (int round = 0; ; round++)
         {
-            var pilot = new Autopilot(host.Engine, seed + round, fights: round % 3 != 2);
+            var pilot = new AutopilotDevice(host.Engine, seed + round, fights: round % 3 != 2);
             input.Device = pilot;
             host.Engine.LoadSceneNow(round % 2 == 0 ? GameContent.FirstScene : SceneNames.Level2);
             host.StepUntil(() => pilot.SawWin || pilot.SawGameOver, 60 * 360);

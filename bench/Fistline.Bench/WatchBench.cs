@@ -1,7 +1,7 @@
 using Fistline.Content;
-using Fistline.Input;
 using Fistline.Names;
 using Fistline.Platform;
+using Fistline.Autopilot;
 
 namespace Fistline.Bench;
 

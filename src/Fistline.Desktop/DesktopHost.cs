@@ -1,4 +1,3 @@
-using Fistline.Input;
 using Fistline.Content;
 using Fistline.Names;
 using Fistline.Desktop.Devices;
@@ -11,6 +10,7 @@ using Fistline.Platform.UI;
 using Fistline.UI;
 using System.Diagnostics;
 using Raylib_cs;
+using Fistline.Autopilot;
 
 namespace Fistline.Desktop;
 
@@ -119,7 +119,7 @@ internal sealed class DesktopHost : IDisposable
         var real = new LendableDevice(pads);
         IInputDevice devices = real;
         // Any real key, button or click takes the game back from the autopilot.
-        if (options.Autopilot) devices = new HandOverDevice(new Autopilot(engine, seed, goesOn: true), real, engine.Log);
+        if (options.Autopilot) devices = new HandOverDevice(new AutopilotDevice(engine, seed, goesOn: true), real, engine.Log);
         var session = Session.Start(engine, devices, options, replay, seed, scene, controls);
         RaylibAudioOutput? audio = null;
         if (options.Mute) engine.Log.Info("Sound off (--mute)");

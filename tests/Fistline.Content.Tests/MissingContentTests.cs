@@ -3,6 +3,7 @@ using Fistline.Input;
 using Fistline.Names;
 using Fistline.Platform;
 using Fistline.Platform.Input;
+using Fistline.Autopilot;
 
 namespace Fistline.Content.Tests;
 
@@ -39,7 +40,7 @@ public sealed class MissingContentTests
             },
         });
         host.Engine.Store.SetInt(StoreKeys.Consent, 1);
-        var pilot = new Autopilot(host.Engine, 4);
+        var pilot = new AutopilotDevice(host.Engine, 4);
         host.Engine.Subsystem<InputSystem>().Device = pilot;
         host.Engine.LoadSceneNow(GameContent.FirstScene);
         if (sound != null)

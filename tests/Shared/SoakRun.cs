@@ -3,10 +3,10 @@ using System.Diagnostics;
 using System.Reflection;
 using System.Runtime.CompilerServices;
 using Fistline.Content;
-using Fistline.Input;
 using Fistline.Names;
 using Fistline.Platform;
 using Fistline.Platform.Input;
+using Fistline.Autopilot;
 
 namespace Fistline.Tests.Shared;
 
@@ -57,7 +57,7 @@ internal sealed class SoakRun(int seed)
         var ends = new int[2];
         var stalemates = new List<string>();
         // One pilot for the whole run, as in the window: what it holds on to from one scene to the next counts.
-        var pilot = new Autopilot(host.Engine, seed, goesOn: true);
+        var pilot = new AutopilotDevice(host.Engine, seed, goesOn: true);
         host.Engine.Subsystem<InputSystem>().Device = pilot;
         host.Engine.LoadSceneNow(GameContent.FirstScene);
         // The loader resumes the last level played in a frame of its own.
@@ -93,7 +93,7 @@ internal sealed class SoakRun(int seed)
 
     /// <summary>The round from the level's start screen to the next load, which the autopilot's presses bring.</summary>
     [MethodImpl(MethodImplOptions.NoInlining)]
-    private void Play(HeadlessHost host, Autopilot pilot, int round, string level, TimeSpan gameTime, int[] ends, List<string> stalemates, List<string> faults)
+    private void Play(HeadlessHost host, AutopilotDevice pilot, int round, string level, TimeSpan gameTime, int[] ends, List<string> stalemates, List<string> faults)
     {
         int frames = Math.Min(MaxRoundFrames, (int)((gameTime.TotalSeconds - host.Engine.Time.TimeAsDouble) / host.FrameTime) + 1);
         bool won = false, lost = false;

@@ -3,11 +3,11 @@ using Fistline.Content;
 using Fistline.Content.Scenes;
 using Fistline.Core;
 using Fistline.Enemies;
-using Fistline.Input;
 using Fistline.Names;
 using Fistline.Platform;
 using Fistline.Platform.Input;
 using Fistline.Player;
+using Fistline.Autopilot;
 
 namespace Fistline.Tests.Shared;
 
@@ -89,7 +89,7 @@ internal static class SteadyFight
     {
         var host = new HeadlessHost(new EngineOptions { Content = GameContent.Register, Seed = seed });
         var engine = host.Engine;
-        engine.Subsystem<InputSystem>().Device = new Autopilot(engine, seed);
+        engine.Subsystem<InputSystem>().Device = new AutopilotDevice(engine, seed);
         engine.LoadSceneNow(GameContent.FirstScene);
         if (!host.StepUntil(() => engine.Find(ScreenNames.Hud) is { ActiveInHierarchy: true } && engine.FindWithTag(TagNames.Player) != null, 900))
             throw new InvalidOperationException($"seed {seed}: the fight never began");

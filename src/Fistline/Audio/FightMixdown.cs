@@ -1,6 +1,6 @@
-using Fistline.Input;
 using Fistline.Platform;
 using Fistline.Platform.Audio;
+using Fistline.Autopilot;
 
 namespace Fistline.Audio;
 

@@ -1,7 +1,7 @@
-using Fistline.Input;
 using Fistline.Platform;
 using Fistline.Platform.Ads;
 using Fistline.Platform.Input;
+using Fistline.Autopilot;
 
 namespace Fistline.UI;
 
@@ -18,7 +18,7 @@ public sealed class AttractDemo : IPlaybackShow
     public const string StartedText = "Demo started: ";
     public const string LeftText = "Demo left after ";
 
-    private readonly Autopilot _pilot;
+    private readonly AutopilotDevice _pilot;
     private readonly DebugLog _log;
     private double _seconds;
     private double _endedFor;
@@ -29,10 +29,10 @@ public sealed class AttractDemo : IPlaybackShow
     public AttractDemo(Engine host, string scene, int seed, Action<Engine>? prepare)
     {
         _log = host.Log;
-        Autopilot? pilot = null;
+        AutopilotDevice? pilot = null;
         Guest = new GuestEngine(new EngineOptions { Content = host.Options.Content, Seed = seed, StoreContents = host.Store.ToFileBytes() }, engine =>
         {
-            pilot = new Autopilot(engine, seed);
+            pilot = new AutopilotDevice(engine, seed);
             engine.Subsystem<InputSystem>().Device = pilot;
             prepare?.Invoke(engine);
             engine.Subsystem<AdSdks>().FailAllLoads();

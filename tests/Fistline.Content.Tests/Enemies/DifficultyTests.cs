@@ -1,8 +1,8 @@
 using Fistline.Core;
 using Fistline.Enemies;
-using Fistline.Input;
 using Fistline.Names;
 using Fistline.Platform;
+using Fistline.Autopilot;
 
 namespace Fistline.Content.Tests.Enemies;
 

@@ -1,8 +1,8 @@
-using Fistline.Input;
 using Fistline.Names;
 using Fistline.Platform;
 using Fistline.Platform.Ads;
 using Fistline.Platform.Input;
+using Fistline.Autopilot;
 
 namespace Fistline.Content.Tests.Enemies;
 
@@ -15,7 +15,7 @@ public sealed class Level1WatchedAdsTests
     public void The_autopilot_closes_each_ad_after_its_countdown_and_still_reaches_the_Win_screen(int seed)
     {
         var host = new HeadlessHost(new EngineOptions { Content = GameContent.Register, Seed = seed });
-        var pilot = new Autopilot(host.Engine, seed);
+        var pilot = new AutopilotDevice(host.Engine, seed);
         host.Engine.Subsystem<InputSystem>().Device = pilot;
         var screen = host.Engine.Subsystem<AdSdks>().Screen;
         screen.Interactive = true;

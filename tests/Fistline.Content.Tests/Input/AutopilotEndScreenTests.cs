@@ -1,8 +1,8 @@
-using Fistline.Input;
 using Fistline.Names;
 using Fistline.Platform;
 using Fistline.Platform.Input;
 using Fistline.UI;
+using Fistline.Autopilot;
 
 namespace Fistline.Content.Tests.Input;
 
@@ -13,7 +13,7 @@ public sealed class AutopilotEndScreenTests
     {
         var host = new HeadlessHost(new EngineOptions { Content = GameContent.Register, Seed = 4 });
         host.Engine.Store.SetInt(StoreKeys.Consent, 1);
-        var pilot = new Autopilot(host.Engine, seed: 4, goesOn: goesOn);
+        var pilot = new AutopilotDevice(host.Engine, seed: 4, goesOn: goesOn);
         host.Engine.Subsystem<InputSystem>().Device = pilot;
         host.Engine.LoadSceneNow(SceneNames.Level1);
         // Past the start screen and into the fight, then straight to the screen under test.
@@ -38,7 +38,7 @@ public sealed class AutopilotEndScreenTests
         Assert.True(loaded, $"still on {screen} after 20 s");
         Assert.Equal([next], loads);
         // It read the screen first: nothing was pressed in its first moment.
-        Assert.True(host.Engine.Time.UnscaledTime - shownAt >= Autopilot.ReadTime);
+        Assert.True(host.Engine.Time.UnscaledTime - shownAt >= AutopilotDevice.ReadTime);
     }
 
     [Theory]

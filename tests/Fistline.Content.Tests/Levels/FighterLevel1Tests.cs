@@ -1,9 +1,9 @@
 using Fistline.Content.UI;
 using Fistline.Core;
-using Fistline.Input;
 using Fistline.Names;
 using Fistline.Platform;
 using Fistline.Tests.Shared;
+using Fistline.Autopilot;
 
 namespace Fistline.Content.Tests.Levels;
 

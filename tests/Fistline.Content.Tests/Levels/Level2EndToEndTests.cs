@@ -1,10 +1,10 @@
 using Fistline.Content.Scenes;
 using Fistline.Enemies;
-using Fistline.Input;
 using Fistline.Names;
 using Fistline.Platform;
 using Fistline.Platform.Input;
 using Fistline.Tests.Shared;
+using Fistline.Autopilot;
 
 namespace Fistline.Content.Tests.Levels;
 

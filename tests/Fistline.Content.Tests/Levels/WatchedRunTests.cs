@@ -1,7 +1,7 @@
-using Fistline.Input;
 using Fistline.Names;
 using Fistline.Platform;
 using Fistline.Tests.Shared;
+using Fistline.Autopilot;
 
 namespace Fistline.Content.Tests.Levels;
 

@@ -1,9 +1,9 @@
-using Fistline.Input;
 using Fistline.Names;
 using Fistline.Platform;
 using Fistline.Platform.Ads;
 using Fistline.Platform.Input;
 using Fistline.UI;
+using Fistline.Autopilot;
 
 namespace Fistline.Content.Tests.UI;
 
@@ -21,7 +21,7 @@ internal sealed class RecordedRun
         engine.Store.SetString(StoreKeys.LevelName, level);
         engine.Store.SetInt(StoreKeys.Best, 120);
         Prepare(engine);
-        Pilot = new Autopilot(engine, seed, fights);
+        Pilot = new AutopilotDevice(engine, seed, fights);
         Recorder = new SessionRecorder(Pilot, seed, SceneNames.Loader, nameof(ControlScheme.Keyboard), engine.Store.ToFileBytes());
         engine.Subsystem<InputSystem>().Device = Recorder;
         Desk.ChecksumAtRunEnd = true;
@@ -32,7 +32,7 @@ internal sealed class RecordedRun
     }
 
     public HeadlessHost Host { get; }
-    public Autopilot Pilot { get; }
+    public AutopilotDevice Pilot { get; }
     public SessionRecorder Recorder { get; }
     public PlaybackDesk Desk => Host.Engine.Subsystem<PlaybackDesk>();
 

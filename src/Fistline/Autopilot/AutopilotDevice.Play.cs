@@ -7,10 +7,10 @@ using Fistline.Platform.Ads;
 using Fistline.Platform.Physics;
 using Fistline.Player;
 
-namespace Fistline.Input;
+namespace Fistline.Autopilot;
 
 /// <summary>What the autopilot does each frame.</summary>
-public sealed partial class Autopilot
+public sealed partial class AutopilotDevice
 {
     /// <summary>Along the level, it strikes from this close or closer; in depth, it lines up within this.</summary>
     public const float StrikeFar = 1.1f, LineUp = 0.3f;

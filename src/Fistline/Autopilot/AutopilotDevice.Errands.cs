@@ -4,10 +4,10 @@ using Fistline.Enemies;
 using Fistline.Platform;
 using Fistline.Player;
 
-namespace Fistline.Input;
+namespace Fistline.Autopilot;
 
 /// <summary>Between fights: weapons to take, health to pick up, crates and barrels to break open.</summary>
-public sealed partial class Autopilot
+public sealed partial class AutopilotDevice
 {
     /// <summary>It looks around for errands this often, not every frame.</summary>
     public const float ErrandLookInterval = 0.5f;

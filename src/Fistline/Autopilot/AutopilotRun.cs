@@ -2,7 +2,7 @@ using Fistline.Names;
 using Fistline.Platform;
 using Fistline.Platform.Input;
 
-namespace Fistline.Input;
+namespace Fistline.Autopilot;
 
 /// <summary>How one watched autopilot run of a level ended.</summary>
 public enum RunEnd { Win, GameOver, Stuck, OutOfTime }
@@ -16,14 +16,14 @@ public sealed class AutopilotRun : IDisposable
         Host = new HeadlessHost(options);
         Host.Engine.Store.SetString(StoreKeys.LevelName, level);
         prepare?.Invoke(Host.Engine);
-        Pilot = new Autopilot(Host.Engine, seed, fights);
+        Pilot = new AutopilotDevice(Host.Engine, seed, fights);
         Host.Engine.Subsystem<InputSystem>().Device = Pilot;
         Watch = new FightWatch(Host.Engine, Pilot);
         Host.Engine.LoadSceneNow(SceneNames.Loader);
     }
 
     public HeadlessHost Host { get; }
-    public Autopilot Pilot { get; }
+    public AutopilotDevice Pilot { get; }
     public FightWatch Watch { get; }
 
     /// <summary>

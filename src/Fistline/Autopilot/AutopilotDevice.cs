@@ -1,8 +1,9 @@
 using Fistline.Names;
 using Fistline.Platform;
+using Fistline.Input;
 using Fistline.Platform.Input;
 
-namespace Fistline.Input;
+namespace Fistline.Autopilot;
 
 /// <summary>
 /// An input device that plays the game like a decent player, through the keyboard: it starts the level from
@@ -10,7 +11,7 @@ namespace Fistline.Input;
 /// when an attacker winds up, picks things up, breaks props, and walks on when the way ahead opens. It looks
 /// at the game only as a player does, by where the fighters are and what they are doing.
 /// </summary>
-public sealed partial class Autopilot : IInputDevice
+public sealed partial class AutopilotDevice : IInputDevice
 {
     private readonly Engine _engine;
     private readonly RandomSource _random;
@@ -23,7 +24,7 @@ public sealed partial class Autopilot : IInputDevice
     /// <param name="fights">False: it walks up to the enemies but never strikes, blocks or picks anything up.</param>
     /// <param name="goesOn">True: on the win, game-over and level-complete screens and the level selection it presses
     /// the button in focus after reading the screen a moment, as a player does; false: it stops there.</param>
-    public Autopilot(Engine engine, int seed = 1, bool fights = true, bool goesOn = false)
+    public AutopilotDevice(Engine engine, int seed = 1, bool fights = true, bool goesOn = false)
     {
         _engine = engine;
         _random = new RandomSource(seed);

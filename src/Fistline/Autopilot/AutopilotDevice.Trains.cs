@@ -2,10 +2,10 @@ using System.Numerics;
 using Fistline.Effects;
 using Fistline.Platform;
 
-namespace Fistline.Input;
+namespace Fistline.Autopilot;
 
 /// <summary>How the autopilot keeps off a crossing while its lamps blink, as a player who watches them does.</summary>
-public sealed partial class Autopilot
+public sealed partial class AutopilotDevice
 {
     /// <summary>Along the level, a fighter's middle this close to a track's middle is in the train's way.</summary>
     public const float TrackClearance = 2.2f;

@@ -5,7 +5,7 @@ using Fistline.Names;
 using Fistline.Platform;
 using Fistline.Player;
 
-namespace Fistline.Input;
+namespace Fistline.Autopilot;
 
 /// <summary>
 /// Watches a fight played headless, frame by frame, for what no rule check sees: hit reactions cut short, units
@@ -23,7 +23,7 @@ public sealed class FightWatch : IDisposable
     public const float CutTolerance = 0.9f;
 
     private readonly Engine _engine;
-    private readonly Autopilot? _pilot;
+    private readonly AutopilotDevice? _pilot;
     private readonly Dictionary<EnemyActions, EnemyTrack> _enemies = new();
     private readonly List<EnemyActions> _gone = new();
     private readonly List<SceneObject> _found = new();
@@ -37,7 +37,7 @@ public sealed class FightWatch : IDisposable
     private string _lastSceneCause = "";
     private readonly UnitEventHandler _onKill;
 
-    public FightWatch(Engine engine, Autopilot? pilot = null)
+    public FightWatch(Engine engine, AutopilotDevice? pilot = null)
     {
         _engine = engine;
         _pilot = pilot;
