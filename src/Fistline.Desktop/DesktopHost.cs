@@ -261,7 +261,7 @@ internal sealed class DesktopHost : IDisposable
         {
             _show = request == PlaybackRequest.Replay
                 ? new InstantReplay(_session.Recording(), _engine.Options.Content, _desk.RunStartFrame, _desk.RunEndFrame, _desk.RunEndChecksum,
-                    PrepareGuest, _engine.Log)
+                    PrepareGuest, _engine.Log) { ScreenSize = _ui.ScreenSize, Pointer = _engine.Subsystem<InputSystem>().PointerPosition }
                 : new AttractDemo(_engine, _engine.ActiveSceneName, ++_demos, PrepareGuest);
         }
         catch (Exception e)
@@ -326,6 +326,7 @@ internal sealed class DesktopHost : IDisposable
     {
         var size = new System.Numerics.Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         if (_show != null) _show.Guest.Engine.Subsystem<UISystem>().ScreenSize = size;
+        if (_show is InstantReplay replay) replay.ScreenSize = size;
         if (size == _ui.ScreenSize) return;
         _ui.ScreenSize = size;
         _engine.Log.Info($"{ResizedText}{size.X}×{size.Y}");

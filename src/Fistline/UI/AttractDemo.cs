@@ -54,8 +54,6 @@ public sealed class AttractDemo : IPlaybackShow
 
     public string Label => PlaybackKeys.DemoLabel;
 
-    public string Hint => PlaybackKeys.DemoHint;
-
     public void Frame(double realElapsed, ReadOnlySpan<InputEvent> input)
     {
         if (Finished) return;

@@ -5,7 +5,7 @@ namespace Fistline.UI;
 
 /// <summary>
 /// Something the host shows in the game's place for a while (an instant replay, a demo): a guest game that the
-/// host steps and draws instead of its own, which stands still meanwhile, and a caption with its keys.
+/// host steps and draws instead of its own, which stands still meanwhile, and a caption that names it.
 /// </summary>
 public interface IPlaybackShow : IDisposable
 {
@@ -19,9 +19,6 @@ public interface IPlaybackShow : IDisposable
 
     /// <summary>The corner label: "REPLAY  2×", "DEMO".</summary>
     string Label { get; }
-
-    /// <summary>The line that names the keys.</summary>
-    string Hint { get; }
 
     /// <summary>One host frame: the player's input since the last one, then as much of the guest as is due.</summary>
     void Frame(double realElapsed, ReadOnlySpan<InputEvent> input);

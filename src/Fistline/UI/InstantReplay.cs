@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Numerics;
 using Fistline.Platform;
 using Fistline.Platform.Ads;
 using Fistline.Platform.Input;
@@ -10,7 +11,8 @@ namespace Fistline.UI;
 /// to the frame in which the run started, then plays it at 1×, 2× or 4× to the frame in which it ended, and
 /// compares its checksum there with the run's. The guest starts from the store values the session started
 /// with, in memory, so nothing it writes reaches the save; its ads play out unseen, as fast as the machine
-/// goes, and are never drawn. A menu key or a click leaves it.
+/// goes, and are never drawn. A menu key or the back button leaves it; the <see cref="ReplayBar"/>'s buttons
+/// take clicks and touches.
 /// </summary>
 public sealed class InstantReplay : IPlaybackShow
 {
@@ -61,6 +63,12 @@ public sealed class InstantReplay : IPlaybackShow
 
     public int Speed { get; private set; } = 1;
 
+    /// <summary>The window's size, which places the <see cref="ReplayBar"/>'s buttons; the host keeps it.</summary>
+    public Vector2 ScreenSize { get; set; } = new(1280f, 720f);
+
+    /// <summary>Where the pointer is, in window pixels; the host gives where it was when the replay began.</summary>
+    public Vector2 Pointer { get; set; }
+
     /// <summary>Winding on to the run's start, unseen.</summary>
     public bool Winding => !Ended && Guest.Engine.Time.FrameCount < _startFrame - 1;
 
@@ -81,8 +89,6 @@ public sealed class InstantReplay : IPlaybackShow
 
     // Made once: the caption asks every frame.
     private static readonly string[] SpeedLabels = Array.ConvertAll(PlaybackKeys.Speeds, s => $"REPLAY  {s}×");
-
-    public string Hint => PlaybackKeys.ReplayHint;
 
     /// <summary>How far the winding on has come, 0 to 1.</summary>
     public float WindProgress => _startFrame <= 1 ? 1f : Math.Clamp(Guest.Engine.Time.FrameCount / (float)(_startFrame - 1), 0f, 1f);
@@ -114,13 +120,24 @@ public sealed class InstantReplay : IPlaybackShow
 
     private void Take(in InputEvent e)
     {
-        if (e.Kind == InputEventKind.PointerDown) Leave();
+        if (e.Kind == InputEventKind.PointerMove) Pointer = e.Value;
+        if (e.Kind == InputEventKind.PointerDown && ReplayBar.At(Pointer, ScreenSize) is { } control) Press(control);
         if (e.Kind != InputEventKind.KeyDown) return;
         if (PlaybackKeys.Is(PlaybackKeys.Leave, e.Key)) Leave();
-        else if (PlaybackKeys.Is(PlaybackKeys.Skip, e.Key)) _skipping = true;
+        else if (PlaybackKeys.Is(PlaybackKeys.Skip, e.Key)) _skipping = !Ended;
         else if (e.Key == PlaybackKeys.Faster) Speed = PlaybackKeys.Step(Speed, 1);
         else if (e.Key == PlaybackKeys.Slower) Speed = PlaybackKeys.Step(Speed, -1);
         else if (PlaybackKeys.SpeedOf(e.Key) is > 0 and var speed) Speed = speed;
+    }
+
+    private void Press(ReplayBar.Control control)
+    {
+        switch (control)
+        {
+            case ReplayBar.Control.Skip: _skipping = !Ended; break;
+            case ReplayBar.Control.Back: Leave(); break;
+            default: Speed = ReplayBar.SpeedOf(control); break;
+        }
     }
 
     private void Leave()

@@ -31,7 +31,6 @@ public static class PlaybackKeys
 
     public const string WatchLabel = "Watch replay";
     public const string WatchKeysLabel = "R  or the pad's Y";
-    public const string ReplayHint = "[1] [2] [4] or LB / RB  speed     [S] or Y  skip to the end     [Esc] or B  back";
     public const string DemoLabel = "demo";
     public const string DemoHint = "Press any key";
 

@@ -68,19 +68,22 @@ public sealed class InstantReplayTests
         Assert.Equal($"REPLAY  {speed}×", replay.Label);
     }
 
-    public static TheoryData<string, InputEvent> LeavingPresses => new()
+    private static InputEvent ClickAt(ReplayBar.Control control) =>
+        InputEvent.PointerMoved(ReplayBar.Rect(control, new System.Numerics.Vector2(1280, 720)).Center);
+
+    public static TheoryData<string, InputEvent[]> LeavingPresses => new()
     {
-        { "Escape", InputEvent.KeyDown(KeyCode.Escape) },
-        { "Enter", InputEvent.KeyDown(KeyCode.Enter) },
-        { "pad A", InputEvent.KeyDown(KeyCode.GamepadFaceDown) },
-        { "pad B", InputEvent.KeyDown(KeyCode.GamepadFaceRight) },
-        { "pad Start", InputEvent.KeyDown(KeyCode.GamepadStart) },
-        { "a click", InputEvent.PointerPressed() },
+        { "Escape", [InputEvent.KeyDown(KeyCode.Escape)] },
+        { "Enter", [InputEvent.KeyDown(KeyCode.Enter)] },
+        { "pad A", [InputEvent.KeyDown(KeyCode.GamepadFaceDown)] },
+        { "pad B", [InputEvent.KeyDown(KeyCode.GamepadFaceRight)] },
+        { "pad Start", [InputEvent.KeyDown(KeyCode.GamepadStart)] },
+        { "a click on back", [ClickAt(ReplayBar.Control.Back), InputEvent.PointerPressed()] },
     };
 
     [Theory]
     [MemberData(nameof(LeavingPresses))]
-    public void A_menu_key_or_a_click_leaves_the_replay_at_once_and_the_save_as_it_was(string what, InputEvent press)
+    public void A_menu_key_or_the_back_button_leaves_the_replay_at_once_and_the_save_as_it_was(string what, InputEvent[] press)
     {
         var run = new RecordedRun(6, fights: true);
         byte[] save = run.Host.Engine.Store.ToFileBytes();
@@ -88,11 +91,29 @@ public sealed class InstantReplayTests
         for (int i = 0; i < 30; i++) replay.Frame(1 / 60.0, None);
         int frame = replay.Guest.Engine.Time.FrameCount;
 
-        replay.Frame(1 / 60.0, [press]);
+        replay.Frame(1 / 60.0, press);
 
         Assert.True(replay.Finished, what);
         Assert.True(replay.Left);
         Assert.Equal(frame, replay.Guest.Engine.Time.FrameCount);
         Assert.Equal(save, run.Host.Engine.Store.ToFileBytes());
+    }
+
+    [Fact]
+    public void Clicks_on_the_bar_choose_the_speed_and_skip_and_a_click_beside_it_changes_nothing()
+    {
+        var run = new RecordedRun(7, fights: true);
+        using var replay = WoundOn(run);
+        replay.Frame(1 / 60.0, [ClickAt(ReplayBar.Control.Speed4), InputEvent.PointerPressed(), InputEvent.PointerReleased()]);
+        Assert.Equal(4, replay.Speed);
+
+        replay.Frame(1 / 60.0, [InputEvent.PointerMoved(new(640, 300)), InputEvent.PointerPressed(), InputEvent.PointerReleased()]);
+        Assert.False(replay.Finished);
+        Assert.Equal(4, replay.Speed);
+
+        replay.Frame(1 / 60.0, [ClickAt(ReplayBar.Control.Skip), InputEvent.PointerPressed()]);
+        while (!replay.Ended) replay.Frame(1 / 60.0, None);
+        Assert.False(replay.Left);
+        Assert.Equal(run.Desk.RunEndChecksum, replay.EndChecksum);
     }
 }
