@@ -8,7 +8,8 @@ namespace Fistline.Content.Scenes;
 
 /// <summary>
 /// "LEVEL 2": the same kind of street as the first level, at night, straight into the fight: no training
-/// yard, three harder waves and a trench before the last one. Its win leads to the subway.
+/// yard, puddles on the road, three harder waves, a trench before the last one and the docks where it is
+/// fought. Its win leads to the subway.
 /// </summary>
 public static class Level2Content
 {
@@ -19,13 +20,18 @@ public static class Level2Content
 
     public static readonly Vector3 SpawnPosition = new(-1f, 0.05f, 0.5f);
 
+    /// <summary>Along the level, the shop row stops at its first building end past this and the docks begin.</summary>
+    public const float DocksFrom = -38f;
+
     public static void Register(ResourceRegistry resources) => resources.AddScene(SceneNames.Level2, Build);
 
     private static void Build(Engine engine)
     {
         StreetSceneSetup.AddLevelInit(engine, LevelInit.StartScreenName);
 
-        StreetSet.Build(engine, StreetLook.Night, Level2Fight.TrenchLeftX, Level2Fight.TrenchRightX);
+        // The shops give way to the docks just before the trench.
+        float shopsEnd = StreetSet.Build(engine, StreetLook.Night, Level2Fight.TrenchLeftX, Level2Fight.TrenchRightX, DocksFrom);
+        Level2Docks.Build(engine, shopsEnd);
         Ads.AdsContent.EnsureAds(engine);
         Level1Floor.Build(engine);
 

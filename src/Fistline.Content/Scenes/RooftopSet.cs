@@ -60,6 +60,11 @@ internal static class RooftopSet
     {
         float length = fromX - toX, mid = 0.5f * (fromX + toX);
         Solid(engine, name, new Vector3(mid, -0.25f, -0.7f), new Vector3(length, 0.5f, 11f), Roof);
+        // Tar seams between the roofing sheets.
+        var seams = new MeshBuilder();
+        for (float x = fromX - 2.5f; x > toX; x -= 3f)
+            seams.Append(MeshPrimitives.Box(new Vector3(0.08f, 0.01f, 8f)), Matrix4x4.CreateTranslation(x, 0.004f, 0f), Darker(Roof));
+        Decoration(engine, name + " Seams", seams.Build(name + " Seams"), Color.White);
         // The parapet along the front, beyond the walkable strip, and the building's face dropping away below it.
         Solid(engine, name + " Parapet", new Vector3(mid, 0.35f, 4.55f), new Vector3(length, 0.7f, 0.4f), Parapet);
         var b = new MeshBuilder();
@@ -131,19 +136,19 @@ internal static class RooftopSet
     private static void Signs(Engine engine, float helipadX)
     {
         var glow = new MeshBuilder();
-        const float signX = -15f, signY = 5.2f, signZ = -5.6f;
-        foreach (var (dx, dy, w, h) in new[] { (0f, 1.1f, 6f, 0.15f), (0f, -1.1f, 6f, 0.15f), (-3f, 0f, 0.15f, 2.35f), (3f, 0f, 0.15f, 2.35f) })
+        const float signX = -15f, signY = 2.9f, signZ = -5.8f;
+        foreach (var (dx, dy, w, h) in new[] { (0f, 0.8f, 5.4f, 0.14f), (0f, -0.8f, 5.4f, 0.14f), (-2.7f, 0f, 0.14f, 1.74f), (2.7f, 0f, 0.14f, 1.74f) })
             glow.Append(MeshPrimitives.Box(new Vector3(w, h, 0.1f)), Matrix4x4.CreateTranslation(signX + dx, signY + dy, signZ), Neon);
         for (int i = 0; i < 4; i++)
-            glow.Append(MeshPrimitives.Box(new Vector3(0.9f, 1.3f, 0.1f)), Matrix4x4.CreateTranslation(signX - 2f + i * 1.35f, signY, signZ), NeonBlue);
+            glow.Append(MeshPrimitives.Box(new Vector3(0.8f, 0.9f, 0.1f)), Matrix4x4.CreateTranslation(signX - 1.8f + i * 1.2f, signY, signZ), NeonBlue);
         foreach (float z in new[] { -3.1f, 3.4f })
         foreach (float dx in new[] { -4f, 4f })
             glow.Append(MeshPrimitives.Sphere(0.15f, 8, 5), Matrix4x4.CreateTranslation(helipadX + dx, 0.15f, z), Beacon);
         Decoration(engine, "Neon", glow.Build("Neon"), Color.White, unlit: true);
 
         var b = new MeshBuilder();
-        b.Append(MeshPrimitives.Box(new Vector3(0.2f, 4f, 0.2f)), Matrix4x4.CreateTranslation(signX - 2.5f, 2f, signZ - 0.2f), Plant);
-        b.Append(MeshPrimitives.Box(new Vector3(0.2f, 4f, 0.2f)), Matrix4x4.CreateTranslation(signX + 2.5f, 2f, signZ - 0.2f), Plant);
+        b.Append(MeshPrimitives.Box(new Vector3(0.2f, 2.1f, 0.2f)), Matrix4x4.CreateTranslation(signX - 2.3f, 1.05f, signZ - 0.2f), Plant);
+        b.Append(MeshPrimitives.Box(new Vector3(0.2f, 2.1f, 0.2f)), Matrix4x4.CreateTranslation(signX + 2.3f, 1.05f, signZ - 0.2f), Plant);
         // The pad: a painted ring and an H on the roof.
         b.Append(MeshPrimitives.Cylinder(3.3f, 0.02f, 24), Matrix4x4.CreateTranslation(helipadX, 0.005f, 0.2f), Helipad);
         b.Append(MeshPrimitives.Cylinder(2.9f, 0.03f, 24), Matrix4x4.CreateTranslation(helipadX, 0.01f, 0.2f), Roof);

@@ -42,8 +42,14 @@ internal static class StreetSet
     /// <summary>"LEVEL 1"'s street: an evening with its trench past the first fight.</summary>
     public static void Build(Engine engine) => Build(engine, StreetLook.Evening, Trench.LeftX, Trench.RightX);
 
-    /// <summary>The street in <paramref name="look"/>, its road cut by a trench between the two x given.</summary>
-    public static void Build(Engine engine, StreetLook look, float trenchLeft, float trenchRight)
+    /// <summary>Where the street's far end is along the level, past the end barrier.</summary>
+    public const float FarEnd = StartX - Length;
+
+    /// <summary>
+    /// The street in <paramref name="look"/>, its road cut by a trench between the two x given; the row of shop
+    /// fronts stops at the first building end past <paramref name="rowEnd"/>, and that end is returned.
+    /// </summary>
+    public static float Build(Engine engine, StreetLook look, float trenchLeft, float trenchRight, float rowEnd = StartX - Length)
     {
         SetPieces.Lighting(engine, look.LightDirection, look.Light, look.Ambient, look.Sky, look.FogStart, look.FogEnd);
 
@@ -62,7 +68,7 @@ internal static class StreetSet
         // At night the lit windows and neon awnings glow: one unlit mesh along the whole row.
         var glow = look.Glows ? new MeshBuilder() : null;
         float x = StartX;
-        for (int i = 0; x > StartX - Length; i++)
+        for (int i = 0; x > rowEnd; i++)
         {
             var b = look.Buildings[i % look.Buildings.Length];
             var centre = new Vector3(x - b.Width / 2f, b.Height / 2f, FacadeZ - 1.5f);
@@ -82,6 +88,7 @@ internal static class StreetSet
         // The road's edges hold the fighters on it; they are not drawn.
         Edge(engine, "Back Edge", new Vector3(MidX, 1.5f, BackEdge - 0.25f), new Vector3(Length, 3f, 0.5f));
         Edge(engine, "Front Edge", new Vector3(MidX, 1.5f, FrontEdge + 0.25f), new Vector3(Length, 3f, 0.5f));
+        return x;
     }
 
     private static Mesh LaneMarks()

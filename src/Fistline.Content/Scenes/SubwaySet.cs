@@ -23,7 +23,8 @@ internal static class SubwaySet
     private static readonly Vector3 LightDirection = Vector3.Normalize(new Vector3(0.15f, -1f, -0.3f));
     private static readonly Color Light = Color.FromHex(0xDDF5E6);
     private static readonly Color Ambient = Color.FromHex(0x34443F);
-    private static readonly Color Concrete = Color.FromHex(0x8B8E88);
+    private static readonly Color Concrete = Color.FromHex(0x6F716C);
+    private static readonly Color Seam = Color.FromHex(0x555751);
     private static readonly Color BackStrip = Color.FromHex(0x767972);
     private static readonly Color Ballast = Color.FromHex(0x4D4842);
     private static readonly Color Tile = Color.FromHex(0xD6D0BA);
@@ -88,7 +89,11 @@ internal static class SubwaySet
         for (float x = StartX - 1f; x > PlatformEndX; x -= 9f)
             b.Append(MeshPrimitives.Box(new Vector3(0.6f, CeilingY, 0.6f)), Matrix4x4.CreateTranslation(x, CeilingY / 2f, -4.3f), Pillar);
         b.Append(MeshPrimitives.Box(new Vector3(length, 0.3f, 7f)), Matrix4x4.CreateTranslation(mid, CeilingY + 0.15f, -2.8f), Gantry);
-        // The safety line along the edge, the edge's face and the pit with its track.
+        // The platform's slabs, and the safety line along the edge, the edge's face and the pit with its track.
+        for (float z = -2.9f; z < 3.5f; z += 1.6f)
+            b.Append(MeshPrimitives.Box(new Vector3(length, 0.01f, 0.05f)), Matrix4x4.CreateTranslation(mid, 0.004f, z), Seam);
+        for (float x = StartX - 0.8f; x > PlatformEndX; x -= 1.6f)
+            b.Append(MeshPrimitives.Box(new Vector3(0.05f, 0.01f, 7f)), Matrix4x4.CreateTranslation(x, 0.004f, 0.1f), Seam);
         b.Append(MeshPrimitives.Box(new Vector3(length, 0.02f, 0.3f)), Matrix4x4.CreateTranslation(mid, 0.01f, 3.7f), Safety);
         b.Append(MeshPrimitives.Box(new Vector3(length, 1.3f, 0.1f)), Matrix4x4.CreateTranslation(mid, -0.65f, PitZ), BackStrip);
         b.Append(MeshPrimitives.Box(new Vector3(length, 0.1f, 7f)), Matrix4x4.CreateTranslation(mid, -1.35f, PitZ + 3.5f), PitFloor);

@@ -26,7 +26,7 @@ internal static class LevelPictures
         return s;
     }
 
-    /// <summary>Tall blocks under a moon, neon awnings along the road.</summary>
+    /// <summary>Tall blocks under a moon, neon awnings along the road, the docks' crane and containers beyond.</summary>
     public static Sprite NightStreet(string name)
     {
         var s = new Sprite(name, 240, 160);
@@ -35,7 +35,16 @@ internal static class LevelPictures
         s.FillCircle(new Vector2(61, 33), 14, Color.FromHex(0x0B1026));
         var building = Color.FromHex(0x0E1224);
         Color[] neon = [Color.FromHex(0xFF2E88), Color.FromHex(0x19D3DA), Color.FromHex(0xB8F35A)];
-        (float X, float W, float H)[] blocks = [(6, 30, 104), (40, 42, 76), (86, 28, 112), (118, 40, 88), (162, 32, 100), (198, 36, 70)];
+        (float X, float W, float H)[] blocks = [(6, 30, 104), (40, 42, 76), (86, 28, 112), (118, 40, 88)];
+        // The gantry crane and the stacked containers of the docks at the street's end.
+        var crane = Color.FromHex(0xE08A1E);
+        s.FillRoundedRect(new RectF(176, 22, 5, 106), 0, crane);
+        s.FillRoundedRect(new RectF(222, 22, 5, 106), 0, crane);
+        s.FillRoundedRect(new RectF(160, 18, 80, 7), 0, crane);
+        s.FillCircle(new Vector2(200, 14), 3, Color.FromHex(0xFF3A2A));
+        Color[] boxes = [Color.FromHex(0xB03A2E), Color.FromHex(0x2E6DA4), Color.FromHex(0x3C8D5A), Color.FromHex(0xD27A2C)];
+        for (int i = 0; i < 5; i++)
+            s.FillRoundedRect(new RectF(166 + (i % 2) * 34, 110 - (i / 2) * 17, 32, 16), 1, boxes[i % boxes.Length]);
         for (int i = 0; i < blocks.Length; i++)
         {
             var (x, w, h) = blocks[i];
@@ -49,6 +58,7 @@ internal static class LevelPictures
         for (float x = 10; x < 240; x += 40) s.Line(new Vector2(x, 144), new Vector2(x + 20, 144), 3, Color.FromHex(0xB89A3A));
         return s;
     }
+
     /// <summary>A tiled platform under strip lights, a train's headlamps coming out of the tunnel.</summary>
     public static Sprite Subway(string name)
     {
@@ -67,8 +77,8 @@ internal static class LevelPictures
         s.FillRoundedRect(new RectF(166, 62, 38, 14), 2, Color.FromHex(0x1B2433));
         s.FillCircle(new Vector2(170, 96), 5, Color.FromHex(0xFFF1C8));
         s.FillCircle(new Vector2(200, 96), 5, Color.FromHex(0xFFF1C8));
-        s.FillRoundedRect(new RectF(0, 110, 240, 50), 0, Color.FromHex(0x8B8E88));
-        s.FillRoundedRect(new RectF(0, 138, 240, 5), 0, Color.FromHex(0xE9C43A));
+        s.FillRoundedRect(new RectF(0, 110, 240, 50), 0, Color.FromHex(0x6F716C));
+        s.FillRoundedRect(new RectF(0, 116, 240, 4), 0, Color.FromHex(0xE9C43A));
         return s;
     }
 
@@ -87,19 +97,21 @@ internal static class LevelPictures
                     if (((int)wx + (int)wy * 3) % 4 == 0) s.FillRoundedRect(new RectF(wx, wy, 3, 3), 0, Color.FromHex(0xFFD98A, 0.9f));
         }
         // The neon frame and the water tank on the roof.
-        s.StrokeRoundedRect(new RectF(20, 62, 60, 26), 2, 2.5f, Color.FromHex(0xFF2E88));
-        s.Line(new Vector2(156, 110), new Vector2(156, 92), 2, Color.FromHex(0x3A2A22));
-        s.Line(new Vector2(176, 110), new Vector2(176, 92), 2, Color.FromHex(0x3A2A22));
-        s.FillRoundedRect(new RectF(150, 70, 32, 24), 3, Color.FromHex(0x6B4A35));
-        s.FillPolygon([new Vector2(148, 70), new Vector2(166, 58), new Vector2(184, 70)], Color.FromHex(0x4B3425));
-        s.FillRoundedRect(new RectF(0, 110, 240, 50), 0, Color.FromHex(0x45434C));
-        s.FillRoundedRect(new RectF(0, 108, 240, 5), 0, Color.FromHex(0x6D5F5A));
-        s.StrokeCircle(new Vector2(120, 136), 18, 2.5f, Color.FromHex(0xE9E4D0));
-        s.FillRoundedRect(new RectF(111, 127, 4, 18), 0, Color.FromHex(0xE9E4D0));
-        s.FillRoundedRect(new RectF(125, 127, 4, 18), 0, Color.FromHex(0xE9E4D0));
-        s.FillRoundedRect(new RectF(111, 134, 18, 4), 0, Color.FromHex(0xE9E4D0));
-        s.FillCircle(new Vector2(92, 124), 3, Color.FromHex(0xFF3A2A));
-        s.FillCircle(new Vector2(148, 124), 3, Color.FromHex(0xFF3A2A));
+        s.StrokeRoundedRect(new RectF(20, 52, 60, 26), 2, 2.5f, Color.FromHex(0xFF2E88));
+        s.Line(new Vector2(156, 96), new Vector2(156, 80), 2, Color.FromHex(0x3A2A22));
+        s.Line(new Vector2(176, 96), new Vector2(176, 80), 2, Color.FromHex(0x3A2A22));
+        s.FillRoundedRect(new RectF(150, 58, 32, 24), 3, Color.FromHex(0x6B4A35));
+        s.FillPolygon([new Vector2(148, 58), new Vector2(166, 46), new Vector2(184, 58)], Color.FromHex(0x4B3425));
+        // The roof, seen from above: the helipad's ring and H between red beacons, clear of the title strip.
+        s.FillRoundedRect(new RectF(0, 96, 240, 64), 0, Color.FromHex(0x45434C));
+        s.FillRoundedRect(new RectF(0, 94, 240, 4), 0, Color.FromHex(0x6D5F5A));
+        var paint = Color.FromHex(0xE9E4D0);
+        s.StrokeCircle(new Vector2(84, 110), 12, 2f, paint);
+        s.FillRoundedRect(new RectF(78, 103, 3, 14), 0, paint);
+        s.FillRoundedRect(new RectF(87, 103, 3, 14), 0, paint);
+        s.FillRoundedRect(new RectF(78, 109, 12, 3), 0, paint);
+        s.FillCircle(new Vector2(62, 104), 2.5f, Color.FromHex(0xFF3A2A));
+        s.FillCircle(new Vector2(106, 104), 2.5f, Color.FromHex(0xFF3A2A));
         return s;
     }
 }
