@@ -111,7 +111,7 @@ public static class EnemyKinds
     /// The boss of the last level: big and tough, a hook, a rising uppercut, a kick and the overhead slam, the
     /// uppercut and the slam knocking down, the slam through a block. At half its hit points it flies into a rage (see <see cref="BossTuning"/>).
     /// </summary>
-    public static readonly EnemyKind Boss = new(TemplateNames.EnemyBoss, EnemyLooks.Boss, 130,
+    public static readonly EnemyKind Boss = new(TemplateNames.EnemyBoss, EnemyLooks.Boss, 150,
     [
         new EnemyAttack(EnemyAttackClips.Punch, 4, SoundNames.HeavyHit, KnockBackForce: 3f) { Reach = 1.0f },
         new EnemyAttack(EnemyAttackClips.Uppercut, 5, SoundNames.HeavyHit, KnockBackForce: 4f, KnockDown: true) { Reach = 1.0f, BoxSize = 1.2f },
