@@ -189,8 +189,10 @@ public sealed class InstantReplay : IPlaybackShow
             _log.Warning($"Instant replay stopped at frame {Guest.Engine.Time.FrameCount}: {problem}");
             return;
         }
-        string verdict = EndChecksum == _runChecksum ? "as the run" : "the run's was " + Format(_runChecksum);
-        _log.Info($"{EndedText}{_endFrame}: state checksum {Format(EndChecksum)}, {verdict}");
+        string line = $"{EndedText}{_endFrame}: state checksum {Format(EndChecksum)}";
+        // A replay that parts from its run means the game is not deterministic any more: a fault, not a note.
+        if (EndChecksum == _runChecksum) _log.Info(line + ", as the run");
+        else _log.Error($"{line}, the run's was {Format(_runChecksum)}");
     }
 
     public void Dispose() => Guest.Dispose();
