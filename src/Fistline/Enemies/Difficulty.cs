@@ -23,7 +23,7 @@ public static class Difficulty
     public readonly record struct Scaling(float HitPoints, float Damage, float AttackInterval, int Attackers);
 
     public static readonly Scaling Easy = new(HitPoints: 0.75f, Damage: 0.6f, AttackInterval: 1.4f, Attackers: -1);
-    public static readonly Scaling Hard = new(HitPoints: 1.3f, Damage: 1.4f, AttackInterval: 0.75f, Attackers: 1);
+    public static readonly Scaling Hard = new(HitPoints: 1.2f, Damage: 1.25f, AttackInterval: 0.85f, Attackers: 1);
 
     public static DIFFICULTY Current(Engine engine) => engine.Store.GetInt(StoreKeys.Difficulty) switch
     {
