@@ -55,12 +55,6 @@ public static class EnemyTemplates
             b.ContinuousCollision = true;
         });
         var capsule = FighterParts.AddStandingCapsule(root, radius, height);
-        root.AddComponent<HealthSystem>(h =>
-        {
-            h.MaxHp = h.CurrentHp = kind.HitPoints;
-            h.HUDPortrait = portrait;
-            h.PlayerName = kind.Title;
-        });
         // Ahead of the AI, so that hits find the rage first.
         if (kind.Boss is { } boss) root.AddComponent<BossRage>(r =>
         {
@@ -106,6 +100,13 @@ public static class EnemyTemplates
             ai.enemyNamesList = resources.Load<TextAsset>(TemplateNames.EnemyNamesList);
             ai.point = kind.Point;
             ai.enableAI = true;
+        });
+        // After the AI, which draws the street name at start: the health's first report then shows it on the HUD.
+        root.AddComponent<HealthSystem>(h =>
+        {
+            h.MaxHp = h.CurrentHp = kind.HitPoints;
+            h.HUDPortrait = portrait;
+            h.PlayerName = kind.Title;
         });
         if (kind.Throws is { } throws) AddThrows(engine, root, model, throws, kind.Look);
         if (kind.Weapon is { } weapon) AddWeapon(engine, root, model, weapon, kind);

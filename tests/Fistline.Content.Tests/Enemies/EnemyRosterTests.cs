@@ -76,6 +76,19 @@ public sealed class EnemyRosterTests
         Assert.Single(EnemyKinds.All, k => k.Look == kind.Look);
     }
 
+    public static TheoryData<string> AllKinds() => new(EnemyKinds.All.Select(k => k.TemplateName));
+
+    [Theory]
+    [MemberData(nameof(AllKinds))]
+    public void An_enemy_that_enters_the_fight_shows_on_the_HUD_by_its_name_not_as_a_blank(string template)
+    {
+        var ai = Spawn(template, ahead: 9f);
+
+        var name = Engine.Find("EnemyName", includeInactive: true)!.GetComponent<Platform.UI.Text>()!;
+        Assert.NotEmpty(ai.enemyName);
+        Assert.Equal(ai.enemyName, name.Value);
+    }
+
     [Fact]
     public void The_bat_and_the_bottle_hurt_as_much_in_an_enemys_hand_and_the_bat_and_the_bosss_slam_go_through_a_block()
     {
