@@ -54,6 +54,7 @@ public static class Level4Fight
             (TemplateNames.EnemyFast, -45.5f, 0f),
             (TemplateNames.EnemyThug, -46.5f, -1f),
             (TemplateNames.EnemyFast, -47.5f, 2f),
+            (TemplateNames.EnemySlugger, -48.5f, -2f),
         ]),
         (-66f,
         [
