@@ -49,6 +49,23 @@ public abstract class Collider : Component
     /// <summary>A fresh collision shape for the current settings and the object's scale.</summary>
     internal abstract RigidBodyShape CreateShape(Vector3 scale);
 
+    private RigidBodyShape? _keptShape;
+    private Vector3 _keptScale;
+
+    /// <summary>
+    /// The shape for the current settings and scale, kept from the last time when they are the same: a collider
+    /// leaves the world and comes back (a wave's fighters, a corpse's body) without building its shape again.
+    /// </summary>
+    internal RigidBodyShape ShapeFor(Vector3 scale)
+    {
+        if (_keptShape == null || _keptScale != scale)
+        {
+            _keptShape = CreateShape(scale);
+            _keptScale = scale;
+        }
+        return _keptShape;
+    }
+
     internal static Vector3 ScaledCenter(Vector3 center, Vector3 scale) => center * Vector3.Abs(scale);
 
     protected internal override void OnEnabled() => Engine.Subsystem<PhysicsWorld>().Attach(this);
@@ -58,6 +75,7 @@ public abstract class Collider : Component
     /// <summary>Re-creates the shape after a setting changed, if the collider is in a world.</summary>
     private protected void Rebuild()
     {
+        _keptShape = null;
         if (World == null) return;
         var world = World;
         world.Detach(this);

@@ -19,6 +19,8 @@ public sealed partial class PhysicsWorld : EngineSubsystem, IPoseWatcher, IDispo
     private readonly List<Collider> _staticColliders = new();
     private readonly List<Collider> _reattach = new();
     private readonly List<Transform> _moved = new();
+    /// <summary>Bodies taken out of play, kept without shapes as fixed ones: making and removing bodies allocates.</summary>
+    private readonly Stack<RigidBody> _spareBodies = new();
     private readonly Action<Arbiter> _onBeginCollide;
     private readonly PairSetTrim _pairSetTrim;
     private long _nextColliderId;
@@ -75,16 +77,14 @@ public sealed partial class PhysicsWorld : EngineSubsystem, IPoseWatcher, IDispo
     internal void AddBody(Rigidbody rb)
     {
         if (rb.Body != null) return;
-        var body = _world.CreateRigidBody();
+        var body = TakeBody();
         var t = rb.Transform;
-        body.Friction = 0f;
         body.Damping = (0f, body.Damping.angular);
         body.Position = t.Position;
         body.Orientation = t.Rotation;
         rb.SyncedPosition = t.Position;
         rb.SyncedRotation = t.Rotation;
         rb.Configure(body);
-        body.BeginCollide += _onBeginCollide;
         rb.Body = body;
         rb.World = this;
         t.PoseWatcher = this;
@@ -115,7 +115,7 @@ public sealed partial class PhysicsWorld : EngineSubsystem, IPoseWatcher, IDispo
             Detach(c);
             if (collidersStay && c.Live) _reattach.Add(c);
         }
-        _world.Remove(body);
+        PutAside(body);
         _bodies.Remove(rb);
         ForgetDynamicLayers();
         rb.Body = null;
@@ -129,7 +129,7 @@ public sealed partial class PhysicsWorld : EngineSubsystem, IPoseWatcher, IDispo
         if (c.World != null) return;
         if (c.Id < 0) c.Id = _nextColliderId++;
         var t = c.Transform;
-        var shape = c.CreateShape(t.LossyScale);
+        var shape = c.ShapeFor(t.LossyScale);
         c.Shape = shape;
         c.World = this;
 
@@ -144,13 +144,11 @@ public sealed partial class PhysicsWorld : EngineSubsystem, IPoseWatcher, IDispo
             return;
         }
 
-        var body = _world.CreateRigidBody();
+        var body = TakeBody();
         body.MotionType = MotionType.Static;
-        body.Friction = 0f;
         body.Position = t.Position;
         body.Orientation = t.Rotation;
         body.AddShape(shape, MassInertiaUpdateMode.Preserve);
-        body.BeginCollide += _onBeginCollide;
         c.StaticBody = body;
         c.SyncedPosition = t.Position;
         c.SyncedRotation = t.Rotation;
@@ -164,7 +162,8 @@ public sealed partial class PhysicsWorld : EngineSubsystem, IPoseWatcher, IDispo
         ForgetTriggerPairs(c);
         if (c.StaticBody != null)
         {
-            _world.Remove(c.StaticBody);
+            if (c.Shape != null) c.StaticBody.RemoveShape(c.Shape, MassInertiaUpdateMode.Preserve);
+            PutAside(c.StaticBody);
             _staticColliders.Remove(c);
             c.StaticBody = null;
         }
@@ -178,6 +177,30 @@ public sealed partial class PhysicsWorld : EngineSubsystem, IPoseWatcher, IDispo
         c.AttachedRigidbody = null;
         c.Shape = null;
         c.World = null;
+    }
+
+    /// <summary>A body from those put aside, or a new one; either comes as a fixed body without shapes, at rest.</summary>
+    private RigidBody TakeBody()
+    {
+        if (_spareBodies.TryPop(out var body)) return body;
+        body = _world.CreateRigidBody();
+        body.Friction = 0f;
+        body.BeginCollide += _onBeginCollide;
+        return body;
+    }
+
+    /// <summary>Out of play: without its shapes (so it touches nothing) and fixed (so it is not simulated).</summary>
+    private void PutAside(RigidBody body)
+    {
+        if (body.Shapes.Count > 0) body.ClearShapes(MassInertiaUpdateMode.Preserve);
+        body.EnableCcd = false;
+        if (body.MotionType != MotionType.Static)
+        {
+            body.Velocity = JVector.Zero;
+            body.AngularVelocity = JVector.Zero;
+            body.MotionType = MotionType.Static;
+        }
+        _spareBodies.Push(body);
     }
 
     // ---- transform sync ----

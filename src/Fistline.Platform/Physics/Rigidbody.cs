@@ -1,5 +1,6 @@
 using System.Numerics;
 using Jitter2.Dynamics;
+using Jitter2.LinearMath;
 
 namespace Fistline.Platform.Physics;
 
@@ -117,6 +118,8 @@ public sealed class Rigidbody : Component
         body.MotionType = _isKinematic ? MotionType.Kinematic : MotionType.Dynamic;
         body.AffectedByGravity = _useGravity;
         body.AllowedMotion = _freezeRotation ? MotionAxes.Linear : MotionAxes.All;
+        body.AngularVelocity = JVector.Zero;
         body.Velocity = _velocity;
+        body.SetActivationState(true); // a body taken from those put aside may have slept
     }
 }

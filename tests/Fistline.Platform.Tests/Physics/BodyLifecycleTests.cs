@@ -30,6 +30,40 @@ public class BodyLifecycleTests
         Assert.Equal(1, scene.Physics.BodyCount);
     }
 
+    public enum Leaving { Deactivated, BodyDisabled }
+
+    [Theory]
+    [InlineData(Leaving.Deactivated)] // a wave's fighter switched off and on
+    [InlineData(Leaving.BodyDisabled)] // a corpse's body dropped: its capsule stays as a fixed collider
+    public void A_body_that_leaves_and_comes_back_allocates_nothing_and_moves_as_a_new_one(Leaving how)
+    {
+        var scene = new PhysicsScene();
+        scene.Floor("floor", -10f, 10f);
+        var fighter = scene.Fighter("fighter", new Vector3(0f, 0.01f, 0f));
+        fighter.Owner.AddComponent<Walker>(w => w.Velocity = new Vector3(2f, 0f, 0f));
+        void Leave(bool away)
+        {
+            if (how == Leaving.Deactivated) fighter.Owner.SetActive(!away);
+            else fighter.Enabled = !away;
+        }
+        scene.Steps(5);
+        Leave(true); // once to warm, so the lists and kept bodies are at their size
+        Leave(false);
+        scene.Steps(5);
+
+        fighter.Transform.Position = new Vector3(-5f, 0.01f, 0f);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Leave(true);
+        Leave(false);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        scene.Steps(25);
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(1, scene.Physics.BodyCount);
+        Assert.InRange(fighter.Transform.Position.X, -5f + 0.8f, -5f + 1.2f); // half a second at 2 units a second
+        Assert.Equal(0f, fighter.Transform.Position.Y, 0.02f); // on the floor, not falling through it
+    }
+
     [Fact]
     public void A_teleported_body_continues_from_its_new_place()
     {
