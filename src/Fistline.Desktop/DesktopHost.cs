@@ -278,7 +278,8 @@ internal sealed class DesktopHost : IDisposable
         {
             _devices.PollLent(_showInput);
             show.Frame(elapsed, _showInput.Events);
-            _audio?.Update(); // the game's music plays on under the show
+            FollowShowSound();
+            if (_audio != null && _engine.Subsystem<AudioSystem>().Output == _audio) _audio.Update(); // its music plays on
         }
         catch (Exception e)
         {
@@ -289,8 +290,35 @@ internal sealed class DesktopHost : IDisposable
         if (show.Finished) EndShow();
     }
 
+    /// <summary>
+    /// The sound device goes to the guest while its game is seen at a pace worth hearing (a demo, a replay played,
+    /// not wound on or skipped); the game's own music waits meanwhile. Looping sounds move with the device.
+    /// </summary>
+    private void FollowShowSound()
+    {
+        if (_audio == null) return;
+        var game = _engine.Subsystem<AudioSystem>();
+        var guest = _show?.Guest.Engine.Subsystem<AudioSystem>();
+        bool guestHeard = _show is AttractDemo || _show is InstantReplay { ShowsGame: true, Skipping: false, Ended: false };
+        if (guestHeard && guest!.Output != _audio)
+        {
+            game.Output = new SilentAudioOutput();
+            guest.Output = _audio;
+        }
+        else if (!guestHeard && game.Output != _audio)
+        {
+            if (guest != null) guest.Output = new SilentAudioOutput();
+            game.Output = _audio;
+        }
+    }
+
     private void EndShow()
     {
+        if (_audio != null && _show != null)
+        {
+            _show.Guest.Engine.Subsystem<AudioSystem>().Output = new SilentAudioOutput();
+            _engine.Subsystem<AudioSystem>().Output = _audio;
+        }
         _show?.Dispose();
         _show = null;
         _engine.Log.Info(ShowEndedText);

@@ -85,6 +85,9 @@ public sealed class InstantReplay : IPlaybackShow
 
     public bool ShowsGame => !Winding;
 
+    /// <summary>Running on to the end unseen and unheard, as fast as the machine goes.</summary>
+    public bool Skipping => _skipping;
+
     public string Label => Ended ? "REPLAY  END" : Winding ? "REPLAY  LOADING" : _skipping ? "REPLAY  SKIPPING" : SpeedLabels[Array.IndexOf(PlaybackKeys.Speeds, Speed)];
 
     // Made once: the caption asks every frame.
