@@ -1,4 +1,5 @@
 using System.Numerics;
+using Fistline.Input;
 using Fistline.Platform;
 using Fistline.Platform.UI;
 using Fistline.UI;
@@ -7,16 +8,22 @@ namespace Fistline.Content.UI;
 
 /// <summary>
 /// The HUD's boss card along the bottom of the screen: the boss's portrait in a gold ring, its name, and a bar
-/// wider and taller than any other, hidden until a boss enters the fight.
+/// wider and taller than any other, hidden until a boss enters the fight. With the on-screen controls it is
+/// narrower and sits in the gap between the stick and the buttons.
 /// </summary>
 internal static class BossBarPanel
 {
     public static readonly Vector2 BarSize = new(560, 34);
 
+    /// <summary>With the on-screen controls: the bar's size, and the card's offset from the bottom's middle.</summary>
+    public static readonly Vector2 TouchBarSize = new(400, 34), TouchOffset = new(-80, 26);
+
     public static UIBossHealthBar Build(UIBuilder b, SceneObject screen)
     {
         var s = b.Sprites;
-        var card = b.Box("BossCard", screen, Anchor.Bottom, new Vector2(0, 26), new Vector2(BarSize.X + 96, 92));
+        bool touch = InputManager.ChosenInputType(b.Engine) == INPUTTYPE.TOUCHSCREEN;
+        var barSize = touch ? TouchBarSize : BarSize;
+        var card = b.Box("BossCard", screen, Anchor.Bottom, touch ? TouchOffset : new Vector2(0, 26), new Vector2(barSize.X + 96, 92));
         card.Pivot = Anchor.Bottom;
         var frame = b.Image("BossPortraitFrame", card.Owner, s.Circle, UIPalette.PanelRaised);
         frame.Rect.Place(Anchor.Left, Anchor.Left, Vector2.Zero, new Vector2(88, 88));
@@ -25,9 +32,9 @@ internal static class BossBarPanel
         b.Image("BossPortraitRing", frame.Owner, s.Ring, UIPalette.Gold).Rect.Stretch();
         var name = b.Label("BossName", card.Owner, "", 28, UIPalette.Gold, TextAlignment.Left);
         name.Outline = true;
-        name.Rect.Place(Anchor.TopLeft, Anchor.TopLeft, new Vector2(100, -4), new Vector2(BarSize.X, 34));
+        name.Rect.Place(Anchor.TopLeft, Anchor.TopLeft, new Vector2(100, -4), new Vector2(barSize.X, 34));
         var bar = b.HealthBar("BossHealthBar", card.Owner, UIPalette.EnemyHealth, fromRight: false);
-        bar.Rect.Place(Anchor.BottomLeft, Anchor.BottomLeft, new Vector2(96, 12), BarSize);
+        bar.Rect.Place(Anchor.BottomLeft, Anchor.BottomLeft, new Vector2(96, 12), barSize);
         card.Owner.SetActive(false);
         // On the screen itself, which stays active, so it hears of the boss while the card is away.
         return screen.AddComponent<UIBossHealthBar>(h =>
