@@ -17,8 +17,8 @@ public static class Level4Fight
     /// <summary>The wave that waits beyond the gap between the roofs.</summary>
     public const int GapWave = 2;
 
-    /// <summary>The gap's edges along the level, right behind the second wave's fence.</summary>
-    public const float GapLeftX = -35.4f, GapRightX = -36.4f;
+    /// <summary>The gap's edges along the level, right behind the second wave's fence: as wide as the street's trench, so a walking jump clears it.</summary>
+    public const float GapLeftX = -35.4f, GapRightX = -36.2f;
 
     /// <summary>The last wave, on the helipad: the boss and its guards.</summary>
     public const int BossWave = 3;
@@ -46,15 +46,15 @@ public static class Level4Fight
             (TemplateNames.EnemyThug, -31f, 1.2f),
             (TemplateNames.EnemyFast, -32f, -2f),
         ]),
-        (-50f,
+        (-52.5f,
         [
-            (TemplateNames.EnemyHeavy, -41.5f, 0.5f),
-            (TemplateNames.EnemyFast, -43f, -1.8f),
-            (TemplateNames.EnemySlinger, -44.5f, 1.6f),
-            (TemplateNames.EnemyFast, -45.5f, 0f),
-            (TemplateNames.EnemyThug, -46.5f, -1f),
-            (TemplateNames.EnemyFast, -47.5f, 2f),
-            (TemplateNames.EnemySlugger, -48.5f, -2f),
+            (TemplateNames.EnemyHeavy, -44f, 0.5f),
+            (TemplateNames.EnemyFast, -45.5f, -1.8f),
+            (TemplateNames.EnemySlinger, -47f, 1.6f),
+            (TemplateNames.EnemyFast, -48f, 0f),
+            (TemplateNames.EnemyThug, -49f, -1f),
+            (TemplateNames.EnemyFast, -50f, 2f),
+            (TemplateNames.EnemySlugger, -51f, -2f),
         ]),
         (-66f,
         [
@@ -72,8 +72,8 @@ public static class Level4Fight
         (TemplateNames.BreakableCrate, new(-22.5f, 0f, -2.5f), TemplateNames.HealthPickup, 100f),
         (TemplateNames.BreakableCrate, new(-38.5f, 0f, 2.2f), TemplateNames.HealthPickup, 100f),
         (TemplateNames.BreakableBarrel, new(-39.5f, 0f, -2.4f), TemplateNames.PipePickup, 100f),
-        (TemplateNames.BreakableCrate, new(-52f, 0f, -2.5f), TemplateNames.HealthPickup, 100f),
-        (TemplateNames.BreakableCrate, new(-53f, 0f, 2.3f), TemplateNames.HealthPickup, 100f),
+        (TemplateNames.BreakableCrate, new(-54f, 0f, -2.5f), TemplateNames.HealthPickup, 100f),
+        (TemplateNames.BreakableCrate, new(-54.8f, 0f, 2.3f), TemplateNames.HealthPickup, 100f),
     ];
 
     /// <summary>Bottles left by the stair house, to throw at the first wave.</summary>
