@@ -53,9 +53,9 @@ public sealed class ShowroomWindowTests : IClassFixture<VirtualDisplay>, IDispos
         WaitForLog(game, log, ShowroomContent.ButtonLog + "2");
         // Alt+Enter switches the window mode and is not an Enter for the game.
         // Alt stays down until the switch is logged, so a slow frame cannot see Enter without it.
+        // A frame longer than the key's hold can miss the Enter: press it again until the switch shows.
         Xdotool.Run(_display, "keydown", "alt");
-        Xdotool.PressKey(_display, "Return");
-        WaitForLog(game, log, "Full screen");
+        LogFile.PressUntil(_display, game, log, "Return", "Full screen");
         Xdotool.Run(_display, "keyup", "alt");
         Xdotool.PressKey(_display, "Escape");
         Assert.Equal(0, game.WaitForExit(Patience));
