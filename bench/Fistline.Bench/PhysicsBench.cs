@@ -142,7 +142,7 @@ public static class PhysicsBench
             _world = new World
             {
                 SolveMode = SolveMode.Deterministic,
-                AllowDeactivation = true,
+                AllowDeactivation = false,
                 Gravity = new JVector(0f, -9.81f, 0f),
             };
             var contacts = new SameContacts(_world);

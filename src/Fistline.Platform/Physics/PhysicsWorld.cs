@@ -30,8 +30,7 @@ public sealed partial class PhysicsWorld : EngineSubsystem, IPoseWatcher, IDispo
         _world = new World
         {
             SolveMode = SolveMode.Deterministic,
-            // Bodies at rest a second sleep: a crowd standing by and the props lying about cost no solving.
-            AllowDeactivation = true,
+            AllowDeactivation = false,
             Gravity = PhysicsSettings.DefaultGravity,
         };
         var filter = new CollisionFilter(this, _world);
@@ -61,6 +60,16 @@ public sealed partial class PhysicsWorld : EngineSubsystem, IPoseWatcher, IDispo
     }
 
     public int BodyCount => _bodies.Count;
+
+    /// <summary>
+    /// Bodies at rest a second sleep, left out of the solving until something moves or touches them. Off in the game
+    /// for now: with it on, a two-hour soak met a round in LEVEL 4 where an enemy walked for minutes without attacking.
+    /// </summary>
+    public bool AllowSleep
+    {
+        get => _world.AllowDeactivation;
+        set => _world.AllowDeactivation = value;
+    }
 
     protected internal override void PhysicsStep(float stepLength)
     {

@@ -3,7 +3,7 @@ using Fistline.Platform.Physics;
 
 namespace Fistline.Platform.Tests.Physics;
 
-/// <summary>Bodies at rest sleep, and wake to whatever moves them as if they had never slept.</summary>
+/// <summary>With sleep allowed, bodies at rest sleep, and wake to whatever moves them as if they had never slept.</summary>
 public class SleepTests
 {
     private const int StepsPerSecond = 50; // the scene steps 0.02 s a frame
@@ -11,6 +11,7 @@ public class SleepTests
     private static (PhysicsScene Scene, Rigidbody Body) RestingFighter()
     {
         var scene = new PhysicsScene();
+        scene.Physics.AllowSleep = true;
         scene.Floor("floor", -20f, 20f);
         var body = scene.Fighter("fighter", new Vector3(0f, 0.01f, 0f));
         return (scene, body);
