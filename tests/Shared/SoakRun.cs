@@ -31,8 +31,8 @@ internal sealed record SoakReport(IReadOnlyList<SoakSample> Samples, int Wins, i
 /// starts at its loader, and each round the autopilot plays the level it is in to the win or the game over
 /// (every third round it does not fight back) and presses the end screen's buttons on into the next load
 /// (the next level, the level again, or the level selection's first card). Fails on an exception, a round that
-/// never ends (a soft-lock, an end screen that leads nowhere included), a heap more than 5 % above its value after
-/// the first load of that level, or objects of old scenes still alive, listener or registry counts that do not
+/// never ends (a soft-lock, an end screen that leads nowhere included), a heap more than 5 % above its value at
+/// the level's first load after every level was played once, or objects of old scenes still alive, listener or registry counts that do not
 /// come back to where they were after the first load.
 /// </summary>
 internal sealed class SoakRun(int seed)
@@ -53,6 +53,10 @@ internal sealed class SoakRun(int seed)
         host.Engine.SceneLoaded += name => _loaded = name;
         var samples = new List<SoakSample>();
         var baselines = new Dictionary<string, SoakSample>();
+        // The heap is compared from each level's first load after every level was played once: the first tour
+        // builds what the game then keeps for good (each level's music, pictures and kept copies).
+        var heapBaselines = new Dictionary<string, SoakSample>();
+        var visited = new HashSet<string>();
         var faults = new List<string>();
         var ends = new int[2];
         var stalemates = new List<string>();
@@ -73,6 +77,12 @@ internal sealed class SoakRun(int seed)
                 onSample?.Invoke(sample);
                 if (!baselines.TryGetValue(level, out var baseline)) baselines[level] = sample;
                 else Compare(baseline, sample, faults);
+                visited.Add(level);
+                if (visited.Count >= sample.LevelsListed)
+                {
+                    if (!heapBaselines.TryGetValue(level, out var heapBaseline)) heapBaselines[level] = sample;
+                    else CompareHeap(heapBaseline, sample, faults);
+                }
                 Play(host, pilot, round, level, gameTime, ends, stalemates, faults);
             }
             catch (Exception e)
@@ -157,11 +167,16 @@ internal sealed class SoakRun(int seed)
             + $"time scale {engine.Time.TimeScale}, active enemies: {string.Join("; ", enemies)}";
     }
 
+    private static void CompareHeap(SoakSample baseline, SoakSample sample, List<string> faults)
+    {
+        if (sample.HeapBytes > baseline.HeapBytes * (1 + HeapTolerance))
+            faults.Add($"load {sample.Load} ({sample.Scene}): heap {sample.HeapBytes / 1048576.0:0.00} MB, more than {HeapTolerance:P0} above " +
+                       $"{baseline.HeapBytes / 1048576.0:0.00} MB at load {baseline.Load}, its first after every level was played");
+    }
+
     private static void Compare(SoakSample baseline, SoakSample sample, List<string> faults)
     {
         string at = $"load {sample.Load} ({sample.Scene})";
-        if (sample.HeapBytes > baseline.HeapBytes * (1 + HeapTolerance))
-            faults.Add($"{at}: heap {sample.HeapBytes / 1048576.0:0.00} MB, more than {HeapTolerance:P0} above {baseline.HeapBytes / 1048576.0:0.00} MB after the first load");
         if (sample.LeftBehind > baseline.LeftBehind)
             faults.Add($"{at}: {sample.LeftBehind} objects of old scenes still alive, {baseline.LeftBehind} after the first load");
         if (sample.Listeners != baseline.Listeners) faults.Add($"{at}: {sample.Listeners} listeners, {baseline.Listeners} after the first load");
