@@ -11,7 +11,10 @@ namespace Fistline.Platform;
 public sealed class LoadMemoryReport : IDisposable
 {
     public const string LinePrefix = "Memory after load ";
-    /// <summary>Frames after a load before the line: the scene's first frames build and start what it holds.</summary>
+    /// <summary>
+    /// Frames the engine ran after a load before the line: the scene's first frames build and start what it holds.
+    /// Frames held by an ad on screen do not count: the ad keeps what asked for it until it is closed.
+    /// </summary>
     public const int SettleFrames = 30;
 
     private readonly Engine _engine;
@@ -19,6 +22,7 @@ public sealed class LoadMemoryReport : IDisposable
     private readonly ConditionalWeakTable<SceneObject, object> _seen = new();
     private readonly HashSet<SceneObject> _current = new(ReferenceEqualityComparer.Instance);
     private int _loads, _framesSinceLoad = -1;
+    private long _lastEngineFrame = -1;
     private string _scene = "";
 
     public LoadMemoryReport(Engine engine)
@@ -37,6 +41,9 @@ public sealed class LoadMemoryReport : IDisposable
     /// <summary>Called by the host after each engine frame; logs the line once a load has settled.</summary>
     public void AfterFrame(long frame)
     {
+        long engineFrame = _engine.Time.FrameCount;
+        if (engineFrame == _lastEngineFrame) return;
+        _lastEngineFrame = engineFrame;
         if (_framesSinceLoad < 0 || ++_framesSinceLoad < SettleFrames) return;
         _framesSinceLoad = -1;
         _engine.Log.Info(Measure(frame));

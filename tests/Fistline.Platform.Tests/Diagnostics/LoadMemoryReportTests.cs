@@ -39,4 +39,37 @@ public class LoadMemoryReportTests
         Assert.Contains("1 objects, 1 of earlier scenes alive", lines[1]);
         GC.KeepAlive(kept);
     }
+
+    private sealed class Covering : IFrameHold
+    {
+        public bool Holding = true;
+
+        public bool HoldFrame(double realElapsed) => Holding;
+    }
+
+    [Fact]
+    public void Frames_held_by_an_ad_do_not_count_towards_the_settling()
+    {
+        var host = new HeadlessHost();
+        var engine = host.Engine;
+        engine.Resources.AddScene("A", e => e.CreateObject("floor"));
+        using var report = new LoadMemoryReport(engine);
+        var ad = new Covering();
+        engine.LoadSceneNow("A");
+        engine.Hold = ad;
+        for (int i = 0; i < 3 * LoadMemoryReport.SettleFrames; i++)
+        {
+            host.Step();
+            report.AfterFrame(i);
+        }
+        Assert.Empty(Lines(engine));
+
+        ad.Holding = false;
+        for (int i = 0; i < LoadMemoryReport.SettleFrames; i++)
+        {
+            host.Step();
+            report.AfterFrame(i);
+        }
+        Assert.Single(Lines(engine));
+    }
 }
