@@ -101,7 +101,8 @@ public sealed class UIHelpText : Component
         var rect = GetComponent<UIRect>();
         if (rect == null) yield break;
         var start = rect.AnchoredPosition;
-        var end = start + new Vector2(0f, rect.Size.Y);
+        // A card hung a little below the top edge climbs that gap too, so no strip of it stays in sight.
+        var end = new Vector2(start.X, MathF.Max(start.Y, 0f) + rect.Size.Y);
         float t = 0f;
         while (t < 1f)
         {
@@ -109,6 +110,7 @@ public sealed class UIHelpText : Component
             t += Time.DeltaTime / LerpTime;
             yield return null;
         }
+        rect.AnchoredPosition = end;
         if (DestroyOnFinish) Engine.Remove(Owner);
     }
 }

@@ -263,6 +263,24 @@ public sealed class InLevelScreenTests : IDisposable
         Assert.False(SceneObject.Exists(rect.Owner));
     }
 
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(-8f)] // the HUD hangs its card a little below the top edge
+    public void A_kept_help_panel_slides_wholly_above_the_top_edge(float belowTop)
+    {
+        var host = new HeadlessHost();
+        var rect = host.Engine.Build(() =>
+        {
+            var p = host.Engine.CreateObject("HelpPanel");
+            var top = new System.Numerics.Vector2(0.5f, 1f);
+            var r = p.AddComponent<UIRect>(x => x.Place(top, top, new System.Numerics.Vector2(0, belowTop), new System.Numerics.Vector2(400, 60)));
+            p.AddComponent<UIHelpText>(h => h.DestroyOnFinish = false);
+            return r;
+        });
+        host.StepSeconds(10);
+        Assert.Equal(rect.Size.Y, rect.AnchoredPosition.Y, 3); // its bottom edge on the top edge, none of it showing
+    }
+
     [Fact]
     public void With_ADS_at_ten_Win_Next_asks_for_no_ad_and_completes_the_level()
     {
