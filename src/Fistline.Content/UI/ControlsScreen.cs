@@ -52,9 +52,9 @@ internal static class ControlsScreen
         var hint = b.Label("Hint", panel, ControlsPage.IdleHint, UIPalette.SmallSize, UIPalette.Muted);
         hint.Rect.Place(Anchor.Bottom, Anchor.Bottom, new Vector2(0, 96), new Vector2(900, 24));
         var reset = b.Button("ResetButton", panel, "RESET", ButtonKind.Secondary);
-        reset.Rect.Place(Anchor.Bottom, Anchor.Bottom, new Vector2(-140, 26), new Vector2(240, 56));
+        reset.Rect.Place(Anchor.Bottom, Anchor.Bottom, new Vector2(-140, 34), new Vector2(240, 56)); // clear of a bottom banner
         var back = b.Button("BackButton", panel, "BACK", ButtonKind.Secondary);
-        back.Rect.Place(Anchor.Bottom, Anchor.Bottom, new Vector2(140, 26), new Vector2(240, 56));
+        back.Rect.Place(Anchor.Bottom, Anchor.Bottom, new Vector2(140, 34), new Vector2(240, 56));
         return new Controls(screen, close, back, reset, slots, labels, hint);
     }
 }

@@ -60,7 +60,7 @@ internal static class SettingsScreen
             TextAlignment.Left).Rect.Place(Anchor.Top, Anchor.Top, new Vector2(RightColumn, -436), new Vector2(RightWidth, 24));
 
         var back = b.Button("BackButton", panel, "BACK", ButtonKind.Secondary);
-        back.Rect.Place(Anchor.Bottom, Anchor.Bottom, new Vector2(0, 26), new Vector2(240, 56));
+        back.Rect.Place(Anchor.Bottom, Anchor.Bottom, new Vector2(0, 34), new Vector2(240, 56)); // clear of a bottom banner
         return new Controls(screen, close, back, turnOff, turnOn, music, musicValue, effects, effectsValue, fullScreen, fullScreenLabel,
             shake, shakeValue, hitStop, hitStopLabel, difficulty, difficultyLabel, flashes, flashesLabel, rumble, rumbleLabel, controls);
     }

@@ -99,6 +99,29 @@ public sealed class UITemplateTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void No_menu_button_reaches_under_the_bottom_banner(float width, float height)
+    {
+        var (host, _, manager) = Spawn(width, height);
+        float k = Fistline.Platform.Ads.AdLayout.Scale(new Vector2(width, height));
+        float bannerWidth = Fistline.Platform.Ads.AdLayout.StandardBannerWidth * k, bannerTop = height - Fistline.Platform.Ads.AdLayout.BannerHeight * k;
+        float bannerLeft = (width - bannerWidth) * 0.5f;
+        foreach (var name in ScreensInOrder)
+        {
+            manager.ShowMenu(name);
+            host.Step();
+            foreach (var o in Descendants(Screen(manager, name)))
+            {
+                if (o.GetComponent<Button>() is not { } button) continue;
+                var r = button.Rect.ScreenRect;
+                bool under = r.YMax > bannerTop + 0.5f && r.XMax > bannerLeft && r.X < bannerLeft + bannerWidth;
+                Assert.False(under, $"{name}/{o.Name} at {r} reaches under the banner from y {bannerTop}");
+            }
+        }
+    }
+
     private static IEnumerable<SceneObject> Descendants(SceneObject root)
     {
         foreach (var child in root.Transform.Children)
