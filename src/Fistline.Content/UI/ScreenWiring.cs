@@ -94,6 +94,7 @@ internal static partial class ScreenWiring
             m.controls = c.ControlsPage;
             m.resumeButton = c.Resume;
             m.controlsButton = c.ShowControls;
+            m.settingsButton = c.Settings;
             m.controlsBackButton = c.ControlsBack;
             m.settings = settings;
         });

@@ -22,12 +22,13 @@ public sealed class PauseMenu : Component
     public SceneObject? controls;
     public Button? resumeButton;
     public Button? controlsButton;
+    public Button? settingsButton;
     public Button? controlsBackButton;
     public SettingsExit? settings;
 
     private PauseGame? _pause;
     private InputManager? _input;
-    private bool _shown, _leaving;
+    private bool _shown, _leaving, _backFromSettings;
 
     public bool IsShown => _shown;
 
@@ -56,7 +57,9 @@ public sealed class PauseMenu : Component
         if (shown)
         {
             ShowPage(controlsPage: false);
-            UI.SetSelected(resumeButton);
+            // Back from the settings, the player is where they left: on SETTINGS.
+            UI.SetSelected(_backFromSettings && settingsButton != null ? settingsButton : resumeButton);
+            _backFromSettings = false;
             Log.Info(ShownMessage);
         }
         if (InputManager() is { } input)
@@ -71,7 +74,11 @@ public sealed class PauseMenu : Component
     /// <summary>The level is given up: it loads again onto its start screen.</summary>
     public void QuitToStartScreen() => Leave(playOnLoad: false);
 
-    public void OpenSettings() => settings?.OpenOverPause();
+    public void OpenSettings()
+    {
+        _backFromSettings = settings != null;
+        settings?.OpenOverPause();
+    }
 
     public void OpenControls()
     {

@@ -112,9 +112,8 @@ public sealed class PauseMenuTests : IDisposable
         Assert.True(Screen(ScreenNames.Hud).ActiveSelf);
         Assert.True(Menu.ActiveInHierarchy);
         Assert.Equal(0f, Engine.Time.TimeScale);
+        Assert.Equal("SettingsButton", Selected); // back where the player left
 
-        Tap(KeyCode.DownArrow);
-        Tap(KeyCode.DownArrow);
         Tap(KeyCode.DownArrow);
         Tap(KeyCode.Enter);
         var card = Menu.Transform.FindDeep("ControlsPage")!.Owner;
@@ -130,6 +129,7 @@ public sealed class PauseMenuTests : IDisposable
         _host.StepSeconds(0.5);
         // Nothing shown under the pause waited for the clock to fade in later.
         Assert.False(Engine.FindObjectOfType<UIFader>()!.img!.Enabled);
+        Pause(); // a fresh pause starts on RESUME again
     }
 
     [Fact]
