@@ -13,17 +13,20 @@ namespace Fistline.Content.UI;
 /// </summary>
 internal static class BossBarPanel
 {
+    /// <summary>The card's bottom over the screen's: above the bottom-centre banner, which stays up through the fight.</summary>
+    private const float BannerClearance = 58;
+
     public static readonly Vector2 BarSize = new(560, 34);
 
     /// <summary>With the on-screen controls: the bar's size, and the card's offset from the bottom's middle.</summary>
-    public static readonly Vector2 TouchBarSize = new(400, 34), TouchOffset = new(-80, 26);
+    public static readonly Vector2 TouchBarSize = new(400, 34), TouchOffset = new(-80, BannerClearance);
 
     public static UIBossHealthBar Build(UIBuilder b, SceneObject screen)
     {
         var s = b.Sprites;
         bool touch = InputManager.ChosenInputType(b.Engine) == INPUTTYPE.TOUCHSCREEN;
         var barSize = touch ? TouchBarSize : BarSize;
-        var card = b.Box("BossCard", screen, Anchor.Bottom, touch ? TouchOffset : new Vector2(0, 26), new Vector2(barSize.X + 96, 92));
+        var card = b.Box("BossCard", screen, Anchor.Bottom, touch ? TouchOffset : new Vector2(0, BannerClearance), new Vector2(barSize.X + 96, 92));
         card.Pivot = Anchor.Bottom;
         var frame = b.Image("BossPortraitFrame", card.Owner, s.Circle, UIPalette.PanelRaised);
         frame.Rect.Place(Anchor.Left, Anchor.Left, Vector2.Zero, new Vector2(88, 88));

@@ -102,7 +102,7 @@ public sealed class UITemplateTests : IDisposable
     [Theory]
     [InlineData(1280, 720)]
     [InlineData(1920, 1080)]
-    public void No_menu_button_reaches_under_the_bottom_banner(float width, float height)
+    public void No_menu_button_nor_the_boss_card_reaches_under_the_bottom_banner(float width, float height)
     {
         var (host, _, manager) = Spawn(width, height);
         float k = Fistline.Platform.Ads.AdLayout.Scale(new Vector2(width, height));
@@ -114,8 +114,9 @@ public sealed class UITemplateTests : IDisposable
             host.Step();
             foreach (var o in Descendants(Screen(manager, name)))
             {
-                if (o.GetComponent<Button>() is not { } button) continue;
-                var r = button.Rect.ScreenRect;
+                var rect = o.GetComponent<Button>()?.Rect ?? (o.Name == "BossCard" ? o.GetComponent<UIRect>() : null);
+                if (rect == null) continue;
+                var r = rect.ScreenRect;
                 bool under = r.YMax > bannerTop + 0.5f && r.XMax > bannerLeft && r.X < bannerLeft + bannerWidth;
                 Assert.False(under, $"{name}/{o.Name} at {r} reaches under the banner from y {bannerTop}");
             }
