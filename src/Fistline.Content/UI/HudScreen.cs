@@ -50,9 +50,10 @@ internal static class HudScreen
         BossBarPanel.Build(b, screen);
 
         var help = b.Image("HelpPanel", screen, s.Pill, UIPalette.Panel);
-        help.Rect.Place(Anchor.Top, Anchor.Top, new Vector2(0, -8), new Vector2(540, 64));
+        // Ends above the health bars' top, which it would otherwise overlap at both ends.
+        help.Rect.Place(Anchor.Top, Anchor.Top, new Vector2(0, -4), new Vector2(540, 56));
         var helpText = b.Label("HelpText", help.Owner, "", UIPalette.SmallSize, UIPalette.Muted);
-        helpText.Rect.Stretch(16, 6, 16, 6);
+        helpText.Rect.Stretch(16, 4, 16, 4);
 
         var controls = b.Box("GameControls", screen, Anchor.Top, new Vector2(0, -84), new Vector2(112, 48));
         controls.Pivot = Anchor.Top;

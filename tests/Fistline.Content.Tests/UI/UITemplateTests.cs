@@ -123,6 +123,25 @@ public sealed class UITemplateTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    [InlineData(800, 600)]
+    public void The_controls_card_leaves_the_health_bars_uncovered(float width, float height)
+    {
+        var (host, _, manager) = Spawn(width, height);
+        manager.ShowMenu(ScreenNames.Hud);
+        host.Step();
+        var hud = Screen(manager, ScreenNames.Hud).Transform;
+        var card = hud.FindDeep("HelpPanel")!.Owner.GetComponent<UIRect>()!.ScreenRect;
+        foreach (var bar in new[] { "PlayerHealthBar", "EnemyHealthBar" })
+        {
+            var r = hud.FindDeep(bar)!.Owner.GetComponent<UIRect>()!.ScreenRect;
+            bool overlap = r.X < card.XMax && card.X < r.XMax && r.Y < card.YMax && card.Y < r.YMax;
+            Assert.False(overlap, $"the controls card at {card} covers {bar} at {r}");
+        }
+    }
+
     private static IEnumerable<SceneObject> Descendants(SceneObject root)
     {
         foreach (var child in root.Transform.Children)
