@@ -50,9 +50,13 @@ public sealed class UIHUDHealthBar : Component
         if (!go.CompareTag(TagNames.Enemy)) return;
         HpSlider.Owner.SetActive(true);
         HpSlider.Value = percentage;
-        if (nameField != null && go.GetComponent<EnemyActions>() is { } enemy) nameField.Value = enemy.enemyName;
+        if (nameField != null) nameField.Value = UnitName(go);
         if (percentage == 0f) CallLater(nameof(HideOnDestroy), HideDelay);
     }
+
+    // A target that is no street enemy (a sparring partner) goes by its health's name, never by the label's placeholder.
+    private static string UnitName(SceneObject go) =>
+        go.GetComponent<EnemyActions>() is { } enemy ? enemy.enemyName : go.GetComponent<HealthSystem>()?.PlayerName ?? "";
 
     public void HideOnDestroy()
     {

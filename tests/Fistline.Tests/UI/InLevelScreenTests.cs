@@ -171,6 +171,24 @@ public sealed class InLevelScreenTests : IDisposable
         Assert.Equal(0.4f, playerSlider.Value);
     }
 
+    [Theory]
+    [InlineData("Sparring Partner")]
+    [InlineData("")]
+    public void A_hit_target_that_is_no_street_enemy_shows_its_own_name_never_the_placeholder(string name)
+    {
+        var (host, _, slider, label) = EnemyBar();
+        var target = host.Engine.Build(() =>
+        {
+            var t = host.Engine.CreateObject("Target");
+            t.Tag = TagNames.Enemy;
+            t.AddComponent<HealthSystem>(h => (h.MaxHp, h.CurrentHp, h.PlayerName) = (10, 10, name));
+            return t;
+        });
+        target.GetComponent<HealthSystem>()!.SubstractHealth(4);
+        Assert.True(slider.Owner.ActiveSelf);
+        Assert.Equal(name, label.Value);
+    }
+
     [Fact]
     public void The_health_event_reaches_an_enabled_bar_only()
     {
