@@ -12,7 +12,8 @@ namespace Fistline.Bench;
 /// the autopilot, which goes from level to level through the end screens' buttons as a player does; then SIGTERM.
 /// Reads the game's own log: a memory line after each load (<c>--memory-report</c>), the end screens shown, the frames.
 /// Fails on a fault, a game that did not quit cleanly, no load for <see cref="LongestRound"/> (a soft-lock), a heap more
-/// than 5 % above the first load of that level, or objects of earlier scenes alive beyond that first load's count.
+/// than 5 % above that level's first load once every level was played, or objects of earlier scenes alive beyond its
+/// first load's count.
 /// </summary>
 internal static partial class WindowSoakBench
 {
@@ -81,19 +82,35 @@ internal static partial class WindowSoakBench
         Harness.Require(exitCode == 0, $"the game did not quit cleanly on SIGTERM (exit {exitCode})");
         Harness.Require(samples.Count > 2, "too few loads to compare");
         Harness.Require(faults == 0 && errors == 0, $"{faults} faults, {errors} error lines in the log");
+        int tour = TourEnd(samples);
         foreach (var scene in samples.Select(s => s.Scene).Distinct())
         {
             var first = samples.First(s => s.Scene == scene);
+            // The heap from the level's first load after every level was played: the first tour builds for good.
+            var heapFirst = samples.Skip(tour).FirstOrDefault(s => s.Scene == scene) ?? first;
             foreach (var s in samples.Where(s => s.Scene == scene))
             {
-                Harness.Require(s.HeapMB <= first.HeapMB * (1 + HeapTolerance),
-                    $"load {s.Load} ({scene}): heap {s.HeapMB:0.00} MB, more than {HeapTolerance:P0} above {first.HeapMB:0.00} MB at its first load");
+                if (s.Load >= heapFirst.Load)
+                    Harness.Require(s.HeapMB <= heapFirst.HeapMB * (1 + HeapTolerance),
+                        $"load {s.Load} ({scene}): heap {s.HeapMB:0.00} MB, more than {HeapTolerance:P0} above {heapFirst.HeapMB:0.00} MB at load {heapFirst.Load}");
                 Harness.Require(s.LeftBehind <= first.LeftBehind, $"load {s.Load} ({scene}): {s.LeftBehind} objects of earlier scenes alive, {first.LeftBehind} at its first load");
             }
         }
     }
 
     private const string UIManagerShown = Fistline.UI.UIManager.ShownMessage;
+
+    /// <summary>The index of the first sample by which every level had been loaded; 0 when some never was.</summary>
+    private static int TourEnd(List<Sample> samples)
+    {
+        var seen = new HashSet<string>();
+        for (int i = 0; i < samples.Count; i++)
+        {
+            seen.Add(samples[i].Scene);
+            if (SceneNames.Levels.All(seen.Contains)) return i;
+        }
+        return 0;
+    }
 
     private static int Count(string text, string fragment)
     {
