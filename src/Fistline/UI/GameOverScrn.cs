@@ -30,6 +30,7 @@ public sealed class GameOverScrn : UISceneLoader
     private bool restartInProgress = false;
 
     private InputSystem? _input;
+    private InputManager? _inputManager;
 
     protected override void OnEnabled()
     {
@@ -49,13 +50,32 @@ public sealed class GameOverScrn : UISceneLoader
         _input ??= Engine.FindSubsystem<InputSystem>();
         if (_input == null || (replayOffer != null && replayOffer.ClaimsPress())) return;
         // Any key on the desktop, as the prompt says; the input manager passes only menu keys while a menu is up.
-        if (_input.PointerDown || _input.GetKeyDown(KeyCode.Enter) || _input.AnyKeyDown)
+        if (_input.PointerDown || _input.GetKeyDown(KeyCode.Enter) || (_input.AnyKeyDown && !MoveKeyDown(_input)))
             OnInputEvent(ActionNames.AnyKey, BUTTONSTATE.PRESS);
     }
 
     public void OnInputEvent(string action, BUTTONSTATE buttonState)
     {
-        if (buttonState == BUTTONSTATE.PRESS) skip();
+        if (buttonState != BUTTONSTATE.PRESS || IsMove(action) || (replayOffer != null && replayOffer.ClaimsPress())) return;
+        skip();
+    }
+
+    // The move keys walk between the screen's two buttons, so they are not the "any key" that goes on.
+    private static bool IsMove(string action) =>
+        action is ActionNames.Left or ActionNames.Right or ActionNames.Up or ActionNames.Down;
+
+    private bool MoveKeyDown(InputSystem input)
+    {
+        if (input.GetKeyDown(KeyCode.UpArrow) || input.GetKeyDown(KeyCode.DownArrow) || input.GetKeyDown(KeyCode.LeftArrow)
+            || input.GetKeyDown(KeyCode.RightArrow) || input.GetKeyDown(KeyCode.GamepadDpadUp) || input.GetKeyDown(KeyCode.GamepadDpadDown)
+            || input.GetKeyDown(KeyCode.GamepadDpadLeft) || input.GetKeyDown(KeyCode.GamepadDpadRight))
+            return true;
+        _inputManager ??= Engine.FindObjectOfType<InputManager>();
+        if (_inputManager == null) return false;
+        var controls = _inputManager.keyBoardControls;
+        for (int i = 0; i < controls.Count; i++)
+            if (IsMove(controls[i].Action) && input.GetKeyDown(controls[i].key)) return true;
+        return false;
     }
 
     /// <summary>The button form of a key press.</summary>

@@ -38,12 +38,16 @@ public sealed class ReplayOffer : Component
     {
         if (PressedWatchKey()) return true;
         var input = _input ??= Engine.Subsystem<InputSystem>();
+        if (button != null && SubmitKeyDown(input) && Engine.Subsystem<UISystem>().SelectedObject == button.Owner) return true;
         if (!input.PointerDown || button == null) return false;
         var hit = Engine.Subsystem<UISystem>().Raycast(input.PointerPosition);
         for (var t = hit?.Owner.Transform; t != null; t = t.Parent)
             if (t.Owner == button.Owner) return true;
         return false;
     }
+
+    private static bool SubmitKeyDown(InputSystem input) =>
+        input.GetKeyDown(KeyCode.Enter) || input.GetKeyDown(KeyCode.KeypadEnter) || input.GetKeyDown(KeyCode.GamepadFaceDown);
 
     private bool PressedWatchKey()
     {
