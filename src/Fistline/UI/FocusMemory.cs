@@ -24,7 +24,12 @@ public sealed class FocusMemory : Component
     }
 
     // After the frame's sequences, which move the selection one frame after a key.
-    protected override void OnAfterFrame()
+    protected override void OnAfterFrame() => Remember();
+
+    // A click pressed and released within one frame selects and leaves the screen before the frame ends.
+    protected override void OnDisabled() => Remember();
+
+    private void Remember()
     {
         if (_restore) return; // the screen's first button took the selection on the way in; it is not the player's
         var selected = UI.SelectedObject;

@@ -152,6 +152,24 @@ public sealed class MenuFlowTests : IDisposable
         Assert.Equal(button, Selected!.Name);
     }
 
+    [Theory]
+    [InlineData("CharactersButton")]
+    [InlineData("SettingsButton")]
+    public void Back_after_a_click_whose_press_and_release_share_a_frame_selects_the_clicked_button(string button)
+    {
+        Engine.Store.SetInt(StoreKeys.Consent, 1);
+        _host.Step(2);
+        var target = Screen(ScreenNames.StartScreen).Transform.FindDeep(button)!.Owner;
+        _keys.MovePointer(target.GetComponent<UIRect>()!.ScreenRect.Center);
+        _host.Step();
+        _keys.PointerPress().PointerRelease();
+        _host.Step(5);
+        Assert.False(Screen(ScreenNames.StartScreen).ActiveSelf);
+        Tap(KeyCode.Escape, 5);
+        Assert.True(Screen(ScreenNames.StartScreen).ActiveSelf);
+        Assert.Equal(button, Selected!.Name);
+    }
+
     [Fact]
     public void QUIT_asks_once_and_Escape_or_CANCEL_keep_the_game_open()
     {
