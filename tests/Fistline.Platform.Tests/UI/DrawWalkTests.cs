@@ -115,9 +115,15 @@ public class DrawWalkTests
         }
         Play(); // first use sets up the cached event delegates
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        Play();
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        // The runtime's own work (a method moving up a compilation tier under load) can land on this thread
+        // once: an allocation of the walk itself shows in every play, so the least of three plays is the figure.
+        long allocated = long.MaxValue;
+        for (int play = 0; play < 3; play++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            Play();
+            allocated = Math.Min(allocated, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
 
         Assert.Equal(60, counter.Count);
         Assert.Equal(0, allocated);
