@@ -66,8 +66,10 @@ public class EnemyAI : EnemyActions
         LookAtTarget(target?.Transform);
         if (range == RANGE.ATTACKRANGE && !cliffSpotted)
         {
-            if (MathF.Abs(distanceToTarget.X) < MinStrikeDistance && enemyTactic != ENEMYTACTIC.STANDSTILL) StepBackToStrike();
-            else if (Time.Time - lastAttackTime > attackInterval) ATTACK();
+            bool tooClose = MathF.Abs(distanceToTarget.X) < MinStrikeDistance && enemyTactic != ENEMYTACTIC.STANDSTILL;
+            // Cornered (a wall or the screen's edge at its back), it strikes from where it stands.
+            if (tooClose && StepBackToStrike()) return;
+            if (Time.Time - lastAttackTime > attackInterval) ATTACK();
             else Ready();
             return;
         }

@@ -16,6 +16,9 @@ public partial class EnemyActions
     public const float PitRayHeight = 0.3f;
     public const float PitRayLength = 1.0f;
 
+    /// <summary>How far past its look-ahead a walk is checked against the screen's edge: a step or two.</summary>
+    public const float ScreenEdgeProbe = 0.05f;
+
     /// <summary>
     /// Approaches while at or beyond <paramref name="proximityRange"/>, backs away along x once closer than
     /// the range minus <paramref name="movementMargin"/>, and stands in between or when the way is blocked.
@@ -42,16 +45,16 @@ public partial class EnemyActions
     /// </summary>
     public const float MinStrikeDistance = 0.8f;
 
-    /// <summary>Backs away from the target along the level only, as a walk; stands when the way is blocked.</summary>
-    public void StepBackToStrike()
+    /// <summary>Backs away from the target along the level only, as a walk; false when the way back is blocked.</summary>
+    public bool StepBackToStrike()
     {
         LookAtTarget(target?.Transform);
         enemyState = Core.UNITSTATE.WALK;
-        if (target == null) return;
+        if (target == null) return false;
         float dx = target.Transform.Position.X - Transform.Position.X;
         // Right on top of the target: back off the way it faces away from.
         var away = new Vector3(MathF.Abs(dx) > 1e-4f ? -dx : -currentDirection.Sign(), 0f, 0f);
-        if (!TryWalk(away, walkBackwardSpeed, forwards: false)) Stand();
+        return TryWalk(away, walkBackwardSpeed, forwards: false);
     }
 
     /// <summary>
@@ -91,8 +94,20 @@ public partial class EnemyActions
         if (capsule == null) return wallspotted = false;
         Vector3 c = Transform.Position + Vector3.Transform(capsule.Center, Transform.Rotation)
                     + UnitOrZero(moveDirection) * lookaheadDistance;
-        wallspotted = Physics.CheckSphere(c, capsule.Radius, CollisionLayer, Owner);
+        wallspotted = Physics.CheckSphere(c, capsule.Radius, CollisionLayer, Owner) || ScreenEdgeAhead();
         return wallspotted;
+    }
+
+    /// <summary>
+    /// The screen's edge, which puts a fighter walking past it back every step, counts as a wall; one caught past
+    /// it (just come in) walks on, as the edge brings it inside anyway.
+    /// </summary>
+    private bool ScreenEdgeAhead()
+    {
+        if (screenEdge == null) return false;
+        var feet = Transform.Position;
+        var step = UnitOrZero(moveDirection) * (lookaheadDistance + ScreenEdgeProbe);
+        return screenEdge.HoldsBack(feet + step) && !screenEdge.HoldsBack(feet);
     }
 
     public bool PitfallSpotted()

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Fistline.Camera;
 using Fistline.Core;
 using Fistline.Names;
 using Fistline.Platform;
@@ -17,6 +18,8 @@ public partial class EnemyActions : Component, IDamagable<DamageObject>, IUnitAc
     public SceneObject? GFX;
     public Rigidbody? rb;
     public CapsuleCollider? capsule;
+    /// <summary>The camera rig's edge of the fight, when the scene has one: walking past it gets nowhere.</summary>
+    private ScreenEdgeWall? screenEdge;
     public DamageObject[] AttackList = Array.Empty<DamageObject>();
     public bool PickRandomAttack;
     public float hitZRange = 2.0f;
@@ -104,6 +107,7 @@ public partial class EnemyActions : Component, IDamagable<DamageObject>, IUnitAc
         FindOwnParts();
         if (pickARandomName) enemyName = GetRandomName();
         if (!SceneObject.Exists(target)) target = Engine.FindWithTag(TagNames.Player);
+        screenEdge = Engine.FindObjectOfType<ScreenEdgeWall>();
         EnemyManager.getActiveEnemies();
         if (canDefendDuringAttack) defendableStates.Add(UNITSTATE.ATTACK);
         var layers = Physics.Layers;

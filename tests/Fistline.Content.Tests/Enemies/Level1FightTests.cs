@@ -158,6 +158,35 @@ public sealed class Level1FightTests
         Assert.Equal(0, restarted.currentWave);
     }
 
+    [Fact]
+    public void An_enemy_held_at_the_screen_edge_with_the_player_inside_its_reach_strikes_instead_of_stepping_back_on_the_spot()
+    {
+        var waves = Level();
+        var enemies = waves.EnemyWaves[0].EnemyList;
+        foreach (var other in enemies.Skip(1)) Engine.Remove(other);
+        var enemy = enemies[0];
+        var ai = enemy.GetComponent<EnemyAI>()!;
+        // Far past the fence, where the edge, which holds the fight in view, takes it back inside.
+        var fence = waves.EnemyWaves[0].AreaCollider!.Owner.Transform.Position;
+        enemy.Transform.Position = new Vector3(fence.X - 20f, 0.05f, 0f);
+        _host.Step();
+        float heldX = enemy.Transform.Position.X;
+        Assert.True(heldX > fence.X - 19f, $"not held at the edge: at {heldX}");
+
+        // The player right in front, inside the distance it strikes from, so it wants to step back into the edge.
+        var player = Engine.FindWithTag(TagNames.Player)!;
+        player.Transform.Position = new Vector3(heldX + 0.5f, 0.05f, 0f);
+        bool attacked = false;
+        for (int frame = 0; frame < 60 * 5 && !attacked; frame++)
+        {
+            _host.Step();
+            attacked = ai.enemyState == UNITSTATE.ATTACK;
+        }
+
+        Assert.True(attacked, $"{ai.enemyState} at {enemy.Transform.Position.X}, the player at {player.Transform.Position.X}");
+        Assert.InRange(enemy.Transform.Position.X, heldX - 0.05f, heldX + 0.05f);
+    }
+
     [Theory]
     [InlineData(TemplateNames.EnemyThug)]
     [InlineData(TemplateNames.EnemyHeavy)]

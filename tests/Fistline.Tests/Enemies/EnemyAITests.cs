@@ -125,6 +125,22 @@ public sealed class EnemyAITests : IDisposable
     }
 
     [Fact]
+    public void An_enemy_inside_its_target_with_a_wall_at_its_back_strikes_from_where_it_stands()
+    {
+        _rig.Player(new Vector3(-0.3f, 0f, 0.6f));
+        var e = _rig.Enemy("Enemy", Vector3.Zero);
+        _rig.Units.Box("Wall", new Vector3(0.7f, 1f, 0f), new Vector3(0.4f, 2f, 4f)); // its face half a metre behind
+        bool attacked = false;
+        for (int i = 0; i < 180 && !attacked; i++)
+        {
+            _rig.Step();
+            attacked = e.enemyState == UNITSTATE.ATTACK;
+        }
+        Assert.True(attacked, $"{e.enemyState} at {e.Transform.Position.X}, wall spotted {e.wallspotted}");
+        Assert.InRange(e.Transform.Position.X, -0.05f, 0.3f); // short of striking distance: the wall stopped it
+    }
+
+    [Fact]
     public void An_engaging_enemy_in_reach_whose_last_walk_found_a_pit_neither_attacks_nor_moves()
     {
         _rig.Player(new Vector3(-1f, 0f, 0f));
