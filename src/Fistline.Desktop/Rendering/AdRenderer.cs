@@ -31,8 +31,9 @@ internal sealed class AdRenderer
     {
         var size = new Vector2(width, height);
         float k = AdLayout.Scale(size);
-        foreach (var banner in screen.Banners)
-            if (banner.IsVisible) DrawBanner(banner, AdLayout.Banner(banner, size), k);
+        var banners = screen.Banners;
+        for (int i = 0; i < banners.Count; i++) // an interface's enumerator would be boxed every frame
+            if (banners[i].IsVisible) DrawBanner(banners[i], AdLayout.Banner(banners[i], size), k);
         if (screen.Overlay is { } overlay) DrawOverlay(overlay, size, k);
     }
 
