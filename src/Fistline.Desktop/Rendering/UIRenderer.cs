@@ -147,7 +147,7 @@ internal sealed class UIRenderer : IDisposable
     {
         float size = item.FontPixelSize;
         if (size < 1f) return;
-        var value = text.Value.AsSpan();
+        var value = text.Chars;
         bool bold = text.FontSize >= BoldFromSize;
         var color = DeviceSpace.ToBytes(item.Color);
         var effect = DeviceSpace.ToBytes(text.EffectColor.WithAlpha(text.EffectColor.A * item.Color.A));
@@ -203,6 +203,6 @@ internal sealed class UIRenderer : IDisposable
 /// <summary>The bundled font's metrics for the UI's layout (shrink-to-fit, preferred sizes).</summary>
 internal sealed class FontTextMeasurer(FontCache fonts) : ITextMeasurer
 {
-    public Vector2 Measure(string text, float fontSize) =>
+    public Vector2 Measure(ReadOnlySpan<char> text, float fontSize) =>
         fonts.Measure(text, fontSize, fontSize >= UIRenderer.BoldFromSize);
 }

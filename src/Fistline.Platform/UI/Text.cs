@@ -12,7 +12,7 @@ public enum TextAlignment
 /// <summary>Measures a string at a font size in canvas units; the front end plugs in its font's metrics.</summary>
 public interface ITextMeasurer
 {
-    Vector2 Measure(string text, float fontSize);
+    Vector2 Measure(ReadOnlySpan<char> text, float fontSize);
 }
 
 /// <summary>A fair guess for a sans-serif font, so layout works without a font: 0.56 em per character, 1.2 em per line.</summary>
@@ -20,9 +20,9 @@ public sealed class ApproximateTextMeasurer : ITextMeasurer
 {
     public static readonly ApproximateTextMeasurer Instance = new();
 
-    public Vector2 Measure(string text, float fontSize)
+    public Vector2 Measure(ReadOnlySpan<char> text, float fontSize)
     {
-        if (string.IsNullOrEmpty(text)) return Vector2.Zero;
+        if (text.IsEmpty) return Vector2.Zero;
         int lines = 1, longest = 0, current = 0;
         foreach (char c in text)
         {
@@ -43,7 +43,33 @@ public sealed class Text : Graphic
 {
     public Text() => RaycastTarget = false;
 
-    public string Value { get; set; } = "";
+    private string? _value = "";
+    private char[] _chars = [];
+    private int _length;
+
+    /// <summary>The text as a string; after <see cref="SetChars"/> it is made once, when first asked for.</summary>
+    public string Value
+    {
+        get => _value ??= new string(_chars, 0, _length);
+        set => _value = value ?? "";
+    }
+
+    /// <summary>What is drawn and measured, without making a string.</summary>
+    public ReadOnlySpan<char> Chars => _value != null ? _value.AsSpan() : _chars.AsSpan(0, _length);
+
+    /// <summary>
+    /// Sets the text from characters kept in this text's own buffer: a counter that changes often (coins, a rate)
+    /// allocates nothing once the buffer has room, as long as nobody reads <see cref="Value"/>.
+    /// </summary>
+    public void SetChars(ReadOnlySpan<char> chars)
+    {
+        // The first call moves into the buffer even when the text is the same, so a later change finds it there.
+        if (_value == null && chars.SequenceEqual(Chars)) return;
+        if (_chars.Length < chars.Length) _chars = new char[Math.Max(chars.Length, 16)];
+        chars.CopyTo(_chars);
+        _length = chars.Length;
+        _value = null;
+    }
 
     /// <summary>Height of the font in canvas units.</summary>
     public float FontSize { get; set; } = 24f;
@@ -61,12 +87,12 @@ public sealed class Text : Graphic
     /// <summary>Draw smaller when the string does not fit the rectangle (never larger than <see cref="FontSize"/>).</summary>
     public bool ShrinkToFit { get; set; }
 
-    public override bool HasContent => !string.IsNullOrEmpty(Value);
+    public override bool HasContent => !Chars.IsEmpty;
 
     private ITextMeasurer Measurer => Engine.Subsystem<UISystem>().TextMeasurer;
 
     /// <summary>Size of the string at <see cref="FontSize"/>, in canvas units.</summary>
-    public Vector2 PreferredSize => Measurer.Measure(Value, FontSize);
+    public Vector2 PreferredSize => Measurer.Measure(Chars, FontSize);
 
     /// <summary>The font size to draw at inside a box of <paramref name="boxSize"/> local units.</summary>
     public float FittedFontSize(Vector2 boxSize)

@@ -31,7 +31,7 @@ public sealed class CoinsMAnager2 : Component
         int v = Engine.Store.GetInt(StoreKeys.Best2);
         if (text != null && (!_shown || v != Amount2))
         {
-            text.Value = CoinFormat.Format(v);
+            CoinFormat.Show(text, v);
             _shown = true;
         }
         Amount2 = v;

@@ -24,7 +24,7 @@ public sealed class CoinsManager : Component
     {
         text ??= GetComponent<Text>();
         int v = Engine.Store.GetInt(StoreKeys.Best);
-        if (text != null) text.Value = CoinFormat.Format(v);
+        if (text != null) CoinFormat.Show(text, v);
         Amount = v;
     }
 

@@ -28,6 +28,15 @@ public sealed class FPSCounter : Component
         StartSequence(FPS());
     }
 
+    /// <summary>The rate into the text's own buffer: the read-out changes twice a second and allocates nothing.</summary>
+    private static void Show(Text text, int framesPerSecond)
+    {
+        Span<char> chars = stackalloc char[Prefix.Length + 11];
+        Prefix.CopyTo(chars);
+        framesPerSecond.TryFormat(chars[Prefix.Length..], out int digits, provider: CultureInfo.InvariantCulture);
+        text.SetChars(chars[..(Prefix.Length + digits)]);
+    }
+
     private IEnumerator FPS()
     {
         while (true)
@@ -38,7 +47,7 @@ public sealed class FPSCounter : Component
             double timeSpan = Time.RealTimeSinceStartup - lastTime;
             int frameCount = Time.FrameCount - lastFrameCount;
             if (timeSpan > 0) FramesPerSec = (int)Math.Round(frameCount / timeSpan, MidpointRounding.AwayFromZero);
-            if (text != null) text.Value = Prefix + FramesPerSec.ToString(CultureInfo.InvariantCulture);
+            if (text != null) Show(text, FramesPerSec);
         }
     }
 }

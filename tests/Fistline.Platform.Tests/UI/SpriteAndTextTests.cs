@@ -108,8 +108,31 @@ public class SpriteAndTextTests
         Assert.Equal(new Vector2(260, 120), Text.AlignIn(box, new Vector2(40, 10), TextAlignment.Right));
     }
 
+    [Fact]
+    public void Characters_set_into_a_text_read_back_as_its_value_and_measure_as_that_string_would()
+    {
+        var engine = new Engine();
+        var text = engine.CreateObject("Counter").AddComponent<Text>();
+        text.Value = "GAME OVER";
+        var asString = text.PreferredSize;
+        text.Value = "";
+
+        text.SetChars("GAME OVER");
+        Assert.True(text.HasContent);
+        Assert.Equal(asString, text.PreferredSize);
+        Assert.Equal("GAME OVER", text.Value);
+
+        text.SetChars("+12"); // shorter than the buffer: only its own characters count
+        Assert.Equal("+12", text.Chars.ToString());
+        Assert.Equal("+12", text.Value);
+        text.SetChars("");
+        Assert.False(text.HasContent);
+        text.Value = "WIN";
+        Assert.Equal("WIN", text.Chars.ToString());
+    }
+
     private sealed class FixedMeasurer : ITextMeasurer
     {
-        public Vector2 Measure(string text, float fontSize) => new(10, 10);
+        public Vector2 Measure(ReadOnlySpan<char> text, float fontSize) => new(10, 10);
     }
 }

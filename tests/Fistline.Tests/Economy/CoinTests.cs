@@ -19,6 +19,8 @@ public class CoinTests
     [InlineData(1, "+1")]
     [InlineData(0, "0")]
     [InlineData(-20, "-20")]
+    [InlineData(int.MaxValue, "+2147483K.6")]
+    [InlineData(int.MinValue, "-2147483648")]
     public void A_balance_shows_as_the_counters_write_it(int balance, string shown)
     {
         var host = new HeadlessHost();
@@ -30,6 +32,22 @@ public class CoinTests
         Assert.Equal(shown, live.text!.Value);
         Assert.Equal(shown, lagging.text!.Value);
         Assert.Equal((balance, balance), (live.Amount2, lagging.Amount));
+    }
+
+    [Fact]
+    public void A_changing_balance_is_written_into_the_counters_own_buffer_without_allocating()
+    {
+        var host = new HeadlessHost();
+        var (live, _) = Counters(host);
+        host.Step();
+        var text = live.text!;
+        CoinFormat.Show(text, 123_456); // the buffer grows to its size once
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int balance = 0; balance < 3000; balance += 7) CoinFormat.Show(text, balance);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal("+2K.9", text.Value);
     }
 
     private static (CoinsMAnager2 Live, CoinsManager Lagging) Counters(HeadlessHost host) => host.Engine.Build(() =>
