@@ -181,6 +181,7 @@ internal sealed class DesktopHost : IDisposable
             UpdatePause();
             UpdateScreenSize();
             long start = Stopwatch.GetTimestamp();
+            long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             if (_show != null)
             {
                 if (!_paused) RunShowFrame(elapsed);
@@ -190,6 +191,7 @@ internal sealed class DesktopHost : IDisposable
                 RunEngineFrame(elapsed);
                 StartRequestedShow();
             }
+            long updateBytes = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
             _memory?.AfterFrame(_frames);
             long updated = Stopwatch.GetTimestamp();
 
@@ -203,7 +205,7 @@ internal sealed class DesktopHost : IDisposable
             if (lastFrame && _options.ScreenshotPath != null && !SaveScreenshot(_options.ScreenshotPath)) exitCode = Program.ExitScreenshotFailed;
             Raylib.EndDrawing();
             long presented = Stopwatch.GetTimestamp();
-            _frameTimes.Add(elapsed, Seconds(start, updated), Seconds(updated, drawn), Seconds(drawn, presented));
+            _frameTimes.Add(elapsed, Seconds(start, updated), Seconds(updated, drawn), Seconds(drawn, presented), updateBytes);
             _startup.FramePresented(_engine);
         }
         if (_signals.Received is { } signal) _engine.Log.Info($"Quit on {signal}");

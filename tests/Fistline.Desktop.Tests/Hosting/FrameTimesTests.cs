@@ -29,6 +29,16 @@ public sealed class FrameTimesTests
         Assert.Equal(0.02, times.WorstSeconds(), 9);
     }
 
+    [Fact]
+    public void The_bytes_per_frame_name_the_games_share_over_the_frames_after_the_oldest_kept()
+    {
+        var times = new FrameTimes(4);
+        times.Add(0.016, updateBytes: 1_000_000); // falls out of the ring
+        for (int i = 0; i < 4; i++) times.Add(0.016, updateBytes: i == 0 ? 999 : 30); // the first kept is the oldest: not counted
+        Assert.Equal(90, times.AllocatedInUpdate());
+        Assert.Contains($"({times.Allocated()} in all, 90 of them in the game's update)", times.Summary());
+    }
+
     [Theory]
     [InlineData(new double[] { 0.010, 0.030 }, 0.020)]
     [InlineData(new double[] { 0.030, 0.010, 0.020 }, 0.020)]
