@@ -15,7 +15,8 @@ using Fistline.Autopilot;
 namespace Fistline.Desktop;
 
 /// <summary>
-/// The game in a window: one engine, its frame loop driven by real time, the renderer after each frame,
+/// The game in a window: one engine, its frame loop driven by real time, the renderer after each frame
+/// (after several game frames with --game-speed, which the tests use to play through real time faster),
 /// window keys (Alt+Enter, F11), a pause while the window is minimised or unfocused, and the quit
 /// options (--frames, --screenshot), quitting on SIGTERM or Ctrl+C as on the close button.
 /// </summary>
@@ -182,22 +183,14 @@ internal sealed class DesktopHost : IDisposable
             UpdateScreenSize();
             long start = Stopwatch.GetTimestamp();
             long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
-            if (_show != null)
-            {
-                if (!_paused) RunShowFrame(elapsed);
-            }
-            else if (!_paused || _session.IsReplay)
-            {
-                RunEngineFrame(elapsed);
-                StartRequestedShow();
-            }
+            for (int i = 0; i < _options.GameSpeed && !QuitDue; i++) RunGameFrame(elapsed);
             long updateBytes = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
             _memory?.AfterFrame(_frames);
             long updated = Stopwatch.GetTimestamp();
 
             // The frame in which the game quits or the window is closed is drawn too: it is the one the screenshot keeps.
             _frames++;
-            lastFrame = Raylib.WindowShouldClose() || _engine.QuitRequested || _signals.Received != null || _session.Finished || X11Display.ErrorSeen
+            lastFrame = Raylib.WindowShouldClose() || QuitDue || _signals.Received != null || X11Display.ErrorSeen
                 || (_options.Frames > 0 && _frames >= _options.Frames);
             Raylib.BeginDrawing();
             Draw();
@@ -211,6 +204,23 @@ internal sealed class DesktopHost : IDisposable
         if (_signals.Received is { } signal) _engine.Log.Info($"Quit on {signal}");
         if (X11Display.ErrorSeen) _engine.Log.Warning($"Quit on an error from the X server: {X11Display.FirstError}");
         return Finish(exitCode);
+    }
+
+    /// <summary>The game has asked to quit or its replay is over: no more game frames.</summary>
+    private bool QuitDue => _engine.QuitRequested || _session.Finished;
+
+    /// <summary>One game frame: the game's own, or the replay's or demo's that runs in its place.</summary>
+    private void RunGameFrame(double elapsed)
+    {
+        if (_show != null)
+        {
+            if (!_paused) RunShowFrame(elapsed);
+        }
+        else if (!_paused || _session.IsReplay)
+        {
+            RunEngineFrame(elapsed);
+            StartRequestedShow();
+        }
     }
 
     private int Finish(int exitCode)

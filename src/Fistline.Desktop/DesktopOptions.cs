@@ -30,6 +30,7 @@ public sealed class DesktopOptions
         new("--verbose", null, "also log debug detail (network A's per-frame polling)", (o, _) => o.Set(() => o.Verbose = true)),
         new("--uncapped", null, "draw as fast as possible, ignoring the frame-rate target (for measuring)", (o, _) => o.Set(() => o.Uncapped = true)),
         new("--memory-report", null, "log the heap, resident memory and live objects once each loaded scene has settled (for soaks)", (o, _) => o.Set(() => o.MemoryReport = true)),
+        new("--game-speed", "N", "run N game frames per drawn frame, so the game plays N times as fast (for tests; default 1)", (o, v) => o.SetGameSpeed(v)),
         new("--frame-times", "N", "keep the last N frame times for the line logged at quit (default 300)", (o, v) => o.SetFrameTimes(v)),
         new("--help", null, "show this text", (o, _) => o.Set(() => o.ShowHelp = true)),
     ];
@@ -54,6 +55,9 @@ public sealed class DesktopOptions
     public string? RecordPath { get; private set; }
     public string? ReplayPath { get; private set; }
     public bool Uncapped { get; private set; }
+    /// <summary>Game frames per drawn frame, each as long as the drawn one: the game's clock runs this many times as fast.</summary>
+    public int GameSpeed { get; private set; } = 1;
+    public const int MaxGameSpeed = 16;
     /// <summary>How many of the last frames the frame-time line logged at quit covers.</summary>
     public int FrameTimes { get; private set; } = DefaultFrameTimes;
     public const int DefaultFrameTimes = 300;
@@ -141,6 +145,14 @@ public sealed class DesktopOptions
         if (!int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out int frames) || frames <= 0)
             return $"--frames needs a positive whole number, not '{value}'";
         Frames = frames;
+        return null;
+    }
+
+    private string? SetGameSpeed(string value)
+    {
+        if (!int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out int speed) || speed <= 0 || speed > MaxGameSpeed)
+            return $"--game-speed needs a whole number from 1 to {MaxGameSpeed}, not '{value}'";
+        GameSpeed = speed;
         return null;
     }
 

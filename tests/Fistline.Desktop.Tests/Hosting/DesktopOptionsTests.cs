@@ -9,15 +9,16 @@ public sealed class DesktopOptionsTests
     {
         var o = DesktopOptions.Parse(
             ["--scene", SceneNames.Showroom, "--fullscreen", "--data-dir", "d", "--touch", "--mute", "--seed", "-4", "--frames", "9",
-             "--screenshot", "s.PNG", "--log", "l.txt", "--record", "r.rec", "--uncapped", "--autopilot", "--frame-times", "6000"], out var error);
+             "--screenshot", "s.PNG", "--log", "l.txt", "--record", "r.rec", "--uncapped", "--autopilot", "--frame-times", "6000", "--game-speed", "4"], out var error);
         Assert.Null(error);
         Assert.NotNull(o);
         Assert.Equal((SceneNames.Showroom, true, "d", ControlScheme.Touch, true), (o.Scene, o.Fullscreen, o.DataDirectory, o.Controls, o.Mute));
         Assert.Equal((-4, 9, "s.PNG", "l.txt", "r.rec", true), (o.Seed, o.Frames, o.ScreenshotPath, o.LogPath, o.RecordPath, o.Uncapped));
         Assert.Null(o.ReplayPath);
         Assert.True(o.Autopilot);
-        Assert.Equal(6000, o.FrameTimes);
+        Assert.Equal((6000, 4), (o.FrameTimes, o.GameSpeed));
         Assert.False(DesktopOptions.Parse(["--mute"], out _)!.Autopilot);
+        Assert.Equal(1, DesktopOptions.Parse(["--mute"], out _)!.GameSpeed);
         Assert.Equal(DesktopOptions.DefaultFrameTimes, DesktopOptions.Parse(["--mute"], out _)!.FrameTimes);
     }
 
@@ -32,6 +33,9 @@ public sealed class DesktopOptionsTests
     [InlineData("--frames|0", "--frames needs a positive whole number, not '0'")]
     [InlineData("--frame-times|0", "--frame-times needs a whole number from 1 to 36000, not '0'")]
     [InlineData("--frame-times|36001", "not '36001'")]
+    [InlineData("--game-speed|0", "--game-speed needs a whole number from 1 to 16, not '0'")]
+    [InlineData("--game-speed|17", "not '17'")]
+    [InlineData("--game-speed|2.5", "not '2.5'")]
     [InlineData("--scene|--mute", "--scene needs a value")]
     [InlineData("-x", "unknown option '-x'")]
     public void A_bad_value_is_an_argument_error_that_says_what_is_wrong(string args, string expected)
@@ -44,7 +48,7 @@ public sealed class DesktopOptionsTests
     [Fact]
     public void The_help_lists_every_option_and_every_exit_code()
     {
-        foreach (string option in new[] { "--scene NAME", "--record FILE", "--replay FILE", "--data-dir DIR", "--uncapped", "--autopilot" })
+        foreach (string option in new[] { "--scene NAME", "--record FILE", "--replay FILE", "--data-dir DIR", "--uncapped", "--autopilot", "--game-speed N" })
             Assert.Contains(option, DesktopOptions.Usage);
         foreach (var (code, meaning) in Program.ExitCodes)
             Assert.Contains($"{code,-4}{meaning}", DesktopOptions.Usage);

@@ -33,7 +33,8 @@ public sealed class AdsWindowTests : IClassFixture<VirtualDisplay>, IDisposable
     private (PngImage Image, string Log) Run(params string[] more)
     {
         string shot = Path.Combine(_folder, "level.png"), log = Path.Combine(_folder, "game.log");
-        string[] args = ["--data-dir", Path.Combine(_folder, "data"), "--mute", "--frames", "240", "--screenshot", shot, "--log", log, .. more];
+        // The start screen after 4 s of game time, drawn in one: the banner has loaded by then, or failed to.
+        string[] args = ["--data-dir", Path.Combine(_folder, "data"), "--mute", "--game-speed", "4", "--frames", "60", "--screenshot", shot, "--log", log, .. more];
         using var game = GameProcess.Start(_display, args);
         Assert.Equal(0, game.WaitForExit(Patience));
         return (PngImage.Load(shot), File.ReadAllText(log));

@@ -20,7 +20,9 @@ public sealed class AttractWindowTests : IClassFixture<VirtualDisplay>, IDisposa
     [Fact]
     public void Left_alone_the_start_screen_falls_into_a_demo_and_the_key_that_ends_it_does_nothing_in_the_menu()
     {
-        using var game = GameProcess.Start(_display, "--data-dir", Path.Combine(_folder, "data"), "--frames", "40000", "--log", _log);
+        // The idle wait is real time to the game, so eight game frames a drawn one bring the demo in a few seconds;
+        // the wait's length itself is held headless.
+        using var game = GameProcess.Start(_display, "--data-dir", Path.Combine(_folder, "data"), "--game-speed", "8", "--frames", "40000", "--log", _log);
         Xdotool.WaitForWindow(_display, "Fistline");
         LogFile.WaitFor(game, _log, UIManager.ShownMessage + ScreenNames.StartScreen, Patience);
         LogFile.PressUntil(_display, game, _log, "Return", GDPR.HiddenMessage);

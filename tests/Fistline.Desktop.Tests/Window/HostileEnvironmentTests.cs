@@ -47,7 +47,8 @@ public sealed class HostileEnvironmentTests : IClassFixture<VirtualDisplay>, IDi
     {
         string log = Path.Combine(_folder, "game.log");
         string shot = Path.Combine(_folder, "last.png");
-        string[] args = Args("--scene", SceneNames.Level1, "--log", log, "--screenshot", shot);
+        // Four game frames a drawn one play the level's opening fade in a quarter of its time.
+        string[] args = Args("--scene", SceneNames.Level1, "--game-speed", "4", "--log", log, "--screenshot", shot);
         using var game = ignoredByTheParent ? GameProcess.StartWithStopSignalsIgnored(_display, args) : GameProcess.Start(_display, args);
         // Well into the level: its opening fade has played, so the game is in its frame loop for good.
         LogFile.WaitFor(game, log, StartupReport.FadeEndedText, Patience);

@@ -40,7 +40,10 @@ public sealed class KillTests : IDisposable
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
-    /// <summary>The game as a player starts it, with the autopilot for the player: menus, then the fight.</summary>
+    /// <summary>
+    /// The game as a player starts it, with the autopilot for the player: menus, then the fight. At four game frames
+    /// a drawn one it reaches the fight in under 2 s, where at 1× it took more than 4.
+    /// </summary>
     internal static Process StartGame(string display, string alsaConfig, string dataDirectory, int round)
     {
         var info = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
@@ -49,7 +52,7 @@ public sealed class KillTests : IDisposable
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        foreach (string arg in new[] { GameProcess.GameAssembly, "--data-dir", dataDirectory, "--mute", "--autopilot", "--seed", (round + 1).ToString() })
+        foreach (string arg in new[] { GameProcess.GameAssembly, "--data-dir", dataDirectory, "--mute", "--autopilot", "--game-speed", "4", "--seed", (round + 1).ToString() })
             info.ArgumentList.Add(arg);
         info.Environment.Remove("WAYLAND_DISPLAY");
         info.Environment["DISPLAY"] = display;
@@ -62,13 +65,13 @@ public sealed class KillTests : IDisposable
         return process;
     }
 
-    /// <summary>Kills the game at random moments in its first 4 s, then checks the save and the folder each time.</summary>
+    /// <summary>Kills the game at random moments in its first 2 s (start-up, menus, the level's start), then checks the save and the folder each time.</summary>
     internal static void KillsLeaveEverySaveWhole(VirtualDisplay display, ITestOutputHelper output, string folder, int kills, int seed)
     {
         string data = Path.Combine(folder, "data");
         var harness = new KillHarness(data, round => StartGame(display.Display, display.AlsaConfigPath, data, round), seed);
 
-        var report = harness.Run(kills, TimeSpan.FromSeconds(4));
+        var report = harness.Run(kills, TimeSpan.FromSeconds(2));
 
         output.WriteLine(report.ToString());
         Assert.True(report.Faults.Count == 0, report + "\n" + string.Join("\n", report.Faults));
@@ -78,6 +81,14 @@ public sealed class KillTests : IDisposable
     [Fact]
     public void Kills_at_random_moments_leave_every_save_whole_and_the_folder_free() =>
         KillsLeaveEverySaveWhole(_display, _output, _folder, kills: 25, seed: 22);
+}
+
+/// <summary>The kill harness itself, against a writer that needs no display: it must see the damage such a writer leaves.</summary>
+public sealed class KillHarnessTests : IDisposable
+{
+    private readonly string _folder = Directory.CreateTempSubdirectory("fistline-kill-").FullName;
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
 
     [Fact]
     public void The_harness_catches_a_game_that_writes_its_save_in_place()

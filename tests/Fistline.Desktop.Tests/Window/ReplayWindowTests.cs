@@ -17,6 +17,9 @@ public sealed partial class ReplayWindowTests : IClassFixture<VirtualDisplay>, I
     [GeneratedRegex("state checksum ([0-9a-f]{16})")]
     private static partial Regex Checksum();
 
+    [GeneratedRegex("Quit after ([0-9]+) frames")]
+    private static partial Regex DrawnFrames();
+
     [Fact]
     public void A_recorded_session_replays_to_the_same_checksum_and_leaves_the_save_alone()
     {
@@ -39,12 +42,14 @@ public sealed partial class ReplayWindowTests : IClassFixture<VirtualDisplay>, I
         string saved = File.ReadAllText(Path.Combine(data, "store.json"));
 
         string replayLog = Path.Combine(_folder, "replay.log");
-        // The recorded frame times drive the replay, so it need not wait for the display between frames.
-        using (var replay = GameProcess.Start(_display, "--data-dir", data, "--mute", "--replay", session, "--uncapped", "--log", replayLog))
+        // The recorded frame times drive the replay, so it need not wait for the display between frames; four
+        // of them per drawn frame play it as the session ran all the same.
+        using (var replay = GameProcess.Start(_display, "--data-dir", data, "--mute", "--replay", session, "--uncapped", "--game-speed", "4", "--log", replayLog))
             Assert.Equal(Program.ExitOk, replay.WaitForExit(Patience));
         string text = File.ReadAllText(replayLog);
         Assert.Contains("ended after 420 frames", text);
         Assert.Equal(recorded, Checksum().Match(text).Groups[1].Value);
+        Assert.InRange(int.Parse(DrawnFrames().Match(text).Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture), 420 / 4, 420 / 4 + 1);
         Assert.Equal(saved, File.ReadAllText(Path.Combine(data, "store.json")));
     }
 }
