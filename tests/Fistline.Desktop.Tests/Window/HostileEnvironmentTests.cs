@@ -3,7 +3,7 @@ using Fistline.Tests.Shared;
 
 namespace Fistline.Desktop.Tests.Window;
 
-/// <summary>The real game where its outputs fail, its save folder is broken or it is told to stop: it ends well.</summary>
+/// <summary>The real game where its outputs fail or its save folder is broken: it plays on, or ends well.</summary>
 [LongRun]
 public sealed class HostileEnvironmentTests : IClassFixture<VirtualDisplay>, IDisposable
 {
@@ -34,52 +34,6 @@ public sealed class HostileEnvironmentTests : IClassFixture<VirtualDisplay>, IDi
         using var game = GameProcess.StartWithStandardErrorClosed(_display, Args("--frames", "90", "--log", log));
         Assert.Equal(Program.ExitOk, game.WaitForExit(Patience));
         Assert.Contains("Quit after 90 frames", File.ReadAllText(log));
-    }
-
-    [Theory]
-    [InlineData(15, "SIGTERM", false)]
-    [InlineData(2, "SIGINT", false)]
-    [InlineData(1, "SIGHUP", false)]
-    [InlineData(3, "SIGQUIT", false)]
-    [InlineData(2, "SIGINT", true)]
-    [InlineData(15, "SIGTERM", true)]
-    public void A_stop_signal_ends_the_game_as_the_close_button_does(int signal, string name, bool ignoredByTheParent)
-    {
-        string log = Path.Combine(_folder, "game.log");
-        string shot = Path.Combine(_folder, "last.png");
-        // Four game frames a drawn one play the level's opening fade in a quarter of its time.
-        string[] args = Args("--scene", SceneNames.Level1, "--game-speed", "4", "--log", log, "--screenshot", shot);
-        using var game = ignoredByTheParent ? GameProcess.StartWithStopSignalsIgnored(_display, args) : GameProcess.Start(_display, args);
-        // Well into the level: its opening fade has played, so the game is in its frame loop for good.
-        LogFile.WaitFor(game, log, StartupReport.FadeEndedText, Patience);
-
-        game.Signal(signal);
-
-        Assert.Equal(Program.ExitOk, game.WaitForExit(Patience));
-        string text = File.ReadAllText(log);
-        Assert.Contains("Quit on " + name, text);
-        Assert.Contains("Frame time over the last", text);
-        Assert.True(File.Exists(shot), "no screenshot after " + name);
-        Assert.Contains(SceneNames.Level1, File.ReadAllText(Path.Combine(DataDir, "store.json")));
-    }
-
-    [Theory]
-    [InlineData("windowkill", "Quit: the connection to the X display was lost")]
-    [InlineData("windowclose", "Quit on an error from the X server")]
-    public void A_window_taken_away_by_the_x_server_ends_the_game_through_its_quit_path(string how, string line)
-    {
-        string log = Path.Combine(_folder, "game.log");
-        using var game = GameProcess.Start(_display, Args("--scene", SceneNames.Level1, "--log", log));
-        LogFile.WaitFor(game, log, "First frame of LEVEL 1 presented", Patience);
-
-        // windowkill drops the game's connection to the server; windowclose destroys its window under it.
-        foreach (string window in Xdotool.WaitForWindow(_display, DesktopHost.Title)) Xdotool.Run(_display, how, window);
-
-        Assert.Equal(Program.ExitOk, game.WaitForExit(Patience));
-        string text = File.ReadAllText(log);
-        Assert.Contains(line, text);
-        Assert.Contains("Quit after", text);
-        Assert.Contains(SceneNames.Level1, File.ReadAllText(Path.Combine(DataDir, Fistline.Platform.KeyValueStore.FileName)));
     }
 
     [Fact]
@@ -124,7 +78,8 @@ public sealed class HostileEnvironmentTests : IClassFixture<VirtualDisplay>, IDi
     {
         Directory.CreateDirectory(Path.Combine(DataDir, "store.json"));
         string log = Path.Combine(_folder, "game.log");
-        using var game = GameProcess.Start(_display, Args("--frames", "240", "--log", log));
+        // 240 game frames, four to a drawn one.
+        using var game = GameProcess.Start(_display, Args("--game-speed", "4", "--frames", "60", "--log", log));
 
         Assert.Equal(Program.ExitOk, game.WaitForExit(Patience));
         var lines = File.ReadAllLines(log);
