@@ -13,14 +13,14 @@ public static class GameContent
     public const string FirstScene = Names.SceneNames.Loader;
 
     /// <summary>
-    /// Starts synthesizing the sound table, painting the UI sprites and making the fighters' meshes and
-    /// controllers on the thread pool, so the first scene finds them ready instead of making them on the
-    /// frame thread. All are shared, made once per process, and whoever needs one first waits for it; the
-    /// game itself stays on one thread.
+    /// Starts synthesizing the sound table and the menus' music (every scene opens on a menu), painting the UI
+    /// sprites and making the fighters' meshes and controllers on the thread pool, so the first scene finds them
+    /// ready instead of making them on the frame thread. All are shared, made once per process, and whoever needs
+    /// one first waits for it; the game itself stays on one thread.
     /// </summary>
     public static void Preload()
     {
-        ThreadPool.QueueUserWorkItem(static _ => _ = Audio.SoundTable.Entries);
+        ThreadPool.QueueUserWorkItem(static _ => Audio.SoundTable.Prepare(Names.SoundNames.MenuMusic));
         ThreadPool.QueueUserWorkItem(static _ => _ = UI.UISprites.Shared);
         ThreadPool.QueueUserWorkItem(static _ => Characters.FighterWarmUp.Run());
     }

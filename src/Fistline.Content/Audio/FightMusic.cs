@@ -61,6 +61,6 @@ internal static class FightMusic
             float velocity = bar < 4 ? 0.75f : 1f;
             foreach (var (step, note, length) in Melody[bar]) lead.Note(at + step, note, length - 0.5f, velocity);
         }
-        return loop.RenderInBackground();
+        return loop.RenderWhenNeeded();
     }
 }

@@ -53,6 +53,6 @@ internal static class MenuMusic
             foreach (int note in Chords[chord]) pad.Note(at, note, 15f, 0.7f);
             foreach (var (step, note, length) in Tune[bar]) bell.Note(at + step, note, length - 0.5f, bar < 4 ? 0.8f : 1f);
         }
-        return loop.RenderInBackground();
+        return loop.RenderWhenNeeded();
     }
 }

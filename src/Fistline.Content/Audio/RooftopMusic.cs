@@ -54,6 +54,6 @@ internal static class RooftopMusic
             foreach (int note in Chords[chord]) pad.Note(at, note, 15f, 0.8f);
             foreach (var (step, note, length) in Melody[bar]) lead.Note(at + step, note, length - 0.5f, bar < 4 ? 0.8f : 1f);
         }
-        return loop.RenderInBackground();
+        return loop.RenderWhenNeeded();
     }
 }

@@ -16,6 +16,14 @@ public static class SoundTable
 
     public static IReadOnlyList<SoundEntry> Entries => Shared.Value;
 
+    /// <summary>Starts making the samples of the entry of that name ahead of its first play.</summary>
+    public static void Prepare(string name)
+    {
+        foreach (var entry in Entries)
+            if (entry.Name == name)
+                foreach (var clip in entry.Clips) clip.Prepare();
+    }
+
     /// <summary>Synthesizes the whole table afresh.</summary>
     public static IReadOnlyList<SoundEntry> Build() =>
     [
@@ -64,7 +72,10 @@ public static class SoundTable
         .. Music(),
     ];
 
-    /// <summary>The loops, each rendering in the background: the first to play is needed a second into a level.</summary>
+    /// <summary>
+    /// The loops, each rendered on the thread pool once wanted (the menus' loop ahead of the first scene, a
+    /// level's own when the level begins), so the start does not pay for loops that are not played yet.
+    /// </summary>
     private static SoundEntry[] Music()
     {
         AudioClip[] clips = [FightMusic.Build(), NightMusic.Build(), SubwayMusic.Build(), RooftopMusic.Build(), MenuMusic.Build()];

@@ -54,6 +54,6 @@ internal static class SubwayMusic
                 foreach (int note in Chords[chord]) stab.Note(at + step, note, 1.5f, 0.8f);
             if (bar >= 2) foreach (var (step, note, length) in Riff[bar]) lead.Note(at + step, note, length - 0.5f, bar < 4 ? 0.75f : 1f);
         }
-        return loop.RenderInBackground();
+        return loop.RenderWhenNeeded();
     }
 }

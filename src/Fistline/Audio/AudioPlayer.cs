@@ -105,6 +105,13 @@ public sealed class AudioPlayer : Component
         return music;
     }
 
+    /// <summary>Starts making the loop of that name ahead of its first play, so playing it does not wait.</summary>
+    public void PrepareMusic(string name)
+    {
+        foreach (var item in Table)
+            if (Playable(item, name)) item.clip[0].Prepare();
+    }
+
     private AudioItem[] Table => AudioList ?? [];
 
     /// <summary>An entry of that name with at least one clip; entries without clips are skipped like other names.</summary>

@@ -34,6 +34,10 @@ public sealed class SceneMusic : Component
         string scene = Engine.ActiveSceneName;
         foreach (var track in tracks)
             if (track.Scene == scene) levelMusic = track.Music;
+        // Both loops render in the background from now: the menus' plays at once, the level's when the fight starts.
+        var player = GetComponent<AudioPlayer>();
+        player?.PrepareMusic(menuMusic);
+        player?.PrepareMusic(levelMusic);
         _hud = Hud();
         _begun = true;
         Switch(FightShown());

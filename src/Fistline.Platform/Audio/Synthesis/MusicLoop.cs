@@ -49,11 +49,10 @@ public sealed class MusicLoop
     public AudioClip Render() => new(Name, SampleRate, RenderSamples());
 
     /// <summary>
-    /// The loop as a clip at once, its samples made on the thread pool: its length is known now, and whoever
-    /// reads its samples first waits for the rest of the render.
+    /// The loop as a clip at once, its length known now; its samples are rendered on the thread pool once they
+    /// are asked for (<see cref="AudioClip.Prepare"/>, or the first read), so a loop nobody plays costs nothing.
     /// </summary>
-    public AudioClip RenderInBackground() =>
-        new(Name, SampleRate, Math.Max(1, LengthInSamples), Task.Run(RenderSamples));
+    public AudioClip RenderWhenNeeded() => new(Name, SampleRate, Math.Max(1, LengthInSamples), RenderSamples);
 
     private float[] RenderSamples()
     {
