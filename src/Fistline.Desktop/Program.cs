@@ -45,6 +45,7 @@ public static class Program
             SafeConsole.Out(DesktopOptions.Usage);
             return ExitOk;
         }
+        GameContent.Preload(); // on workers, while the options are checked and the window opens
         SessionRecording? replay = null;
         if (options.ReplayPath != null && !SessionRecording.TryLoad(options.ReplayPath, out replay, out error))
         {
@@ -80,7 +81,6 @@ public static class Program
         using (folderLock)
         {
             NativeHeap.KeepFreedMemory();
-            GameContent.Preload(); // while the window opens
             using var host = DesktopHost.Open(options, scene, replay);
             return host == null ? ExitNoWindow : host.Run();
         }

@@ -25,8 +25,8 @@ public static class PoseViewer
     public static void Register(ResourceRegistry resources)
     {
         var player = PlayerLooks.Default;
-        var pc = PlayerAnimations.Controller(player);
-        Frame P(string state, float time, float lift = 0f) => new(player, pc, state, time, lift);
+        // The controller is made (once, then shared) when a pose scene is built, not when the content is registered.
+        Frame P(string state, float time, float lift = 0f) => new(player, PlayerAnimations.Controller(player), state, time, lift);
         Frame Hit(AttackMove m, float lift = 0f) => P(m.Trigger, m.Impact, lift);
 
         resources.AddScene(AttacksScene, e => Build(e,

@@ -16,12 +16,13 @@ public static class UIContent
 
     public static void Register(ResourceRegistry resources)
     {
-        var sprites = UISprites.Shared;
-        foreach (var (action, icon) in sprites.ActionIcons) resources.AddAsset(Fistline.Input.UIInputList.IconResourcePrefix + action, icon);
+        // The sprites are painted on first use (or ahead, on a worker), not when the content is registered.
+        foreach (string action in UISprites.IconActions)
+            resources.AddAsset(Fistline.Input.UIInputList.IconResourcePrefix + action, () => UISprites.Shared.ActionIcon(action));
         resources.AddAsset(OutsidePages.ResourceName, new OutsidePages());
         FighterRoster.Register(resources);
-        resources.AddTemplate(SelectionScreens.LevelItemTemplate, engine => SelectionScreens.BuildLevelItem(new UIBuilder(engine, sprites), engine));
-        resources.AddTemplate(TemplateNames.UI, engine => Build(engine, sprites));
+        resources.AddTemplate(SelectionScreens.LevelItemTemplate, engine => SelectionScreens.BuildLevelItem(new UIBuilder(engine, UISprites.Shared), engine));
+        resources.AddTemplate(TemplateNames.UI, engine => Build(engine, UISprites.Shared));
         // An icon on every press of the touch controls: removed icons are kept and shown again.
         resources.AddTemplate(TemplateNames.InputIcon, InputIcon).Pooled = true;
     }

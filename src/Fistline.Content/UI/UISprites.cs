@@ -57,12 +57,27 @@ internal sealed class UISprites
     public Sprite SubwayPicture { get; } = LevelPictures.Subway("UI/LevelSubway");
     public Sprite RooftopPicture { get; } = LevelPictures.Rooftop("UI/LevelRooftop");
 
-    /// <summary>The action icons by action name, as the input icon strip loads them.</summary>
-    public IEnumerable<(string Action, Sprite Icon)> ActionIcons =>
+    /// <summary>The actions that have an icon, as the input icon strip loads them.</summary>
+    public static readonly string[] IconActions =
     [
-        (ActionNames.Punch, Punch), (ActionNames.Kick, Kick), (ActionNames.Jump, Jump), (ActionNames.Defend, Defend), (ActionNames.Run, Run),
-        (ActionNames.Left, Left), (ActionNames.Right, Right), (ActionNames.Up, Up), (ActionNames.Down, Down),
+        ActionNames.Punch, ActionNames.Kick, ActionNames.Jump, ActionNames.Defend, ActionNames.Run,
+        ActionNames.Left, ActionNames.Right, ActionNames.Up, ActionNames.Down,
     ];
+
+    /// <summary>The icon of one of <see cref="IconActions"/>.</summary>
+    public Sprite ActionIcon(string action) => action switch
+    {
+        ActionNames.Punch => Punch,
+        ActionNames.Kick => Kick,
+        ActionNames.Jump => Jump,
+        ActionNames.Defend => Defend,
+        ActionNames.Run => Run,
+        ActionNames.Left => Left,
+        ActionNames.Right => Right,
+        ActionNames.Up => Up,
+        ActionNames.Down => Down,
+        _ => throw new ArgumentException($"No icon for the action {action}", nameof(action)),
+    };
 
     private static Sprite SoftShadow()
     {

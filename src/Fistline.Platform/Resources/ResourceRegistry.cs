@@ -56,6 +56,9 @@ public sealed class ResourceRegistry
 
     public void AddAsset(string name, object asset) => Add(_assets, "asset", name, asset);
 
+    /// <summary>An asset made on its first load, so that registering content costs nothing until it is used.</summary>
+    public void AddAsset(string name, Func<object> make) => Add(_assets, "asset", name, new Lazy<object>(make));
+
     private static void Add<T>(Dictionary<string, T> registered, string kind, string name, T value)
     {
         if (!registered.TryAdd(name, value))
@@ -78,5 +81,9 @@ public sealed class ResourceRegistry
     public IEnumerable<Template> Templates => _templates.Values;
 
     /// <summary>The asset of that name if it exists and has that type; otherwise null.</summary>
-    public T? Load<T>(string name) where T : class => _assets.GetValueOrDefault(name) as T;
+    public T? Load<T>(string name) where T : class
+    {
+        var asset = _assets.GetValueOrDefault(name);
+        return (asset is Lazy<object> made ? made.Value : asset) as T;
+    }
 }

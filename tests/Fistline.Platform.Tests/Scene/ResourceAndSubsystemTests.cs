@@ -13,6 +13,21 @@ public class ResourceAndSubsystemTests
     }
 
     [Fact]
+    public void An_asset_registered_by_its_maker_is_made_on_its_first_load_and_then_kept()
+    {
+        var resources = new Engine().Resources;
+        int made = 0;
+        resources.AddAsset("Icon", () => new Marker { Hp = ++made });
+        Assert.Equal(0, made);
+
+        Assert.Null(resources.Load<string>("Icon"));
+        var icon = resources.Load<Marker>("Icon");
+        Assert.Same(icon, resources.Load<Marker>("Icon"));
+        Assert.Equal(1, made);
+        Assert.Throws<InvalidOperationException>(() => resources.AddAsset("Icon", () => new Marker()));
+    }
+
+    [Fact]
     public void Unknown_names_give_nothing_and_a_template_makes_a_fresh_tree_each_time()
     {
         var engine = new Engine();
