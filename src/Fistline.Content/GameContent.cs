@@ -30,10 +30,10 @@ public static class GameContent
         GameLayers.Register(resources);
         CoreContent.Register(resources);
         CameraContent.Register(resources);
-        Level1Content.Register(resources);
-        Level2Content.Register(resources);
-        Level3Content.Register(resources);
-        Level4Content.Register(resources);
+        Level1Content.Plan.Register(resources);
+        Level2Content.Plan.Register(resources);
+        Level3Content.Plan.Register(resources);
+        Level4Content.Plan.Register(resources);
         Input.InputContent.Register(resources);
         UI.UIContent.Register(resources);
         Audio.AudioContent.Register(resources);

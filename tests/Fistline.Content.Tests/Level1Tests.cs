@@ -60,7 +60,7 @@ public sealed class Level1Tests : IDisposable
         Assert.True(Engine.Find(ScreenNames.StartScreen) is { ActiveInHierarchy: true });
 
         var player = Assert.Single(Engine.FindAllWithTag(TagNames.Player));
-        Assert.Equal(Level1Content.SpawnPosition.X, player.Transform.Position.X, 2);
+        Assert.Equal(Level1Content.Plan.SpawnPosition.X, player.Transform.Position.X, 2);
         Assert.Equal(SceneNames.Level1, Engine.Store.GetString(LevelInit.LevelNameKey));
         Assert.Equal(player.Transform.Position.X, Camera.Position.X, 2);
     }
@@ -169,7 +169,7 @@ public sealed class Level1Tests : IDisposable
         _keys.Press(KeyCode.LeftArrow);
         _host.StepSeconds(6);
         Assert.InRange(Player.Transform.Position.X, StreetSet.LeftEnd - 1f, StreetSet.LeftEnd);
-        Assert.Equal(Level1Content.CameraMinLeft, Camera.Position.X, 3);
+        Assert.Equal(Level1Content.Plan.CameraMinLeft, Camera.Position.X, 3);
 
         _keys.Release(KeyCode.LeftArrow).Press(KeyCode.UpArrow);
         _host.StepSeconds(4);
@@ -186,7 +186,7 @@ public sealed class Level1Tests : IDisposable
         _host.StepSeconds(12);
         Assert.InRange(Player.Transform.Position.X, StreetSet.RightEnd, StreetSet.RightEnd + 1f);
         Assert.InRange(Player.Transform.Position.Y, -0.05f, 0.1f);
-        Assert.Equal(Level1Content.CameraMaxRight, Camera.Position.X, 3);
+        Assert.Equal(Level1Content.Plan.CameraMaxRight, Camera.Position.X, 3);
     }
 
     [Theory]

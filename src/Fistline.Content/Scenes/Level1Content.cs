@@ -1,6 +1,4 @@
 using Fistline.Names;
-using System.Numerics;
-using Fistline.Core;
 using Fistline.Platform;
 
 namespace Fistline.Content.Scenes;
@@ -11,34 +9,21 @@ namespace Fistline.Content.Scenes;
 /// </summary>
 public static class Level1Content
 {
-
-    /// <summary>Camera x stays between these (the left end of the level on screen is the larger x).</summary>
-    public const float CameraMinLeft = 0f;
-    public const float CameraMaxRight = -64f;
-
-    public static readonly Vector3 SpawnPosition = new(-2f, 0.05f, 0f);
-
-    public static void Register(ResourceRegistry resources)
+    public static readonly LevelPlan Plan = new()
     {
-        resources.AddScene(SceneNames.Level1, Build);
-    }
+        Scene = SceneNames.Level1,
+        SpawnPosition = new(-2f, 0.05f, 0f),
+        BuildSet = BuildSet,
+        BuildFight = Level1Fight.Build,
+        // Winning the first street goes on to the second.
+        NextLevel = SceneNames.Level2,
+    };
 
-    private static void Build(Engine engine)
+    private static void BuildSet(Engine engine)
     {
-        StreetSceneSetup.AddLevelInit(engine, LevelInit.StartScreenName);
-
         StreetSet.Build(engine);
-        TrainingArea.Build(engine, SpawnPosition.X);
-        Ads.AdsContent.EnsureAds(engine);
+        TrainingArea.Build(engine, Plan.SpawnPosition.X);
         Level1Train.Build(engine);
         Level1Floor.Build(engine);
-
-        var (_, follow) = StreetSceneSetup.SpawnCamera(engine, CameraMinLeft, CameraMaxRight);
-        var waves = Level1Fight.Build(engine, follow);
-        // Winning the first street goes on to the second.
-        waves.loadNewLevel = true;
-        waves.levelName = SceneNames.Level2;
-
-        StreetSceneSetup.AddPlayerSpawn(engine, SpawnPosition);
     }
 }

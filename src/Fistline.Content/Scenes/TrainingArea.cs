@@ -53,7 +53,7 @@ public static class TrainingArea
         StreetSceneSetup.AddLevelInit(engine, ScreenNames.Hud, rememberAsLevel: false);
         StreetSet.Build(engine);
         Trench.Build(engine); // the street's road has the trench's gap; without it a fighter falls out of the world
-        StreetSceneSetup.SpawnCamera(engine, Level1Content.CameraMinLeft, Level1Content.CameraMaxRight);
+        StreetSceneSetup.SpawnCamera(engine, Level1Content.Plan.CameraMinLeft, Level1Content.Plan.CameraMaxRight);
         Build(engine, SpawnPosition.X);
         StreetSceneSetup.AddPlayerSpawn(engine, SpawnPosition);
     }

@@ -37,7 +37,7 @@ public sealed class Level2Tests : IDisposable
         var waves = Load(SceneNames.Level2);
 
         var player = Assert.Single(Engine.FindAllWithTag(TagNames.Player));
-        Assert.Equal(Level2Content.SpawnPosition.X, player.Transform.Position.X, 1);
+        Assert.Equal(Level2Content.Plan.SpawnPosition.X, player.Transform.Position.X, 1);
         Assert.Equal(SceneNames.Level2, Engine.Store.GetString(StoreKeys.LevelName));
         Assert.Equal(3, waves.MaxAttackers);
         Assert.Equal(Level2Fight.Waves.Select(w => w.Enemies.Length), waves.EnemyWaves.Select(w => w.EnemyList.Count));
@@ -177,11 +177,11 @@ public sealed class Level2Tests : IDisposable
 
         player.Transform.Position = new Vector3(StreetSet.LeftEnd - 0.5f, 0.05f, 0f);
         _host.StepSeconds(3);
-        Assert.Equal(Level2Content.CameraMinLeft, camera.Transform.Position.X, 3);
+        Assert.Equal(Level2Content.Plan.CameraMinLeft, camera.Transform.Position.X, 3);
 
         player.Transform.Position = new Vector3(Level2Fight.Waves[0].FenceX - 3f, 0.05f, 0f);
         _host.StepSeconds(3);
         Assert.Equal(Level2Fight.Waves[0].FenceX + StreetFight.FenceViewOffset, camera.Transform.Position.X, 3);
-        Assert.InRange(Level2Content.CameraMaxRight, StreetSet.RightEnd, Level2Fight.Waves[^1].FenceX + StreetFight.FenceViewOffset);
+        Assert.InRange(Level2Content.Plan.CameraMaxRight, StreetSet.RightEnd, Level2Fight.Waves[^1].FenceX + StreetFight.FenceViewOffset);
     }
 }

@@ -106,7 +106,7 @@ public sealed class TrainingCoachTests : IDisposable
     {
         Play();
         Tap(KeyCode.J, 1);
-        Player.Transform.Position = new Vector3(Level1Content.SpawnPosition.X - TrainingArea.YardLength - 1f, Player.Transform.Position.Y, 0f);
+        Player.Transform.Position = new Vector3(Level1Content.Plan.SpawnPosition.X - TrainingArea.YardLength - 1f, Player.Transform.Position.Y, 0f);
         _host.Step(2);
         Assert.False(Panel.ActiveInHierarchy);
         Assert.Equal(TrainingCoach.STEP.KICK, Coach.step);
