@@ -45,7 +45,10 @@ public partial class EnemyActions
     /// </summary>
     public const float MinStrikeDistance = 0.8f;
 
-    /// <summary>Backs away from the target along the level only, as a walk; false when the way back is blocked.</summary>
+    /// <summary>
+    /// Backs away from the target along the level only, as a walk. With the way back blocked and the target nearly
+    /// on top of it, where no blow lands, it walks through to the target's other side instead; false when it stays.
+    /// </summary>
     public bool StepBackToStrike()
     {
         LookAtTarget(target?.Transform);
@@ -53,8 +56,9 @@ public partial class EnemyActions
         if (target == null) return false;
         float dx = target.Transform.Position.X - Transform.Position.X;
         // Right on top of the target: back off the way it faces away from.
-        var away = new Vector3(MathF.Abs(dx) > 1e-4f ? -dx : -currentDirection.Sign(), 0f, 0f);
-        return TryWalk(away, walkBackwardSpeed, forwards: false);
+        float away = MathF.Abs(dx) > 1e-4f ? -MathF.Sign(dx) : -currentDirection.Sign();
+        if (TryWalk(new Vector3(away, 0f, 0f), walkBackwardSpeed, forwards: false)) return true;
+        return MathF.Abs(dx) < MinStrikeDistance / 2f && TryWalk(new Vector3(-away, 0f, 0f), walkSpeed, forwards: true);
     }
 
     /// <summary>

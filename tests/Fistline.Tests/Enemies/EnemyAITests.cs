@@ -124,11 +124,13 @@ public sealed class EnemyAITests : IDisposable
         Assert.True(e.Transform.Position.X >= -0.3f + EnemyActions.MinStrikeDistance - 0.05f, $"attacked from {e.Transform.Position.X}");
     }
 
-    [Fact]
-    public void An_enemy_inside_its_target_with_a_wall_at_its_back_strikes_from_where_it_stands()
+    [Theory]
+    [InlineData(-0.5f, -0.05f, 0.05f)] // a blow lands from there: it strikes where the wall stopped it
+    [InlineData(-0.15f, -2f, -0.15f - EnemyActions.MinStrikeDistance + 0.05f)] // none would: it goes round to the far side
+    public void An_enemy_inside_its_target_with_a_wall_at_its_back_still_strikes(float playerX, float fromX, float toX)
     {
-        _rig.Player(new Vector3(-0.3f, 0f, 0.6f));
-        var e = _rig.Enemy("Enemy", Vector3.Zero);
+        _rig.Player(new Vector3(playerX, 0f, 0.6f));
+        var e = _rig.Enemy("Enemy", Vector3.Zero, s => s.lookaheadDistance = 0.3f); // the game's: the sensor looks where it walks
         _rig.Units.Box("Wall", new Vector3(0.7f, 1f, 0f), new Vector3(0.4f, 2f, 4f)); // its face half a metre behind
         bool attacked = false;
         for (int i = 0; i < 180 && !attacked; i++)
@@ -137,7 +139,7 @@ public sealed class EnemyAITests : IDisposable
             attacked = e.enemyState == UNITSTATE.ATTACK;
         }
         Assert.True(attacked, $"{e.enemyState} at {e.Transform.Position.X}, wall spotted {e.wallspotted}");
-        Assert.InRange(e.Transform.Position.X, -0.05f, 0.3f); // short of striking distance: the wall stopped it
+        Assert.InRange(e.Transform.Position.X, fromX, toX);
     }
 
     [Fact]
