@@ -29,7 +29,7 @@ public static class EffectTemplates
         Pool(resources.AddTemplate(TemplateNames.DustEffectJump, JumpDust), OtherEffectsReady);
     }
 
-    public const int HitSparksReady = 8, OtherEffectsReady = 4;
+    public const int HitSparksReady = 8, OtherEffectsReady = 8;
 
     private static void Pool(Template template, int ready)
     {
