@@ -50,7 +50,9 @@ public sealed partial class PhysicsWorld : EngineSubsystem, IPoseWatcher, IDispo
     protected internal override void OnAttached()
     {
         if (Engine.Resources.Load<PhysicsLayers>(PhysicsLayers.ResourceName) is { } authored) Layers.CopyFrom(authored);
-        if (Engine.Resources.Load<PhysicsSettings>(PhysicsSettings.ResourceName) is { } settings) Gravity = settings.Gravity;
+        if (Engine.Resources.Load<PhysicsSettings>(PhysicsSettings.ResourceName) is not { } settings) return;
+        Gravity = settings.Gravity;
+        AllowSleep = settings.AllowSleep;
     }
 
     public Vector3 Gravity
@@ -62,8 +64,8 @@ public sealed partial class PhysicsWorld : EngineSubsystem, IPoseWatcher, IDispo
     public int BodyCount => _bodies.Count;
 
     /// <summary>
-    /// Bodies at rest a second sleep, left out of the solving until something moves or touches them. Off in the game
-    /// for now: with it on, a two-hour soak met a round in LEVEL 4 where an enemy walked for minutes without attacking.
+    /// Bodies at rest a second sleep, left out of the solving until something moves or touches them: a crowd standing
+    /// by and the props lying about cost no solving. Off unless the game's settings allow it.
     /// </summary>
     public bool AllowSleep
     {
