@@ -8,12 +8,12 @@ namespace Fistline.Bench;
 /// process starts to the level's first presented frame, as the game logs it, started the three ways the README
 /// gives (the game's own executable, `dotnet` with the dll, `dotnet run -c Release`), beside a raylib-only program
 /// that opens a window and presents one frame, on the same display in the same run. One unmeasured start of each
-/// warms the disk caches; then three runs. Fails when the executable's median misses <see cref="Goal"/>.
+/// warms the disk caches; then five rounds, each starting every way once. Fails when the executable's median misses <see cref="Goal"/>.
 /// With <c>--slowdown</c> the game starts without its precompiled code.
 /// </summary>
 public static partial class StartupBench
 {
-    private const int Runs = 3;
+    private const int Runs = 5;
     private const double Goal = 0.6;
 
     public static void Run()
@@ -31,23 +31,28 @@ public static partial class StartupBench
             ("dotnet run -c Release", () => Game("dotnet", "run", "-c", "Release", "--no-launch-profile", "--project", "src/Fistline.Desktop", "--")),
             ("raylib alone", () => game.RunUntilLine(DesktopGame.PeerPath, PeerFrame(), null, "first-frame")),
         };
-        var medians = new Dictionary<string, double>();
-        foreach (var (name, run) in ways)
+        foreach (var (_, run) in ways) run();
+        // Round by round, each way once a round, so that a change in the machine's load falls on all of them alike.
+        var seconds = new Dictionary<string, List<double>>();
+        var reported = new Dictionary<string, List<double>>();
+        foreach (var (name, _) in ways) (seconds[name], reported[name]) = (new(), new());
+        for (int i = 0; i < Runs; i++)
         {
-            run();
-            var seconds = new List<double>();
-            var reported = new List<double>();
-            for (int i = 0; i < Runs; i++)
+            foreach (var (name, run) in ways)
             {
                 var (s, line) = run();
                 Harness.Require(!double.IsNaN(s), $"{name}: no first presented frame was reported");
-                seconds.Add(s);
+                seconds[name].Add(s);
                 var own = ReportedSeconds().Match(line);
-                if (own.Success) reported.Add(double.Parse(own.Groups[1].Value, CultureInfo.InvariantCulture));
+                if (own.Success) reported[name].Add(double.Parse(own.Groups[1].Value, CultureInfo.InvariantCulture));
             }
-            var spread = Spread.Of(seconds);
+        }
+        var medians = new Dictionary<string, double>();
+        foreach (var (name, _) in ways)
+        {
+            var spread = Spread.Of(seconds[name]);
             medians[name] = spread.Median;
-            string selfReport = reported.Count == Runs ? $" (its own report: {Spread.Of(reported).Format("F3")} s)" : "";
+            string selfReport = reported[name].Count == Runs ? $" (its own report: {Spread.Of(reported[name]).Format("F3")} s)" : "";
             Console.WriteLine($"startup: {name,-22} start to the first presented frame{(name == "raylib alone" ? "" : " of LEVEL 1")}, " +
                               $"min / median / max of {Runs}: {spread.Format("F3")} s{selfReport}");
         }
