@@ -102,6 +102,7 @@ public sealed class FightWatch : IDisposable
     {
         // Once the player is down the enemies stand ready every frame, which ends whatever they were doing.
         if (_engine.FindWithTag(TagNames.Player)?.GetComponent<PlayerCombat>() is { isDead: true }) return;
+        _found.Clear(); // the finding appends to the list
         _engine.FindAllWithTag(TagNames.Enemy, _found);
         foreach (var (enemy, _) in _enemies)
             if (!SceneObject.Exists(enemy.Owner)) _gone.Add(enemy);
