@@ -22,9 +22,9 @@ public sealed class InstantReplayWindowTests : IClassFixture<VirtualDisplay>, ID
     [Fact]
     public void R_on_the_result_screen_replays_the_level_at_2x_and_S_skips_to_the_run_s_last_frame_and_checksum()
     {
-        // Eight game frames a drawn one: the run, its recording and the replay's checksum go through the window as
-        // at 1×, in an eighth of the time.
-        using var game = GameProcess.Start(_display, "--autopilot", "--game-speed", "8", "--data-dir", Path.Combine(_folder, "data"), "--log", _log);
+        // Sixteen game frames a drawn one: the run, its recording and the replay's checksum go through the window as
+        // at 1×, in a sixteenth of the time.
+        using var game = GameProcess.Start(_display, "--autopilot", "--game-speed", "16", "--data-dir", Path.Combine(_folder, "data"), "--log", _log);
         Xdotool.WaitForWindow(_display, "Fistline");
         // The autopilot wins or loses LEVEL 1 in about two minutes of play.
         string result = WaitForResult(game, TimeSpan.FromSeconds(400));
