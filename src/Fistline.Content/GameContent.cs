@@ -25,6 +25,16 @@ public static class GameContent
         ThreadPool.QueueUserWorkItem(static _ => Characters.FighterWarmUp.Run());
     }
 
+    /// <summary>
+    /// Makes every music loop not made yet, one after another on a worker. The window starts it once its first frame
+    /// is up, so that a level chosen later finds its loop ready as its fight begins instead of waiting for it.
+    /// </summary>
+    public static void PrepareMusic() =>
+        ThreadPool.QueueUserWorkItem(static _ =>
+        {
+            foreach (string name in Audio.SoundTable.MusicNames) Audio.SoundTable.Make(name);
+        });
+
     public static void Register(ResourceRegistry resources)
     {
         GameLayers.Register(resources);

@@ -49,6 +49,7 @@ internal sealed class DesktopHost : IDisposable
     private readonly LoadMemoryReport? _memory;
     private int _appliedFrameRate = int.MinValue;
     private bool _paused;
+    private bool _musicPrepared;
     private int _frames;
 
     private DesktopHost(DesktopOptions options, Engine engine, StreamWriter? logFile, RaylibAudioOutput? audio, QuitSignals signals, Session session,
@@ -200,6 +201,11 @@ internal sealed class DesktopHost : IDisposable
             long presented = Stopwatch.GetTimestamp();
             _frameTimes.Add(elapsed, Seconds(start, updated), Seconds(updated, drawn), Seconds(drawn, presented), updateBytes);
             _startup.FramePresented(_engine);
+            if (!_musicPrepared)
+            {
+                _musicPrepared = true;
+                GameContent.PrepareMusic();
+            }
         }
         if (_signals.Received is { } signal) _engine.Log.Info($"Quit on {signal}");
         if (X11Display.ErrorSeen) _engine.Log.Warning($"Quit on an error from the X server: {X11Display.FirstError}");

@@ -24,6 +24,14 @@ public static class SoundTable
                 foreach (var clip in entry.Clips) clip.Prepare();
     }
 
+    /// <summary>Makes the samples of the entry of that name and waits until they are made.</summary>
+    public static void Make(string name)
+    {
+        foreach (var entry in Entries)
+            if (entry.Name == name)
+                foreach (var clip in entry.Clips) _ = clip.Samples.Length;
+    }
+
     /// <summary>Synthesizes the whole table afresh.</summary>
     public static IReadOnlyList<SoundEntry> Build() =>
     [
