@@ -8,7 +8,7 @@ namespace Fistline.Desktop.Rendering;
 /// vertex colours times the material colour and texture, and bone skinning for fighters
 /// (a bone index in the second texture coordinate picks one of the affine bone matrices).
 /// Unlit draws (shadows, particles) take the same path with the light switched off, so fog matches. The light is
-/// worked out per vertex; the fog per pixel, and not at all while it is off.
+/// worked out per vertex, folded with the vertex and material colours; the fog per pixel, in the fogged variant only.
 /// </summary>
 internal sealed unsafe class LitShader : IDisposable
 {
@@ -30,10 +30,10 @@ internal sealed unsafe class LitShader : IDisposable
         uniform vec3 lightDirection;
         uniform vec3 lightColor;
         uniform vec3 ambientColor;
+        uniform vec4 colDiffuse;
         out vec3 fragPosition;
         out vec2 fragTexCoord;
         out vec4 fragColor;
-        out vec3 fragLight;
         void main()
         {
             vec4 local = vec4(vertexPosition, 1.0);
@@ -46,43 +46,44 @@ internal sealed unsafe class LitShader : IDisposable
             }
             fragPosition = vec3(matModel * local);
             // Light per corner, not per pixel: on meshes this low it looks the same and costs far less.
-            fragLight = vec3(1.0);
+            vec3 light = vec3(1.0);
             if (lit == 1)
             {
                 vec3 n = normalize(mat3(matNormal) * normal);
                 float diffuse = max(dot(n, -lightDirection), 0.0);
                 // Faces turned to the sky get a little more ambient than those facing the ground.
-                fragLight = ambientColor * (0.8 + 0.2 * n.y) + lightColor * diffuse;
+                light = ambientColor * (0.8 + 0.2 * n.y) + lightColor * diffuse;
             }
             fragTexCoord = vertexTexCoord;
-            fragColor = vertexColor;
+            // Light, vertex and material colour in one value per corner: a pixel only multiplies in its texel.
+            fragColor = vertexColor * colDiffuse * vec4(light, 1.0);
             gl_Position = mvp * local;
         }
         """;
 
+    private const string FogSwitch = "// fog";
+
     private const string FragmentSource = """
         #version 330
+        // fog
         in vec3 fragPosition;
         in vec2 fragTexCoord;
         in vec4 fragColor;
-        in vec3 fragLight;
         uniform sampler2D texture0;
-        uniform vec4 colDiffuse;
         uniform vec3 viewPosition;
         uniform vec3 fogColor;
         uniform vec3 fogRange;
         out vec4 finalColor;
         void main()
         {
-            vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
-            vec3 rgb = base.rgb * fragLight;
-            // Fog stays per pixel (the floor's long faces would band), and costs nothing when it is off.
-            if (fogRange.z > 0.0)
-            {
-                float distance = length(fragPosition - viewPosition);
-                float fog = clamp((distance - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0) * fogRange.z;
-                rgb = mix(rgb, fogColor, fog);
-            }
+            vec4 base = texture(texture0, fragTexCoord) * fragColor;
+            vec3 rgb = base.rgb;
+            // Fog stays per pixel (the floor's long faces would band).
+        #ifdef FOG
+            float distance = length(fragPosition - viewPosition);
+            float fog = clamp((distance - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0) * fogRange.z;
+            rgb = mix(rgb, fogColor, fog);
+        #endif
             finalColor = vec4(rgb, base.a);
         }
         """;
@@ -107,9 +108,11 @@ internal sealed unsafe class LitShader : IDisposable
     public Shader Shader { get; }
 
     /// <summary>The shader, or null when the driver refused it.</summary>
-    public static LitShader? Load()
+    /// <param name="fog">Whether it works out fog at all: a software rasteriser runs a branch's work whatever its
+    /// condition, so a draw that no fog reaches takes the shader without it.</param>
+    public static LitShader? Load(bool fog)
     {
-        var shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+        var shader = Raylib.LoadShaderFromMemory(VertexSource, fog ? FragmentSource.Replace(FogSwitch, "#define FOG") : FragmentSource);
         if (!Raylib.IsShaderValid(shader) || shader.Id == Rlgl.GetShaderIdDefault()) return null;
         return new LitShader(shader);
     }

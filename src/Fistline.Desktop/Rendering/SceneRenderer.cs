@@ -8,8 +8,10 @@ using Color = Fistline.Platform.Color;
 namespace Fistline.Desktop.Rendering;
 
 /// <summary>
-/// Draws the 3D scene of an engine through its view camera: opaque meshes, blob shadows, then
-/// transparent meshes farthest first. Buffers are kept between frames so a frame allocates nothing.
+/// Draws the 3D scene of an engine through its view camera: opaque meshes nearest first (so the depth test
+/// spares the pixels they hide), blob shadows, then transparent meshes farthest first. A draw that lies wholly
+/// nearer than where the fog starts takes the shader without fog. Buffers are kept between frames so a frame
+/// allocates nothing.
 /// </summary>
 internal sealed unsafe class SceneRenderer : IDisposable
 {
@@ -19,7 +21,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private static readonly SceneLighting s_defaultLighting = new();
 
-    private readonly LitShader _shader;
+    private readonly LitShader _fogged;
+    private readonly LitShader _clear;
     private readonly DeviceMeshes _meshes = new();
     private readonly DeviceTextures _textures = new(forMeshes: true);
     private readonly QuadBatch _shadowQuads = new(1024);
@@ -29,30 +32,37 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly ShadowGround _ground = new();
     private readonly Vector4[] _boneRows = new Vector4[LitShader.MaxBones * 3];
     private readonly List<MeshRenderer> _casters = new();
+    private readonly List<MeshRenderer> _opaque = new();
+    private readonly List<float> _opaqueDistance = new();
     private readonly List<MeshRenderer> _transparent = new();
     private readonly List<float> _transparentDistance = new();
     private readonly DebugLog _log;
     private Material _material;
     private Frustum _frustum;
     private bool _warnedBones;
+    private bool _fogOn;
+    private float _fogStart;
 
-    private SceneRenderer(LitShader shader, DebugLog log)
+    private SceneRenderer(LitShader fogged, LitShader clear, DebugLog log)
     {
-        _shader = shader;
+        _fogged = fogged;
+        _clear = clear;
         _log = log;
         _material = Raylib.LoadMaterialDefault();
-        _material.Shader = shader.Shader;
+        _material.Shader = clear.Shader;
     }
 
     public static SceneRenderer? Create(DebugLog log)
     {
-        var shader = LitShader.Load();
-        if (shader == null)
+        var fogged = LitShader.Load(fog: true);
+        var clear = fogged == null ? null : LitShader.Load(fog: false);
+        if (fogged == null || clear == null)
         {
+            fogged?.Dispose();
             log.Error("The 3D shader did not compile; the scene is not drawn");
             return null;
         }
-        return new SceneRenderer(shader, log);
+        return new SceneRenderer(fogged, clear, log);
     }
 
     /// <summary>The camera of the last frame, in device space (particles face it).</summary>
@@ -83,8 +93,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.SetClipPlanes(near, far);
         Raylib.BeginMode3D(DeviceCamera);
         var light = rendering.Lighting ?? s_defaultLighting;
-        _shader.SetFrame(DeviceSpace.Point(light.LightDirection), DeviceSpace.Rgb(light.LightColor), DeviceSpace.Rgb(light.AmbientColor),
-            eye, DeviceSpace.Rgb(light.FogColor), light.FogStart, light.FogEnd, light.FogEnabled);
+        foreach (var shader in (ReadOnlySpan<LitShader>)[_fogged, _clear])
+            shader.SetFrame(DeviceSpace.Point(light.LightDirection), DeviceSpace.Rgb(light.LightColor), DeviceSpace.Rgb(light.AmbientColor),
+                eye, DeviceSpace.Rgb(light.FogColor), light.FogStart, light.FogEnd, light.FogEnabled);
+        _fogOn = light.FogEnabled;
+        _fogStart = light.FogStart;
         return true;
     }
 
@@ -97,27 +110,34 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _casters.Clear();
         _transparent.Clear();
         _transparentDistance.Clear();
+        _opaque.Clear();
+        _opaqueDistance.Clear();
 
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
             if (!r.IsShown) continue;
             if (r.CastsShadow) _casters.Add(r);
+            float distance = Vector3.DistanceSquared(eye, DeviceSpace.Point(r.Transform.Position));
             if (r.Transparent)
             {
                 _transparent.Add(r);
-                _transparentDistance.Add(Vector3.DistanceSquared(eye, DeviceSpace.Point(r.Transform.Position)));
+                _transparentDistance.Add(distance);
                 continue;
             }
             if (!r.Mesh!.IsSkinned && !r.CastsShadow) _ground.Add(r, r.Transform.LocalToWorld);
-            Draw(r);
+            _opaque.Add(r);
+            _opaqueDistance.Add(distance);
         }
+
+        Sort(_opaque, _opaqueDistance, farthestFirst: false);
+        for (int i = 0; i < _opaque.Count; i++) Draw(_opaque[i]);
 
         DrawShadows();
 
         if (_transparent.Count > 0)
         {
-            SortFarthestFirst();
+            Sort(_transparent, _transparentDistance, farthestFirst: true);
             Rlgl.DrawRenderBatchActive();
             Rlgl.DisableDepthMask();
             for (int i = 0; i < _transparent.Count; i++) Draw(_transparent[i]);
@@ -157,8 +177,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
-        _shader.SetRigid();
-        _shader.SetLit(false);
+        var shader = Use(_fogOn ? _fogged : _clear);
+        shader.SetRigid();
+        shader.SetLit(false);
         _material.Maps[0].Color = Raylib_cs.Color.White;
         _material.Maps[0].Texture = _textures.Get(texture);
     }
@@ -175,6 +196,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         var mesh = r.Mesh!;
         Matrix4x4 model;
+        LitShader shader;
         bool mirrored = false;
         if (mesh.IsSkinned)
         {
@@ -186,23 +208,27 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 _warnedBones = true;
                 return;
             }
-            if (!_frustum.SphereVisible(DeviceSpace.Point(bones[0].Position), SkinnedCullRadius * MaxScale(bones[0].LocalToWorld))) return;
+            var centre = DeviceSpace.Point(bones[0].Position);
+            float radius = SkinnedCullRadius * MaxScale(bones[0].LocalToWorld);
+            if (!_frustum.SphereVisible(centre, radius)) return;
             var rows = _boneRows.AsSpan(0, count * 3);
             for (int b = 0; b < count; b++) DeviceSpace.WriteAffineRows(bones[b].LocalToWorld, rows.Slice(b * 3, 3));
-            _shader.SetSkinned(rows);
+            shader = Use(ShaderFor(centre, radius));
+            shader.SetSkinned(rows);
             model = Matrix4x4.Identity;
         }
         else
         {
             var world = r.Transform.LocalToWorld;
-            var centre = Vector3.Transform((mesh.BoundsMin + mesh.BoundsMax) * 0.5f, world);
+            var centre = DeviceSpace.Point(Vector3.Transform((mesh.BoundsMin + mesh.BoundsMax) * 0.5f, world));
             float radius = (mesh.BoundsMax - mesh.BoundsMin).Length() * 0.5f * MaxScale(world);
-            if (!_frustum.SphereVisible(DeviceSpace.Point(centre), radius)) return;
-            _shader.SetRigid();
+            if (!_frustum.SphereVisible(centre, radius)) return;
+            shader = Use(ShaderFor(centre, radius));
+            shader.SetRigid();
             model = DeviceSpace.ForDevice(world);
             mirrored = world.GetDeterminant() < 0f;
         }
-        _shader.SetLit(r.Lit);
+        shader.SetLit(r.Lit);
         _material.Maps[0].Color = DeviceSpace.ToBytes(r.Color);
         _material.Maps[0].Texture = _textures.Get(r.Texture);
         // A mirrored scale turns the winding inside out; cull the other side for that draw.
@@ -231,22 +257,32 @@ internal sealed unsafe class SceneRenderer : IDisposable
         EndFlatQuads();
     }
 
-    /// <summary>Insertion sort: the order barely changes from frame to frame.</summary>
-    private void SortFarthestFirst()
+    /// <summary>The shader without fog for a sphere wholly nearer the eye than where the fog starts (the same pixels, less work).</summary>
+    private LitShader ShaderFor(Vector3 centre, float radius) =>
+        _fogOn && Vector3.Distance(DeviceCamera.Position, centre) + radius > _fogStart ? _fogged : _clear;
+
+    private LitShader Use(LitShader shader)
     {
-        for (int i = 1; i < _transparent.Count; i++)
+        _material.Shader = shader.Shader;
+        return shader;
+    }
+
+    /// <summary>Insertion sort by distance, stable: the order barely changes from frame to frame.</summary>
+    private static void Sort(List<MeshRenderer> renderers, List<float> distances, bool farthestFirst)
+    {
+        for (int i = 1; i < renderers.Count; i++)
         {
-            var r = _transparent[i];
-            float d = _transparentDistance[i];
+            var r = renderers[i];
+            float d = distances[i];
             int j = i - 1;
-            while (j >= 0 && _transparentDistance[j] < d)
+            while (j >= 0 && (farthestFirst ? distances[j] < d : distances[j] > d))
             {
-                _transparent[j + 1] = _transparent[j];
-                _transparentDistance[j + 1] = _transparentDistance[j];
+                renderers[j + 1] = renderers[j];
+                distances[j + 1] = distances[j];
                 j--;
             }
-            _transparent[j + 1] = r;
-            _transparentDistance[j + 1] = d;
+            renderers[j + 1] = r;
+            distances[j + 1] = d;
         }
     }
 
@@ -264,7 +300,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _textures.Dispose();
         _shadowQuads.Dispose();
         _particleQuads.Dispose();
-        _shader.Dispose();
+        _fogged.Dispose();
+        _clear.Dispose();
         Raylib.MemFree(_material.Maps);
     }
 }
