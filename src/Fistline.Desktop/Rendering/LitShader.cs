@@ -8,7 +8,8 @@ namespace Fistline.Desktop.Rendering;
 /// vertex colours times the material colour and texture, and bone skinning for fighters
 /// (a bone index in the second texture coordinate picks one of the affine bone matrices).
 /// Unlit draws (shadows, particles) take the same path with the light switched off, so fog matches. The light is
-/// worked out per vertex, folded with the vertex and material colours; the fog per pixel, in the fogged variant only.
+/// worked out per vertex, folded with the vertex and material colours; the fog per pixel. Each draw takes the variant
+/// that does only the work it needs: with or without fog, with or without a texture.
 /// </summary>
 internal sealed unsafe class LitShader : IDisposable
 {
@@ -61,11 +62,11 @@ internal sealed unsafe class LitShader : IDisposable
         }
         """;
 
-    private const string FogSwitch = "// fog";
+    private const string Switches = "// switches";
 
     private const string FragmentSource = """
         #version 330
-        // fog
+        // switches
         in vec3 fragPosition;
         in vec2 fragTexCoord;
         in vec4 fragColor;
@@ -76,7 +77,11 @@ internal sealed unsafe class LitShader : IDisposable
         out vec4 finalColor;
         void main()
         {
+        #ifdef TEXTURED
             vec4 base = texture(texture0, fragTexCoord) * fragColor;
+        #else
+            vec4 base = fragColor; // the white texel changes nothing
+        #endif
             vec3 rgb = base.rgb;
             // Fog stays per pixel (the floor's long faces would band).
         #ifdef FOG
@@ -110,9 +115,11 @@ internal sealed unsafe class LitShader : IDisposable
     /// <summary>The shader, or null when the driver refused it.</summary>
     /// <param name="fog">Whether it works out fog at all: a software rasteriser runs a branch's work whatever its
     /// condition, so a draw that no fog reaches takes the shader without it.</param>
-    public static LitShader? Load(bool fog)
+    /// <param name="textured">Whether it samples the texture; a draw without one takes the shader that does not.</param>
+    public static LitShader? Load(bool fog, bool textured)
     {
-        var shader = Raylib.LoadShaderFromMemory(VertexSource, fog ? FragmentSource.Replace(FogSwitch, "#define FOG") : FragmentSource);
+        string switches = (fog ? "#define FOG\n" : "") + (textured ? "#define TEXTURED\n" : "");
+        var shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource.Replace(Switches, switches));
         if (!Raylib.IsShaderValid(shader) || shader.Id == Rlgl.GetShaderIdDefault()) return null;
         return new LitShader(shader);
     }

@@ -10,8 +10,8 @@ namespace Fistline.Desktop.Rendering;
 /// <summary>
 /// Draws the 3D scene of an engine through its view camera: opaque meshes nearest first (so the depth test
 /// spares the pixels they hide), blob shadows, then transparent meshes farthest first. A draw that lies wholly
-/// nearer than where the fog starts takes the shader without fog. Buffers are kept between frames so a frame
-/// allocates nothing.
+/// nearer than where the fog starts takes the shader without fog, one without a texture the shader that samples
+/// none. Buffers are kept between frames so a frame allocates nothing.
 /// </summary>
 internal sealed unsafe class SceneRenderer : IDisposable
 {
@@ -21,8 +21,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private static readonly SceneLighting s_defaultLighting = new();
 
-    private readonly LitShader _fogged;
-    private readonly LitShader _clear;
+    /// <summary>The shader's variants: index 1 works out fog, 2 samples the texture.</summary>
+    private readonly LitShader[] _shaders;
     private readonly DeviceMeshes _meshes = new();
     private readonly DeviceTextures _textures = new(forMeshes: true);
     private readonly QuadBatch _shadowQuads = new(1024);
@@ -43,26 +43,29 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private bool _fogOn;
     private float _fogStart;
 
-    private SceneRenderer(LitShader fogged, LitShader clear, DebugLog log)
+    private SceneRenderer(LitShader[] shaders, DebugLog log)
     {
-        _fogged = fogged;
-        _clear = clear;
+        _shaders = shaders;
         _log = log;
         _material = Raylib.LoadMaterialDefault();
-        _material.Shader = clear.Shader;
+        _material.Shader = shaders[0].Shader;
     }
 
     public static SceneRenderer? Create(DebugLog log)
     {
-        var fogged = LitShader.Load(fog: true);
-        var clear = fogged == null ? null : LitShader.Load(fog: false);
-        if (fogged == null || clear == null)
+        var shaders = new LitShader[4];
+        for (int i = 0; i < shaders.Length; i++)
         {
-            fogged?.Dispose();
-            log.Error("The 3D shader did not compile; the scene is not drawn");
-            return null;
+            var shader = LitShader.Load(fog: (i & 1) != 0, textured: (i & 2) != 0);
+            if (shader == null)
+            {
+                for (int made = 0; made < i; made++) shaders[made].Dispose();
+                log.Error("The 3D shader did not compile; the scene is not drawn");
+                return null;
+            }
+            shaders[i] = shader;
         }
-        return new SceneRenderer(fogged, clear, log);
+        return new SceneRenderer(shaders, log);
     }
 
     /// <summary>The camera of the last frame, in device space (particles face it).</summary>
@@ -93,7 +96,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.SetClipPlanes(near, far);
         Raylib.BeginMode3D(DeviceCamera);
         var light = rendering.Lighting ?? s_defaultLighting;
-        foreach (var shader in (ReadOnlySpan<LitShader>)[_fogged, _clear])
+        foreach (var shader in _shaders)
             shader.SetFrame(DeviceSpace.Point(light.LightDirection), DeviceSpace.Rgb(light.LightColor), DeviceSpace.Rgb(light.AmbientColor),
                 eye, DeviceSpace.Rgb(light.FogColor), light.FogStart, light.FogEnd, light.FogEnabled);
         _fogOn = light.FogEnabled;
@@ -177,7 +180,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
-        var shader = Use(_fogOn ? _fogged : _clear);
+        var shader = Use(Variant(_fogOn, textured: true));
         shader.SetRigid();
         shader.SetLit(false);
         _material.Maps[0].Color = Raylib_cs.Color.White;
@@ -213,7 +216,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             if (!_frustum.SphereVisible(centre, radius)) return;
             var rows = _boneRows.AsSpan(0, count * 3);
             for (int b = 0; b < count; b++) DeviceSpace.WriteAffineRows(bones[b].LocalToWorld, rows.Slice(b * 3, 3));
-            shader = Use(ShaderFor(centre, radius));
+            shader = Use(ShaderFor(centre, radius, r.Texture != null));
             shader.SetSkinned(rows);
             model = Matrix4x4.Identity;
         }
@@ -223,7 +226,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             var centre = DeviceSpace.Point(Vector3.Transform((mesh.BoundsMin + mesh.BoundsMax) * 0.5f, world));
             float radius = (mesh.BoundsMax - mesh.BoundsMin).Length() * 0.5f * MaxScale(world);
             if (!_frustum.SphereVisible(centre, radius)) return;
-            shader = Use(ShaderFor(centre, radius));
+            shader = Use(ShaderFor(centre, radius, r.Texture != null));
             shader.SetRigid();
             model = DeviceSpace.ForDevice(world);
             mirrored = world.GetDeterminant() < 0f;
@@ -258,8 +261,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
     }
 
     /// <summary>The shader without fog for a sphere wholly nearer the eye than where the fog starts (the same pixels, less work).</summary>
-    private LitShader ShaderFor(Vector3 centre, float radius) =>
-        _fogOn && Vector3.Distance(DeviceCamera.Position, centre) + radius > _fogStart ? _fogged : _clear;
+    private LitShader ShaderFor(Vector3 centre, float radius, bool textured) =>
+        Variant(_fogOn && Vector3.Distance(DeviceCamera.Position, centre) + radius > _fogStart, textured);
+
+    private LitShader Variant(bool fog, bool textured) => _shaders[(fog ? 1 : 0) | (textured ? 2 : 0)];
 
     private LitShader Use(LitShader shader)
     {
@@ -300,8 +305,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _textures.Dispose();
         _shadowQuads.Dispose();
         _particleQuads.Dispose();
-        _fogged.Dispose();
-        _clear.Dispose();
+        foreach (var shader in _shaders) shader.Dispose();
         Raylib.MemFree(_material.Maps);
     }
 }
