@@ -32,7 +32,8 @@ internal sealed unsafe class LitShader : IDisposable
         uniform vec3 lightColor;
         uniform vec3 ambientColor;
         uniform vec4 colDiffuse;
-        out vec3 fragPosition;
+        uniform vec3 viewPosition;
+        out vec3 fragFromEye;
         out vec2 fragTexCoord;
         out vec4 fragColor;
         void main()
@@ -45,7 +46,8 @@ internal sealed unsafe class LitShader : IDisposable
                 local = vec4(dot(bones[b], local), dot(bones[b + 1], local), dot(bones[b + 2], local), 1.0);
                 normal = vec3(dot(bones[b].xyz, normal), dot(bones[b + 1].xyz, normal), dot(bones[b + 2].xyz, normal));
             }
-            fragPosition = vec3(matModel * local);
+            // From the eye to the corner: linear across the face, so its length per pixel is the exact distance.
+            fragFromEye = vec3(matModel * local) - viewPosition;
             // Light per corner, not per pixel: on meshes this low it looks the same and costs far less.
             vec3 light = vec3(1.0);
             if (lit == 1)
@@ -67,13 +69,12 @@ internal sealed unsafe class LitShader : IDisposable
     private const string FragmentSource = """
         #version 330
         // switches
-        in vec3 fragPosition;
+        in vec3 fragFromEye;
         in vec2 fragTexCoord;
         in vec4 fragColor;
         uniform sampler2D texture0;
-        uniform vec3 viewPosition;
         uniform vec3 fogColor;
-        uniform vec3 fogRange;
+        uniform vec2 fogRamp;
         out vec4 finalColor;
         void main()
         {
@@ -85,15 +86,15 @@ internal sealed unsafe class LitShader : IDisposable
             vec3 rgb = base.rgb;
             // Fog stays per pixel (the floor's long faces would band).
         #ifdef FOG
-            float distance = length(fragPosition - viewPosition);
-            float fog = clamp((distance - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0) * fogRange.z;
+            // fogRamp: the fog's rise per unit of distance and its value at the eye (start to end, 0 to 1).
+            float fog = clamp(length(fragFromEye) * fogRamp.x + fogRamp.y, 0.0, 1.0);
             rgb = mix(rgb, fogColor, fog);
         #endif
             finalColor = vec4(rgb, base.a);
         }
         """;
 
-    private readonly int _skinned, _bones, _lit, _lightDirection, _lightColor, _ambientColor, _viewPosition, _fogColor, _fogRange;
+    private readonly int _skinned, _bones, _lit, _lightDirection, _lightColor, _ambientColor, _viewPosition, _fogColor, _fogRamp;
     private int _lastSkinned = -1, _lastLit = -1;
 
     private LitShader(Shader shader)
@@ -107,7 +108,7 @@ internal sealed unsafe class LitShader : IDisposable
         _ambientColor = Raylib.GetShaderLocation(shader, "ambientColor");
         _viewPosition = Raylib.GetShaderLocation(shader, "viewPosition");
         _fogColor = Raylib.GetShaderLocation(shader, "fogColor");
-        _fogRange = Raylib.GetShaderLocation(shader, "fogRange");
+        _fogRamp = Raylib.GetShaderLocation(shader, "fogRamp");
     }
 
     public Shader Shader { get; }
@@ -133,7 +134,10 @@ internal sealed unsafe class LitShader : IDisposable
         SetVec3(_ambientColor, ambient);
         SetVec3(_viewPosition, viewPosition);
         SetVec3(_fogColor, fogColor);
-        SetVec3(_fogRange, new Vector3(fogStart, fogEnd, fog ? 1f : 0f));
+        // A fog turned off rises nowhere; the variant without fog is drawn then anyway.
+        float rise = fog ? 1f / MathF.Max(fogEnd - fogStart, 0.001f) : 0f;
+        var ramp = new Vector2(rise, -fogStart * rise);
+        Raylib.SetShaderValue(Shader, _fogRamp, &ramp, ShaderUniformDataType.Vec2);
     }
 
     public void SetLit(bool lit) => SetFlag(_lit, lit ? 1 : 0, ref _lastLit);
