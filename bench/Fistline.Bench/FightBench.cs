@@ -21,7 +21,7 @@ public static class FightBench
     /// <summary>A play this much faster than the best before it still counts as getting faster.</summary>
     private const double Improvement = 0.03;
 
-    private static readonly string[] Levels = [SceneNames.Level1, SceneNames.Level2];
+    private static readonly string[] Levels = [SceneNames.Level1, SceneNames.Level2, SceneNames.Level3, SceneNames.Level4];
     private static readonly int[] Seeds = [1, 2, 3];
 
     public static void Run()

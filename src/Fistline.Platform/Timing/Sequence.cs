@@ -17,6 +17,21 @@ public abstract class Wait
 
     public static Wait Until(Func<bool> condition) => new ConditionWait(condition);
 
+    /// <summary>
+    /// Scaled game seconds of a length that varies (drawn at random per unit), which the shared waits would keep
+    /// one of per length seen: its owner keeps one and sets the length at each yield, read at once by the engine.
+    /// </summary>
+    public sealed class Timer : Wait
+    {
+        public float SecondsToWait { get; private set; }
+
+        public Timer Of(float seconds)
+        {
+            SecondsToWait = seconds;
+            return this;
+        }
+    }
+
     internal sealed class PhysicsStepWait : Wait;
     internal sealed class SecondsWait(float seconds, bool real) : Wait
     {

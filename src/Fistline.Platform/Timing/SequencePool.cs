@@ -45,14 +45,15 @@ public sealed class SequencePool<TArg>
     private readonly List<PooledSequence<TArg>> _made = new();
 
     /// <summary>
-    /// The first sequence is made with the pool, so a component that makes its pools when it is made needs
-    /// nothing more for a single run. Its sequences run under <paramref name="name"/>, by default the steps' method name.
+    /// The first <paramref name="ready"/> sequences are made with the pool, so a component that makes its pools
+    /// when it is made needs nothing more for that many runs at once. Its sequences run under
+    /// <paramref name="name"/>, by default the steps' method name.
     /// </summary>
-    public SequencePool(Func<PooledSequence<TArg>, IEnumerator> steps, string? name = null)
+    public SequencePool(Func<PooledSequence<TArg>, IEnumerator> steps, string? name = null, int ready = 1)
     {
         _steps = steps;
         _name = name ?? steps.Method.Name;
-        _made.Add(new PooledSequence<TArg>(_steps, _name));
+        for (int i = 0; i < Math.Max(1, ready); i++) _made.Add(new PooledSequence<TArg>(_steps, _name));
     }
 
     /// <summary>How many times an iterator was made again for a run stopped halfway.</summary>

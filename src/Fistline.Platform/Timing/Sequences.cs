@@ -143,6 +143,10 @@ internal sealed class Sequences
                 s.Kind = w.Real ? SequenceRecord.WaitKind.RealSeconds : SequenceRecord.WaitKind.Seconds;
                 s.Until = (w.Real ? time.RealTimeSinceStartup : time.TimeAsDouble) + w.SecondsToWait;
                 break;
+            case Wait.Timer t:
+                s.Kind = SequenceRecord.WaitKind.Seconds;
+                s.Until = time.TimeAsDouble + t.SecondsToWait;
+                break;
             case Wait.ConditionWait c:
                 s.Kind = SequenceRecord.WaitKind.Condition;
                 s.Condition = c.Condition;

@@ -20,7 +20,7 @@ public sealed partial class AutopilotDevice
     public const float ErrandPatience = 5f;
 
     private SceneObject? _errand;
-    private readonly List<SceneObject> _givenUp = new();
+    private readonly List<SceneObject> _givenUp = new(LookCapacity);
     private float _errandSince;
 
     private bool RunErrand(SceneObject player, PlayerCombat combat)

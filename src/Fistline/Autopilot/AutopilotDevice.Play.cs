@@ -35,10 +35,12 @@ public sealed partial class AutopilotDevice
     /// <summary>Enemies this far ahead of a gap it jumps get a jump kick, this long after the take-off.</summary>
     public const float LandingWatch = 3f, KickInAirDelay = 0.12f;
 
-    private readonly List<SceneObject> _enemies = new();
-    private readonly List<BreakableObject> _props = new();
-    private readonly List<WeaponPickup> _weapons = new();
-    private readonly List<HealthPickup> _health = new();
+    // Room for a crowded level from the start, so looking around never grows a list mid-fight.
+    private const int LookCapacity = 64;
+    private readonly List<SceneObject> _enemies = new(LookCapacity);
+    private readonly List<BreakableObject> _props = new(LookCapacity);
+    private readonly List<WeaponPickup> _weapons = new(LookCapacity);
+    private readonly List<HealthPickup> _health = new(LookCapacity);
     private SceneObject? _startScreen, _winScreen, _gameOverScreen, _levelCompleteScreen, _levelSelection;
     private float _nextPress, _nextStartPress, _nextErrandLook, _kickInAirAt, _lineUpZ, _lineUpSince;
     private int _chainStep;

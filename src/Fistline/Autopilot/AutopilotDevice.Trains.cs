@@ -10,7 +10,7 @@ public sealed partial class AutopilotDevice
     /// <summary>Along the level, a fighter's middle this close to a track's middle is in the train's way.</summary>
     public const float TrackClearance = 2.2f;
 
-    private readonly List<TrainWarning> _crossings = new();
+    private readonly List<TrainWarning> _crossings = new(LookCapacity);
 
     /// <summary>The crossing whose train is coming with the player on or next to its track, if any.</summary>
     private TrainWarning? WarnedCrossingAt(float x, float clearance)

@@ -24,7 +24,10 @@ public sealed class CamShake : Component
 
     private readonly SequencePool<float> _shakes;
 
-    public CamShake() => _shakes = new SequencePool<float>(ShakeSteps);
+    /// <summary>Shakes that overlap in a busy fight (hits, landings, a train): made with the camera.</summary>
+    public const int ShakesAtOnce = 8;
+
+    public CamShake() => _shakes = new SequencePool<float>(ShakeSteps, ready: ShakesAtOnce);
 
     public void Shake(float intensity) => StartSequence(_shakes.Take(intensity));
 

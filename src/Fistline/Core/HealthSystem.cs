@@ -21,8 +21,8 @@ public sealed class HealthSystem : Component
 
     public static event OnHealthChange? onHealthChange
     {
-        add => ProcessWide.Health.onHealthChange += value;
-        remove => ProcessWide.Health.onHealthChange -= value;
+        add => ProcessWide.Health.onHealthChange.Add(value);
+        remove => ProcessWide.Health.onHealthChange.Remove(value);
     }
 
     protected override void OnStart() => SendHealthUpdateEvent();
@@ -47,8 +47,17 @@ public sealed class HealthSystem : Component
     public void SendHealthUpdateEvent()
     {
         var listeners = ProcessWide.Health.onHealthChange;
-        if (listeners == null) return;
-        listeners(FillFraction(MaxHp, CurrentHp), Owner);
+        if (listeners.Count == 0) return;
+        float fill = FillFraction(MaxHp, CurrentHp);
+        int n = listeners.BeginRaise(out var all);
+        try
+        {
+            for (int i = 0; i < n; i++) all[i](fill, Owner);
+        }
+        finally
+        {
+            listeners.EndRaise();
+        }
     }
 
     public bool isDead() => CurrentHp == 0;

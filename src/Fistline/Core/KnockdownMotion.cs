@@ -32,6 +32,7 @@ public sealed class KnockdownMotion(IKnockdownUnit unit) : SteppedSequence
     private VerticalRestWait _air;
     private float _t;
     private Vector3 _landing;
+    private readonly Wait.Timer _lying = new();
 
     public KnockdownMotion Begin(SceneObject? inflictor)
     {
@@ -124,6 +125,6 @@ public sealed class KnockdownMotion(IKnockdownUnit unit) : SteppedSequence
             return WaitFor(Wait.PhysicsStep, Sliding);
         }
         unit.SetVelocity(Vector3.Zero);
-        return WaitFor(Wait.Seconds(unit.KnockdownTimeout), Lying);
+        return WaitFor(_lying.Of(unit.KnockdownTimeout), Lying);
     }
 }

@@ -42,8 +42,8 @@ public static class ProcessWide
 
     internal sealed class InputState
     {
-        public InputEventHandler? onInputEvent;
-        public DirectionInputEventHandler? onDirectionInputEvent;
+        public readonly Listeners<InputEventHandler> onInputEvent = new();
+        public readonly Listeners<DirectionInputEventHandler> onDirectionInputEvent = new();
         public bool defendKeyDown;
     }
 
@@ -68,7 +68,7 @@ public static class ProcessWide
 
     internal sealed class HealthState
     {
-        public OnHealthChange? onHealthChange;
+        public readonly Listeners<OnHealthChange> onHealthChange = new();
     }
 
     internal sealed class EnemiesState

@@ -32,7 +32,9 @@ public sealed partial class UnitAnimator : Component
     public AnimationController? animator;
     private bool isplayer;
 
-    private readonly List<MeshRenderer> _flickerRenderers = new();
+    // Room for a fighter's every part, so the blink of a corpse finds them without growing the list.
+    private readonly List<MeshRenderer> _flickerRenderers = new(64);
+    private readonly SequencePool<float> _flickers;
 
     /// <summary>
     /// Resumes in this frame's sequence pass. A push waits out the frame after each write, so it writes at
@@ -80,7 +82,11 @@ public sealed partial class UnitAnimator : Component
 
     private readonly SteppedSequencePool<Push> _pushes;
 
-    public UnitAnimator() => _pushes = new SteppedSequencePool<Push>(() => new Push(this));
+    public UnitAnimator()
+    {
+        _pushes = new SteppedSequencePool<Push>(() => new Push(this));
+        _flickers = new SequencePool<float>(FlickerSteps, nameof(FlickerSequence));
+    }
 
     /// <summary>Pushes the unit along its facing at the start; the push eases out towards the body's vertical speed.</summary>
     public void AddForce(float force) => StartSequence(_pushes.Take().Begin(force));
@@ -133,31 +139,35 @@ public sealed partial class UnitAnimator : Component
     /// flashes it blinks once a second instead.
     /// The caller runs it on a component of its choice.
     /// </summary>
-    public IEnumerator FlickerSequence(float delayBeforeStart)
+    public IEnumerator FlickerSequence(float delayBeforeStart) => _flickers.Take(delayBeforeStart);
+
+    private IEnumerator FlickerSteps(PooledSequence<float> run)
     {
-        yield return Wait.Seconds(delayBeforeStart);
-        _flickerRenderers.Clear();
-        Owner.GetComponentsInChildren(_flickerRenderers);
-        var unit = Owner.Parent ?? Owner;
-        if (!isplayer) LeavePhysics(unit);
-        if (_flickerRenderers.Count == 0)
+        while (true)
         {
+            yield return Wait.Seconds(run.Argument);
+            _flickerRenderers.Clear();
+            Owner.GetComponentsInChildren(_flickerRenderers);
+            var unit = Owner.Parent ?? Owner;
+            if (!isplayer) LeavePhysics(unit);
+            if (_flickerRenderers.Count > 0)
+            {
+                float t = 0f;
+                bool reduced = ComfortSettings.ReducedFlashes(Engine);
+                do
+                {
+                    float f = MathX.Lerp(15f, 35f, MathUtilities.Coserp(0f, 1f, t));
+                    // Reduced flashes: half a second shown, half a second hidden, instead of a flicker that quickens.
+                    bool on = reduced ? t * 2f % 1f < 0.5f : MathF.Sin(Time.Time * f) > 0f;
+                    SetRenderers(on);
+                    t += Time.DeltaTime * 0.5f;
+                    yield return null;
+                } while (t < 1f);
+                SetRenderers(false);
+            }
             Engine.Remove(unit);
-            yield break;
+            yield return SequencePool.EndOfRun;
         }
-        float t = 0f;
-        bool reduced = ComfortSettings.ReducedFlashes(Engine);
-        do
-        {
-            float f = MathX.Lerp(15f, 35f, MathUtilities.Coserp(0f, 1f, t));
-            // Reduced flashes: half a second shown, half a second hidden, instead of a flicker that quickens.
-            bool on = reduced ? t * 2f % 1f < 0.5f : MathF.Sin(Time.Time * f) > 0f;
-            SetRenderers(on);
-            t += Time.DeltaTime * 0.5f;
-            yield return null;
-        } while (t < 1f);
-        SetRenderers(false);
-        Engine.Remove(unit);
     }
 
     /// <summary>A blinking corpse takes no more part in the fight: its body and colliders leave the physics.</summary>

@@ -20,7 +20,7 @@ public sealed class TrainStrike : Component
     /// <summary>A run further than this from the last frame's place is the train starting over: a new pass.</summary>
     public float passJump = 10f;
 
-    private readonly List<Collider> _found = new();
+    private readonly List<Collider> _found = new(32);
     private readonly List<SceneObject> _struck = new();
     private DamageObject? _hit;
     private Vector3 _lastPosition;

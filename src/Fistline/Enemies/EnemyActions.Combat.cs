@@ -17,7 +17,8 @@ public partial class EnemyActions
     public const float HitShake = 0.1f;
     public const float HitSlowMotion = 0.2f;
 
-    private readonly List<Collider> _hitColliders = new();
+    // Room for a crowd from the start: a hit box that finds more than ever before would grow it mid-fight.
+    private readonly List<Collider> _hitColliders = new(32);
 
     public void ATTACK()
     {

@@ -11,6 +11,7 @@ namespace Fistline.Enemies;
 public partial class EnemyActions : IKnockdownUnit
 {
     private readonly SteppedSequencePool<KnockdownMotion> _knockDowns;
+    private readonly Wait.Timer _groundWait = new();
     private readonly SequencePool _groundHits;
 
     // Made with the enemy, so its first fall in a fight makes nothing.
@@ -66,7 +67,7 @@ public partial class EnemyActions : IKnockdownUnit
             CancelAllCalls();
             GlobalAudioPlayer.PlaySFXAtPosition(SoundNames.EnemyGroundPunchHit, Transform.Position);
             animator?.SetAnimatorTrigger(AnimatorNames.GroundHit);
-            yield return Wait.Seconds(KnockdownTimeout);
+            yield return _groundWait.Of(KnockdownTimeout);
             if (!isDead) animator?.SetAnimatorTrigger(AnimatorNames.StandUp);
             CallLater(nameof(Ready), standUpTime);
             yield return SequencePool.EndOfRun;

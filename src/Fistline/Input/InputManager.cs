@@ -41,14 +41,14 @@ public sealed class InputManager : Component
 
     public static event InputEventHandler? onInputEvent
     {
-        add => ProcessWide.Input.onInputEvent += value;
-        remove => ProcessWide.Input.onInputEvent -= value;
+        add => ProcessWide.Input.onInputEvent.Add(value);
+        remove => ProcessWide.Input.onInputEvent.Remove(value);
     }
 
     public static event DirectionInputEventHandler? onDirectionInputEvent
     {
-        add => ProcessWide.Input.onDirectionInputEvent += value;
-        remove => ProcessWide.Input.onDirectionInputEvent -= value;
+        add => ProcessWide.Input.onDirectionInputEvent.Add(value);
+        remove => ProcessWide.Input.onDirectionInputEvent.Remove(value);
     }
 
     /// <summary>Whether "Defend" is held; player combat reads it every frame.</summary>
@@ -95,8 +95,36 @@ public sealed class InputManager : Component
     }
 
     /// <summary>Sends the direction event to every direction listener.</summary>
-    public static void DirectionEvent(Vector2 dir, bool doubleTapActive) =>
-        ProcessWide.Input.onDirectionInputEvent?.Invoke(dir, doubleTapActive);
+    public static void DirectionEvent(Vector2 dir, bool doubleTapActive)
+    {
+        var listeners = ProcessWide.Input.onDirectionInputEvent;
+        if (listeners.Count == 0) return;
+        int n = listeners.BeginRaise(out var all);
+        try
+        {
+            for (int i = 0; i < n; i++) all[i](dir, doubleTapActive);
+        }
+        finally
+        {
+            listeners.EndRaise();
+        }
+    }
+
+    /// <summary>Sends the action to every action listener.</summary>
+    private static void InputEvent(string action, BUTTONSTATE buttonState)
+    {
+        var listeners = ProcessWide.Input.onInputEvent;
+        if (listeners.Count == 0) return;
+        int n = listeners.BeginRaise(out var all);
+        try
+        {
+            for (int i = 0; i < n; i++) all[i](action, buttonState);
+        }
+        finally
+        {
+            listeners.EndRaise();
+        }
+    }
 
     public void KeyboardControls()
     {
@@ -108,15 +136,15 @@ public sealed class InputManager : Component
         if (menuShown) state.defendKeyDown = false;
         for (int i = 0; i < keyBoardControls.Count; i++)
         {
-            if (state.onInputEvent == null) return;
+            if (state.onInputEvent.Count == 0) return;
             var c = keyBoardControls[i];
             if (menuShown && !IsDirectionAction(c.Action)) continue;
             if (_input.GetKeyDown(c.key))
             {
                 doubleTap = DetectDoubleTap(c.Action);
-                state.onInputEvent?.Invoke(c.Action, BUTTONSTATE.PRESS);
+                InputEvent(c.Action, BUTTONSTATE.PRESS);
             }
-            if (_input.GetKeyUp(c.key)) state.onInputEvent?.Invoke(c.Action, BUTTONSTATE.RELEASE);
+            if (_input.GetKeyUp(c.key)) InputEvent(c.Action, BUTTONSTATE.RELEASE);
             if (!menuShown && _input.GetKey(c.key))
             {
                 switch (c.Action)
@@ -136,13 +164,13 @@ public sealed class InputManager : Component
     {
         var state = ProcessWide.Input;
         if (menuShown) state.defendKeyDown = false;
-        if (state.onInputEvent == null) return;
+        if (state.onInputEvent.Count == 0) return;
         bool defendHeld = false;
         for (int i = 0; i < joypadControls.Count; i++)
         {
             var c = joypadControls[i];
             if (menuShown && !IsDirectionAction(c.Action)) continue;
-            if (_input.GetKeyDown(c.key)) state.onInputEvent?.Invoke(c.Action, BUTTONSTATE.PRESS);
+            if (_input.GetKeyDown(c.key)) InputEvent(c.Action, BUTTONSTATE.PRESS);
             if (c.Action == ActionNames.Defend) state.defendKeyDown = defendHeld |= _input.GetKey(c.key);
         }
         var stick = menuShown ? Vector2.Zero : new Vector2(_input.GetAxis(InputAxes.JoypadLeftRight), _input.GetAxis(InputAxes.JoypadUpDown));
@@ -165,9 +193,8 @@ public sealed class InputManager : Component
     /// <summary>Entry point of the on-screen buttons.</summary>
     public void OnTouchScreenInputEvent(string action, BUTTONSTATE buttonState)
     {
-        var listeners = ProcessWide.Input.onInputEvent;
-        if (listeners == null) return;
-        listeners(action, buttonState);
+        if (ProcessWide.Input.onInputEvent.Count == 0) return;
+        InputEvent(action, buttonState);
         if (action == ActionNames.Defend) defendKeyDown = buttonState == BUTTONSTATE.PRESS;
     }
 
@@ -180,8 +207,8 @@ public sealed class InputManager : Component
     private static Vector2 Normalized(Vector2 v) => MathX.NormalizedOrZero(v, DeadLength);
 
     // Tests and scene-reload checks: how many listeners the class-wide events hold.
-    internal static int InputListenerCount => ProcessWide.Input.onInputEvent?.GetInvocationList().Length ?? 0;
-    internal static int DirectionListenerCount => ProcessWide.Input.onDirectionInputEvent?.GetInvocationList().Length ?? 0;
+    internal static int InputListenerCount => ProcessWide.Input.onInputEvent.Count;
+    internal static int DirectionListenerCount => ProcessWide.Input.onDirectionInputEvent.Count;
 
     /// <summary>Tests: back to a fresh process (every class-wide value, not only the input's).</summary>
     internal static void ResetClassWide() => ProcessWide.Reset();

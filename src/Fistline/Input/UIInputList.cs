@@ -13,15 +13,17 @@ namespace Fistline.Input;
 /// </summary>
 public sealed class UIInputList : Component
 {
+    // Made once: a method group turned into a delegate at each enable would make a new one every time.
+    private InputEventHandler? _onInput;
     public const string IconResourcePrefix = "Icons/Icon";
 
     private readonly int maxIconCount = 20;
     // The icon of each action, looked up once: a name put together on every press would be garbage.
     private readonly Dictionary<string, Sprite?> _icons = new();
 
-    protected override void OnEnabled() => InputManager.onInputEvent += OnInputEvent;
+    protected override void OnEnabled() => InputManager.onInputEvent += _onInput ??= OnInputEvent;
 
-    protected override void OnDisabled() => InputManager.onInputEvent -= OnInputEvent;
+    protected override void OnDisabled() => InputManager.onInputEvent -= _onInput;
 
     public void OnInputEvent(string action, BUTTONSTATE buttonState)
     {

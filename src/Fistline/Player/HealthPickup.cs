@@ -15,14 +15,20 @@ public sealed class HealthPickup : Component
     public string pickupSFX = "";
     public Template? pickupEffect;
     public float pickUpRange = 1f;
-    public SceneObject[] Players = Array.Empty<SceneObject>();
+    /// <summary>The players of the scene, found at start into a list kept with the pickup, so a drop finds them without making anything.</summary>
+    public readonly List<SceneObject> Players = new(2);
 
-    protected override void OnStart() => Players = Engine.FindAllWithTag(TagNames.Player);
+    protected override void OnStart()
+    {
+        Players.Clear();
+        Engine.FindAllWithTag(TagNames.Player, Players);
+    }
 
     protected override void OnAfterFrame()
     {
-        foreach (var player in Players)
+        for (int i = 0; i < Players.Count; i++)
         {
+            var player = Players[i];
             if (!SceneObject.Exists(player)) continue;
             if (Vector3.Distance(player.Transform.Position, Transform.Position) < pickUpRange) AddHealthToPlayer(player);
         }

@@ -84,7 +84,8 @@ public sealed partial class PlayerCombat : PlayerInputListener, IDamagable<Damag
 
     public readonly List<UNITSTATE> DefendStates = new() { UNITSTATE.IDLE, UNITSTATE.DEFEND, UNITSTATE.WALK, UNITSTATE.RUN };
 
-    private readonly List<Collider> _hits = new();
+    // Room for a crowd from the start: a hit box that finds more than ever before would grow it mid-fight.
+    private readonly List<Collider> _hits = new(32);
 
     /// <summary>The player's state; reads as IDLE and ignores writes when the state holder is missing.</summary>
     private UNITSTATE State

@@ -12,6 +12,9 @@ namespace Fistline.Player;
 /// </summary>
 public abstract class PlayerInputListener : Component
 {
+    // Made once: a method group turned into a delegate at each enable would make a new one every time.
+    private InputEventHandler? _onInput;
+    private DirectionInputEventHandler? _onDirection;
     public readonly List<UNITSTATE> MovementStates = new()
     {
         UNITSTATE.IDLE, UNITSTATE.WALK, UNITSTATE.RUN, UNITSTATE.JUMPING, UNITSTATE.JUMPKICK, UNITSTATE.LAND, UNITSTATE.DEFEND,
@@ -19,14 +22,14 @@ public abstract class PlayerInputListener : Component
 
     protected override void OnEnabled()
     {
-        InputManager.onInputEvent += OnInputEvent;
-        InputManager.onDirectionInputEvent += OnDirectionInputEvent;
+        InputManager.onInputEvent += _onInput ??= OnInputEvent;
+        InputManager.onDirectionInputEvent += _onDirection ??= OnDirectionInputEvent;
     }
 
     protected override void OnDisabled()
     {
-        InputManager.onInputEvent -= OnInputEvent;
-        InputManager.onDirectionInputEvent -= OnDirectionInputEvent;
+        InputManager.onInputEvent -= _onInput;
+        InputManager.onDirectionInputEvent -= _onDirection;
     }
 
     public abstract void OnInputEvent(string action, BUTTONSTATE buttonState);

@@ -15,6 +15,8 @@ namespace Fistline.UI;
 /// </summary>
 public sealed class GameOverScrn : UISceneLoader
 {
+    // Made once: a method group turned into a delegate at each enable would make a new one every time.
+    private InputEventHandler? _onInput;
     public const string NoSubtextMessage = "no subtext assigned";
 
     public Text? text;
@@ -34,14 +36,14 @@ public sealed class GameOverScrn : UISceneLoader
 
     protected override void OnEnabled()
     {
-        InputManager.onInputEvent += OnInputEvent;
+        InputManager.onInputEvent += _onInput ??= OnInputEvent;
         if (subtext != null) subtext.Value = RestartsHere() ? TextRestart : TextNextLevel;
         else Log.Warning(NoSubtextMessage);
         if (buttonLabel != null) buttonLabel.Value = ButtonText();
         restartInProgress = false;
     }
 
-    protected override void OnDisabled() => InputManager.onInputEvent -= OnInputEvent;
+    protected override void OnDisabled() => InputManager.onInputEvent -= _onInput;
 
     protected override void OnFrame()
     {

@@ -8,15 +8,17 @@ namespace Fistline.UI;
 /// <summary>Left and Right move the slider on the same object while it is the selected control.</summary>
 public sealed class SliderKeys : Component
 {
+    // Made once: a method group turned into a delegate at each enable would make a new one every time.
+    private InputEventHandler? _onInput;
     private Slider? _slider;
 
     protected override void OnEnabled()
     {
         _slider ??= GetComponent<Slider>();
-        InputManager.onInputEvent += OnInputEvent;
+        InputManager.onInputEvent += _onInput ??= OnInputEvent;
     }
 
-    protected override void OnDisabled() => InputManager.onInputEvent -= OnInputEvent;
+    protected override void OnDisabled() => InputManager.onInputEvent -= _onInput;
 
     public void OnInputEvent(string action, BUTTONSTATE buttonState)
     {

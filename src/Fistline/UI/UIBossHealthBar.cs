@@ -10,6 +10,8 @@ namespace Fistline.UI;
 /// </summary>
 public sealed class UIBossHealthBar : Component
 {
+    // Made once: a method group turned into a delegate at each enable would make a new one every time.
+    private OnHealthChange? _onHealth;
     public const float HideDelay = 2f;
 
     /// <summary>The card that holds the bar, the name and the portrait; hidden while there is no boss.</summary>
@@ -22,9 +24,9 @@ public sealed class UIBossHealthBar : Component
 
     public SceneObject? Boss => _boss;
 
-    protected override void OnEnabled() => HealthSystem.onHealthChange += UpdateHealth;
+    protected override void OnEnabled() => HealthSystem.onHealthChange += _onHealth ??= UpdateHealth;
 
-    protected override void OnDisabled() => HealthSystem.onHealthChange -= UpdateHealth;
+    protected override void OnDisabled() => HealthSystem.onHealthChange -= _onHealth;
 
     /// <summary>Puts a boss on the bar, full or as hurt as it is.</summary>
     public void Follow(SceneObject boss)

@@ -13,6 +13,8 @@ namespace Fistline.UI;
 /// </summary>
 public class UIButtonEvents : UISceneLoader, ISelectHandler, ISubmitHandler, IPointerDownHandler
 {
+    // Made once: a method group turned into a delegate at each enable would make a new one every time.
+    private InputEventHandler? _onInput;
     /// <summary>Sounds only after this long since the menu opened, so opening a menu is not a select.</summary>
     public const float SelectSoundDelay = 0.1f;
 
@@ -27,12 +29,12 @@ public class UIButtonEvents : UISceneLoader, ISelectHandler, ISubmitHandler, IPo
     protected override void OnEnabled()
     {
         menuOpenTime = Time.Time;
-        InputManager.onInputEvent += OnInputEvent;
+        InputManager.onInputEvent += _onInput ??= OnInputEvent;
         inputManager ??= Engine.FindObjectOfType<InputManager>();
         if (selectOnStart) UI.SetSelected(Owner);
     }
 
-    protected override void OnDisabled() => InputManager.onInputEvent -= OnInputEvent;
+    protected override void OnDisabled() => InputManager.onInputEvent -= _onInput;
 
     protected override void OnFrame()
     {

@@ -11,6 +11,8 @@ namespace Fistline.UI;
 /// </summary>
 public sealed class UICharSelection : UISceneLoader
 {
+    // Made once: a method group turned into a delegate at each enable would make a new one every time.
+    private InputEventHandler? _onInput;
     private UICharSelectionPortrait[] portraits = Array.Empty<UICharSelectionPortrait>();
 
     public IReadOnlyList<UICharSelectionPortrait> Portraits => portraits;
@@ -24,9 +26,9 @@ public sealed class UICharSelection : UISceneLoader
         if (portraits.Length > 0) portraits[0].OnClick();
     }
 
-    protected override void OnEnabled() => InputManager.onInputEvent += OnInputEvent;
+    protected override void OnEnabled() => InputManager.onInputEvent += _onInput ??= OnInputEvent;
 
-    protected override void OnDisabled() => InputManager.onInputEvent -= OnInputEvent;
+    protected override void OnDisabled() => InputManager.onInputEvent -= _onInput;
 
     public void OnInputEvent(string action, BUTTONSTATE buttonState)
     {

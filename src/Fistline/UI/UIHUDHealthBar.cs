@@ -12,6 +12,8 @@ namespace Fistline.UI;
 /// </summary>
 public sealed class UIHUDHealthBar : Component
 {
+    // Made once: a method group turned into a delegate at each enable would make a new one every time.
+    private OnHealthChange? _onHealth;
     public const float HideDelay = 2f;
 
     public Text? nameField;
@@ -19,9 +21,9 @@ public sealed class UIHUDHealthBar : Component
     public Slider? HpSlider;
     public bool isPlayer;
 
-    protected override void OnEnabled() => HealthSystem.onHealthChange += UpdateHealth;
+    protected override void OnEnabled() => HealthSystem.onHealthChange += _onHealth ??= UpdateHealth;
 
-    protected override void OnDisabled() => HealthSystem.onHealthChange -= UpdateHealth;
+    protected override void OnDisabled() => HealthSystem.onHealthChange -= _onHealth;
 
     protected override void OnStart()
     {

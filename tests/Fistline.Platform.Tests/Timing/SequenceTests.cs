@@ -18,6 +18,15 @@ public class SequenceTests
             ResumedAtReal = Time.RealTimeSinceStartup;
         }
 
+        public readonly Wait.Timer Timer = new();
+        public readonly List<double> TimerEnds = new(16);
+
+        public IEnumerator WaitTimer(float seconds)
+        {
+            yield return Timer.Of(seconds);
+            TimerEnds.Add(Time.TimeAsDouble);
+        }
+
         public IEnumerator WaitReal(float seconds)
         {
             yield return Wait.RealSeconds(seconds);
@@ -84,6 +93,37 @@ public class SequenceTests
         stuck.StartSequence(stuck.WaitScaled(0.01f));
         frozen.StepSeconds(30);
         Assert.Equal(-1, stuck.ResumedAtReal);
+    }
+
+    [Fact]
+    public void One_timer_shared_by_sequences_of_different_lengths_ends_each_after_its_own_and_makes_nothing()
+    {
+        var (host, runner) = Make();
+        double start = host.Engine.Time.TimeAsDouble;
+        runner.StartSequence(runner.WaitTimer(0.5f));
+        runner.StartSequence(runner.WaitTimer(0.25f));
+        host.StepSeconds(1);
+        Assert.Equal(2, runner.TimerEnds.Count);
+        Assert.InRange(runner.TimerEnds[0] - start, 0.25, 0.25 + host.FrameTime + 1e-6);
+        Assert.InRange(runner.TimerEnds[1] - start, 0.5, 0.5 + host.FrameTime + 1e-6);
+
+        // Lengths never seen before, as a unit's random knockdown time gives, make nothing once the runs are warm.
+        var warm = new IEnumerator[8];
+        var routines = new IEnumerator[8];
+        for (int i = 0; i < routines.Length; i++)
+        {
+            warm[i] = runner.WaitTimer(0.3f);
+            routines[i] = runner.WaitTimer(0.1f + 0.0137f * i);
+        }
+        foreach (var r in warm) runner.StartSequence(r);
+        host.StepSeconds(0.5);
+        runner.TimerEnds.Clear();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var r in routines) runner.StartSequence(r);
+        host.StepSeconds(0.5);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(8, runner.TimerEnds.Count);
+        Assert.Equal(0, allocated);
     }
 
     [Theory]
