@@ -15,6 +15,8 @@ public class SceneReloadTests
             foreach (var field in holder.GetType().GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic))
                 if (field.FieldType.IsSubclassOf(typeof(Delegate)))
                     counts[holder.GetType().Name + "." + field.Name] = (field.GetValue(holder) as Delegate)?.GetInvocationList().Length ?? 0;
+                else if (field.GetValue(holder) is IListeners listeners)
+                    counts[holder.GetType().Name + "." + field.Name] = listeners.Count;
         return counts;
     }
 

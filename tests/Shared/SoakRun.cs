@@ -224,6 +224,7 @@ internal sealed class SoakRun(int seed)
             {
                 object? value = field.GetValue(holder);
                 if (value is Delegate d) listeners += d.GetInvocationList().Length;
+                else if (value is IListeners l) listeners += l.Count;
                 else if (value is ICollection c and not List<Fistline.Core.LevelData>) entries += c.Count;
             }
         return (listeners, entries);

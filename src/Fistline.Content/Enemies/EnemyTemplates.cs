@@ -29,7 +29,8 @@ public static class EnemyTemplates
     {
         EnemyNamesList.Register(resources);
         PropTemplates.Register(resources);
-        resources.AddTemplate(TemplateNames.EnemyBottle, EnemyBottle);
+        // Kept for reuse: a thrower's bottles come again and again.
+        resources.AddTemplate(TemplateNames.EnemyBottle, EnemyBottle).Pooled = true;
         foreach (var kind in EnemyKinds.All)
         {
             // Painted on first use and shared by every enemy of the kind.
@@ -135,13 +136,26 @@ public static class EnemyTemplates
     private static void AddWeapon(Engine engine, SceneObject root, SceneObject model, EnemyWeapon weapon, EnemyKind kind)
     {
         var held = InHand(engine, model, weapon.HeldTemplate);
+        var dropped = engine.Resources.GetTemplate(weapon.DroppedTemplate);
+        var putAway = dropped?.Build(engine);
+        putAway?.SetActive(false);
         root.AddComponent<EnemyWeaponCarrier>(c =>
         {
             c.heldWeapon = held;
-            c.droppedWeapon = engine.Resources.GetTemplate(weapon.DroppedTemplate);
-            c.unarmedAttacks = Records(kind.Attacks, kind.Look);
+            c.droppedWeapon = dropped;
+            c.putAwayDrop = putAway;
+            c.unarmedAttacks = Cycled(Records(kind.Attacks, kind.Look), Math.Max(weapon.Attacks.Length, 1));
             c.unarmedAttackRange = kind.AttackRange;
         });
+    }
+
+    /// <summary>The records over and over up to <paramref name="length"/>: the armed list's length, which the unarmed one takes over.</summary>
+    private static DamageObject[] Cycled(DamageObject[] records, int length)
+    {
+        if (records.Length == 0) return records;
+        var cycled = new DamageObject[length];
+        for (int i = 0; i < length; i++) cycled[i] = records[i % records.Length];
+        return cycled;
     }
 
     /// <summary>Where a thrower lets go of a bottle: about head height.</summary>

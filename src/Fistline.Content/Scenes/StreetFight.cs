@@ -91,6 +91,8 @@ public static class StreetFight
         var fence = engine.CreateObject("Wave " + (wave + 1) + " Area", new Vector3(x, FenceHeight / 2f, RoadZ));
         fence.Layer = PhysicsLayers.Default;
         var box = fence.AddComponent<BoxCollider>(b => b.Size = new Vector3(FenceThickness, FenceHeight, FenceDepth));
+        // Waits switched off until the wave is cleared, so the clearing makes nothing.
+        fence.AddComponent<AreaColliderTrigger>(t => t.Enabled = false);
         if (wave > 0) fence.SetActive(false);
         return box;
     }

@@ -20,7 +20,7 @@ public abstract class Collider : Component
         {
             if (_isTrigger == value) return;
             _isTrigger = value;
-            Rebuild(); // drops contacts made while it was solid
+            Rebuild(sameShape: true); // drops contacts made while it was solid
         }
     }
 
@@ -72,10 +72,13 @@ public abstract class Collider : Component
 
     protected internal override void OnDisabled() => World?.Detach(this);
 
-    /// <summary>Re-creates the shape after a setting changed, if the collider is in a world.</summary>
-    private protected void Rebuild()
+    /// <summary>
+    /// Re-creates the shape after a setting changed, if the collider is in a world; with <paramref name="sameShape"/>
+    /// (a setting the shape does not carry) it goes out and back in with its shape, which drops its contacts all the same.
+    /// </summary>
+    private protected void Rebuild(bool sameShape = false)
     {
-        _keptShape = null;
+        if (!sameShape) _keptShape = null;
         if (World == null) return;
         var world = World;
         world.Detach(this);

@@ -34,6 +34,7 @@ public sealed partial class PhysicsWorld : EngineSubsystem, IPoseWatcher, IDispo
             Gravity = PhysicsSettings.DefaultGravity,
         };
         var filter = new CollisionFilter(this, _world);
+        JitterRoom.Make(_world);
         _world.DynamicTree.Filter = CollisionFilter.KeepsPair;
         _world.BroadPhaseFilter = filter;
         _world.NarrowPhaseFilter = filter;
@@ -50,9 +51,23 @@ public sealed partial class PhysicsWorld : EngineSubsystem, IPoseWatcher, IDispo
     protected internal override void OnAttached()
     {
         if (Engine.Resources.Load<PhysicsLayers>(PhysicsLayers.ResourceName) is { } authored) Layers.CopyFrom(authored);
+        Engine.SceneLoaded += _ => MakeShapesReady();
         if (Engine.Resources.Load<PhysicsSettings>(PhysicsSettings.ResourceName) is not { } settings) return;
         Gravity = settings.Gravity;
         AllowSleep = settings.AllowSleep;
+    }
+
+    private readonly List<Collider> _loaded = new();
+
+    /// <summary>
+    /// Every collider of a scene just loaded gets its shape now, the switched-off ones too, so that one first coming
+    /// into play mid-fight (the next wave's fence, a prop's debris) makes nothing then.
+    /// </summary>
+    private void MakeShapesReady()
+    {
+        Engine.FindObjectsOfType(_loaded, includeInactive: true);
+        foreach (var c in _loaded) c.ShapeFor(c.Transform.LossyScale);
+        _loaded.Clear();
     }
 
     public Vector3 Gravity
@@ -195,6 +210,7 @@ public sealed partial class PhysicsWorld : EngineSubsystem, IPoseWatcher, IDispo
     {
         if (_spareBodies.TryPop(out var body)) return body;
         body = _world.CreateRigidBody();
+        JitterRoom.Make(body);
         body.Friction = 0f;
         body.BeginCollide += _onBeginCollide;
         return body;

@@ -1,5 +1,11 @@
 namespace Fistline.Platform;
 
+/// <summary>What checks of the class-wide events read of any <see cref="Listeners{T}"/>: how many listen.</summary>
+public interface IListeners
+{
+    int Count { get; }
+}
+
 /// <summary>
 /// The listeners of a class-wide event in a list that keeps its room, so listeners coming and going with every
 /// screen change make nothing (adding to and taking from a multicast delegate makes a new one each time). A
@@ -11,7 +17,7 @@ namespace Fistline.Platform;
 /// finally { listeners.EndRaise(); }
 /// </code>
 /// </summary>
-public sealed class Listeners<T> where T : Delegate
+public sealed class Listeners<T> : IListeners where T : Delegate
 {
     private T[] _items = new T[8];
     private int _count;

@@ -16,7 +16,7 @@ public sealed class CameraFollow : Component
     /// <summary>The point followed, recomputed every frame.</summary>
     public Vector3 MiddlePosition;
     /// <summary>The objects tagged "Player", refreshed every frame.</summary>
-    public readonly List<SceneObject> targets = new();
+    public readonly List<SceneObject> targets = new(32);
     /// <summary>Camera z: absolute, or the offset from the followed z with <see cref="FollowZAxis"/>.</summary>
     public float distanceToTarget = 10.0f;
     /// <summary>The camera sits this much below the followed height (negative: above).</summary>

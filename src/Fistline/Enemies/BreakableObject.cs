@@ -10,8 +10,9 @@ using Fistline.Platform.Physics;
 namespace Fistline.Enemies;
 
 /// <summary>
-/// A crate or barrel: every hit sounds, leaves debris and may drop an item; it can break on the first. The debris of
-/// the first hit is built with the prop, put away, so that breaking it in the middle of a fight builds nothing.
+/// A crate or barrel: every hit sounds, leaves debris and may drop an item; it can break on the first. The debris
+/// and the item of the first hit are built with the prop, put away, so that breaking it in the middle of a fight
+/// builds nothing.
 /// </summary>
 public sealed class BreakableObject : Component, IDamagable<DamageObject>
 {
@@ -24,25 +25,29 @@ public sealed class BreakableObject : Component, IDamagable<DamageObject>
     public float spawnChance = 100f;
     public bool destroyOnHit;
 
-    private SceneObject? _debris;
+    private SceneObject? _debris, _item;
 
     protected override void OnCreated()
     {
-        if (destroyedGO == null) return;
-        var template = destroyedGO;
-        _debris = Engine.Build(() =>
+        if (destroyedGO != null) _debris = PutAway(destroyedGO);
+        if (spawnItem != null) _item = PutAway(spawnItem);
+    }
+
+    private SceneObject PutAway(Template template) =>
+        Engine.Build(() =>
         {
             var root = template.Build(Engine);
             root.SetActive(false);
             return root;
         });
-    }
 
-    // Never broken: its debris goes with it.
+    // Never broken: its debris and its item go with it.
     protected override void OnRemoved()
     {
         if (_debris != null && !_debris.ActiveSelf) Engine.Remove(_debris);
+        if (_item != null && !_item.ActiveSelf) Engine.Remove(_item);
         _debris = null;
+        _item = null;
     }
 
     protected override void OnStart()
@@ -69,11 +74,23 @@ public sealed class BreakableObject : Component, IDamagable<DamageObject>
         }
         if (spawnItem != null && spawnChance > Engine.Random.Range(0, 100))
         {
-            var item = Engine.Spawn(spawnItem, position, Quaternion.Identity);
+            var item = TakeItem(spawnItem, position);
             var body = item.GetComponent<Rigidbody>();
             if (body != null) body.Velocity = Vector3.UnitY * ItemUpSpeed;
         }
         if (destroyOnHit) Engine.Remove(Owner);
+    }
+
+    /// <summary>The item put away for this prop, placed, then woken; spawned anew for a later hit.</summary>
+    private SceneObject TakeItem(Template template, Vector3 position)
+    {
+        var item = _item;
+        _item = null;
+        if (item == null || item.IsRemoved) return Engine.Spawn(template, position, Quaternion.Identity);
+        item.Transform.Position = position;
+        item.Transform.Rotation = Quaternion.Identity;
+        item.SetActive(true);
+        return item;
     }
 
     /// <summary>The debris put away for this prop, placed, then woken; built anew for a later hit.</summary>

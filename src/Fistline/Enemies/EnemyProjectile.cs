@@ -23,6 +23,7 @@ public sealed class EnemyProjectile : Component
 
     protected override void OnStart()
     {
+        _spent = false; // a kept copy thrown again
         var body = GetComponent<Rigidbody>();
         if (body != null) body.Velocity = new Vector3(speed * direction.Sign(), 0f, 0f);
         var collider = GetComponent<Collider>();

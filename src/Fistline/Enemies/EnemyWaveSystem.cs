@@ -82,7 +82,9 @@ public sealed class EnemyWaveSystem : Component
             {
                 previous.Enabled = true;
                 previous.IsTrigger = true;
-                previous.Owner.AddComponent<AreaColliderTrigger>(t => t.EnemyWaveSystem = this);
+                var trigger = previous.Owner.GetComponent<AreaColliderTrigger>() ?? previous.Owner.AddComponent<AreaColliderTrigger>();
+                trigger.EnemyWaveSystem = this;
+                trigger.Enabled = true;
             }
         }
         var current = currentWave < EnemyWaves.Length ? EnemyWaves[currentWave].AreaCollider : null;

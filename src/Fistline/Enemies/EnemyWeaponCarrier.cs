@@ -14,6 +14,8 @@ public sealed class EnemyWeaponCarrier : Component
     public SceneObject? heldWeapon;
     /// <summary>The pickup it leaves where it drops the weapon.</summary>
     public Template? droppedWeapon;
+    /// <summary>A copy of <see cref="droppedWeapon"/> built with the carrier and put away, so the drop builds nothing.</summary>
+    public SceneObject? putAwayDrop;
     /// <summary>What it fights with once the weapon is gone.</summary>
     public DamageObject[] unarmedAttacks = Array.Empty<DamageObject>();
     public float unarmedAttackRange = 1.4f;
@@ -39,12 +41,36 @@ public sealed class EnemyWeaponCarrier : Component
         Engine.Remove(heldWeapon!);
         heldWeapon = null;
         var feet = Transform.Position;
-        if (droppedWeapon != null) Engine.Spawn(droppedWeapon, feet with { Y = feet.Y + dropHeight }, Quaternion.Identity);
+        var at = feet with { Y = feet.Y + dropHeight };
+        var putAway = putAwayDrop;
+        putAwayDrop = null;
+        if (putAway != null && !putAway.IsRemoved)
+        {
+            putAway.Transform.Position = at;
+            putAway.Transform.Rotation = Quaternion.Identity;
+            putAway.SetActive(true);
+        }
+        else if (droppedWeapon != null)
+        {
+            Engine.Spawn(droppedWeapon, at, Quaternion.Identity);
+        }
         if (_ai == null || unarmedAttacks.Length == 0) return;
-        // As long as the list it replaces, so the attack counter stays inside it.
-        var attacks = new DamageObject[Math.Max(_ai.AttackList.Length, 1)];
-        for (int i = 0; i < attacks.Length; i++) attacks[i] = unarmedAttacks[i % unarmedAttacks.Length];
+        // As long as the list it replaces, so the attack counter stays inside it; the builder makes it so.
+        int length = Math.Max(_ai.AttackList.Length, 1);
+        var attacks = unarmedAttacks;
+        if (attacks.Length != length)
+        {
+            attacks = new DamageObject[length];
+            for (int i = 0; i < attacks.Length; i++) attacks[i] = unarmedAttacks[i % unarmedAttacks.Length];
+        }
         _ai.AttackList = attacks;
         _ai.attackRangeDistance = unarmedAttackRange;
+    }
+
+    // Never dropped: the pickup goes with it.
+    protected override void OnRemoved()
+    {
+        if (putAwayDrop != null && !putAwayDrop.ActiveSelf) Engine.Remove(putAwayDrop);
+        putAwayDrop = null;
     }
 }

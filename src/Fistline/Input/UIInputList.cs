@@ -13,15 +13,18 @@ namespace Fistline.Input;
 /// </summary>
 public sealed class UIInputList : Component
 {
-    // Made once: a method group turned into a delegate at each enable would make a new one every time.
-    private InputEventHandler? _onInput;
+    // Made with the component: a method group turned into a delegate at each enable would make a new one every time.
+    private readonly InputEventHandler _onInput;
+
+    public UIInputList() => _onInput = OnInputEvent;
+
     public const string IconResourcePrefix = "Icons/Icon";
 
     private readonly int maxIconCount = 20;
     // The icon of each action, looked up once: a name put together on every press would be garbage.
     private readonly Dictionary<string, Sprite?> _icons = new();
 
-    protected override void OnEnabled() => InputManager.onInputEvent += _onInput ??= OnInputEvent;
+    protected override void OnEnabled() => InputManager.onInputEvent += _onInput;
 
     protected override void OnDisabled() => InputManager.onInputEvent -= _onInput;
 

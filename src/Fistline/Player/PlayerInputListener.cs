@@ -12,9 +12,16 @@ namespace Fistline.Player;
 /// </summary>
 public abstract class PlayerInputListener : Component
 {
-    // Made once: a method group turned into a delegate at each enable would make a new one every time.
-    private InputEventHandler? _onInput;
-    private DirectionInputEventHandler? _onDirection;
+    // Made with the component: a method group turned into a delegate at each enable would make a new one every time.
+    private readonly InputEventHandler _onInput;
+    private readonly DirectionInputEventHandler _onDirection;
+
+    protected PlayerInputListener()
+    {
+        _onInput = OnInputEvent;
+        _onDirection = OnDirectionInputEvent;
+    }
+
     public readonly List<UNITSTATE> MovementStates = new()
     {
         UNITSTATE.IDLE, UNITSTATE.WALK, UNITSTATE.RUN, UNITSTATE.JUMPING, UNITSTATE.JUMPKICK, UNITSTATE.LAND, UNITSTATE.DEFEND,
@@ -22,8 +29,8 @@ public abstract class PlayerInputListener : Component
 
     protected override void OnEnabled()
     {
-        InputManager.onInputEvent += _onInput ??= OnInputEvent;
-        InputManager.onDirectionInputEvent += _onDirection ??= OnDirectionInputEvent;
+        InputManager.onInputEvent += _onInput;
+        InputManager.onDirectionInputEvent += _onDirection;
     }
 
     protected override void OnDisabled()

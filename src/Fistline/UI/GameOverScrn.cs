@@ -15,8 +15,11 @@ namespace Fistline.UI;
 /// </summary>
 public sealed class GameOverScrn : UISceneLoader
 {
-    // Made once: a method group turned into a delegate at each enable would make a new one every time.
-    private InputEventHandler? _onInput;
+    // Made with the component: a method group turned into a delegate at each enable would make a new one every time.
+    private readonly InputEventHandler _onInput;
+
+    public GameOverScrn() => _onInput = OnInputEvent;
+
     public const string NoSubtextMessage = "no subtext assigned";
 
     public Text? text;
@@ -36,7 +39,7 @@ public sealed class GameOverScrn : UISceneLoader
 
     protected override void OnEnabled()
     {
-        InputManager.onInputEvent += _onInput ??= OnInputEvent;
+        InputManager.onInputEvent += _onInput;
         if (subtext != null) subtext.Value = RestartsHere() ? TextRestart : TextNextLevel;
         else Log.Warning(NoSubtextMessage);
         if (buttonLabel != null) buttonLabel.Value = ButtonText();

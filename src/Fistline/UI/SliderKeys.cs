@@ -8,14 +8,17 @@ namespace Fistline.UI;
 /// <summary>Left and Right move the slider on the same object while it is the selected control.</summary>
 public sealed class SliderKeys : Component
 {
-    // Made once: a method group turned into a delegate at each enable would make a new one every time.
-    private InputEventHandler? _onInput;
+    // Made with the component: a method group turned into a delegate at each enable would make a new one every time.
+    private readonly InputEventHandler _onInput;
+
+    public SliderKeys() => _onInput = OnInputEvent;
+
     private Slider? _slider;
 
     protected override void OnEnabled()
     {
         _slider ??= GetComponent<Slider>();
-        InputManager.onInputEvent += _onInput ??= OnInputEvent;
+        InputManager.onInputEvent += _onInput;
     }
 
     protected override void OnDisabled() => InputManager.onInputEvent -= _onInput;

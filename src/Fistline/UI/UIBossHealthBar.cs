@@ -10,8 +10,11 @@ namespace Fistline.UI;
 /// </summary>
 public sealed class UIBossHealthBar : Component
 {
-    // Made once: a method group turned into a delegate at each enable would make a new one every time.
-    private OnHealthChange? _onHealth;
+    // Made with the component: a method group turned into a delegate at each enable would make a new one every time.
+    private readonly OnHealthChange _onHealth;
+
+    public UIBossHealthBar() => _onHealth = UpdateHealth;
+
     public const float HideDelay = 2f;
 
     /// <summary>The card that holds the bar, the name and the portrait; hidden while there is no boss.</summary>
@@ -24,7 +27,7 @@ public sealed class UIBossHealthBar : Component
 
     public SceneObject? Boss => _boss;
 
-    protected override void OnEnabled() => HealthSystem.onHealthChange += _onHealth ??= UpdateHealth;
+    protected override void OnEnabled() => HealthSystem.onHealthChange += _onHealth;
 
     protected override void OnDisabled() => HealthSystem.onHealthChange -= _onHealth;
 

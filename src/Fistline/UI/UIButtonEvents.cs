@@ -13,8 +13,11 @@ namespace Fistline.UI;
 /// </summary>
 public class UIButtonEvents : UISceneLoader, ISelectHandler, ISubmitHandler, IPointerDownHandler
 {
-    // Made once: a method group turned into a delegate at each enable would make a new one every time.
-    private InputEventHandler? _onInput;
+    // Made with the component: a method group turned into a delegate at each enable would make a new one every time.
+    private readonly InputEventHandler _onInput;
+
+    public UIButtonEvents() => _onInput = OnInputEvent;
+
     /// <summary>Sounds only after this long since the menu opened, so opening a menu is not a select.</summary>
     public const float SelectSoundDelay = 0.1f;
 
@@ -29,7 +32,7 @@ public class UIButtonEvents : UISceneLoader, ISelectHandler, ISubmitHandler, IPo
     protected override void OnEnabled()
     {
         menuOpenTime = Time.Time;
-        InputManager.onInputEvent += _onInput ??= OnInputEvent;
+        InputManager.onInputEvent += _onInput;
         inputManager ??= Engine.FindObjectOfType<InputManager>();
         if (selectOnStart) UI.SetSelected(Owner);
     }

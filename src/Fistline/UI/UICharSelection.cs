@@ -11,8 +11,11 @@ namespace Fistline.UI;
 /// </summary>
 public sealed class UICharSelection : UISceneLoader
 {
-    // Made once: a method group turned into a delegate at each enable would make a new one every time.
-    private InputEventHandler? _onInput;
+    // Made with the component: a method group turned into a delegate at each enable would make a new one every time.
+    private readonly InputEventHandler _onInput;
+
+    public UICharSelection() => _onInput = OnInputEvent;
+
     private UICharSelectionPortrait[] portraits = Array.Empty<UICharSelectionPortrait>();
 
     public IReadOnlyList<UICharSelectionPortrait> Portraits => portraits;
@@ -26,7 +29,7 @@ public sealed class UICharSelection : UISceneLoader
         if (portraits.Length > 0) portraits[0].OnClick();
     }
 
-    protected override void OnEnabled() => InputManager.onInputEvent += _onInput ??= OnInputEvent;
+    protected override void OnEnabled() => InputManager.onInputEvent += _onInput;
 
     protected override void OnDisabled() => InputManager.onInputEvent -= _onInput;
 

@@ -18,6 +18,13 @@ public sealed class UIFader : Component
 
     public Image? img;
 
+    private readonly record struct FadeRun(float From, float To, float Duration, float Delay, bool HideAtEnd);
+
+    // Fades overlap at a screen change (a fade still running when the next starts); two are made with the fader.
+    private readonly SequencePool<FadeRun> _fades;
+
+    public UIFader() => _fades = new SequencePool<FadeRun>(FadeSteps, nameof(FadeCoroutine), ready: 2);
+
     /// <summary>Starts one fade and returns at once. A running fade is not stopped: each writes the alpha until it ends.</summary>
     public void Fade(FADE fadeDir, float fadeDuration, float StartDelay)
     {
@@ -26,23 +33,33 @@ public sealed class UIFader : Component
         else if (fadeDir == FADE.FadeOut) StartSequence(FadeCoroutine(0f, 1f, fadeDuration, StartDelay, hideAtEnd: false));
     }
 
-    private IEnumerator FadeCoroutine(float from, float to, float duration, float delay, bool hideAtEnd)
+    private IEnumerator FadeCoroutine(float from, float to, float duration, float delay, bool hideAtEnd) =>
+        _fades.Take(new FadeRun(from, to, duration, delay, hideAtEnd));
+
+    private IEnumerator FadeSteps(PooledSequence<FadeRun> run)
     {
-        yield return Wait.Seconds(delay);
-        var image = img;
-        if (image == null) yield break;
-        var color = image.Color;
-        image.Enabled = true;
-        image.Color = color.WithAlpha(from);
-        // A zero duration makes t infinite after one frame: the end value comes next frame.
-        float t = 0f;
-        while (t < 1f)
+        while (true)
         {
-            image.Color = color.WithAlpha(MathX.LerpUnclamped(from, to, t));
-            t += Time.DeltaTime / duration;
-            yield return null;
+            var fade = run.Argument;
+            yield return Wait.Seconds(fade.Delay);
+            var image = img;
+            if (image != null)
+            {
+                var color = image.Color;
+                image.Enabled = true;
+                image.Color = color.WithAlpha(fade.From);
+                // A zero duration makes t infinite after one frame: the end value comes next frame.
+                float t = 0f;
+                while (t < 1f)
+                {
+                    image.Color = color.WithAlpha(MathX.LerpUnclamped(fade.From, fade.To, t));
+                    t += Time.DeltaTime / fade.Duration;
+                    yield return null;
+                }
+                image.Color = color.WithAlpha(fade.To);
+                image.Enabled = !fade.HideAtEnd;
+            }
+            yield return SequencePool.EndOfRun;
         }
-        image.Color = color.WithAlpha(to);
-        image.Enabled = !hideAtEnd;
     }
 }

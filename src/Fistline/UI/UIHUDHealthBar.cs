@@ -12,8 +12,11 @@ namespace Fistline.UI;
 /// </summary>
 public sealed class UIHUDHealthBar : Component
 {
-    // Made once: a method group turned into a delegate at each enable would make a new one every time.
-    private OnHealthChange? _onHealth;
+    // Made with the component: a method group turned into a delegate at each enable would make a new one every time.
+    private readonly OnHealthChange _onHealth;
+
+    public UIHUDHealthBar() => _onHealth = UpdateHealth;
+
     public const float HideDelay = 2f;
 
     public Text? nameField;
@@ -21,7 +24,7 @@ public sealed class UIHUDHealthBar : Component
     public Slider? HpSlider;
     public bool isPlayer;
 
-    protected override void OnEnabled() => HealthSystem.onHealthChange += _onHealth ??= UpdateHealth;
+    protected override void OnEnabled() => HealthSystem.onHealthChange += _onHealth;
 
     protected override void OnDisabled() => HealthSystem.onHealthChange -= _onHealth;
 

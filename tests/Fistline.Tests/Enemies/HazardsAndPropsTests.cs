@@ -32,7 +32,8 @@ public sealed class HazardsAndPropsTests : IDisposable
 
     private Engine Engine => _rig.Engine;
 
-    private int Count(string name) => Engine.Objects.Count(o => o.Name == name && !o.IsRemoved);
+    // Put-away copies (a prop's first debris and item, waiting switched off) are not in the level yet.
+    private int Count(string name) => Engine.Objects.Count(o => o.Name == name && !o.IsRemoved && o.ActiveInHierarchy);
 
     private KillBox Pit(bool restartOnPlayer, bool restartOnEnemy) => Engine.Build(() =>
     {
