@@ -29,8 +29,7 @@ public static class EnemyTemplates
     {
         EnemyNamesList.Register(resources);
         PropTemplates.Register(resources);
-        // Kept for reuse: a thrower's bottles come again and again.
-        resources.AddTemplate(TemplateNames.EnemyBottle, EnemyBottle).Pooled = true;
+        resources.AddTemplate(TemplateNames.EnemyBottle, EnemyBottle);
         foreach (var kind in EnemyKinds.All)
         {
             // Painted on first use and shared by every enemy of the kind.

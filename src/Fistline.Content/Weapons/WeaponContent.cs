@@ -27,8 +27,7 @@ public static class WeaponContent
         resources.AddTemplate(TemplateNames.PipeInHand, e => Held(e, TemplateNames.PipeInHand, WeaponModels.Pipe.Value));
         resources.AddTemplate(TemplateNames.BottleInHand, e => Held(e, TemplateNames.BottleInHand, WeaponModels.Bottle.Value));
         resources.AddTemplate(TemplateNames.BrokenBat, BrokenBat);
-        // Kept for reuse, as throws come again and again in a fight: its components start afresh.
-        resources.AddTemplate(TemplateNames.ThrownWeapon, ThrownBottle).Pooled = true;
+        resources.AddTemplate(TemplateNames.ThrownWeapon, ThrownBottle);
         resources.AddTemplate(TemplateNames.BatPickup, e => Pickup(e, TemplateNames.BatPickup, WeaponModels.Bat.Value, Bat(e)));
         resources.AddTemplate(TemplateNames.PipePickup, e => Pickup(e, TemplateNames.PipePickup, WeaponModels.Pipe.Value, Pipe(e)));
         resources.AddTemplate(TemplateNames.BottlePickup, e => Pickup(e, TemplateNames.BottlePickup, WeaponModels.Bottle.Value, Bottle(e)));
@@ -91,6 +90,8 @@ public static class WeaponContent
     /// <summary>A weapon lying on its side, turned a little so it doesn't look placed.</summary>
     private static SceneObject Pickup(Engine engine, string name, Mesh mesh, Weapon weapon)
     {
+        weapon.putAwayHand = PutAway(engine, weapon.playerHandPrefab);
+        weapon.putAwayEndState = PutAway(engine, weapon.WeaponEndState);
         var root = engine.CreateObject(name);
         Lying(engine, root, mesh, 0.05f);
         root.AddComponent<WeaponPickup>(p =>
@@ -100,6 +101,14 @@ public static class WeaponContent
             p.pickUpRange = 1.1f;
         });
         return root;
+    }
+
+    /// <summary>A copy of the template built now and switched off, for the weapon to take into play later.</summary>
+    private static SceneObject? PutAway(Engine engine, Template? template)
+    {
+        var copy = template?.Build(engine);
+        copy?.SetActive(false);
+        return copy;
     }
 
     private static void Lying(Engine engine, SceneObject root, Mesh mesh, float height)

@@ -54,10 +54,11 @@ public sealed class SteppedSequencePool<T> where T : SteppedSequence
     private readonly Func<T> _make;
     private readonly List<T> _made = new();
 
-    public SteppedSequencePool(Func<T> make)
+    /// <summary>The first <paramref name="ready"/> are made with the pool: as many as run at once in a busy fight.</summary>
+    public SteppedSequencePool(Func<T> make, int ready = 1)
     {
         _make = make;
-        _made.Add(make());
+        for (int i = 0; i < Math.Max(1, ready); i++) _made.Add(make());
     }
 
     /// <summary>An idle one, marked running from now on; start it as a sequence at once.</summary>

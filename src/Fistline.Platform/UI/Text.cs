@@ -44,7 +44,8 @@ public sealed class Text : Graphic
     public Text() => RaycastTarget = false;
 
     private string? _value = "";
-    private char[] _chars = [];
+    // Room for a counter from the start, so its first change makes nothing.
+    private char[] _chars = new char[16];
     private int _length;
 
     /// <summary>The text as a string; after <see cref="SetChars"/> it is made once, when first asked for.</summary>

@@ -84,7 +84,8 @@ public sealed partial class UnitAnimator : Component
 
     public UnitAnimator()
     {
-        _pushes = new SteppedSequencePool<Push>(() => new Push(this));
+        // A push cut by the next hit still runs out while the next starts: a combo overlaps a few.
+        _pushes = new SteppedSequencePool<Push>(() => new Push(this), ready: 3);
         _flickers = new SequencePool<float>(FlickerSteps, nameof(FlickerSequence));
     }
 

@@ -19,22 +19,33 @@ public sealed class FlickerEffect : Component
     /// <summary>The objects that blink.</summary>
     public SceneObject[] GFX = Array.Empty<SceneObject>();
 
+    private readonly SequencePool _flickers;
+
+    public FlickerEffect() => _flickers = new SequencePool(FlickerSteps, nameof(FlickerSequence));
+
     protected override void OnStart() => StartSequence(FlickerSequence());
 
-    private IEnumerator FlickerSequence()
+    /// <summary>Made with the component, as debris is built at load and starts blinking mid-fight.</summary>
+    private IEnumerator FlickerSequence() => _flickers.Take();
+
+    private IEnumerator FlickerSteps()
     {
-        yield return Wait.Seconds(pauzeBeforeStart);
-        float t = 0f;
-        while (t < 1f)
+        while (true)
         {
-            // Slow at first, then faster and faster.
-            float rate = MathUtilities.Coserp(flickerSpeedStart, flickerSpeedEnd, t);
-            SetAll(MathF.Sin(rate * Time.Time) > 0f);
-            t += Time.DeltaTime / Duration;
-            yield return null;
+            yield return Wait.Seconds(pauzeBeforeStart);
+            float t = 0f;
+            while (t < 1f)
+            {
+                // Slow at first, then faster and faster.
+                float rate = MathUtilities.Coserp(flickerSpeedStart, flickerSpeedEnd, t);
+                SetAll(MathF.Sin(rate * Time.Time) > 0f);
+                t += Time.DeltaTime / Duration;
+                yield return null;
+            }
+            SetAll(false);
+            if (DestroyOnFinish) Engine.Remove(Owner);
+            yield return SequencePool.EndOfRun;
         }
-        SetAll(false);
-        if (DestroyOnFinish) Engine.Remove(Owner);
     }
 
     private void SetAll(bool active)

@@ -93,18 +93,21 @@ public sealed class BreakableObject : Component, IDamagable<DamageObject>
         return item;
     }
 
+    // Apart, so that taking the put-away debris makes no closure.
+    private SceneObject BuildDebris(Template template, Vector3 position) =>
+        Engine.Build(() =>
+        {
+            var root = template.Build(Engine);
+            root.Transform.Position = position;
+            return root;
+        });
+
     /// <summary>The debris put away for this prop, placed, then woken; built anew for a later hit.</summary>
     private SceneObject TakeDebris(Template template, Vector3 position)
     {
         var debris = _debris;
         _debris = null;
-        if (debris == null || debris.IsRemoved)
-            return Engine.Build(() =>
-            {
-                var root = template.Build(Engine);
-                root.Transform.Position = position;
-                return root;
-            });
+        if (debris == null || debris.IsRemoved) return BuildDebris(template, position);
         debris.Transform.Position = position;
         debris.SetActive(true);
         return debris;

@@ -39,15 +39,24 @@ public sealed partial class PlayerCombat
         weapon.damageObject.inflictor = Owner;
         // Without a hand bone the weapon has no hand object but its attack still works.
         if (weapon.playerHandPrefab == null || weaponBone == null) return;
-        var template = weapon.playerHandPrefab;
-        var bone = weaponBone;
-        weapon.playerHandObject = Engine.Build(() =>
+        if (weapon.TakePutAwayHand() is { } ready)
+        {
+            ready.Transform.SetParent(weaponBone, keepWorld: false);
+            ready.SetActive(true);
+            weapon.playerHandObject = ready;
+            return;
+        }
+        weapon.playerHandObject = BuildHand(weapon.playerHandPrefab, weaponBone);
+    }
+
+    // Apart, so that taking a put-away hand makes no closure.
+    private SceneObject BuildHand(Template template, Transform bone) =>
+        Engine.Build(() =>
         {
             var hand = template.Build(Engine);
             hand.Transform.SetParent(bone, keepWorld: false);
             return hand;
         });
-    }
 
     public void useCurrentWeapon()
     {
@@ -78,15 +87,23 @@ public sealed partial class PlayerCombat
         }
     }
 
-    public IEnumerator destroyCurrentWeapon(float delay)
+    public IEnumerator destroyCurrentWeapon(float delay) => _weaponBreaks.Take(delay);
+
+    private IEnumerator WeaponBreakSteps(PooledSequence<float> run)
     {
-        yield return Wait.Seconds(delay);
-        var weapon = currentWeapon;
-        if (weapon == null) yield break;
-        if (weapon.degenerateType == DEGENERATETYPE.DEGENERATEONUSE) GlobalAudioPlayer.PlaySFX(weapon.breakSound);
-        weapon.BreakWeapon();
-        Engine.Remove(weapon.playerHandObject);
-        weapon.playerHandObject = null;
-        currentWeapon = null;
+        while (true)
+        {
+            yield return Wait.Seconds(run.Argument);
+            var weapon = currentWeapon;
+            if (weapon != null)
+            {
+                if (weapon.degenerateType == DEGENERATETYPE.DEGENERATEONUSE) GlobalAudioPlayer.PlaySFX(weapon.breakSound);
+                weapon.BreakWeapon();
+                Engine.Remove(weapon.playerHandObject);
+                weapon.playerHandObject = null;
+                currentWeapon = null;
+            }
+            yield return SequencePool.EndOfRun;
+        }
     }
 }

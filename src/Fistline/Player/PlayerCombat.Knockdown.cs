@@ -11,12 +11,14 @@ public sealed partial class PlayerCombat : IKnockdownUnit
 {
     private readonly SteppedSequencePool<KnockdownMotion> _knockDowns;
     private readonly SequencePool _jumpKicks;
+    private readonly SequencePool<float> _weaponBreaks;
 
     // The sequences come with the player, so the fight itself makes none.
     public PlayerCombat()
     {
         _knockDowns = new SteppedSequencePool<KnockdownMotion>(() => new KnockdownMotion(this));
         _jumpKicks = new SequencePool(JumpKickSteps);
+        _weaponBreaks = new SequencePool<float>(WeaponBreakSteps, nameof(destroyCurrentWeapon));
     }
 
     public IEnumerator KnockDownSequence(SceneObject? inflictor) => _knockDowns.Take().Begin(inflictor);

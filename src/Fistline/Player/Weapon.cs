@@ -24,6 +24,11 @@ public sealed class Weapon
     public SceneObject? playerHandObject;
     /// <summary>Template of what is left when the weapon breaks; optional.</summary>
     public Template? WeaponEndState;
+    /// <summary>
+    /// Copies of <see cref="playerHandPrefab"/> and <see cref="WeaponEndState"/> built with the pickup and put away
+    /// (switched off, at the top of the scene), so that taking the weapon and breaking it mid-fight build nothing.
+    /// </summary>
+    public SceneObject? putAwayHand, putAwayEndState;
     public int timesToUse = 1;
     public DEGENERATETYPE degenerateType = DEGENERATETYPE.DEGENERATEONUSE;
     public DamageObject damageObject = new(0, null);
@@ -39,18 +44,45 @@ public sealed class Weapon
         if (timesToUse == 1) damageObject.hitSFX = breakSound;
     }
 
+    /// <summary>The put-away hand model, if it is still there; the caller puts it in the hand.</summary>
+    public SceneObject? TakePutAwayHand()
+    {
+        var hand = putAwayHand;
+        putAwayHand = null;
+        return SceneObject.Exists(hand) ? hand : null;
+    }
+
+    /// <summary>Removes what was put away and never used (a pickup that leaves the level untaken).</summary>
+    public void RemovePutAway()
+    {
+        if (SceneObject.Exists(putAwayHand)) putAwayHand!.Engine.Remove(putAwayHand);
+        if (SceneObject.Exists(putAwayEndState)) putAwayEndState!.Engine.Remove(putAwayEndState);
+        putAwayHand = putAwayEndState = null;
+    }
+
     /// <summary>Leaves the broken remainder where the hand object is.</summary>
     public void BreakWeapon()
     {
         if (WeaponEndState == null || playerHandObject == null) return;
         var engine = playerHandObject.Engine;
         var at = playerHandObject.Transform.Position;
-        var template = WeaponEndState;
+        var putAway = putAwayEndState;
+        putAwayEndState = null;
+        if (SceneObject.Exists(putAway))
+        {
+            putAway!.Transform.Position = at; // keeps the template's own rotation
+            putAway.SetActive(true);
+            return;
+        }
+        BuildRemainder(engine, WeaponEndState, at);
+    }
+
+    // Apart, so that leaving a put-away remainder makes no closure.
+    private static void BuildRemainder(Engine engine, Template template, System.Numerics.Vector3 at) =>
         engine.Build(() =>
         {
             var remainder = template.Build(engine); // keeps the template's own rotation
             remainder.Transform.Position = at;
             return remainder;
         });
-    }
 }

@@ -52,5 +52,19 @@ public sealed class WeaponPickup : Component
         Engine.Remove(Owner);
     }
 
-    public void GiveWeaponToPlayer(SceneObject player) => player.GetComponent<PlayerCombat>()?.equipWeapon(weapon);
+    public void GiveWeaponToPlayer(SceneObject player)
+    {
+        var combat = player.GetComponent<PlayerCombat>();
+        if (combat == null) return;
+        _given = true;
+        combat.equipWeapon(weapon);
+    }
+
+    private bool _given;
+
+    // Left untaken: what the weapon had put away goes with the pickup.
+    protected override void OnRemoved()
+    {
+        if (!_given) weapon.RemovePutAway();
+    }
 }

@@ -95,22 +95,35 @@ public sealed class UIHelpText : Component
         StartSequence(HideMenu(MenuDisplayTime), nameof(HideMenu));
     }
 
-    public IEnumerator HideMenu(float delay)
+    // Made with the card, which is shown in the frames after a load.
+    private readonly SequencePool<float> _hides;
+
+    public UIHelpText() => _hides = new SequencePool<float>(HideSteps, nameof(HideMenu));
+
+    public IEnumerator HideMenu(float delay) => _hides.Take(delay);
+
+    private IEnumerator HideSteps(PooledSequence<float> run)
     {
-        yield return Wait.Seconds(delay);
-        var rect = GetComponent<UIRect>();
-        if (rect == null) yield break;
-        var start = rect.AnchoredPosition;
-        // A card hung a little below the top edge climbs that gap too, so no strip of it stays in sight.
-        var end = new Vector2(start.X, MathF.Max(start.Y, 0f) + rect.Size.Y);
-        float t = 0f;
-        while (t < 1f)
+        while (true)
         {
-            rect.AnchoredPosition = start + (end - start) * MathX.Clamp01(MathUtilities.CoSinLerp(0f, 1f, t));
-            t += Time.DeltaTime / LerpTime;
-            yield return null;
+            yield return Wait.Seconds(run.Argument);
+            var rect = GetComponent<UIRect>();
+            if (rect != null)
+            {
+                var start = rect.AnchoredPosition;
+                // A card hung a little below the top edge climbs that gap too, so no strip of it stays in sight.
+                var end = new Vector2(start.X, MathF.Max(start.Y, 0f) + rect.Size.Y);
+                float t = 0f;
+                while (t < 1f)
+                {
+                    rect.AnchoredPosition = start + (end - start) * MathX.Clamp01(MathUtilities.CoSinLerp(0f, 1f, t));
+                    t += Time.DeltaTime / LerpTime;
+                    yield return null;
+                }
+                rect.AnchoredPosition = end;
+                if (DestroyOnFinish) Engine.Remove(Owner);
+            }
+            yield return SequencePool.EndOfRun;
         }
-        rect.AnchoredPosition = end;
-        if (DestroyOnFinish) Engine.Remove(Owner);
     }
 }
