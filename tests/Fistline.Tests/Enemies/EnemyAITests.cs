@@ -251,9 +251,12 @@ public sealed class EnemyAITests : IDisposable
         Assert.False(SceneObject.Exists(e.Owner));
     }
 
-    [Fact]
-    public void A_dead_enemy_leaves_the_physics_when_it_starts_to_blink_and_not_before()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)] // as in the game: the corpse lying still has fallen asleep by then
+    public void A_dead_enemy_leaves_the_physics_when_it_starts_to_blink_and_not_before(bool sleep)
     {
+        _rig.Physics.AllowSleep = sleep;
         var e = _rig.Enemy("Enemy", Vector3.Zero, hp: 5);
         e.Owner.Transform.GetChild(0).Owner.AddComponent<MeshRenderer>(); // something to blink
         _rig.Step(2);
@@ -265,6 +268,7 @@ public sealed class EnemyAITests : IDisposable
         _rig.StepSeconds(EnemyAI.DeathFlickerDelay - 0.2f);
         Assert.Equal(bodies, _rig.Physics.BodyCount);
         Assert.True(_rig.Physics.CheckSphere(around, 0.5f, everything));
+        Assert.Equal(sleep, e.rb!.IsSleeping);
 
         _rig.StepSeconds(0.4f);
         Assert.True(SceneObject.Exists(e.Owner), "the corpse still blinks");
