@@ -34,7 +34,9 @@ public partial class EnemyActions
         float dx = aim.X - own.X;
         float dz = aim.Z - (own.Z + zOffset);
 
-        if (distance >= proximityRange && TryWalk(new Vector3(dx, 0f, dz), walkSpeed, forwards: true)) return;
+        // Blocked on the way in (the road's edge where its depth aims, a crate), it slides along the level instead.
+        if (distance >= proximityRange && (TryWalk(new Vector3(dx, 0f, dz), walkSpeed, forwards: true)
+                                           || (dz != 0f && TryWalk(new Vector3(dx, 0f, 0f), walkSpeed, forwards: true)))) return;
         if (distance <= proximityRange - movementMargin && TryWalk(new Vector3(-dx, 0f, 0f), walkBackwardSpeed, forwards: false)) return;
         Stand();
     }

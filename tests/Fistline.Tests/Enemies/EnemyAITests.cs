@@ -124,6 +124,19 @@ public sealed class EnemyAITests : IDisposable
         Assert.True(e.Transform.Position.X >= -0.3f + EnemyActions.MinStrikeDistance - 0.05f, $"attacked from {e.Transform.Position.X}");
     }
 
+    [Fact]
+    public void An_enemy_whose_depth_aims_past_a_wall_slides_along_the_level_to_its_target()
+    {
+        _rig.Player(new Vector3(-3f, 0f, -1.4f));
+        var e = _rig.Enemy("Enemy", new Vector3(0f, 0f, -1.4f), s => s.lookaheadDistance = 0.5f);
+        _rig.Units.Box("Edge", new Vector3(0f, 1f, -2.08f), new Vector3(20f, 2f, 0.4f)); // along the level, just past both
+        _rig.StepSeconds(0.2f);
+        e.ZSpread = 1.4f; // its place in the crowd: a depth beyond the wall
+        _rig.StepSeconds(3f);
+
+        Assert.True(e.Transform.Position.X < -3f + e.attackRangeDistance, $"stayed at {e.Transform.Position.X}, wall spotted {e.wallspotted}");
+    }
+
     [Theory]
     [InlineData(-0.5f, -0.05f, 0.05f)] // a blow lands from there: it strikes where the wall stopped it
     [InlineData(-0.15f, -2f, -0.15f - EnemyActions.MinStrikeDistance + 0.05f)] // none would: it goes round to the far side
