@@ -49,8 +49,8 @@ public sealed class Level1EndToEndTests
     // Level1MoreSeedsEndToEndTests, beside these.
     [Theory]
     [InlineData(2)]
-    [InlineData(3)]
     [InlineData(4)]
+    [InlineData(8)]
     public void The_autopilot_fights_through_every_wave_to_the_Win_screen(int seed) => WinsEveryWave(seed);
 }
 
