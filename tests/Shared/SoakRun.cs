@@ -78,7 +78,8 @@ internal sealed class SoakRun(int seed)
                 if (!baselines.TryGetValue(level, out var baseline)) baselines[level] = sample;
                 else Compare(baseline, sample, faults);
                 visited.Add(level);
-                if (visited.Count >= sample.LevelsListed)
+                // The tour ends with the level selection seen too (its list is empty until then): it builds pictures for good.
+                if (sample.Levels > 0 && visited.Count >= sample.LevelsListed)
                 {
                     if (!heapBaselines.TryGetValue(level, out var heapBaseline)) heapBaselines[level] = sample;
                     else CompareHeap(heapBaseline, sample, faults);
