@@ -93,6 +93,7 @@ public sealed partial class PhysicsWorld : EngineSubsystem, IPoseWatcher, IDispo
         PushTransforms(stepLength);
         _pairSetTrim.Trim();
         _world.Step(stepLength, multiThread: false);
+        AddStageTimes();
         PullTransforms();
         RaiseNotifications();
         NoteSleepers();

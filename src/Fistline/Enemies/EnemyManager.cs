@@ -47,8 +47,10 @@ public static class EnemyManager
     public static void SetEnemyTactics()
     {
         getActiveEnemies();
+        // The limit is a search of the whole scene: once, not once per enemy, or each death costs the crowd squared.
+        int attackers = MaxEnemyAttacking();
         for (int k = 0; k < activeEnemies.Count; k++)
-            SetTactic(activeEnemies[k], k < MaxEnemyAttacking() ? ENEMYTACTIC.ENGAGE : ENEMYTACTIC.KEEPMEDIUMDISTANCE);
+            SetTactic(activeEnemies[k], k < attackers ? ENEMYTACTIC.ENGAGE : ENEMYTACTIC.KEEPMEDIUMDISTANCE);
         AssignHoverSlots();
     }
 
