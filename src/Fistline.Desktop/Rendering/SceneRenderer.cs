@@ -31,11 +31,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly Platform.UI.Sprite _particleTexture = SoftDisc.Make("Particle", 32, 0.35f);
     private readonly ShadowGround _ground = new();
     private readonly Vector4[] _boneRows = new Vector4[LitShader.MaxBones * 3];
-    private readonly List<MeshRenderer> _casters = new();
-    private readonly List<MeshRenderer> _opaque = new();
-    private readonly List<float> _opaqueDistance = new();
-    private readonly List<MeshRenderer> _transparent = new();
-    private readonly List<float> _transparentDistance = new();
+    // Room for a crowded scene from the start: a list growing in a fight's frame would allocate.
+    private const int ListRoom = 1024;
+    private readonly List<MeshRenderer> _casters = new(ListRoom);
+    private readonly List<MeshRenderer> _opaque = new(ListRoom);
+    private readonly List<float> _opaqueDistance = new(ListRoom);
+    private readonly List<MeshRenderer> _transparent = new(ListRoom);
+    private readonly List<float> _transparentDistance = new(ListRoom);
     private readonly DebugLog _log;
     private Material _material;
     private Frustum _frustum;

@@ -9,8 +9,9 @@ namespace Fistline.Desktop.Rendering;
 /// </summary>
 internal sealed class ShadowGround
 {
-    private Vector3[] _min = new Vector3[64];
-    private Vector3[] _max = new Vector3[64];
+    // Room for a street of props from the start: growing in a fight's frame would allocate.
+    private Vector3[] _min = new Vector3[512];
+    private Vector3[] _max = new Vector3[512];
     private int _count;
 
     public void Clear() => _count = 0;
