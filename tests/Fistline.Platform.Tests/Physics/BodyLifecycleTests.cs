@@ -139,4 +139,74 @@ public class BodyLifecycleTests
         Assert.Equal(-20f, falling.Velocity.Y - before, 0.01f); // 50 steps of 0.02 s at 20 units/s²
         Assert.Equal(10f, floating.Transform.Position.Y);
     }
+
+    public enum LastUse { SleptOnTheFloor, FlewFastHeavyAndFree, Kinematic }
+
+    /// <summary>
+    /// The world keeps the bodies that leave it for the next; whatever the last ones did with theirs (slept, flew
+    /// swept and weightless, turned freely, were moved by hand), a fighter that takes one over falls, walks and bumps
+    /// into a crate exactly as one in a world that never had a body before.
+    /// </summary>
+    [Theory]
+    [InlineData(LastUse.SleptOnTheFloor)]
+    [InlineData(LastUse.FlewFastHeavyAndFree)]
+    [InlineData(LastUse.Kinematic)]
+    public void A_body_taken_over_from_a_removed_one_carries_nothing_of_its_last_use(LastUse last)
+    {
+        // It drops onto the floor and walks into a low crate that catches it off its middle.
+        static PhysicsScene Street()
+        {
+            var scene = new PhysicsScene();
+            scene.Physics.AllowSleep = true;
+            scene.Floor("floor", -10f, 10f);
+            scene.Box("crate", new Vector3(-1.5f, 0.2f, 0.35f), new Vector3(0.6f, 0.4f, 0.6f));
+            return scene;
+        }
+
+        static List<(Vector3, Quaternion)> Walk(PhysicsScene scene, Jitter2.Dynamics.RigidBody[]? oneOf = null)
+        {
+            var fighter = scene.Fighter("new", new Vector3(1f, 1f, 0f));
+            if (oneOf != null) Assert.Contains(fighter.Body, oneOf);
+            fighter.Owner.AddComponent<Walker>(w => w.Velocity = new Vector3(-1.5f, 0f, 0f));
+            var path = new List<(Vector3, Quaternion)>();
+            for (int i = 0; i < 150; i++)
+            {
+                scene.Steps(1);
+                path.Add((fighter.Transform.Position, fighter.Transform.Rotation));
+            }
+            return path;
+        }
+
+        var fresh = Street();
+        fresh.Steps(1);
+        var expected = Walk(fresh);
+
+        var reused = Street();
+        // Two of them, as the new fighter's capsule takes one spare body as a fixed one until its own body comes.
+        var old = new[] { reused.Fighter("old", new Vector3(-5f, 0.01f, 0f)), reused.Fighter("old", new Vector3(5f, 0.01f, 0f)) };
+        foreach (var body in old)
+        {
+            switch (last)
+            {
+                case LastUse.FlewFastHeavyAndFree:
+                    body.UseGravity = false;
+                    body.FreezeRotation = false;
+                    body.Mass = 40f;
+                    body.ContinuousCollision = true;
+                    body.Velocity = new Vector3(0f, 30f, 0f);
+                    break;
+                case LastUse.Kinematic:
+                    body.IsKinematic = true;
+                    break;
+            }
+        }
+        reused.Steps(150); // three seconds: the ones at rest fall asleep
+        if (last == LastUse.SleptOnTheFloor) Assert.All(old, b => Assert.True(b.IsSleeping));
+        var oldBodies = old.Select(b => b.Body!).ToArray();
+        foreach (var body in old) reused.Engine.Remove(body.Owner);
+        reused.Steps(1);
+        Assert.Equal(0, reused.Physics.BodyCount);
+
+        Assert.Equal(expected, Walk(reused, oneOf: oldBodies));
+    }
 }
