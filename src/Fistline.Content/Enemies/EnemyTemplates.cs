@@ -29,7 +29,8 @@ public static class EnemyTemplates
     {
         EnemyNamesList.Register(resources);
         PropTemplates.Register(resources);
-        resources.AddTemplate(TemplateNames.EnemyBottle, EnemyBottle);
+        // Kept for reuse: a thrower's bottles come again and again.
+        resources.AddTemplate(TemplateNames.EnemyBottle, EnemyBottle).Pooled = true;
         foreach (var kind in EnemyKinds.All)
         {
             // Painted on first use and shared by every enemy of the kind.

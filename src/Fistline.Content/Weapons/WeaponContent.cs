@@ -27,7 +27,8 @@ public static class WeaponContent
         resources.AddTemplate(TemplateNames.PipeInHand, e => Held(e, TemplateNames.PipeInHand, WeaponModels.Pipe.Value));
         resources.AddTemplate(TemplateNames.BottleInHand, e => Held(e, TemplateNames.BottleInHand, WeaponModels.Bottle.Value));
         resources.AddTemplate(TemplateNames.BrokenBat, BrokenBat);
-        resources.AddTemplate(TemplateNames.ThrownWeapon, ThrownBottle);
+        // Kept for reuse, as throws come again and again in a fight: its components start afresh.
+        resources.AddTemplate(TemplateNames.ThrownWeapon, ThrownBottle).Pooled = true;
         resources.AddTemplate(TemplateNames.BatPickup, e => Pickup(e, TemplateNames.BatPickup, WeaponModels.Bat.Value, Bat(e)));
         resources.AddTemplate(TemplateNames.PipePickup, e => Pickup(e, TemplateNames.PipePickup, WeaponModels.Pipe.Value, Pipe(e)));
         resources.AddTemplate(TemplateNames.BottlePickup, e => Pickup(e, TemplateNames.BottlePickup, WeaponModels.Bottle.Value, Bottle(e)));

@@ -10,7 +10,7 @@ public sealed class SilentAudioOutput : IAudioOutput
 
     private const int HistoryCapacity = 256;
 
-    private readonly Dictionary<int, Voice> _playing = new();
+    private readonly Dictionary<int, Voice> _playing = new(64);
     private readonly AudioClip?[] _history = new AudioClip?[HistoryCapacity];
     private int _nextHandle = 1;
 

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Reflection;
 using System.Runtime.CompilerServices;
 using Jitter2;
@@ -23,7 +22,10 @@ internal static class JitterRoom
     public const int PerWorld = 1024;
 
     private static readonly string[] WorldLists =
-        ["sortedContacts", "sortedConstraints", "sortedSmallConstraints", "islandRanges", "dispatchArbiters", "retiredArbiters"];
+    [
+        "sortedContacts", "sortedConstraints", "sortedSmallConstraints", "islandRanges", "dispatchArbiters", "retiredArbiters",
+        "inactivateIslands", "ccdBodies", "ccdShapes", "ccdQueries", "ccdContacts",
+    ];
 
     [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "InternalContacts")]
     private static extern ref HashSet<Arbiter> ContactsOf(RigidBody body);
@@ -51,10 +53,19 @@ internal static class JitterRoom
         foreach (Dictionary<ArbiterKey, Arbiter> shard in shards) shard.EnsureCapacity(PerWorld / shards.Length + 1);
         foreach (var name in WorldLists)
         {
-            var list = (IList)(typeof(World).GetField(name, Fields)?.GetValue(world)
-                               ?? throw new MissingFieldException(nameof(World), name));
-            var capacity = list.GetType().GetProperty(nameof(List<int>.Capacity))!;
-            if ((int)capacity.GetValue(list)! < PerWorld) capacity.SetValue(list, PerWorld);
+            // A list or a stack of the library's own entry types: its room is set through reflection.
+            var collection = typeof(World).GetField(name, Fields)?.GetValue(world)
+                             ?? throw new MissingFieldException(nameof(World), name);
+            var type = collection.GetType();
+            if (type.GetProperty(nameof(List<int>.Capacity)) is { CanWrite: true } capacity)
+            {
+                if ((int)capacity.GetValue(collection)! < PerWorld) capacity.SetValue(collection, PerWorld);
+            }
+            else
+            {
+                (type.GetMethod(nameof(Stack<int>.EnsureCapacity)) ?? throw new MissingMethodException(type.Name, "EnsureCapacity"))
+                    .Invoke(collection, [PerWorld]);
+            }
         }
     }
 

@@ -112,6 +112,9 @@ public sealed class Rigidbody : Component
         World?.RemoveBody(this);
     }
 
+    // A kept copy of a pooled template comes back at rest, as a new one would, not with its last speed.
+    protected internal override void OnRemoved() => _velocity = Vector3.Zero;
+
     /// <summary>Applies every setting to a freshly created body.</summary>
     internal void Configure(RigidBody body)
     {

@@ -21,7 +21,16 @@ internal sealed class DelayedCalls
     private bool _running;
     private long _order;
 
-    public DelayedCalls(Engine engine) => _engine = engine;
+    /// <summary>Calls waiting at once in a busy fight: made with the engine, so none is made mid-fight.</summary>
+    private const int Ready = 64;
+
+    public DelayedCalls(Engine engine)
+    {
+        _engine = engine;
+        for (int i = 0; i < Ready; i++) _spare.Push(new Call());
+        _calls.Capacity = Ready;
+        _due.Capacity = Ready;
+    }
 
     public int Count => _calls.Count;
 

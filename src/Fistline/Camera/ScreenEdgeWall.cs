@@ -21,7 +21,8 @@ public sealed class ScreenEdgeWall : Component
     /// <summary>The height of a fighter's middle above its feet, where the edge is measured.</summary>
     public const float MiddleHeight = 0.9f;
 
-    private readonly List<SceneObject> _fighters = new();
+    // Room for a crowded wave from the start, so the walls never grow it mid-fight.
+    private readonly List<SceneObject> _fighters = new(64);
     private CameraFollow? _follow;
     /// <summary>The edge as the last physics step measured it, for the enemies' way-clear checks between steps.</summary>
     private Edge _edge;

@@ -21,27 +21,29 @@ public sealed class TrainStrike : Component
     public float passJump = 10f;
 
     private readonly List<Collider> _found = new(32);
-    private readonly List<SceneObject> _struck = new();
-    private DamageObject? _hit;
+    private readonly List<SceneObject> _struck = new(16);
+    // Made with the train, which first runs mid-level: its start only fills it in.
+    private readonly DamageObject _hit = new(0, null);
+    private bool _started;
     private Vector3 _lastPosition;
     private int _enemyMask;
 
     protected override void OnStart()
     {
         _enemyMask = PhysicsLayers.MaskOf(GameLayers.Enemy);
-        _hit = new DamageObject(damage, Owner)
-        {
-            knockDown = true,
-            DefenceOverride = true,
-            knockBackForce = knockBackForce,
-            hitSFX = SoundNames.HeavyHit,
-        };
+        _hit.damage = damage;
+        _hit.inflictor = Owner;
+        _hit.knockDown = true;
+        _hit.DefenceOverride = true;
+        _hit.knockBackForce = knockBackForce;
+        _hit.hitSFX = SoundNames.HeavyHit;
+        _started = true;
         _lastPosition = Transform.Position;
     }
 
     protected override void OnPhysicsStep()
     {
-        if (_hit == null) return;
+        if (!_started) return;
         var at = Transform.Position;
         if (Vector3.DistanceSquared(at, _lastPosition) > passJump * passJump) _struck.Clear();
         _lastPosition = at;

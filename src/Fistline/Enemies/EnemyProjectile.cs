@@ -21,9 +21,11 @@ public sealed class EnemyProjectile : Component
 
     private bool _spent;
 
+    // A kept copy thrown again: from its first physics step, which may come before its start.
+    protected override void OnEnabled() => _spent = false;
+
     protected override void OnStart()
     {
-        _spent = false; // a kept copy thrown again
         var body = GetComponent<Rigidbody>();
         if (body != null) body.Velocity = new Vector3(speed * direction.Sign(), 0f, 0f);
         var collider = GetComponent<Collider>();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Fistline.Platform.Physics;
 
 namespace Fistline.Platform.Tests.Scene;
 
@@ -227,5 +228,30 @@ public class PooledTemplateTests
         int built = builds;
         var again = Enumerable.Range(0, alive).Select(i => SpawnAt(i)).ToList();
         Assert.Equal(built, builds);
+    }
+
+    [Fact]
+    public void A_kept_copy_with_a_body_comes_back_at_rest_and_not_with_the_speed_it_left_with()
+    {
+        var template = Engine.Resources.AddTemplate("bottle", e =>
+        {
+            var root = e.CreateObject("bottle");
+            root.AddComponent<Rigidbody>(b => b.UseGravity = false);
+            root.AddComponent<SphereCollider>(c => c.Radius = 0.2f);
+            return root;
+        });
+        template.Pooled = true;
+        var first = Engine.Spawn(template, Vector3.Zero, Quaternion.Identity);
+        _host.Step();
+        first.GetComponent<Rigidbody>()!.Velocity = new Vector3(-11f, 0f, 0f);
+        _host.Step();
+        Engine.Remove(first);
+        _host.Step();
+
+        var again = Engine.Spawn(template, new Vector3(5f, 0f, 0f), Quaternion.Identity);
+        Assert.Same(first, again);
+        Assert.Equal(Vector3.Zero, again.GetComponent<Rigidbody>()!.Velocity);
+        _host.Step();
+        Assert.Equal(new Vector3(5f, 0f, 0f), again.Transform.Position);
     }
 }
