@@ -7,7 +7,8 @@ internal sealed class ObjectPool
 
     public void Put(Template template, SceneObject obj)
     {
-        if (!_idle.TryGetValue(template, out var stack)) _idle[template] = stack = new Stack<SceneObject>();
+        // Room for a busy fight's copies from the first one put aside, so a later peak grows nothing.
+        if (!_idle.TryGetValue(template, out var stack)) _idle[template] = stack = new Stack<SceneObject>(32);
         stack.Push(obj);
     }
 
