@@ -114,17 +114,32 @@ public sealed class EnemyWaveSystem : Component
         else UpdateAreaColliders();
     }
 
-    public IEnumerator ShowWin()
+    // The end of a level's sequences come with the wave system, so the last hit of a fight makes none.
+    private readonly SequencePool _wins, _pauses;
+
+    public EnemyWaveSystem()
     {
-        yield return SlowMotionAndPause();
-        var ui = Engine.FindObjectOfType<UIManager>();
-        if (ui != null)
+        _wins = new SequencePool(ShowWinSteps, nameof(ShowWin));
+        _pauses = new SequencePool(PauseSteps, nameof(SlowMotionAndPause));
+    }
+
+    public IEnumerator ShowWin() => _wins.Take();
+
+    private IEnumerator ShowWinSteps()
+    {
+        while (true)
         {
-            ui.UI_fader?.Fade(UIFader.FADE.FadeOut, FadeDuration, 0f);
-            yield return Wait.Seconds(FadeDuration);
+            yield return SlowMotionAndPause();
+            var ui = Engine.FindObjectOfType<UIManager>();
+            if (ui != null)
+            {
+                ui.UI_fader?.Fade(UIFader.FADE.FadeOut, FadeDuration, 0f);
+                yield return Wait.Seconds(FadeDuration);
+            }
+            AdsDuration.RequestInterstitial(Engine);
+            ui?.ShowMenu(ScreenNames.Win);
+            yield return SequencePool.EndOfRun;
         }
-        AdsDuration.RequestInterstitial(Engine);
-        ui?.ShowMenu(ScreenNames.Win);
     }
 
     /// <summary>Called by the win screen's next button.</summary>
@@ -156,17 +171,23 @@ public sealed class EnemyWaveSystem : Component
         if (loadNewLevel && levelName.Length > 0) Engine.LoadScene(levelName);
     }
 
-    private IEnumerator SlowMotionAndPause()
+    private IEnumerator SlowMotionAndPause() => _pauses.Take();
+
+    private IEnumerator PauseSteps()
     {
-        var slowMotion = activateSlowMotionOnLastHit
-            ? SceneCamera.Main(Engine)?.Owner.GetComponent<CamSlowMotionDelay>()
-            : null;
-        if (slowMotion != null)
+        while (true)
         {
-            slowMotion.StartSlowMotionDelay(effectDuration);
-            yield return Wait.Seconds(effectDuration);
+            var slowMotion = activateSlowMotionOnLastHit
+                ? SceneCamera.Main(Engine)?.Owner.GetComponent<CamSlowMotionDelay>()
+                : null;
+            if (slowMotion != null)
+            {
+                slowMotion.StartSlowMotionDelay(effectDuration);
+                yield return Wait.Seconds(effectDuration);
+            }
+            yield return Wait.Seconds(WinWait);
+            yield return SequencePool.EndOfRun;
         }
-        yield return Wait.Seconds(WinWait);
     }
 
     private void ShowHandPointer() => Engine.FindObjectOfType<HandPointer>()?.ActivateHandPointer();

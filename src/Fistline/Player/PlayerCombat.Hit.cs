@@ -117,16 +117,24 @@ public sealed partial class PlayerCombat
 
     public IEnumerator ReStartLevel2() => GameOverSequence(fromKillZone: true);
 
-    private IEnumerator GameOverSequence(bool fromKillZone)
+    private IEnumerator GameOverSequence(bool fromKillZone) => _gameOvers.Take(fromKillZone);
+
+    private IEnumerator GameOverSteps(PooledSequence<bool> run)
     {
-        yield return Wait.Seconds(1f);
-        var ui = Engine.FindObjectOfType<UIManager>();
-        if (ui == null) yield break;
-        ui.UI_fader?.Fade(UIFader.FADE.FadeOut, 1.3f, 0f);
-        yield return Wait.Seconds(1.3f);
-        if (fromKillZone) AdsDuration.RequestKillZoneInterstitial(Engine);
-        else AdsDuration.RequestInterstitial(Engine);
-        ui.DisableAllScreens();
-        ui.ShowMenu(ScreenNames.GameOver);
+        while (true)
+        {
+            yield return Wait.Seconds(1f);
+            var ui = Engine.FindObjectOfType<UIManager>();
+            if (ui != null)
+            {
+                ui.UI_fader?.Fade(UIFader.FADE.FadeOut, 1.3f, 0f);
+                yield return Wait.Seconds(1.3f);
+                if (run.Argument) AdsDuration.RequestKillZoneInterstitial(Engine);
+                else AdsDuration.RequestInterstitial(Engine);
+                ui.DisableAllScreens();
+                ui.ShowMenu(ScreenNames.GameOver);
+            }
+            yield return SequencePool.EndOfRun;
+        }
     }
 }

@@ -12,6 +12,7 @@ public sealed partial class PlayerCombat : IKnockdownUnit
     private readonly SteppedSequencePool<KnockdownMotion> _knockDowns;
     private readonly SequencePool _jumpKicks;
     private readonly SequencePool<float> _weaponBreaks;
+    private readonly SequencePool<bool> _gameOvers;
 
     // The sequences come with the player, so the fight itself makes none.
     public PlayerCombat()
@@ -19,6 +20,7 @@ public sealed partial class PlayerCombat : IKnockdownUnit
         _knockDowns = new SteppedSequencePool<KnockdownMotion>(() => new KnockdownMotion(this));
         _jumpKicks = new SequencePool(JumpKickSteps);
         _weaponBreaks = new SequencePool<float>(WeaponBreakSteps, nameof(destroyCurrentWeapon));
+        _gameOvers = new SequencePool<bool>(GameOverSteps, nameof(GameOverSequence));
     }
 
     public IEnumerator KnockDownSequence(SceneObject? inflictor) => _knockDowns.Take().Begin(inflictor);
