@@ -12,16 +12,21 @@ namespace Fistline.Bench;
 
 /// <summary>
 /// "LEVEL 1" headless, the player under the autopilot in a crowd of 10, 50, 100 and 200 enemies that fight back
-/// and cannot die: the cost of a frame in thread CPU time, three runs each. Each run warms up on the fight it
-/// measures until successive windows stop getting faster. Prints where the median run's frame went (the physics
-/// step's stages against the rest) and how each part grows from 100 to 200 enemies. Fails when the crowd's cost is not linear (the
-/// 200-enemy frame above <see cref="LinearBound"/>× the 100-enemy frame) or the 200-enemy frame takes more than
+/// and cannot die: the cost of a frame in thread CPU time, three runs each. Each run warms up on a fight of its
+/// size until successive windows stop getting faster, then measures the same seeded stretch of a fresh fight, so
+/// every run and every crowd size times the same kind of frames (left alone, enemies scatter into corners and the
+/// frames would be quiet: everyone is put back where the fight began every <see cref="RegroupFrames"/>). Prints
+/// where the median run's frame went (the physics step's stages against the rest) and how each part grows from 100
+/// to 200 enemies. Fails when the crowd's cost is not linear (the 200-enemy frame above <see cref="LinearBound"/>× the 100-enemy frame) or the 200-enemy frame takes more than
 /// <see cref="BigCrowdGoalMicros"/> µs, and when no hit landed.
 /// </summary>
 public static class CrowdBench
 {
     private const double FrameTime = 1.0 / 60.0;
     private const int WindowFrames = 600;
+    /// <summary>Played before the measuring starts, so that a fresh scene's pools have grown to the fight.</summary>
+    private const int SettleFrames = RegroupFrames;
+    private const int MeasuredFrames = 3 * RegroupFrames;
     /// <summary>How long the fighters are left alone before they are put back where the fight began.</summary>
     private const int RegroupFrames = 1200;
     private const int MinWindows = 6, MaxWindows = 60;
@@ -38,21 +43,21 @@ public static class CrowdBench
         {
             var runs = new List<Window>();
             var bytes = new List<double>();
-            int hits = 0;
+            var hits = new List<int>();
             for (int run = 0; run < Runs; run++)
             {
                 var (window, b, h) = Fight(enemies);
                 Harness.RequireMeasured(window.Micros, $"crowd of {enemies}");
                 runs.Add(window);
                 bytes.Add(b);
-                hits += h;
+                hits.Add(h);
             }
-            Harness.Require(hits > 0, $"no hit landed in the crowd of {enemies}");
+            Harness.Require(hits.Sum() > 0, $"no hit landed in the crowd of {enemies}");
             var spread = Spread.Of(runs.Select(r => r.Micros).ToList());
             var median = runs.OrderBy(r => r.Micros).ElementAt(Runs / 2);
             medians[enemies] = median;
             Console.WriteLine($"crowd: {enemies,3} enemies, min / median / max of {Runs} runs: {spread.Format("F1")} µs/frame " +
-                              $"({FrameTime * 1e6 / spread.Median:F0}× real time), {Spread.Of(bytes).Format("F1")} bytes/frame, {hits} hits");
+                              $"({FrameTime * 1e6 / spread.Median:F0}× real time), {Spread.Of(bytes).Format("F1")} bytes/frame, {string.Join(" / ", hits)} hits");
             Console.WriteLine($"crowd: {enemies,3} enemies, the median run: {median.PairsPerEnemy:F1} candidate pairs and " +
                               $"{median.ContactsPerEnemy:F1} contacts per enemy; physics {median.StageMicros.Sum():F1} µs/frame " +
                               $"({StageList(median)}), the rest {median.Micros - median.StageMicros.Sum():F1}");
@@ -76,58 +81,61 @@ public static class CrowdBench
             .Where(stage => stage.micros >= 1).Select(stage => $"{stage.name} {stage.micros:F1}"));
 
     /// <summary>
-    /// One measured window: CPU µs per frame, the physics stages' µs per frame (wall clock, as the physics library
+    /// One measured stretch of frames: CPU µs per frame, the physics stages' µs per frame (wall clock, as the physics library
     /// times them), and the candidate pairs and contacts per enemy, averaged over its frames.
     /// </summary>
     private sealed record Window(double Micros, double[] StageMicros, double PairsPerEnemy, double ContactsPerEnemy);
 
     /// <summary>
-    /// Steps windows of the fight until two in a row are no faster than the best before them, putting everyone back
-    /// where the fight began every <see cref="RegroupFrames"/> (left alone, enemies scatter into corners and the
-    /// frames would be quiet). Returns the best window, the bytes allocated per frame over the windows after the
-    /// first, and the hits landed.
+    /// Warms the code up on a fight of this size, stepping windows until two in a row are no faster than the best
+    /// before them; then plays the fight again from its start and measures the same stretch of it as every other
+    /// run does (the fight is seeded: each run measures the same frames), after a first stretch in which the
+    /// fresh scene's pools grow. Returns the measured stretch, its bytes allocated per frame, and the hits landed.
     /// </summary>
-    private static (Window Best, double Bytes, int Hits) Fight(int enemyCount)
+    private static (Window Measured, double Bytes, int Hits) Fight(int enemyCount)
     {
-        using var fight = FightScene.Start(enemyCount);
-        var host = fight.Host;
-        var physics = host.Engine.Subsystem<PhysicsWorld>();
-        var stagesBefore = new double[PhysicsWorld.StepStages.Count];
-        Window? best = null;
-        int sinceBetter = 0, frame = 0;
-        long bytes = 0, measuredFrames = 0;
-        int hitsBefore = fight.Hits;
-        for (int window = 0; window < MaxWindows; window++)
+        using (var warm = FightScene.Start(enemyCount))
         {
-            long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
-            for (int i = 0; i < stagesBefore.Length; i++) stagesBefore[i] = physics.StepStageMillis[i];
-            double cpu = 0;
-            long pairs = 0, contacts = 0;
-            for (int i = 0; i < WindowFrames; i++, frame++)
+            double best = double.MaxValue;
+            int sinceBetter = 0;
+            for (int window = 0; window < MaxWindows; window++)
             {
-                if (frame % RegroupFrames == 0) fight.Regroup();
-                double start = ThreadClock.Seconds();
-                host.Step();
-                Harness.Slowdown();
-                cpu += ThreadClock.Seconds() - start;
-                pairs += physics.CandidatePairs;
-                contacts += physics.ContactCount;
+                double micros = Play(warm, WindowFrames).Window.Micros;
+                if (micros < best * (1 - Improvement)) sinceBetter = 0;
+                else sinceBetter++;
+                best = Math.Min(best, micros);
+                if (window + 1 >= MinWindows && sinceBetter >= 2) break;
             }
-            if (window > 0)
-            {
-                bytes += GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
-                measuredFrames += WindowFrames;
-            }
-            var stages = new double[stagesBefore.Length];
-            for (int i = 0; i < stages.Length; i++) stages[i] = (physics.StepStageMillis[i] - stagesBefore[i]) * 1e3 / WindowFrames;
-            double perEnemy = (double)WindowFrames * enemyCount;
-            var measured = new Window(cpu * 1e6 / WindowFrames, stages, pairs / perEnemy, contacts / perEnemy);
-            if (best == null || measured.Micros < best.Micros * (1 - Improvement)) sinceBetter = 0;
-            else sinceBetter++;
-            if (best == null || measured.Micros < best.Micros) best = measured;
-            if (window + 1 >= MinWindows && sinceBetter >= 2) break;
         }
-        return (best!, bytes / (double)measuredFrames, fight.Hits - hitsBefore);
+        using var fight = FightScene.Start(enemyCount);
+        Play(fight, SettleFrames);
+        int hitsBefore = fight.Hits;
+        var (measured, bytes) = Play(fight, MeasuredFrames);
+        return (measured, bytes, fight.Hits - hitsBefore);
+    }
+
+    /// <summary>Plays <paramref name="frames"/> frames of the fight; returns what they cost and the bytes allocated per frame.</summary>
+    private static (Window Window, double Bytes) Play(FightScene fight, int frames)
+    {
+        var physics = fight.Host.Engine.Subsystem<PhysicsWorld>();
+        var stages = new double[PhysicsWorld.StepStages.Count];
+        for (int i = 0; i < stages.Length; i++) stages[i] = -physics.StepStageMillis[i];
+        long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+        double cpu = 0;
+        long pairs = 0, contacts = 0;
+        for (int i = 0; i < frames; i++)
+        {
+            double start = ThreadClock.Seconds();
+            fight.Step();
+            Harness.Slowdown();
+            cpu += ThreadClock.Seconds() - start;
+            pairs += physics.CandidatePairs;
+            contacts += physics.ContactCount;
+        }
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+        for (int i = 0; i < stages.Length; i++) stages[i] = (stages[i] + physics.StepStageMillis[i]) * 1e3 / frames;
+        double perEnemy = (double)frames * fight.EnemyCount;
+        return (new Window(cpu * 1e6 / frames, stages, pairs / perEnemy, contacts / perEnemy), bytes / (double)frames);
     }
 
     /// <summary>"LEVEL 1" with the autopilot's fighter standing among <c>enemyCount</c> enemies; nobody can die.</summary>
@@ -135,6 +143,8 @@ public static class CrowdBench
     {
         private readonly OnHealthChange _counter;
         private readonly List<(SceneObject Fighter, Vector3 Spot)> _spots;
+
+        private int _frame;
 
         private FightScene(HeadlessHost host, List<(SceneObject Fighter, Vector3 Spot)> spots)
         {
@@ -146,9 +156,17 @@ public static class CrowdBench
 
         public HeadlessHost Host { get; }
         public int Hits { get; private set; }
+        public int EnemyCount => _spots.Count - 1;
+
+        /// <summary>One frame; everyone goes back where the fight began every <see cref="RegroupFrames"/>.</summary>
+        public void Step()
+        {
+            if (_frame++ % RegroupFrames == 0) Regroup();
+            Host.Step();
+        }
 
         /// <summary>Everyone back where the fight began.</summary>
-        public void Regroup()
+        private void Regroup()
         {
             foreach (var (fighter, spot) in _spots) fighter.Transform.Position = spot;
         }
