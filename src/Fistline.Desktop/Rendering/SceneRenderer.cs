@@ -43,7 +43,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private Frustum _frustum;
     private bool _warnedBones;
     private bool _fogOn;
-    private float _fogStart;
+    private FogReach _fogReach;
 
     private SceneRenderer(LitShader[] shaders, DebugLog log)
     {
@@ -102,7 +102,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             shader.SetFrame(DeviceSpace.Point(light.LightDirection), DeviceSpace.Rgb(light.LightColor), DeviceSpace.Rgb(light.AmbientColor),
                 eye, DeviceSpace.Rgb(light.FogColor), light.FogStart, light.FogEnd, light.FogEnabled);
         _fogOn = light.FogEnabled;
-        _fogStart = light.FogStart;
+        _fogReach.Set(light.FogEnabled, light.FogStart, eye, target, up, fov, width / (float)Math.Max(1, height), near, far);
         return true;
     }
 
@@ -218,7 +218,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             if (!_frustum.SphereVisible(centre, radius)) return;
             var rows = _boneRows.AsSpan(0, count * 3);
             for (int b = 0; b < count; b++) DeviceSpace.WriteAffineRows(bones[b].LocalToWorld, rows.Slice(b * 3, 3));
-            shader = Use(ShaderFor(centre, radius, r.Texture != null));
+            shader = Use(Variant(_fogReach.Reaches(centre, radius), r.Texture != null));
             shader.SetSkinned(rows);
             model = Matrix4x4.Identity;
         }
@@ -228,7 +228,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
             var centre = DeviceSpace.Point(Vector3.Transform((mesh.BoundsMin + mesh.BoundsMax) * 0.5f, world));
             float radius = (mesh.BoundsMax - mesh.BoundsMin).Length() * 0.5f * MaxScale(world);
             if (!_frustum.SphereVisible(centre, radius)) return;
-            shader = Use(ShaderFor(centre, radius, r.Texture != null));
+            // A long box (the road, a pavement) has a sphere reaching far; its own box says where it is.
+            var extent = WorldExtent(world, (mesh.BoundsMax - mesh.BoundsMin) * 0.5f);
+            shader = Use(Variant(_fogReach.Reaches(centre, radius, centre - extent, centre + extent), r.Texture != null));
             shader.SetRigid();
             model = DeviceSpace.ForDevice(world);
             mirrored = world.GetDeterminant() < 0f;
@@ -262,9 +264,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
         EndFlatQuads();
     }
 
-    /// <summary>The shader without fog for a sphere wholly nearer the eye than where the fog starts (the same pixels, less work).</summary>
-    private LitShader ShaderFor(Vector3 centre, float radius, bool textured) =>
-        Variant(_fogOn && Vector3.Distance(DeviceCamera.Position, centre) + radius > _fogStart, textured);
+    /// <summary>Half the size of a local box of half size <paramref name="half"/> once transformed, along each world axis.</summary>
+    private static Vector3 WorldExtent(in Matrix4x4 m, Vector3 half) => new(
+        MathF.Abs(m.M11) * half.X + MathF.Abs(m.M21) * half.Y + MathF.Abs(m.M31) * half.Z,
+        MathF.Abs(m.M12) * half.X + MathF.Abs(m.M22) * half.Y + MathF.Abs(m.M32) * half.Z,
+        MathF.Abs(m.M13) * half.X + MathF.Abs(m.M23) * half.Y + MathF.Abs(m.M33) * half.Z);
 
     private LitShader Variant(bool fog, bool textured) => _shaders[(fog ? 1 : 0) | (textured ? 2 : 0)];
 
