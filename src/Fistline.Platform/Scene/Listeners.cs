@@ -12,9 +12,7 @@ public interface IListeners
 /// raise goes over the listeners as they were when it began, as a multicast delegate's would: a listener that
 /// leaves or joins during it changes the next raise only.
 /// <code>
-/// int n = listeners.BeginRaise(out var all);
-/// try { for (int i = 0; i &lt; n; i++) all[i](argument); }
-/// finally { listeners.EndRaise(); }
+/// foreach (var listener in listeners.Raise()) listener(argument);
 /// </code>
 /// </summary>
 public sealed class Listeners<T> : IListeners where T : Delegate
@@ -53,21 +51,45 @@ public sealed class Listeners<T> : IListeners where T : Delegate
         _count = 0;
     }
 
-    /// <summary>The listeners as they are now, in the order they joined; call <see cref="EndRaise"/> when done.</summary>
-    public int BeginRaise(out T[] listeners)
+    /// <summary>
+    /// The listeners as they are now, in the order they joined, for a <c>foreach</c>; the loop's end (a break or
+    /// a throw included) ends the raise.
+    /// </summary>
+    public Raising Raise()
     {
         if (_depth == _raising.Length) Array.Resize(ref _raising, _depth + 1);
         ref var copy = ref _raising[_depth];
         if (copy == null || copy.Length < _count) copy = new T[_items.Length];
         Array.Copy(_items, copy, _count);
         _depth++;
-        listeners = copy;
-        return _count;
+        return new Raising(this, copy, _count);
     }
 
-    public void EndRaise()
+    private void EndRaise()
     {
         _depth--;
         Array.Clear(_raising[_depth]);
+    }
+
+    /// <summary>One raise in progress: its own copy of the listeners, given back when the loop ends.</summary>
+    public ref struct Raising
+    {
+        private readonly Listeners<T> _owner;
+        private readonly T[] _listeners;
+        private readonly int _count;
+        private int _index;
+
+        internal Raising(Listeners<T> owner, T[] listeners, int count)
+        {
+            _owner = owner;
+            _listeners = listeners;
+            _count = count;
+            _index = -1;
+        }
+
+        public readonly Raising GetEnumerator() => this;
+        public bool MoveNext() => ++_index < _count;
+        public readonly T Current => _listeners[_index];
+        public readonly void Dispose() => _owner.EndRaise();
     }
 }

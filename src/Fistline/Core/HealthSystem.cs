@@ -49,15 +49,7 @@ public sealed class HealthSystem : Component
         var listeners = ProcessWide.Health.onHealthChange;
         if (listeners.Count == 0) return;
         float fill = FillFraction(MaxHp, CurrentHp);
-        int n = listeners.BeginRaise(out var all);
-        try
-        {
-            for (int i = 0; i < n; i++) all[i](fill, Owner);
-        }
-        finally
-        {
-            listeners.EndRaise();
-        }
+        foreach (var listener in listeners.Raise()) listener(fill, Owner);
     }
 
     public bool isDead() => CurrentHp == 0;

@@ -99,15 +99,7 @@ public sealed class InputManager : Component
     {
         var listeners = ProcessWide.Input.onDirectionInputEvent;
         if (listeners.Count == 0) return;
-        int n = listeners.BeginRaise(out var all);
-        try
-        {
-            for (int i = 0; i < n; i++) all[i](dir, doubleTapActive);
-        }
-        finally
-        {
-            listeners.EndRaise();
-        }
+        foreach (var listener in listeners.Raise()) listener(dir, doubleTapActive);
     }
 
     /// <summary>Sends the action to every action listener.</summary>
@@ -115,15 +107,7 @@ public sealed class InputManager : Component
     {
         var listeners = ProcessWide.Input.onInputEvent;
         if (listeners.Count == 0) return;
-        int n = listeners.BeginRaise(out var all);
-        try
-        {
-            for (int i = 0; i < n; i++) all[i](action, buttonState);
-        }
-        finally
-        {
-            listeners.EndRaise();
-        }
+        foreach (var listener in listeners.Raise()) listener(action, buttonState);
     }
 
     public void KeyboardControls()

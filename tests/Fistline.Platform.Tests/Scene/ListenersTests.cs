@@ -10,15 +10,7 @@ public class ListenersTests
 
     private static void Raise(Listeners<Action<string>> listeners, string what)
     {
-        int n = listeners.BeginRaise(out var all);
-        try
-        {
-            for (int i = 0; i < n; i++) all[i](what);
-        }
-        finally
-        {
-            listeners.EndRaise();
-        }
+        foreach (var listener in listeners.Raise()) listener(what);
     }
 
     [Fact]
